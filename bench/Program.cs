@@ -1,0 +1,2 @@
+Console.WriteLine("Orbital Volley benchmarks");
+return 0;

@@ -1,0 +1,57 @@
+using OrbitalVolley.Engine.Platform;
+using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
+
+namespace OrbitalVolley.Engine.Hosts;
+
+/// <summary>
+/// Runs the frame loop over one scene: poll input, run the scene's frame, draw. Subclasses supply the
+/// device side: a real window, or nothing at all for tests.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    public const string LogFileName = "log.txt";
+    private const string PreviousLogFileName = "log-prev.txt";
+
+    private readonly FileLogSink fileLog;
+
+    protected GameHost(Storage storage, int screenWidth, int screenHeight, int? randomSeed)
+    {
+        Scene = new SceneWorld(storage, new Screen(screenWidth, screenHeight), randomSeed);
+        fileLog = new FileLogSink(RotateLogFile(storage));
+        Scene.Log.AddSink(fileLog);
+    }
+
+    public SceneWorld Scene { get; }
+
+    /// <summary>One frame of the given real length.</summary>
+    public void RunFrame(float realDelta)
+    {
+        PollInput();
+        Scene.RunFrame(realDelta);
+        Render();
+    }
+
+    public virtual void Dispose()
+    {
+        fileLog.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Feeds this frame's pointer and back key into the scene's input.</summary>
+    protected abstract void PollInput();
+
+    /// <summary>Draws the frame; the headless host draws nothing.</summary>
+    protected virtual void Render() { }
+
+    private static string RotateLogFile(Storage storage)
+    {
+        var path = storage.GetFullPath(LogFileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, storage.GetFullPath(PreviousLogFileName), overwrite: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return path;
+    }
+}

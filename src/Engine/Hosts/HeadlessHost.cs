@@ -1,0 +1,69 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Time;
+
+namespace OrbitalVolley.Engine.Hosts;
+
+/// <summary>
+/// The frame loop with no window: frames are stepped by hand on a manual clock and the pointer is
+/// scripted, so a test plays seconds of game in milliseconds. Log lines are kept in memory.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    private bool held;
+    private bool backPending;
+
+    public HeadlessHost(string dataFolder, int screenWidth = 540, int screenHeight = 960, int? randomSeed = 1)
+        : base(new FolderStorage(dataFolder), screenWidth, screenHeight, randomSeed)
+    {
+        Scene.Log.AddSink(LogLines);
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    /// <summary>The scripted pointer position, pixels from the bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Runs frames of the given length.</summary>
+    public void Step(int frames = 1, float frameLength = DefaultFrame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(frameLength);
+            RunFrame(frameLength);
+        }
+    }
+
+    /// <summary>Runs frames until the given game seconds have passed (at least one frame).</summary>
+    public void StepSeconds(float seconds, float frameLength = DefaultFrame) =>
+        Step(Math.Max(1, (int)MathF.Ceiling(seconds / frameLength - 1e-4f)), frameLength);
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds, float frameLength = DefaultFrame)
+    {
+        for (var elapsed = 0f; elapsed <= maxSeconds; elapsed += frameLength)
+        {
+            if (condition()) return true;
+            Step(1, frameLength);
+        }
+        return condition();
+    }
+
+    public void PointerDown(Vector2 position) { PointerPosition = position; held = true; }
+
+    public void PointerMove(Vector2 position) => PointerPosition = position;
+
+    public void PointerUp() => held = false;
+
+    public void PressBack() => backPending = true;
+
+    protected override void PollInput()
+    {
+        Scene.Input.BeginFrame(held, PointerPosition, backPending);
+        backPending = false;
+    }
+}

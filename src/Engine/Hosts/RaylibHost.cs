@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Time;
+using Raylib_cs;
+
+namespace OrbitalVolley.Engine.Hosts;
+
+/// <summary>
+/// The real window: portrait, resizable, the 9:16 view letterboxed into it. The mouse is the finger,
+/// Escape is the back key; closing the window, Ctrl+Q or SIGTERM end the loop cleanly.
+/// </summary>
+public class RaylibHost : GameHost
+{
+    public const string WindowTitle = "Orbital Volley";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const float ViewAspect = 9f / 16f;
+
+    private readonly IClock clock = new StopwatchClock();
+    private volatile bool quitRequested;
+    private bool minimized;
+
+    public RaylibHost(Storage storage, int? randomSeed = null)
+        : base(storage, DefaultWidth, DefaultHeight, randomSeed)
+    {
+        Scene.Log.AddSink(new ConsoleLogSink());
+    }
+
+    /// <summary>Where the view sits inside the window, in window pixels (y down).</summary>
+    protected Rectangle ViewRect { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
+
+    /// <summary>Opens the window and runs frames until it is closed.</summary>
+    public void Run()
+    {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            quitRequested = true;
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
+        OnWindowOpened();
+        var last = clock.CurrentTime;
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            var now = clock.CurrentTime;
+            UpdateView();
+            UpdatePause();
+            RunFrame((float)(now - last));
+            last = now;
+            if (IsQuitChord()) quitRequested = true;
+        }
+        Scene.Quit();
+        OnWindowClosing();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Called once the window and its GL context exist: load textures, fonts, shaders here.</summary>
+    protected virtual void OnWindowOpened() { }
+
+    /// <summary>Called before the window closes: release GPU resources here.</summary>
+    protected virtual void OnWindowClosing() { }
+
+    protected override void PollInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var view = ViewRect;
+        var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
+        Scene.Input.BeginFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.IsKeyPressed(KeyboardKey.Escape));
+    }
+
+    protected override void Render()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var view = ViewRect;
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        DrawView(view);
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the scene into the view rectangle.</summary>
+    protected virtual void DrawView(Rectangle view)
+    {
+        var x = (int)view.X;
+        var y = (int)view.Y;
+        var w = (int)view.Width;
+        var h = (int)view.Height;
+        Raylib.DrawRectangleGradientV(x, y, w, h, new Color(92, 164, 230, 255), new Color(255, 214, 170, 255));
+        var size = Math.Max(24, w / 9);
+        var width = Raylib.MeasureText(WindowTitle, size);
+        Raylib.DrawText(WindowTitle, x + (w - width) / 2, y + h / 3, size, Color.White);
+    }
+
+    private void UpdateView()
+    {
+        var windowWidth = (float)Raylib.GetScreenWidth();
+        var windowHeight = (float)Raylib.GetScreenHeight();
+        var viewWidth = MathF.Min(windowWidth, windowHeight * ViewAspect);
+        var viewHeight = viewWidth / ViewAspect;
+        ViewRect = new Rectangle(MathF.Floor((windowWidth - viewWidth) / 2f), MathF.Floor((windowHeight - viewHeight) / 2f),
+            MathF.Floor(viewWidth), MathF.Floor(viewHeight));
+        var pixelsWide = Math.Max(1, (int)ViewRect.Width);
+        var pixelsHigh = Math.Max(1, (int)ViewRect.Height);
+        if (pixelsWide != Scene.Screen.Width || pixelsHigh != Scene.Screen.Height) Scene.Screen.Resize(pixelsWide, pixelsHigh);
+    }
+
+    private void UpdatePause()
+    {
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized == minimized) return;
+        minimized = nowMinimized;
+        Scene.Pause(minimized);
+    }
+
+    private static bool IsQuitChord() =>
+        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.Q);
+}

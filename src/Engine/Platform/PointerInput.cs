@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace OrbitalVolley.Engine.Platform;
+
+/// <summary>
+/// The finger (the primary pointer button) and the back key, as the host reports them each frame.
+/// Positions are pixels from the bottom-left corner of the view, y up. A press the interface has
+/// claimed is invisible to the world-facing properties until it is released.
+/// </summary>
+public sealed class PointerInput
+{
+    private bool previousHeld;
+    private bool claimed;
+
+    /// <summary>The pointer's position this frame.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>The button went down this frame (raw, before the interface claims it).</summary>
+    public bool RawDown { get; private set; }
+
+    /// <summary>The button is held this frame, including the frame it went down in (raw).</summary>
+    public bool RawHeld { get; private set; }
+
+    /// <summary>The button went up this frame (raw).</summary>
+    public bool RawUp { get; private set; }
+
+    public bool Down => RawDown && !claimed;
+
+    public bool Held => RawHeld && !claimed;
+
+    public bool Up => RawUp && !claimed;
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Hides the current press from the world: an interface element took it.</summary>
+    public void ClaimForInterface() => claimed = true;
+
+    /// <summary>Called by the host once per frame, before anything reads input.</summary>
+    public void BeginFrame(bool held, Vector2 position, bool backPressed)
+    {
+        // A claim lasts from the press through its release frame.
+        if (!previousHeld) claimed = false;
+        RawDown = held && !previousHeld;
+        RawUp = !held && previousHeld;
+        RawHeld = held;
+        previousHeld = held;
+        Position = position;
+        BackPressed = backPressed;
+    }
+}

@@ -1,0 +1,192 @@
+namespace OrbitalVolley.Engine.Scene;
+
+/// <summary>
+/// A scene object: a name, tag, layer, active flag, a transform and components.
+/// Objects under a template root are dormant: they get no callbacks and exist only to be copied.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private List<ITransformListener>? transformListeners;
+    private bool activeSelf = true;
+
+    internal GameObject(Scene scene, string name, bool dormantRoot)
+    {
+        Scene = scene;
+        Name = name;
+        Id = scene.NextObjectId();
+        IsDormantRoot = dormantRoot;
+        Transform = new Transform(this);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Creation number, unique within the scene; orders query results stably.</summary>
+    public long Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer index (see the physics layer names).</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>False once destroyed; every later test in the same frame sees it.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Roots of templates stay dormant; a copy is dormant only while it is being built.</summary>
+    internal bool IsDormantRoot { get; set; }
+
+    /// <summary>True for objects of a template tree, which never receive callbacks.</summary>
+    public bool IsDormant
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.IsDormantRoot) return true;
+            return false;
+        }
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActivation();
+    }
+
+    /// <summary>Creates a child object under this one.</summary>
+    public GameObject CreateChild(string name)
+    {
+        var child = Scene.CreateObject(name);
+        child.Transform.SetParent(Transform, keepWorldPose: false);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    internal Component AddComponent(Component component)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
+        component.Attach(this);
+        components.Add(component);
+        if (!IsDormant && ActiveInHierarchy) Scene.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && c.IsAlive) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in components)
+            if (c is T match && c.IsAlive) result.Add(match);
+        return result;
+    }
+
+    /// <summary>The first match on this object or its descendants, depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeSelf) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>All matches on this object and its descendants, depth first in child order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>The first match on this object or its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void AddTransformListener(ITransformListener listener) => (transformListeners ??= new()).Add(listener);
+
+    internal void RemoveTransformListener(ITransformListener listener) => transformListeners?.Remove(listener);
+
+    internal void NotifyMoved()
+    {
+        if (transformListeners is not null)
+            foreach (var listener in transformListeners)
+                listener.OnTransformMoved();
+        foreach (var child in Transform.Children)
+            child.GameObject.NotifyMoved();
+    }
+
+    internal void OnParentChanged() => RefreshActivation();
+
+    internal void MarkDestroyed() => IsAlive = false;
+
+    /// <summary>Brings every component of this subtree in line with its active state.</summary>
+    internal void RefreshActivation()
+    {
+        if (!IsAlive || IsDormant) return;
+        var active = ActiveInHierarchy;
+        foreach (var c in components.ToArray())
+        {
+            if (active) Scene.Lifecycle.Activate(c);
+            else Scene.Lifecycle.Deactivate(c);
+        }
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.RefreshActivation();
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeSelf) return;
+        foreach (var c in components)
+            if (c is T match && c.IsAlive) result.Add(match);
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(result, includeInactive);
+    }
+}

@@ -1,0 +1,45 @@
+namespace OrbitalVolley.Engine.Scene;
+
+/// <summary>
+/// Deep-copies an object tree (a template or a live object). The copy stays dormant until the scene
+/// has placed it and wakes it; its fields are all copied before any creation callback runs.
+/// </summary>
+internal static class Instantiator
+{
+    public static GameObject Copy(Scene scene, GameObject source)
+    {
+        var map = new CopyMap();
+        var pairs = new List<(Component Source, Component Copy)>();
+        var root = CloneTree(scene, source, null, map, pairs);
+        foreach (var (from, to) in pairs)
+            FieldCopier.CopyFields(from, to, map);
+        return root;
+    }
+
+    private static GameObject CloneTree(Scene scene, GameObject source, GameObject? parent, CopyMap map,
+        List<(Component, Component)> pairs)
+    {
+        var copy = scene.CreateObject(source.Name);
+        if (parent is null) copy.IsDormantRoot = true;
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        if (parent is not null) copy.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        var t = source.Transform;
+        copy.Transform.SetLocalPoseSilently(t.LocalPosition, t.LocalRotation, t.LocalScale);
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
+        foreach (var component in source.Components)
+        {
+            if (!component.IsAlive) continue;
+            var clone = FieldCopier.CreateCopy(component);
+            clone.Enabled = component.Enabled;
+            copy.AddComponent(clone);
+            map.Add(component, clone);
+            pairs.Add((component, clone));
+        }
+        foreach (var child in source.Transform.Children)
+            CloneTree(scene, child.GameObject, copy, map, pairs);
+        return copy;
+    }
+}

@@ -1,0 +1,117 @@
+namespace OrbitalVolley.Engine.Scene;
+
+/// <summary>
+/// Runs the component callbacks. Lists are appended to while they are walked (a callback may create
+/// objects), so each walk covers the entries present when it began; dead entries are swept at frame end.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> quitListeners = new();
+    private readonly List<Component> pauseListeners = new();
+
+    /// <summary>Creation (once) and enabling, for a component whose object is active in the hierarchy.</summary>
+    public void Activate(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Register(c);
+            c.Awake();
+            if (!c.IsAlive) return;
+        }
+        if (c.Enabled && !c.EnableCalled && c.GameObject.ActiveInHierarchy)
+        {
+            c.EnableCalled = true;
+            c.OnEnable();
+        }
+        else if (!c.Enabled && c.EnableCalled)
+        {
+            Deactivate(c);
+        }
+    }
+
+    public void Deactivate(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        c.OnDisable();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        Deactivate(c);
+        c.Destroyed = true;
+        if (c.Awoken) c.OnDestroy();
+    }
+
+    public void RunStarts()
+    {
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(c => c.Started || !c.IsAlive);
+    }
+
+    public void RunFixedUpdates() => Run(fixedUpdaters, static c => c.FixedUpdate());
+
+    public void RunUpdates() => Run(updaters, static c => c.Update());
+
+    public void RunLateUpdates() => Run(lateUpdaters, static c => c.LateUpdate());
+
+    public void RunQuit()
+    {
+        foreach (var c in quitListeners.ToArray())
+            if (c.IsAlive) c.OnApplicationQuit();
+    }
+
+    public void RunPause(bool paused)
+    {
+        foreach (var c in pauseListeners.ToArray())
+            if (c.IsAlive) c.OnApplicationPause(paused);
+    }
+
+    public void SweepDead()
+    {
+        Sweep(updaters);
+        Sweep(lateUpdaters);
+        Sweep(fixedUpdaters);
+        Sweep(quitListeners);
+        Sweep(pauseListeners);
+    }
+
+    private void Register(Component c)
+    {
+        var table = CallbackTable.For(c.GetType());
+        if (table.Start) pendingStart.Add(c);
+        else c.Started = true;
+        if (table.Update) updaters.Add(c);
+        if (table.LateUpdate) lateUpdaters.Add(c);
+        if (table.FixedUpdate) fixedUpdaters.Add(c);
+        if (table.Quit) quitListeners.Add(c);
+        if (table.Pause) pauseListeners.Add(c);
+    }
+
+    private static void Run(List<Component> list, Action<Component> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            // A component must have had its first-frame call before any per-frame call.
+            if (c.Started && c.IsActiveAndEnabled) call(c);
+        }
+    }
+
+    private static void Sweep(List<Component> list) => list.RemoveAll(static c => !c.IsAlive);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Time;
+
+namespace OrbitalVolley.Engine.Scene;
+
+/// <summary>
+/// The world of scene objects and the services they share. <see cref="RunFrame"/> is one frame:
+/// input (already polled by the host), owed physics steps, first-frame calls, per-frame calls,
+/// delayed calls and routines, late calls, then deferred work. Hosts render after it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Action> endOfFrame = new();
+    private readonly List<IFrameSystem> systems = new();
+    private long nextObjectId;
+    private float physicsDebt;
+    private bool quitting;
+
+    public Scene(Storage storage, Screen screen, int? randomSeed = null)
+    {
+        Storage = storage;
+        Screen = screen;
+        Random = new RandomSource(randomSeed);
+        DelayedCalls = new DelayedCalls(Time);
+        Routines = new Routines(Time);
+        Pool = new ObjectPool(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Log Log { get; } = new();
+    public RandomSource Random { get; }
+    public Storage Storage { get; }
+    public Screen Screen { get; }
+    public PointerInput Input { get; } = new();
+    public ObjectPool Pool { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+
+    internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>Creates an active object at the root of the scene.</summary>
+    public GameObject CreateObject(string name) => new(this, name, dormantRoot: false);
+
+    /// <summary>Creates the root of a template: a dormant tree that content code fills and instantiate copies.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, dormantRoot: true);
+
+    /// <summary>
+    /// Copies an object tree. The copy is placed (under the parent, then at the world position and
+    /// rotation when given) before its components get their creation calls.
+    /// </summary>
+    public GameObject Instantiate(GameObject source, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var copy = Instantiator.Copy(this, source);
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
+        if (position is { } p) copy.Transform.Position = p;
+        if (rotation is { } r) copy.Transform.Rotation = r;
+        copy.IsDormantRoot = false;
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    /// <summary>Copies the object that carries the component and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T source, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
+    {
+        var index = IndexAmongComponents(source);
+        var copy = Instantiate(source.GameObject, position, rotation, parent);
+        return (T)copy.Components[index];
+    }
+
+    /// <summary>Destroys an object and its descendants at once: they are not alive for anything that follows.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (!target.IsAlive) return;
+        var doomed = new List<GameObject>();
+        Collect(target, doomed);
+        foreach (var o in doomed) o.MarkDestroyed();
+        target.Transform.DetachFromParentForDestroy();
+        foreach (var o in doomed)
+            foreach (var c in o.Components)
+                Lifecycle.Destroy(c);
+    }
+
+    /// <summary>Runs work after this frame's callbacks; physics uses it to remove bodies in bulk.</summary>
+    public void AtEndOfFrame(Action work) => endOfFrame.Add(work);
+
+    /// <summary>Adds an engine system (physics, tweens, interface) to the frame.</summary>
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+
+    public void RunFrame(float realDelta)
+    {
+        var delta = Time.BeginFrame(realDelta);
+        foreach (var s in systems) s.BeforeFrame();
+
+        physicsDebt += delta;
+        while (physicsDebt >= GameTime.FixedStep - 1e-6f)
+        {
+            physicsDebt -= GameTime.FixedStep;
+            Lifecycle.RunFixedUpdates();
+            foreach (var s in systems) s.PhysicsStep(GameTime.FixedStep);
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        DelayedCalls.RunDue();
+        Routines.RunDue();
+        foreach (var s in systems) s.AfterUpdate(delta);
+        Lifecycle.RunLateUpdates();
+
+        foreach (var work in endOfFrame.ToArray()) work();
+        endOfFrame.Clear();
+        foreach (var s in systems) s.EndOfFrame();
+        Lifecycle.SweepDead();
+    }
+
+    /// <summary>The application is quitting: every component that listens hears it once.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        Lifecycle.RunQuit();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void Pause(bool paused) => Lifecycle.RunPause(paused);
+
+    internal long NextObjectId() => ++nextObjectId;
+
+    private static void Collect(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.Transform.Children) Collect(child.GameObject, into);
+    }
+
+    private static int IndexAmongComponents(Component component)
+    {
+        var list = component.GameObject.Components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == component) return i;
+        throw new InvalidOperationException("component is not on its object");
+    }
+}

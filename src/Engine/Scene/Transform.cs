@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace OrbitalVolley.Engine.Scene;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
+/// World values are computed from the parent chain on demand; hierarchies here are shallow.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MovedByCode(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MovedByCode(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MovedByCode(); }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); MovedByCode(); }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set
+        {
+            localRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+            localRotation = Quaternion.Normalize(localRotation);
+            MovedByCode();
+        }
+    }
+
+    /// <summary>Scale in world space, ignoring any skew from rotated parents.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>The z Euler angle of the world rotation, in degrees within [0, 360).</summary>
+    public float EulerZ
+    {
+        get => Angles.ZDegrees(Rotation);
+        set => Rotation = Angles.FromZDegrees(value);
+    }
+
+    /// <summary>The z Euler angle of the local rotation, in degrees within [0, 360).</summary>
+    public float LocalEulerZ
+    {
+        get => Angles.ZDegrees(localRotation);
+        set => LocalRotation = Angles.FromZDegrees(value);
+    }
+
+    /// <summary>World direction of the local +x axis.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>World direction of the local +y axis.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>World direction of the local +z axis.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>Turns the object by a rotation given in world space.</summary>
+    public void RotateWorld(Quaternion worldDelta) => Rotation = worldDelta * Rotation;
+
+    /// <summary>Turns the object about one of its own axes.</summary>
+    public void RotateLocal(Vector3 localAxis, float degrees) =>
+        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(localAxis, degrees * Angles.DegToRad);
+
+    /// <summary>Moves the object under a new parent (or to the root), keeping its world pose when asked.</summary>
+    public void SetParent(Transform? newParent, bool keepWorldPose = true)
+    {
+        if (newParent == Parent) return;
+        for (var t = newParent; t is not null; t = t.Parent)
+            if (t == this) throw new InvalidOperationException("an object cannot become its own descendant");
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        Parent?.children.Remove(this);
+        Parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPose)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        GameObject.OnParentChanged();
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var child in children)
+            if (child.GameObject.Name == childName) return child;
+        return null;
+    }
+
+    /// <summary>Sets the local pose without telling observers; used by systems that own the pose (physics).</summary>
+    internal void SetPoseSilently(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        localPosition = Parent is null ? worldPosition : Parent.InverseTransformPoint(worldPosition);
+        localRotation = Parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * worldRotation);
+    }
+
+    internal void SetLocalPoseSilently(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+    }
+
+    internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
+
+    private void MovedByCode() => GameObject.NotifyMoved();
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+}

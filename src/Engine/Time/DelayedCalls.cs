@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Time;
+
+/// <summary>Calls of a component's parameterless method by name, after a delay in scaled game time.</summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Methods = new();
+
+    private readonly GameTime time;
+    private readonly List<Pending> pending = new();
+
+    internal DelayedCalls(GameTime time) => this.time = time;
+
+    public void Schedule(Component target, string methodName, float delaySeconds)
+    {
+        var method = Resolve(target.GetType(), methodName);
+        pending.Add(new Pending(target, methodName, method, time.time + Math.Max(0f, delaySeconds)));
+    }
+
+    public void Cancel(Component target, string methodName) =>
+        pending.RemoveAll(p => p.Target == target && p.Name == methodName);
+
+    public bool IsPending(Component target, string methodName) =>
+        pending.Exists(p => p.Target == target && p.Name == methodName);
+
+    /// <summary>Runs every call that has come due, in the order they were scheduled.</summary>
+    internal void RunDue()
+    {
+        if (pending.Count == 0) return;
+        var now = time.time;
+        var due = pending.FindAll(p => p.DueTime <= now);
+        if (due.Count == 0) return;
+        pending.RemoveAll(p => p.DueTime <= now);
+        foreach (var call in due)
+            if (call.Target.IsAlive) call.Method(call.Target);
+        pending.RemoveAll(p => !p.Target.IsAlive);
+    }
+
+    private static Action<Component> Resolve(Type type, string name) => Methods.GetOrAdd((type, name), key =>
+    {
+        var method = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new ArgumentException($"{key.Item1.Name} has no parameterless method '{key.Item2}'", nameof(name));
+        return target => method.Invoke(target, null);
+    });
+
+    private sealed record Pending(Component Target, string Name, Action<Component> Method, float DueTime);
+}
