@@ -63,11 +63,13 @@ internal sealed class Lifecycle
         pendingStart.RemoveAll(c => c.Started || !c.IsAlive);
     }
 
-    public void RunFixedUpdates() => Run(fixedUpdaters, static c => c.FixedUpdate());
+    // Physics steps come before the first-frame calls of a frame, so a new component may step once
+    // before its first-frame call; per-frame and late calls always wait for it.
+    public void RunFixedUpdates() => Run(fixedUpdaters, static c => c.FixedUpdate(), needsStart: false);
 
-    public void RunUpdates() => Run(updaters, static c => c.Update());
+    public void RunUpdates() => Run(updaters, static c => c.Update(), needsStart: true);
 
-    public void RunLateUpdates() => Run(lateUpdaters, static c => c.LateUpdate());
+    public void RunLateUpdates() => Run(lateUpdaters, static c => c.LateUpdate(), needsStart: true);
 
     public void RunQuit()
     {
@@ -102,14 +104,13 @@ internal sealed class Lifecycle
         if (table.Pause) pauseListeners.Add(c);
     }
 
-    private static void Run(List<Component> list, Action<Component> call)
+    private static void Run(List<Component> list, Action<Component> call, bool needsStart)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            // A component must have had its first-frame call before any per-frame call.
-            if (c.Started && c.IsActiveAndEnabled) call(c);
+            if ((c.Started || !needsStart) && c.IsActiveAndEnabled) call(c);
         }
     }
 

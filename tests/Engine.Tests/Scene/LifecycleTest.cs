@@ -1,0 +1,101 @@
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Tests.Scene;
+
+public class LifecycleTest
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> journal = new();
+        public string label = "";
+
+        protected internal override void Awake() => journal.Add(label + ".create");
+        protected internal override void Start() => journal.Add(label + ".start");
+        protected internal override void FixedUpdate() => journal.Add(label + ".step");
+        protected internal override void Update() => journal.Add(label + ".frame");
+        protected internal override void LateUpdate() => journal.Add(label + ".late");
+        protected internal override void OnEnable() => journal.Add(label + ".enable");
+        protected internal override void OnDisable() => journal.Add(label + ".disable");
+    }
+
+    /// <summary>Adds a recorder whose fields are set before its creation call runs.</summary>
+    private static Recorder AddRecorder(GameObject o, List<string> journal, string label)
+    {
+        var wasActive = o.ActiveSelf;
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        r.journal = journal;
+        r.label = label;
+        o.SetActive(wasActive);
+        return r;
+    }
+
+    [Fact]
+    public void EveryCreationRunsBeforeAnyFirstFrame()
+    {
+        using var t = new TestScene(nameof(EveryCreationRunsBeforeAnyFirstFrame));
+        var journal = new List<string>();
+        var holder = t.Scene.CreateObject("holder");
+        holder.SetActive(false);
+        AddRecorder(holder, journal, "a");
+        AddRecorder(holder, journal, "b");
+        holder.SetActive(true);
+        AddRecorder(t.Scene.CreateObject("late"), journal, "c");
+
+        t.Host.Step(frames: 1, frameLength: 0.01f);
+
+        Assert.Equal(new[] { "a.create", "a.enable", "b.create", "b.enable", "c.create", "c.enable",
+            "a.start", "b.start", "c.start", "a.frame", "b.frame", "c.frame", "a.late", "b.late", "c.late" }, journal);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 1, 0)]  // not yet a whole step owed
+    [InlineData(0.02f, 1, 1)]
+    [InlineData(0.05f, 1, 2)]  // the remainder carries over ...
+    [InlineData(0.05f, 2, 5)]  // ... into the next frame
+    public void OnePhysicsStepCallPerOwedStep(float frameLength, int frames, int expectedSteps)
+    {
+        using var t = new TestScene(nameof(OnePhysicsStepCallPerOwedStep));
+        var journal = new List<string>();
+        AddRecorder(t.Scene.CreateObject("o"), journal, "o");
+
+        t.Host.Step(frames, frameLength);
+
+        Assert.Equal(expectedSteps, journal.Count(e => e == "o.step"));
+    }
+
+    [Fact]
+    public void StepsComeBeforeFrameAndFrameBeforeLate()
+    {
+        using var t = new TestScene(nameof(StepsComeBeforeFrameAndFrameBeforeLate));
+        var journal = new List<string>();
+        AddRecorder(t.Scene.CreateObject("o"), journal, "o");
+        t.Host.Step(1, 0.01f);
+        journal.Clear();
+
+        t.Host.Step(1, 0.04f);
+
+        Assert.Equal(new[] { "o.step", "o.step", "o.frame", "o.late" }, journal);
+    }
+
+    [Fact]
+    public void InactiveObjectsWaitForActivationAndDisableWithTheirParent()
+    {
+        using var t = new TestScene(nameof(InactiveObjectsWaitForActivationAndDisableWithTheirParent));
+        var journal = new List<string>();
+        var parent = t.Scene.CreateObject("parent");
+        var child = parent.CreateChild("child");
+        child.SetActive(false);
+        AddRecorder(child, journal, "c");
+        t.Host.Step();
+        Assert.Empty(journal);
+
+        child.SetActive(true);
+        parent.SetActive(false);
+        t.Host.Step();
+
+        Assert.Equal(new[] { "c.create", "c.enable", "c.disable" }, journal);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+    }
+}

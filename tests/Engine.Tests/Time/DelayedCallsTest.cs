@@ -1,0 +1,101 @@
+using System.Collections;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Time;
+
+namespace OrbitalVolley.Engine.Tests.Time;
+
+public class DelayedCallsTest
+{
+    private sealed class Target : Component
+    {
+        public int rings;
+        public int ticks;
+
+        public void Ring() => rings++;
+
+        public IEnumerator Tick(float every)
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(every);
+                ticks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void DelayedCallRunsOnceItsGameTimeHasPassed()
+    {
+        using var t = new TestScene(nameof(DelayedCallRunsOnceItsGameTimeHasPassed));
+        var target = t.Scene.CreateObject("o").AddComponent<Target>();
+        target.Invoke(nameof(Target.Ring), 1f);
+
+        t.Host.Step(9, 0.1f);
+        Assert.Equal(0, target.rings);
+        t.Host.Step(2, 0.1f);
+        Assert.Equal(1, target.rings);
+        t.Host.Step(20, 0.1f);
+        Assert.Equal(1, target.rings);
+    }
+
+    [Fact]
+    public void CancelRemovesEveryPendingCallOfThatNameOnThatComponentOnly()
+    {
+        using var t = new TestScene(nameof(CancelRemovesEveryPendingCallOfThatNameOnThatComponentOnly));
+        var a = t.Scene.CreateObject("a").AddComponent<Target>();
+        var b = t.Scene.CreateObject("b").AddComponent<Target>();
+        a.Invoke(nameof(Target.Ring), 0.5f);
+        a.Invoke(nameof(Target.Ring), 1f);
+        b.Invoke(nameof(Target.Ring), 0.5f);
+
+        a.CancelInvoke(nameof(Target.Ring));
+        t.Host.StepSeconds(2f);
+
+        Assert.Equal(0, a.rings);
+        Assert.Equal(1, b.rings);
+        Assert.False(a.IsInvoking(nameof(Target.Ring)));
+    }
+
+    [Fact]
+    public void UnknownMethodNameIsRefusedAtOnce()
+    {
+        using var t = new TestScene(nameof(UnknownMethodNameIsRefusedAtOnce));
+        var target = t.Scene.CreateObject("o").AddComponent<Target>();
+        Assert.Throws<ArgumentException>(() => target.Invoke("NoSuchMethod", 1f));
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesDelaysAndRoutines()
+    {
+        using var t = new TestScene(nameof(TimeScaleZeroFreezesDelaysAndRoutines));
+        var target = t.Scene.CreateObject("o").AddComponent<Target>();
+        target.Invoke(nameof(Target.Ring), 0.5f);
+        target.StartRoutine(target.Tick(0.25f));
+
+        t.Scene.Time.timeScale = 0f;
+        t.Host.StepSeconds(3f);
+        Assert.Equal((0, 0), (target.rings, target.ticks));
+        Assert.Equal(0f, t.Scene.Time.time);
+
+        t.Scene.Time.timeScale = 1f;
+        t.Host.Step(31, 0.02f);  // 0.62 s of game time
+        Assert.Equal((1, 2), (target.rings, target.ticks));
+    }
+
+    [Fact]
+    public void RoutineStopsWhenItsOwnerIsDestroyed()
+    {
+        using var t = new TestScene(nameof(RoutineStopsWhenItsOwnerIsDestroyed));
+        var target = t.Scene.CreateObject("o").AddComponent<Target>();
+        var routine = target.StartRoutine(target.Tick(0.1f));
+        t.Host.StepSeconds(0.35f);
+        var ticks = target.ticks;
+
+        t.Scene.Destroy(target.GameObject);
+        t.Host.StepSeconds(1f);
+
+        Assert.Equal(3, ticks);
+        Assert.Equal(3, target.ticks);
+        Assert.False(routine.IsRunning);
+    }
+}
