@@ -5,7 +5,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 public class NoDisplayTest
 {
     [Fact]
-    public void WithoutADisplayTheProgramSaysSoAndExitsWithOne()
+    public async Task WithoutADisplayTheProgramSaysSoAndExitsWithOne()
     {
         var start = new ProcessStartInfo("dotnet", $"\"{GameWindow.ProgramPath}\"")
         {
@@ -16,11 +16,13 @@ public class NoDisplayTest
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(30000));
+        await process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await process.WaitForExitAsync(timeout.Token);
 
         Assert.Equal(1, process.ExitCode);
-        Assert.StartsWith("no display: ", errors.Result);
-        Assert.Single(errors.Result.Trim().Split('\n'));
+        var message = await errors;
+        Assert.StartsWith("no display: ", message);
+        Assert.Single(message.Trim().Split('\n'));
     }
 }
