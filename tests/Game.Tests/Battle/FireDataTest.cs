@@ -1,0 +1,52 @@
+using System.Numerics;
+using OrbitalVolley.Game.Battle;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+public class FireDataTest
+{
+    [Theory]
+    // drag x, drag y, power x, power y, angle, percent
+    [InlineData(-0.312f, -0.162f, 575.82f, 298.99f, 27, 59)]   // the tutorial's model drag
+    [InlineData(-0.1f, 0f, 435f, 0f, 0, 17)]
+    [InlineData(-0.6f, -0.2f, 806.38f, 268.79f, 18, 100)]     // clamped to 850
+    [InlineData(0.2f, 0.1f, 483.05f, 0.1f, 0, 26)]            // up and right: still to the right, never down
+    [InlineData(-0.2f, 0.1f, 483.05f, 0.1f, 0, 26)]
+    public void DragMapsToPowerAngleAndPercent(float dx, float dy, float px, float py, int angle, int percent)
+    {
+        var fd = new FireData(new Vector3(dx, dy, 0), isHero: true);
+
+        Assert.Equal(px, fd.power.X, 0.01f);
+        Assert.Equal(py, fd.power.Y, 0.01f);
+        Assert.Equal(0f, fd.power.Z);
+        Assert.Equal(angle, fd.angle);
+        Assert.Equal(percent, fd.powerPercent);
+    }
+
+    [Fact]
+    public void TheModelDragIsJustUnderTwoThirdsOfFullPower()
+    {
+        var fd = new FireData(new Vector3(-0.312f, -0.162f, 0), isHero: true);
+        Assert.Equal(648.82f, fd.power.Length(), 0.01f);
+    }
+
+    [Fact]
+    public void OnePixelOnAWideScreenIsTheWeakestShot()
+    {
+        var fd = new FireData(new Vector3(-1f / 1080f, 0, 0), isHero: true);
+        Assert.InRange(fd.power.Length(), 350f, 351f);
+        Assert.Equal(0, fd.powerPercent);
+    }
+
+    [Theory]
+    [InlineData(true, 350f)]
+    [InlineData(false, -350f)]
+    public void ZeroDragShowsTheWeakestFlatShotWithoutNaN(bool hero, float expectedX)
+    {
+        var fd = new FireData(Vector3.Zero, hero);
+
+        Assert.Equal(new Vector3(expectedX, 0, 0), fd.power);
+        Assert.Equal(0, fd.powerPercent);
+        Assert.Equal(hero ? 0 : 180, fd.angle);
+    }
+}
