@@ -12,6 +12,10 @@ internal sealed class Lifecycle
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> quitListeners = new();
     private readonly List<Component> pauseListeners = new();
+    private readonly List<Component> awoken = new();
+
+    /// <summary>Every component that has had its creation call, in creation order; dead ones until the sweep.</summary>
+    public IReadOnlyList<Component> Awoken => awoken;
 
     /// <summary>Creation (once) and enabling, for a component whose object is active in the hierarchy.</summary>
     public void Activate(Component c)
@@ -90,10 +94,12 @@ internal sealed class Lifecycle
         Sweep(fixedUpdaters);
         Sweep(quitListeners);
         Sweep(pauseListeners);
+        Sweep(awoken);
     }
 
     private void Register(Component c)
     {
+        awoken.Add(c);
         var table = CallbackTable.For(c.GetType());
         if (table.Start) pendingStart.Add(c);
         else c.Started = true;

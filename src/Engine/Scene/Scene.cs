@@ -81,6 +81,15 @@ public sealed class Scene
                 Lifecycle.Destroy(c);
     }
 
+    /// <summary>Every live component of the type on an object active in the hierarchy, in creation order.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Lifecycle.Awoken)
+            if (c is T match && c.IsAlive && c.GameObject.ActiveInHierarchy) found.Add(match);
+        return found;
+    }
+
     /// <summary>Runs work after this frame's callbacks; physics uses it to remove bodies in bulk.</summary>
     public void AtEndOfFrame(Action work) => endOfFrame.Add(work);
 
