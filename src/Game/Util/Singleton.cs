@@ -1,0 +1,40 @@
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.Util;
+
+/// <summary>One shared component of type <typeparamref name="T"/>, found in the scene or created there on first use.</summary>
+public static class Singleton<T> where T : Component, new()
+{
+    private static T? instance;
+
+    /// <summary>The recorded component while it is alive; setting it records the value.</summary>
+    public static T? Instance
+    {
+        get => instance is { IsAlive: true } ? instance : null;
+        set => instance = value;
+    }
+
+    /// <summary>
+    /// The recorded component of this scene; otherwise the only one the scene has, renamed after its
+    /// type; otherwise (none, or several, which are all destroyed) a new object named after the type.
+    /// </summary>
+    public static T GetInstance(Scene scene)
+    {
+        if (Instance is { } recorded && recorded.Scene == scene) return recorded;
+        var name = typeof(T).Name;
+        var found = scene.FindComponents<T>();
+        if (found.Count == 1)
+        {
+            instance = found[0];
+            instance.GameObject.Name = name;
+            return instance;
+        }
+        if (found.Count > 1)
+        {
+            scene.Log.Error("Class " + name + " exists multiple times in violation of singleton pattern. Destroying all copies");
+            foreach (var copy in found) scene.Destroy(copy.GameObject);
+        }
+        instance = scene.CreateObject(name).AddComponent<T>();
+        return instance;
+    }
+}

@@ -1,0 +1,57 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Util;
+
+namespace OrbitalVolley.Game.Tests.Util;
+
+public class SingletonTest
+{
+    private sealed class Only : Component { }
+
+    [Fact]
+    public void SeveralLiveCopiesAreAllDestroyedAndAFreshOneIsCreated()
+    {
+        using var t = new TestScene();
+        var first = t.Scene.CreateObject("first").AddComponent<Only>();
+        var second = t.Scene.CreateObject("second").AddComponent<Only>();
+
+        var instance = Singleton<Only>.GetInstance(t.Scene);
+
+        Assert.False(first.IsAlive);
+        Assert.False(second.IsAlive);
+        Assert.Equal(new[] { "Class Only exists multiple times in violation of singleton pattern. Destroying all copies" },
+            t.Host.LogLines.Errors);
+        Assert.True(instance.IsAlive);
+        Assert.Equal("Only", instance.GameObject.Name);
+        Assert.Same(instance, Singleton<Only>.GetInstance(t.Scene));
+        Assert.Single(t.Host.LogLines.Errors);
+    }
+
+    [Fact]
+    public void TheOnlyCopyIsRecordedAndRenamedAfterItsType()
+    {
+        using var t = new TestScene();
+        var only = t.Scene.CreateObject("placed in the scene").AddComponent<Only>();
+
+        Assert.Same(only, Singleton<Only>.GetInstance(t.Scene));
+        Assert.Equal("Only", only.GameObject.Name);
+        Assert.Same(only, Singleton<Only>.Instance);
+    }
+
+    [Fact]
+    public void ADestroyedOrForeignRecordIsReplaced()
+    {
+        using var t = new TestScene();
+        using var other = new TestScene();
+        var foreign = Singleton<Only>.GetInstance(other.Scene);
+
+        var created = Singleton<Only>.GetInstance(t.Scene);
+        Assert.NotSame(foreign, created);
+        Assert.Same(t.Scene, created.Scene);
+
+        t.Scene.Destroy(created.GameObject);
+        Assert.Null(Singleton<Only>.Instance);
+        var recreated = Singleton<Only>.GetInstance(t.Scene);
+        Assert.True(recreated.IsAlive);
+        Assert.Single(t.Scene.FindComponents<Only>());
+    }
+}

@@ -1,0 +1,133 @@
+using OrbitalVolley.Game.Util;
+
+namespace OrbitalVolley.Game.Tests.Util;
+
+public class TimeUtilsTest
+{
+    // Frames of exactly one tick, so frame counts are tick counts.
+    private const float TickFrame = 0.1f;
+
+    private sealed class Timers : IDisposable
+    {
+        private readonly TestScene scene;
+
+        public Timers(string testName)
+        {
+            scene = new TestScene(testName);
+            Utils = scene.Scene.CreateObject("timers").AddComponent<TimeUtils>();
+        }
+
+        public TimeUtils Utils { get; }
+
+        public int calls;
+
+        public void Count() => calls++;
+
+        public void Ticks(int count) => scene.Host.Step(count, TickFrame);
+
+        public void Dispose() => scene.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1.0f, 11)]
+    [InlineData(0.05f, 1)]
+    [InlineData(0f, 1)]
+    [InlineData(-3f, 1)]
+    [InlineData(0.25f, 3)]
+    public void CallbackFiresOnceAfterTheWaitRoundedDownToATenthPlusOneTick(float waitTime, int ticks)
+    {
+        using var t = new Timers(nameof(CallbackFiresOnceAfterTheWaitRoundedDownToATenthPlusOneTick));
+        t.Utils.CallLater(t.Count, waitTime);
+
+        t.Ticks(ticks - 1);
+        Assert.Equal(0, t.calls);
+        t.Ticks(1);
+        Assert.Equal(1, t.calls);
+        t.Ticks(20);
+        Assert.Equal(1, t.calls);
+    }
+
+    [Fact]
+    public void PendingCallbackIsNotScheduledTwice()
+    {
+        using var t = new Timers(nameof(PendingCallbackIsNotScheduledTwice));
+        t.Utils.CallLater(t.Count, 1f);
+        t.Ticks(5);
+        t.Utils.CallLater(t.Count, 0.2f);
+
+        t.Ticks(5);
+        Assert.Equal(0, t.calls);
+        t.Ticks(1);
+        Assert.Equal(1, t.calls);
+        t.Ticks(20);
+        Assert.Equal(1, t.calls);
+    }
+
+    [Fact]
+    public void PauseHoldsTheCountdownAndShiftsTheCall()
+    {
+        using var t = new Timers(nameof(PauseHoldsTheCountdownAndShiftsTheCall));
+        t.Utils.CallLater(t.Count, 1f);
+        t.Ticks(4);
+        t.Utils.Pause(true);
+        t.Ticks(20);
+        t.Utils.Pause(false);
+
+        t.Ticks(6);
+        Assert.Equal(0, t.calls);
+        t.Ticks(1);
+        Assert.Equal(1, t.calls);
+    }
+
+    [Fact]
+    public void StoppedOrClearedCallbacksDoNotFireAndCanBeScheduledAnew()
+    {
+        using var t = new Timers(nameof(StoppedOrClearedCallbacksDoNotFireAndCanBeScheduledAnew));
+        var other = 0;
+        void Other() => other++;
+        t.Utils.CallLater(t.Count, 0.5f);
+        t.Utils.CallLater(Other, 0.5f);
+        t.Utils.StopCallLater(t.Count);
+        t.Ticks(10);
+        Assert.Equal((0, 1), (t.calls, other));
+
+        t.Utils.CallLater(t.Count, 0.5f);
+        t.Utils.CallLater(Other, 0.5f);
+        t.Utils.ClearAllTimers();
+        t.Ticks(10);
+        Assert.Equal((0, 1), (t.calls, other));
+
+        t.Utils.CallLater(t.Count, 0.5f);
+        t.Ticks(6);
+        Assert.Equal(1, t.calls);
+    }
+
+    [Fact]
+    public void CallbackCanScheduleItselfAgain()
+    {
+        using var t = new Timers(nameof(CallbackCanScheduleItselfAgain));
+        void Repeat()
+        {
+            t.Count();
+            t.Utils.CallLater(Repeat, 0f);
+        }
+        t.Utils.CallLater(Repeat, 0f);
+
+        t.Ticks(3);
+        Assert.Equal(3, t.calls);
+    }
+
+    [Fact]
+    public void GameTimeScaleZeroStopsTheTicks()
+    {
+        using var t = new Timers(nameof(GameTimeScaleZeroStopsTheTicks));
+        t.Utils.CallLater(t.Count, 0f);
+        t.Utils.Scene.Time.timeScale = 0f;
+        t.Ticks(10);
+        Assert.Equal(0, t.calls);
+
+        t.Utils.Scene.Time.timeScale = 1f;
+        t.Ticks(1);
+        Assert.Equal(1, t.calls);
+    }
+}
