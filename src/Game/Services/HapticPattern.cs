@@ -1,0 +1,8 @@
+namespace OrbitalVolley.Game.Services;
+
+/// <summary>Impact patterns a haptics device can play.</summary>
+public enum HapticPattern
+{
+    LightImpact,
+    MediumImpact,
+}
