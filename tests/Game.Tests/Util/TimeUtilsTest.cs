@@ -25,6 +25,18 @@ public class TimeUtilsTest
 
         public void Ticks(int count) => scene.Host.Step(count, TickFrame);
 
+        /// <summary>The counted callback fires on the given tick from now, and only once.</summary>
+        public void AssertFiresOnTick(int tick)
+        {
+            var before = calls;
+            Ticks(tick - 1);
+            Assert.Equal(before, calls);
+            Ticks(1);
+            Assert.Equal(before + 1, calls);
+            Ticks(20);
+            Assert.Equal(before + 1, calls);
+        }
+
         public void Dispose() => scene.Dispose();
     }
 
@@ -38,13 +50,7 @@ public class TimeUtilsTest
     {
         using var t = new Timers(nameof(CallbackFiresOnceAfterTheWaitRoundedDownToATenthPlusOneTick));
         t.Utils.CallLater(t.Count, waitTime);
-
-        t.Ticks(ticks - 1);
-        Assert.Equal(0, t.calls);
-        t.Ticks(1);
-        Assert.Equal(1, t.calls);
-        t.Ticks(20);
-        Assert.Equal(1, t.calls);
+        t.AssertFiresOnTick(ticks);
     }
 
     [Fact]
@@ -54,13 +60,7 @@ public class TimeUtilsTest
         t.Utils.CallLater(t.Count, 1f);
         t.Ticks(5);
         t.Utils.CallLater(t.Count, 0.2f);
-
-        t.Ticks(5);
-        Assert.Equal(0, t.calls);
-        t.Ticks(1);
-        Assert.Equal(1, t.calls);
-        t.Ticks(20);
-        Assert.Equal(1, t.calls);
+        t.AssertFiresOnTick(6);
     }
 
     [Fact]
@@ -72,11 +72,7 @@ public class TimeUtilsTest
         t.Utils.Pause(true);
         t.Ticks(20);
         t.Utils.Pause(false);
-
-        t.Ticks(6);
-        Assert.Equal(0, t.calls);
-        t.Ticks(1);
-        Assert.Equal(1, t.calls);
+        t.AssertFiresOnTick(7);
     }
 
     [Fact]
@@ -98,8 +94,7 @@ public class TimeUtilsTest
         Assert.Equal((0, 1), (t.calls, other));
 
         t.Utils.CallLater(t.Count, 0.5f);
-        t.Ticks(6);
-        Assert.Equal(1, t.calls);
+        t.AssertFiresOnTick(6);
     }
 
     [Fact]
@@ -127,7 +122,6 @@ public class TimeUtilsTest
         Assert.Equal(0, t.calls);
 
         t.Utils.Scene.Time.timeScale = 1f;
-        t.Ticks(1);
-        Assert.Equal(1, t.calls);
+        t.AssertFiresOnTick(1);
     }
 }
