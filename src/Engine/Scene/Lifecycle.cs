@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<Component> quitListeners = new();
     private readonly List<Component> pauseListeners = new();
     private readonly List<Component> awoken = new();
+    private bool anyDestroyedSinceSweep;
 
     /// <summary>Every component that has had its creation call, in creation order; dead ones until the sweep.</summary>
     public IReadOnlyList<Component> Awoken => awoken;
@@ -51,6 +52,7 @@ internal sealed class Lifecycle
         if (c.Destroyed) return;
         Deactivate(c);
         c.Destroyed = true;
+        anyDestroyedSinceSweep = true;
         if (c.Awoken) c.OnDestroy();
     }
 
@@ -87,8 +89,11 @@ internal sealed class Lifecycle
             if (c.IsAlive) c.OnApplicationPause(paused);
     }
 
+    /// <summary>Drops dead components from the lists; only after something died, as the lists are long.</summary>
     public void SweepDead()
     {
+        if (!anyDestroyedSinceSweep) return;
+        anyDestroyedSinceSweep = false;
         Sweep(updaters);
         Sweep(lateUpdaters);
         Sweep(fixedUpdaters);
