@@ -1,5 +1,7 @@
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core;
 
 var whyNot = DisplayCheck.WhyNoDisplay();
 if (whyNot is not null)
@@ -9,5 +11,7 @@ if (whyNot is not null)
 }
 
 using var host = new RaylibHost(FolderStorage.ForCurrentUser());
+// One default level until the level content exists.
+GameRoot.Create(host.Scene, new LevelsQueue { levels = { new LevelConfig() } });
 host.Run();
 return 0;

@@ -1,0 +1,132 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Config;
+
+/// <summary>
+/// The level catalogue: which definition a level index plays, how the queue loops, and how many and
+/// how strong the enemies are. It also holds the templates the battle and the meta board instantiate.
+/// Every formula runs in single precision. The overloads without a level use the current level.
+/// </summary>
+public sealed class MainConfig : Component
+{
+    public const int MAX_MERGE_LEVEL = 9;
+
+    // Three units of one merge level merge into one of the next, so a unit of merge level m
+    // weighs 3^(m - 1) units of merge level 1.
+    private const int MergeFactor = 3;
+
+    // The enemy list gains this much strength per loop over the queue.
+    private const int EnemyStrengthPerLoop = 220;
+
+    // Enemy hit points and damage: 15 per merge level, 10 at the start, 200 over one pass of the
+    // queue and another 200 for each finished loop.
+    private const int StatPerMergeLevel = 15;
+    private const float StatBase = 10f;
+    private const float StatPerQueue = 200f;
+    private const float StatPerLoop = 200f;
+
+    private const int MaxEnemyCount = 10;
+
+    public static MainConfig instance = null!;
+
+    public LevelsQueue levels = new();
+
+    /// <summary>Hero templates, one per merge level; each carries an <see cref="IMergeLevelled"/> component.</summary>
+    public List<GameObject> myHeroes = new();
+
+    /// <summary>Enemy templates, one per merge level.</summary>
+    public List<GameObject> enemies = new();
+
+    /// <summary>Meta board warrior templates, one per merge level.</summary>
+    public List<GameObject> metaWarriors = new();
+
+    public GameObject? explosion;
+    public GameObject? bombExplosion;
+    public GameObject? deathBlue;
+    public GameObject? deathRead;
+    public GameObject? particle;
+
+    /// <summary>The meta board, instantiated once at start.</summary>
+    public GameObject? metaPrefab;
+
+    private static int CurrentLevel => GameController.instance.level;
+
+    private int QueueLength => levels.levels.Count;
+
+    public LevelConfig GetLevelConfig(int level) => levels.levels[level % QueueLength];
+
+    /// <summary>1 on the first pass through the queue, 2 on the second, ...</summary>
+    public int GetLevelLoopNum(int level) => (int)MathF.Floor((float)level / QueueLength) + 1;
+
+    /// <summary>The level over the queue's length, not wrapped: from 1 upwards on the second pass.</summary>
+    public float GetLevelPercentage(int level) => (float)level / QueueLength;
+
+    public int GetMaxMergeLevel() => MAX_MERGE_LEVEL;
+
+    public List<int> GetEnemyList() => GetEnemyList(CurrentLevel);
+
+    /// <summary>
+    /// Enemies per merge level (entry m − 1 counts merge level m), highest levels filled first. Each
+    /// level that takes units leaves between one and two of its units' worth to the levels below.
+    /// </summary>
+    public List<int> GetEnemyList(int level)
+    {
+        var strength = GetLevelConfig(level).enemyCount + EnemyStrengthPerLoop * (GetLevelLoopNum(level) - 1);
+        var counts = new List<int>(MAX_MERGE_LEVEL);
+        for (var power = MAX_MERGE_LEVEL - 1; power >= 0; power--)
+        {
+            var weight = (int)MathF.Pow(MergeFactor, power);
+            var count = 0;
+            if (strength > 2 * weight)
+            {
+                count = strength / weight - 1;
+                strength -= weight * count;
+            }
+            counts.Add(count);
+        }
+        counts.Reverse();
+        return counts;
+    }
+
+    public float GetEnemyHP(int mergeLevel) => GetEnemyHP(mergeLevel, CurrentLevel);
+
+    public float GetEnemyHP(int mergeLevel, int level)
+    {
+        var percentage = GetLevelPercentage(level);
+        var baseValue = percentage * StatPerQueue + StatBase;
+        var extra = (GetLevelLoopNum(level) - 1) * StatPerLoop;
+        return mergeLevel * StatPerMergeLevel + (baseValue + extra);
+    }
+
+    public float GetEnemyDamage(int mergeLevel) => GetEnemyHP(mergeLevel);
+
+    public float GetEnemyDamage(int mergeLevel, int level) => GetEnemyHP(mergeLevel, level);
+
+    public int GetEnemyCount() => GetEnemyCount(CurrentLevel);
+
+    public int GetEnemyCount(int level) => Math.Min(GetLevelConfig(level).enemyCount * GetLevelLoopNum(level), MaxEnemyCount);
+
+    public List<int> GetEnemyCountByMergeLevel() => GetEnemyCountByMergeLevel(CurrentLevel);
+
+    /// <summary>Counts of merge levels 1, 2 and 3 whose strength adds up to the level's enemy strength.</summary>
+    public List<int> GetEnemyCountByMergeLevel(int level)
+    {
+        var strength = GetLevelConfig(level).enemyCount * GetLevelLoopNum(level);
+        var third = strength >= 19 ? strength / 18 : 0;
+        var rest = strength - 9 * third;
+        var first = rest >= 7 ? rest % 3 : rest;
+        var second = rest >= 7 ? rest / 3 : 0;
+        return new List<int> { first, second, third };
+    }
+
+    /// <summary>The first hero (or enemy) template of the merge level, in list order; null when none matches.</summary>
+    public GameObject? GetWarrior(bool isHero, int mergeLevel) => FindByMergeLevel(isHero ? myHeroes : enemies, mergeLevel);
+
+    public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(metaWarriors, mergeLevel);
+
+    protected override void Awake() => instance = this;
+
+    private static GameObject? FindByMergeLevel(List<GameObject> templates, int mergeLevel) =>
+        templates.FirstOrDefault(t => t.GetComponent<IMergeLevelled>()?.MergeLevel == mergeLevel);
+}

@@ -1,0 +1,5 @@
+namespace OrbitalVolley.Game.Core.Events;
+
+public sealed class BoolEvent : GameEvent<bool>
+{
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Text;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core.Events;
+using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Meta;
+
+namespace OrbitalVolley.Game.Core;
+
+/// <summary>
+/// The spine of the game: owns the live record and the event hub, decides at start between the first
+/// battle and the meta screen, switches between the two, pays the rewards of a confirmed battle end,
+/// advances the level after a victory and saves. Its <see cref="level"/> and <see cref="coins"/>
+/// properties are the only way the game changes those two fields, and each write raises its event.
+/// </summary>
+public sealed class GameController : Component
+{
+    private const int TargetFrameRate = 60;
+
+    public static GameController instance = null!;
+
+    /// <summary>The live record; replaced by the load at the first frame.</summary>
+    public GameData gameData = new();
+
+    public EventsController events = null!;
+
+    /// <summary>The battle's level controller on this object; null until the battle exists.</summary>
+    public ILevelController? levelController;
+
+    public MetaController metaController = null!;
+
+    /// <summary>The battle HUD; set by whoever builds the interface, null until it exists.</summary>
+    public IBattleHud? hud;
+
+    /// <summary>The camera director; set by whoever builds the camera, null until it exists.</summary>
+    public ICameraDirector? cameraDirector;
+
+    /// <summary>False until the record has been loaded; saving on quit and pause waits for it.</summary>
+    public bool loaded;
+
+    /// <summary>True while the meta screen is shown; battle input is ignored then.</summary>
+    public bool isMeta;
+
+    public bool paused;
+
+    public GameController()
+    {
+        isMeta = true;
+    }
+
+    public int level
+    {
+        get => gameData.level;
+        set
+        {
+            gameData.level = value;
+            events.levelChanged.Raise(value);
+        }
+    }
+
+    public int coins
+    {
+        get => gameData.coins;
+        set
+        {
+            gameData.coins = value;
+            events.coinsChanged.Raise(value);
+        }
+    }
+
+    /// <summary>Starts the battle of the current level.</summary>
+    public void StartLevel()
+    {
+        HideMeta();
+        gameData.levelStarts += 1;
+        levelController?.ClearLevel();
+        var config = MainConfig.instance.GetLevelConfig(gameData.level);
+        levelController?.StartLevel(config, gameData.gameStarts, gameData.level);
+        events.levelLoaded.Raise();
+    }
+
+    public void RestartLevel()
+    {
+        if (gameData.tutorialCompleted) level = level + 1;
+        SaveGame();
+        StartLevel();
+    }
+
+    public void CheatLevelUp()
+    {
+        level = level + 1;
+        StartLevel();
+    }
+
+    /// <summary>Below level 0 the step wraps to the queue's last level; the HUD hears −1 first.</summary>
+    public void CheatLevelDown()
+    {
+        level = level - 1;
+        if (gameData.level < 0) level = MainConfig.instance.levels.levels.Count - 1;
+        StartLevel();
+    }
+
+    public void SaveGame() => SaveController.instance.Save(gameData, SaveController.DATA_SAVE_FILE);
+
+    public void PauseGame()
+    {
+        Log.Info("Pausing game");
+        paused = true;
+        Time.timeScale = 0f;
+    }
+
+    public void UnpauseGame()
+    {
+        Log.Info("Unpausing game");
+        paused = false;
+        Time.timeScale = 1f;
+    }
+
+    public void ProcessInputSwipe(Vector2 delta)
+    {
+        if (Time.timeScale != 0f) events.hideHintPanel.Raise();
+    }
+
+    public void ProcessInputTouch(Vector2 position)
+    {
+    }
+
+    protected override void Awake()
+    {
+        Time.targetFrameRate = TargetFrameRate;
+        instance = this;
+        levelController = GetComponent<ILevelController>();
+        metaController = GetComponent<MetaController>()!;
+        events = new EventsController();
+        // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
+        events.adStarted.AddListener(OnAdStarted);
+        events.adFinished.AddListener(OnAdFinished);
+    }
+
+    protected override void Start()
+    {
+        SaveController.instance.Load(out gameData, SaveController.DATA_SAVE_FILE);
+        loaded = true;
+        events.levelFailed.AddListener(OnLevelFailed);
+        events.levelCompleted.AddListener(OnLevelCompleted);
+        gameData.gameStarts += 1;
+        SaveGame();
+        metaController.Init();
+        hud?.Init();
+        events.levelChanged.Raise(gameData.level);
+        // A new player goes straight into the first battle, the tutorial.
+        if (gameData.level == 0) StartLevel();
+        else ShowMeta();
+        LogUnits();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (SaveController.instance is not null && loaded) SaveGame();
+    }
+
+    private void ShowMeta()
+    {
+        isMeta = true;
+        MetaController.instance.Show();
+        hud?.Hide();
+        cameraDirector?.SetCameraSizeDelta(0f);
+        cameraDirector?.ShowMeta();
+    }
+
+    private void HideMeta()
+    {
+        isMeta = false;
+        MetaController.instance.Hide();
+        hud?.Show();
+    }
+
+    private void OnLevelCompleted()
+    {
+        coins = coins + (levelController?.levelConfig?.coinsVictory ?? 0);
+        level = level + 1;
+        levelController?.ClearLevel();
+        SaveGame();
+        ShowMeta();
+    }
+
+    private void OnLevelFailed()
+    {
+        coins = coins + (levelController?.levelConfig?.coinsDefeat ?? 0);
+        SaveGame();
+        levelController?.ClearLevel();
+        ShowMeta();
+    }
+
+    private void OnAdStarted(string type, bool result) => Time.timeScale = 0f;
+
+    private void OnAdFinished(string type, bool result) => Time.timeScale = 1f;
+
+    private void LogUnits()
+    {
+        var line = new StringBuilder("current units = ");
+        for (var i = 0; i < gameData.units.Count; i++) line.Append("units[").Append(i).Append("] = ").Append(gameData.units[i]).Append(", ");
+        Log.Info(line.ToString());
+    }
+}

@@ -1,0 +1,18 @@
+using OrbitalVolley.Game.Config;
+
+namespace OrbitalVolley.Game.Core;
+
+/// <summary>
+/// What the game controller asks of the battle's level controller, a component on its own object.
+/// Until the battle exists the game runs without one and starts no battle scene.
+/// </summary>
+public interface ILevelController
+{
+    /// <summary>The definition of the battle last started; its rewards are paid at the end.</summary>
+    LevelConfig? levelConfig { get; }
+
+    /// <summary>Stops the battle and destroys its scene; harmless when there is none.</summary>
+    void ClearLevel();
+
+    void StartLevel(LevelConfig config, int gameStarts, int levelIndex);
+}

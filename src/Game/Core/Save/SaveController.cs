@@ -1,0 +1,42 @@
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.Core.Save;
+
+/// <summary>
+/// The game's door to its save file. Besides the game controller's saves it writes the record when
+/// the application goes to the background or quits, once the record has been loaded.
+/// </summary>
+public sealed class SaveController : Component
+{
+    public const string DATA_SAVE_FILE = "/gameData.dat";
+
+    public static SaveController instance = null!;
+
+    public SaveControllerAbstract<GameData> gameDataSaver = null!;
+
+    public void Load(out GameData data, string filename) => gameDataSaver.Load(out data, filename);
+
+    public void Save(GameData data, string filename) => gameDataSaver.Save(data, filename);
+
+    public void DeleteProgress(out GameData data, string filename) => gameDataSaver.DeleteProgress(out data, filename);
+
+    protected override void Awake()
+    {
+        instance = this;
+        gameDataSaver = new SaveControllerAbstract<GameData>(Scene.Storage, Log, new GameDataFile());
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveLoadedRecord();
+    }
+
+    protected override void OnApplicationQuit() => SaveLoadedRecord();
+
+    // Before the first frame's load the live record is only a placeholder: writing it would wipe the file.
+    private void SaveLoadedRecord()
+    {
+        var game = GameController.instance;
+        if (game is not null && game.loaded) Save(game.gameData, DATA_SAVE_FILE);
+    }
+}

@@ -1,0 +1,189 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Meta;
+
+/// <summary>
+/// The meta screen's economy: price lists, upgrade purchases, unit counts per merge level, merges,
+/// and the heroes' battle strength. It keeps no progress of its own: every level and count lives in
+/// the record, and coins change only through the game controller's <c>coins</c> property.
+/// </summary>
+public sealed class MetaController : Component
+{
+    public const string UPGRADE_TYPE_HP = "upgrade_type_hp";
+    public const string UPGRADE_TYPE_DAMAGE = "upgrade_type_damage";
+    public const string UPGRADE_TYPE_UNITS = "upgrade_type_units";
+    public const string UPGRADE_TYPE_MERGE_UNITS = "upgrade_type_merge_units";
+
+    private const int MaxUnits = 20;
+    private const int UnitsPerMerge = 3;
+    private const int MaxParamUnits = 10;
+    private const int StartingUnits = 3;
+
+    public static MetaController instance = null!;
+
+    /// <summary>The game controller's record, taken at <see cref="Init"/>.</summary>
+    public GameData gameData = null!;
+
+    /// <summary>Entry i of a list is the price of the purchase made at upgrade level i.</summary>
+    public Dictionary<string, List<int>> prices = new();
+
+    /// <summary>The meta board instantiated at <see cref="Init"/>; null while the scene data has none.</summary>
+    public IMetaBoard? metaPrefab;
+
+    /// <summary>The meta screen; set by whoever builds the interface, null until it exists.</summary>
+    public IMetaScreen? screen;
+
+    private GameObject? board;
+
+    /// <summary>Binds the economy to the loaded record, draws the buttons and builds the board.</summary>
+    public void Init()
+    {
+        gameData = GameController.instance.gameData;
+        screen?.Init();
+        var template = MainConfig.instance.metaPrefab;
+        if (template is null) return;
+        board = Instantiate(template);
+        metaPrefab = board.GetComponent<IMetaBoard>();
+        metaPrefab?.Init(gameData);
+    }
+
+    public void Show()
+    {
+        screen?.Show();
+        board?.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        screen?.Hide();
+        board?.SetActive(false);
+    }
+
+    /// <summary>The number of purchases of the upgrade; 0 for an unknown key.</summary>
+    public int GetUpgradeLevel(string type) => type switch
+    {
+        UPGRADE_TYPE_HP => gameData.upgradeLevelHp,
+        UPGRADE_TYPE_DAMAGE => gameData.upgradeLevelDamage,
+        UPGRADE_TYPE_UNITS => gameData.upgradeLevelUnits,
+        UPGRADE_TYPE_MERGE_UNITS => gameData.upgradeLevelMergeUnits,
+        _ => 0,
+    };
+
+    public void SetUpgradeLevel(string type, int val)
+    {
+        switch (type)
+        {
+            case UPGRADE_TYPE_HP:
+                gameData.upgradeLevelHp = val;
+                break;
+            case UPGRADE_TYPE_DAMAGE:
+                gameData.upgradeLevelDamage = val;
+                break;
+            case UPGRADE_TYPE_UNITS:
+                gameData.upgradeLevelUnits = val;
+                ChangeUnitCount(1, +1);
+                metaPrefab?.AddWarrior(true, 1);
+                break;
+            case UPGRADE_TYPE_MERGE_UNITS:
+                gameData.upgradeLevelMergeUnits = val;
+                MergeUnits();
+                break;
+        }
+        screen?.UpdateUpgradeButtons();
+    }
+
+    /// <summary>There is no top upgrade level: past the list's end the price stays at its last entry.</summary>
+    public int GetUpgradePrice(string type)
+    {
+        var list = prices[type];
+        return list[Math.Min(GetUpgradeLevel(type), list.Count - 1)];
+    }
+
+    public bool CanBuyUpgrade(string type) => GameController.instance.coins >= GetUpgradePrice(type);
+
+    public bool CanUpgrade(string type) => CanBuyUpgrade(type);
+
+    /// <summary>
+    /// Buys one level. Only the price is checked here; the meta screen offers UNITS and MERGE only
+    /// while a unit can be added or merged. Coin listeners run before the level changes.
+    /// </summary>
+    public void Upgrade(string type)
+    {
+        var game = GameController.instance;
+        var price = GetUpgradePrice(type);
+        if (!CanUpgrade(type))
+        {
+            Log.Info("Can't upgrade c " + game.coins + " p " + price);
+            return;
+        }
+        game.coins = game.coins - price;
+        SetUpgradeLevel(type, GetUpgradeLevel(type) + 1);
+    }
+
+    public bool IsMaxLevel(string type) => false;
+
+    public int GetMaxLevel(string type) => prices[type].Count - 1;
+
+    public string GetUpgradeName(string type) => type switch
+    {
+        UPGRADE_TYPE_HP => "HP+",
+        UPGRADE_TYPE_DAMAGE => "DAMAGE",
+        UPGRADE_TYPE_UNITS => "UNITS",
+        UPGRADE_TYPE_MERGE_UNITS => "MERGE",
+        _ => "",
+    };
+
+    /// <summary>Adds to the count of a merge level from 1 to the top; other levels are ignored.</summary>
+    public void ChangeUnitCount(int level, int value)
+    {
+        if (level < 1 || level > MainConfig.instance.GetMaxMergeLevel()) return;
+        // A record from another writer may hold fewer entries than there are merge levels.
+        while (gameData.units.Count < level) gameData.units.Add(0);
+        gameData.units[level - 1] += value;
+    }
+
+    /// <summary>Some merge level below the top holds enough units to merge; the top level has nothing to merge into.</summary>
+    public bool CanMergeUnits() => LowestMergeableLevel() > 0;
+
+    /// <summary>Merges three units of the lowest level that has them into one of the next, then saves.</summary>
+    public void MergeUnits()
+    {
+        var level = LowestMergeableLevel();
+        if (level == 0) return;
+        ChangeUnitCount(level, -UnitsPerMerge);
+        ChangeUnitCount(level + 1, +1);
+        metaPrefab?.MergeWarriors(level);
+        GameController.instance.SaveGame();
+    }
+
+    public bool CanCreateNewUnit() => gameData.units.Sum() < MaxUnits;
+
+    /// <summary>The count of a merge level; 0 beyond the record's entries.</summary>
+    public int GetUnitsByMergeLevel(int level) => level >= 1 && level <= gameData.units.Count ? gameData.units[level - 1] : 0;
+
+    public int GetParamHP(int mergeLevel) => 10 * mergeLevel + 2 * gameData.upgradeLevelHp + 4;
+
+    public int GetParamDamage(int mergeLevel) => 15 * mergeLevel + 2 * gameData.upgradeLevelDamage + 1;
+
+    public int GetParamUnits() => Math.Min(gameData.upgradeLevelUnits + StartingUnits, MaxParamUnits);
+
+    protected override void Awake()
+    {
+        instance = this;
+        List<int> strength = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
+        prices[UPGRADE_TYPE_HP] = strength;
+        prices[UPGRADE_TYPE_DAMAGE] = new List<int>(strength);
+        prices[UPGRADE_TYPE_UNITS] = [50, 70, 90, 110, 130, 140, 150];
+        prices[UPGRADE_TYPE_MERGE_UNITS] = [100, 110, 120, 130, 140, 150];
+    }
+
+    // 0 when no level below the top holds three units.
+    private int LowestMergeableLevel()
+    {
+        for (var level = 1; level < MainConfig.instance.GetMaxMergeLevel(); level++)
+            if (GetUnitsByMergeLevel(level) >= UnitsPerMerge) return level;
+        return 0;
+    }
+}
