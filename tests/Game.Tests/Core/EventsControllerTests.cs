@@ -1,0 +1,46 @@
+using OrbitalVolley.Game.Core.Events;
+
+namespace OrbitalVolley.Game.Tests.Core;
+
+public class EventsControllerTests
+{
+    [Fact]
+    public void RaisingAnEventWithNoListenersDoesNothing()
+    {
+        var hub = new EventsController();
+
+        hub.levelLoaded.Raise();
+        hub.coinsChanged.Raise(5);
+        hub.adStarted.Raise("interstitial", true);
+    }
+
+    [Fact]
+    public void ListenersRunInTheOrderTheyWereAddedBeforeTheRaiseReturns()
+    {
+        var hub = new EventsController();
+        var heard = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            var name = "listener " + i;
+            hub.coinsChanged.AddListener(coins => heard.Add(name + " " + coins));
+        }
+
+        hub.coinsChanged.Raise(250);
+
+        Assert.Equal(["listener 0 250", "listener 1 250", "listener 2 250", "listener 3 250", "listener 4 250"], heard);
+    }
+
+    [Fact]
+    public void ListenerAddedDuringARaiseHearsTheNextRaise()
+    {
+        var hub = new EventsController();
+        var late = 0;
+        hub.levelChanged.AddListener(_ => hub.levelChanged.AddListener(_ => late++));
+
+        hub.levelChanged.Raise(1);
+        Assert.Equal(0, late);
+        hub.levelChanged.Raise(2);
+
+        Assert.Equal(1, late);
+    }
+}
