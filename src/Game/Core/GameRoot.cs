@@ -15,6 +15,8 @@ public static class GameRoot
     /// controller. <paramref name="configure"/> runs before any of them is created: fill the catalogue
     /// there and add the components that share the object (level and turn controllers). The object is
     /// built inactive and then activated, so every creation call has run before the first frame.
+    /// Before that first frame, hand the game controller its <c>hud</c> and <c>cameraDirector</c> and
+    /// the economy its <c>screen</c>; the game runs without them, showing nothing of its own.
     /// </summary>
     public static GameController Create(Scene scene, LevelsQueue levels, Action<GameObject>? configure = null)
     {

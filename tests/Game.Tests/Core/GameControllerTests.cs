@@ -66,6 +66,21 @@ public class GameControllerTests
         Assert.Equal([7], heard);
     }
 
+    [Fact]
+    public void CoinsAndLevelRaiseTheirEventOnEveryWriteBeforeTheSetterReturns()
+    {
+        using var game = new TestGame().Start();
+        var heard = new List<string>();
+        game.Controller.events.coinsChanged.AddListener(coins => heard.Add("coins " + coins + " stored " + game.Controller.gameData.coins));
+        game.Controller.events.levelChanged.AddListener(level => heard.Add("level " + level));
+
+        game.Controller.coins = 0;
+        heard.Add("after coins");
+        game.Controller.level = game.Controller.level;
+
+        Assert.Equal(["coins 0 stored 0", "after coins", "level 0"], heard);
+    }
+
     [Theory]
     [InlineData(true, 250, 1)]
     [InlineData(false, 125, 0)]

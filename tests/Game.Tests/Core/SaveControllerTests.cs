@@ -1,0 +1,49 @@
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Tests.Support;
+
+namespace OrbitalVolley.Game.Tests.Core;
+
+public class SaveControllerTests
+{
+    [Fact]
+    public void DeleteProgressStartsOverAndSaves()
+    {
+        using var game = new TestGame();
+        game.WriteSaveFile(new GameData { level = 9, coins = 300 });
+        game.Start();
+
+        SaveController.instance.DeleteProgress(out var fresh, SaveController.DATA_SAVE_FILE);
+
+        Assert.Equal(0, fresh.coins);
+        Assert.Equal(0, game.ReadSaveFile().level);
+    }
+
+    [Fact]
+    public void ClearingGameDataDeletesTheFileAndIsHarmlessWithoutOne()
+    {
+        using var game = new TestGame().Start();
+        var tool = new SaveControllerEditorUtils(game.Host.Scene.Storage, game.Host.Scene.Log);
+        var saver = SaveController.instance.gameDataSaver;
+
+        Assert.True(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
+        tool.ClearGameData();
+        tool.ClearGameData();
+
+        Assert.False(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
+        Assert.Equal(2, game.LogLines.Count(line => line == "Game Data was cleared"));
+    }
+
+    [Fact]
+    public void OversizedFileIsNotReadAsASave()
+    {
+        using var game = new TestGame();
+        var padded = new byte[SaveControllerAbstract<GameData>.MaxFileBytes + 1];
+        new GameDataFile().Encode(new GameData { level = 4 }).CopyTo(padded, 0);
+        File.WriteAllBytes(game.SaveFilePath, padded);
+
+        game.Start();
+
+        Assert.Equal(0, game.Controller.level);
+    }
+}
