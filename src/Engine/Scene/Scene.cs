@@ -1,6 +1,9 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Engine.Tweens;
 
 namespace OrbitalVolley.Engine.Scene;
 
@@ -25,6 +28,10 @@ public sealed class Scene
         DelayedCalls = new DelayedCalls(Time);
         Routines = new Routines(Time);
         Pool = new ObjectPool(this);
+        Interface = new InterfaceSystem(Input);
+        AddSystem(Interface);
+        Tweens = new Tweens.Tweens(Time);
+        AddSystem(Tweens);
     }
 
     public GameTime Time { get; } = new();
@@ -36,6 +43,9 @@ public sealed class Scene
     public ObjectPool Pool { get; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
+    public RenderWorld Rendering { get; } = new();
+    public InterfaceSystem Interface { get; }
+    public Tweens.Tweens Tweens { get; }
 
     internal Lifecycle Lifecycle { get; } = new();
 

@@ -1,0 +1,70 @@
+namespace OrbitalVolley.Engine.Rendering;
+
+/// <summary>
+/// The enabled renderers and cameras of a scene. Renderers keep their enabling order; a removal
+/// leaves a hole that the next draw closes, so disabling hundreds of particles at once stays cheap.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly List<Renderer?> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private int holes;
+
+    /// <summary>The camera tagged "MainCamera", else the first enabled camera that draws to the screen.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? fallback = null;
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.CompareTag(Camera.MainCameraTag)) return c;
+                if (fallback is null && c.TargetTexture is null && !c.RendersOnDemand) fallback = c;
+            }
+            return fallback;
+        }
+    }
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public int RendererCount => renderers.Count - holes;
+
+    internal void Add(Renderer r)
+    {
+        if (r.DrawSlot >= 0) return;
+        r.DrawSlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (r.DrawSlot < 0) return;
+        renderers[r.DrawSlot] = null;
+        r.DrawSlot = -1;
+        holes++;
+    }
+
+    internal void Add(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    /// <summary>The renderers in enabling order, holes closed.</summary>
+    internal List<Renderer?> CompactedRenderers()
+    {
+        if (holes == 0) return renderers;
+        var write = 0;
+        for (var read = 0; read < renderers.Count; read++)
+        {
+            var r = renderers[read];
+            if (r is null) continue;
+            r.DrawSlot = write;
+            renderers[write++] = r;
+        }
+        renderers.RemoveRange(write, renderers.Count - write);
+        holes = 0;
+        return renderers;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Rendering;
+
+/// <summary>
+/// Draws its object in the world with a material. <see cref="SharedMaterial"/> may be shared by many
+/// renderers; <see cref="Material"/> is this renderer's own copy, made the first time it is read, so
+/// changing it leaves the others alone. Objects with greater z are farther away and drawn first;
+/// at equal z, later objects are drawn over earlier ones.
+/// </summary>
+public abstract class Renderer : Component, IHasColor
+{
+    /// <summary>The material as set in the template; possibly shared with other renderers.</summary>
+    public Material? SharedMaterial;
+
+    private bool ownsMaterial;
+
+    /// <summary>This renderer's own material: a copy of the shared one made on first access.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                SharedMaterial = SharedMaterial is null ? new Material() : new Material(SharedMaterial);
+                ownsMaterial = true;
+            }
+            return SharedMaterial!;
+        }
+        set
+        {
+            SharedMaterial = value;
+            ownsMaterial = true;
+        }
+    }
+
+    /// <summary>The main colour of the material, white without one.</summary>
+    public Color Color
+    {
+        get => SharedMaterial?.Color ?? Color.White;
+        set => Material.Color = value;
+    }
+
+    /// <summary>Index in the scene's draw list while enabled, else -1.</summary>
+    internal int DrawSlot { get; set; } = -1;
+
+    /// <summary>Depth of the last draw, for ordering.</summary>
+    internal float DrawDepth { get; set; }
+
+    /// <summary>Radius around the object's position that holds everything it draws, for culling.</summary>
+    internal abstract float BoundingRadius(Vector3 lossyScale);
+
+    /// <summary>Puts this frame's shapes into the sink; called only by the window host.</summary>
+    internal abstract void Draw(IDrawSink sink, Vector3 position, Quaternion rotation, Vector3 lossyScale);
+
+    protected internal override void OnEnable() => Scene.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Scene.Rendering.Remove(this);
+
+    /// <summary>The world half-axes of a local box of the given half size under a rotation about z.</summary>
+    internal static (Vector2 Right, Vector2 Up) HalfAxes(Quaternion rotation, Vector2 halfSize)
+    {
+        // Local +x of the rotation, read straight from the quaternion (z rotations only matter here).
+        var rx = 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z);
+        var ry = 2f * (rotation.X * rotation.Y + rotation.W * rotation.Z);
+        var length = MathF.Sqrt(rx * rx + ry * ry);
+        if (length > 1e-6f) { rx /= length; ry /= length; }
+        else { rx = 1f; ry = 0f; }
+        return (new Vector2(rx, ry) * halfSize.X, new Vector2(-ry, rx) * halfSize.Y);
+    }
+}
