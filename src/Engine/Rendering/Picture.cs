@@ -1,3 +1,5 @@
+using OrbitalVolley.Engine.Imaging;
+
 namespace OrbitalVolley.Engine.Rendering;
 
 /// <summary>
@@ -24,6 +26,23 @@ public sealed class Picture : Texture
 
     /// <summary>A picture from 8-bit RGBA rows given top row first (the layout of decoded image files).</summary>
     public static Picture FromRgba(int width, int height, byte[] rgbaTopDown) => new(width, height, rgbaTopDown);
+
+    /// <summary>Reads a PNG file; its pixels stay readable with or without a window.</summary>
+    public static Picture Load(string path)
+    {
+        var image = PngCodec.Decode(File.ReadAllBytes(path));
+        return new Picture(image.Width, image.Height, image.Rgba) { Name = Path.GetFileNameWithoutExtension(path) };
+    }
+
+    /// <summary>Decodes PNG bytes.</summary>
+    public static Picture FromPng(ReadOnlySpan<byte> png, string name = "")
+    {
+        var image = PngCodec.Decode(png);
+        return new Picture(image.Width, image.Height, image.Rgba) { Name = name };
+    }
+
+    /// <summary>The picture as a PNG file's bytes.</summary>
+    public byte[] EncodePng() => PngCodec.Encode(new PngImage(Width, Height, rgba.ToArray()));
 
     /// <summary>A picture of one colour.</summary>
     public static Picture Filled(int width, int height, Color color)

@@ -60,7 +60,7 @@ public sealed class Sequence : Tween
         if (!IsActive) return;
         elapsed += delta;
         PlayUpTo(elapsed);
-        if (IsActive && elapsed >= length) Finish();
+        if (IsActive && elapsed >= length - TimeEpsilon) Finish();
     }
 
     internal override void JumpToEnd()
@@ -74,7 +74,7 @@ public sealed class Sequence : Tween
         foreach (var s in steps)
         {
             if (!IsActive) return;
-            if (time < s.Start || s.Done) continue;
+            if (time < s.Start - TimeEpsilon || s.Done) continue;
             if (s.Callback is not null)
             {
                 s.Done = true;
@@ -82,8 +82,8 @@ public sealed class Sequence : Tween
                 continue;
             }
             var tween = s.Tween!;
-            var local = time - s.Start;
-            if (local >= tween.TotalDuration) { s.Done = true; tween.Complete(); }
+            var local = MathF.Max(0f, time - s.Start);
+            if (local >= tween.TotalDuration - TimeEpsilon) { s.Done = true; tween.Complete(); }
             else tween.Advance(local - s.Played);
             s.Played = local;
         }

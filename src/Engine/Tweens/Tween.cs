@@ -9,6 +9,9 @@ namespace OrbitalVolley.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    /// <summary>Slack for time comparisons: frame lengths summed in floats fall a hair short of round times.</summary>
+    internal const float TimeEpsilon = 1e-4f;
+
     private Action? completed;
 
     /// <summary>What the tween animates; stopping the tweens of a target finds it by this.</summary>

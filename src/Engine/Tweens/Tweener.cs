@@ -52,7 +52,7 @@ public sealed class Tweener : Tween
         if (!IsActive) return;
         apply ??= begin();
         elapsed += delta;
-        if (elapsed >= TotalDuration)
+        if (elapsed >= TotalDuration - TimeEpsilon)
         {
             JumpToEnd();
             Finish();
