@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using OrbitalVolley.Engine.Physics;
 
 namespace OrbitalVolley.Engine.Scene;
 
@@ -19,6 +20,8 @@ internal sealed class CallbackTable
         FixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         Quit = Overrides(type, nameof(Component.OnApplicationQuit));
         Pause = Overrides(type, nameof(Component.OnApplicationPause), typeof(bool));
+        CollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D));
+        TriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D));
     }
 
     public bool Start { get; }
@@ -27,6 +30,8 @@ internal sealed class CallbackTable
     public bool FixedUpdate { get; }
     public bool Quit { get; }
     public bool Pause { get; }
+    public bool CollisionEnter { get; }
+    public bool TriggerEnter { get; }
 
     public static CallbackTable For(Type type) => Cache.GetOrAdd(type, t => new CallbackTable(t));
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Time;
 
@@ -61,6 +62,12 @@ public abstract class Component
 
     /// <summary>Per physics step, before the world is stepped.</summary>
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Collision begins: after the physics step that found it, on every component of both objects.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>Trigger contact begins: after the physics step that found it, on every component of both objects.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
 
     protected internal virtual void Update() { }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Time;
@@ -32,6 +33,8 @@ public sealed class Scene
         AddSystem(Interface);
         Tweens = new Tweens.Tweens(Time);
         AddSystem(Tweens);
+        Physics = new PhysicsWorld();
+        AddSystem(Physics);
     }
 
     public GameTime Time { get; } = new();
@@ -46,6 +49,7 @@ public sealed class Scene
     public RenderWorld Rendering { get; } = new();
     public InterfaceSystem Interface { get; }
     public Tweens.Tweens Tweens { get; }
+    public PhysicsWorld Physics { get; }
 
     internal Lifecycle Lifecycle { get; } = new();
 

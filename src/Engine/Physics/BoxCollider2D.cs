@@ -1,0 +1,37 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace OrbitalVolley.Engine.Physics;
+
+/// <summary>A rectangle collider, turned with its object; its size follows the object's x and y scale.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private const float Density = 1f;
+
+    /// <summary>Template setting: width and height in world units before scale.</summary>
+    public Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a box needs a positive width and height");
+            size = value;
+            Rebuild();
+        }
+    }
+
+    private protected override Fixture CreateFixture(Body body, Vector2 scale)
+    {
+        var extent = ScaledSize(scale);
+        var center = ScaledOffset(offset, scale);
+        return body.CreateRectangle(extent.X, extent.Y, Density, new AetherVector2(center.X, center.Y));
+    }
+
+    private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>
+        WorldShape.Box(Place(bodyPosition, angle, ScaledOffset(offset, scale)), ScaledSize(scale) * 0.5f, angle);
+
+    private Vector2 ScaledSize(Vector2 scale) => size * Vector2.Abs(scale);
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using OrbitalVolley.Engine.Scene;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace OrbitalVolley.Engine.Physics;
+
+/// <summary>
+/// The scene's 2D physics over Aether.Physics2D, with no world gravity. One step: the radial fields
+/// pull the awake dynamic bodies, the library steps, moving bodies write their pose to their
+/// transforms, objects moved by code are checked against triggers, then the contacts that began are
+/// delivered to the components (the library's world is unlocked by then, so callbacks may destroy,
+/// retype or re-mass bodies). Speeds are capped by the library at 2 units per step (100 u/s).
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    // Sleeping debris within this distance of a support that disappears wakes up.
+    private const float SupportMargin = 0.02f;
+
+    private readonly World world = new(AetherVector2.Zero);
+    private readonly Dictionary<GameObject, PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> movers = new();
+    private readonly List<RadialField2D> fields = new();
+    private readonly List<PhysicsBody> retired = new();
+    private readonly List<Bounds> supportsGone = new();
+    private readonly List<Collider2D> scratch = new();
+    private readonly QueryReportFixtureDelegate collectSleepers;
+    private readonly ContactQueue contacts = new();
+    private readonly CodeMovedTriggers codeMoved;
+    private readonly PhysicsQueries queries;
+    private readonly int[] ignoredLayers = new int[32];
+    private long nextSequence;
+
+    public PhysicsWorld()
+    {
+        codeMoved = new CodeMovedTriggers(world, contacts);
+        queries = new PhysicsQueries(world);
+        world.ContactManager.BeginContact = contacts.OnBeginContact;
+        world.ContactManager.ContactFilter = ShouldCollide;
+        collectSleepers = fixture =>
+        {
+            if (fixture.Tag is Collider2D c) scratch.Add(c);
+            return true;
+        };
+    }
+
+    /// <summary>Bodies in the simulation (those of live, active objects with colliders or a rigidbody).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Bodies the engine has let go of that still wait for the bulk removal at the end of the frame.</summary>
+    public int RetiredBodyCount => retired.Count;
+
+    /// <summary>Every solid collider in the mask that overlaps the circle, in creation order.</summary>
+    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.DefaultQueryMask)
+    {
+        var results = new List<Collider2D>();
+        queries.OverlapCircle(center, radius, layerMask, results);
+        return results;
+    }
+
+    /// <summary>The same as <see cref="OverlapCircleAll"/>, filling a list the caller reuses.</summary>
+    public void OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.DefaultQueryMask) =>
+        queries.OverlapCircle(center, radius, layerMask, results);
+
+    /// <summary>
+    /// The closest solid collider in the mask along the ray, or none. A collider that contains the
+    /// origin is hit at distance 0 unless <paramref name="ignoreStartInside"/> is set.
+    /// </summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.DefaultQueryMask, bool ignoreStartInside = false) =>
+        queries.Raycast(origin, direction, distance, layerMask, ignoreStartInside);
+
+    /// <summary>Makes colliders on two layers pass through each other (read when two colliders first come near).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layerA), "layers run from 0 to 31");
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1 << layerB;
+            ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1 << layerB);
+            ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && Layers.InMask(layerB, ignoredLayers[layerA]);
+
+    void IFrameSystem.PhysicsStep(float step)
+    {
+        WakeSleepersOnGoneSupports();
+        ApplyFields();
+        world.Step(step);
+        SyncMovers();
+        codeMoved.Check();
+        contacts.Dispatch();
+    }
+
+    void IFrameSystem.EndOfFrame() => RemoveRetired();
+
+    internal PhysicsBody Acquire(GameObject owner)
+    {
+        if (bodies.TryGetValue(owner, out var existing)) return existing;
+        var t = owner.Transform;
+        var p = t.Position;
+        var body = world.CreateBody(new AetherVector2(p.X, p.Y), t.EulerZ * Angles.DegToRad, BodyType.Static);
+        var handle = new PhysicsBody(this, owner, body, nextSequence++);
+        bodies.Add(owner, handle);
+        return handle;
+    }
+
+    internal void ReleaseIfUnused(PhysicsBody body)
+    {
+        if (!body.IsUnused) return;
+        NoteGoneSupport(body);
+        bodies.Remove(body.Owner);
+        body.Retire();
+        retired.Add(body);
+    }
+
+    internal void NoteMoverChanged(PhysicsBody body)
+    {
+        if (body.InMovers || !body.IsMover) return;
+        body.InMovers = true;
+        movers.Add(body);
+    }
+
+    internal void NoteMovedByCode(PhysicsBody body) => codeMoved.Note(body);
+
+    internal void ForgetCodeOverlaps(Collider2D collider) => CodeMovedTriggers.Forget(collider);
+
+    /// <summary>A fixed body starts to move: debris sleeping on it must not stay hanging in the air.</summary>
+    internal void NoteSupportGone(Rigidbody2D rigidbody)
+    {
+        if (bodies.TryGetValue(rigidbody.GameObject, out var body)) NoteGoneSupport(body);
+    }
+
+    internal void AddField(RadialField2D field) => fields.Add(field);
+
+    internal void RemoveField(RadialField2D field) => fields.Remove(field);
+
+    private void ApplyFields()
+    {
+        foreach (var field in fields)
+        {
+            var c = field.Transform.Position;
+            var center = new Vector2(c.X, c.Y);
+            foreach (var mover in movers)
+            {
+                var b = mover.Body;
+                if (b.BodyType != BodyType.Dynamic || !b.Enabled || !b.Awake) continue;
+                var toCenter = center - new Vector2(b.Position.X, b.Position.Y);
+                var distance = toCenter.Length();
+                var acceleration = field.AccelerationAt(distance);
+                if (acceleration == 0f) continue;
+                var force = toCenter / distance * (acceleration * b.Mass);
+                b.ApplyForce(new AetherVector2(force.X, force.Y));
+            }
+        }
+    }
+
+    /// <summary>Transforms follow their bodies; bodies that stopped moving leave the list.</summary>
+    private void SyncMovers()
+    {
+        var kept = 0;
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            if (!mover.Owner.IsAlive || !mover.IsMover)
+            {
+                mover.InMovers = false;
+                continue;
+            }
+            movers[kept++] = mover;
+            var b = mover.Body;
+            if (!b.Awake) continue;
+            mover.SyncTransform();
+            if (b.BodyType == BodyType.Kinematic && (b.LinearVelocity != AetherVector2.Zero || b.AngularVelocity != 0f))
+                codeMoved.Note(mover);
+            mover.Rigidbody?.TrackRest();
+        }
+        movers.RemoveRange(kept, movers.Count - kept);
+    }
+
+    private void NoteGoneSupport(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+            if (c.Fixture is not null) supportsGone.Add(c.Bounds);
+    }
+
+    private void WakeSleepersOnGoneSupports()
+    {
+        if (supportsGone.Count == 0) return;
+        scratch.Clear();
+        foreach (var area in supportsGone)
+        {
+            var box = new AABB(new AetherVector2(area.Min.X - SupportMargin, area.Min.Y - SupportMargin),
+                new AetherVector2(area.Max.X + SupportMargin, area.Max.Y + SupportMargin));
+            world.QueryAABB(collectSleepers, ref box);
+        }
+        supportsGone.Clear();
+        scratch.Sort(static (x, y) => x.SortKey.CompareTo(y.SortKey));
+        foreach (var c in scratch)
+            if (c.AttachedRigidbody is { IsSleeping: true } sleeper)
+                sleeper.WakeUp();
+        scratch.Clear();
+    }
+
+    /// <summary>
+    /// The library's removal is linear in its body count (it searches its list), so let-go bodies,
+    /// already out of the simulation, leave the list in one pass per frame, oldest first.
+    /// </summary>
+    private void RemoveRetired()
+    {
+        if (retired.Count == 0) return;
+        retired.Sort(static (x, y) => x.Sequence.CompareTo(y.Sequence));
+        foreach (var body in retired) world.Remove(body.Body);
+        retired.Clear();
+    }
+
+    private bool ShouldCollide(Fixture a, Fixture b)
+    {
+        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
+        return !GetIgnoreLayerCollision(ca.GameObject.Layer, cb.GameObject.Layer);
+    }
+}

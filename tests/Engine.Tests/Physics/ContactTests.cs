@@ -1,0 +1,175 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(10f)]
+    [InlineData(13.5f)]
+    [InlineData(17f)]
+    public void FastArrowHitsAWallOneParticleThick(float speed)
+    {
+        using var world = new PhysicsFixture();
+        for (var i = -10; i <= 10; i++) world.Box($"wall{i}", new Vector2(2f, i * 0.1f), new Vector2(0.1f));
+        var arrow = Arrow(world, new Vector2(0f, 0.01f), new Vector2(speed, 0f), radius: 0.02f);
+        var recorder = arrow.AddComponent<ContactRecorder>();
+
+        world.Step(30);
+
+        Assert.Equal(["wall0"], recorder.collisions);
+        Assert.True(arrow.Transform.Position.X < 2f, $"arrow went through, at x = {arrow.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void CollisionReachesEveryListeningComponentOfBothObjects()
+    {
+        using var world = new PhysicsFixture();
+        var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 1f));
+        var wallRecorder = wall.AddComponent<ContactRecorder>();
+        var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
+        var first = arrow.AddComponent<ContactRecorder>();
+        var second = arrow.AddComponent<ContactRecorder>();
+
+        world.Step(20);
+
+        Assert.Equal(["arrow"], wallRecorder.collisions);
+        Assert.Equal(["wall"], first.collisions);
+        Assert.Equal(["wall"], second.collisions);
+    }
+
+    [Fact]
+    public void DynamicBodyEntersATriggerOnce()
+    {
+        using var world = new PhysicsFixture();
+        var zone = world.Box("clear", new Vector2(1f, 0f), new Vector2(0.5f, 2f), trigger: true);
+        var zoneRecorder = zone.AddComponent<ContactRecorder>();
+        var arrow = Arrow(world, Vector2.Zero, new Vector2(5f, 0f));
+        var arrowRecorder = arrow.AddComponent<ContactRecorder>();
+
+        world.Step(30);
+
+        Assert.Equal(["clear"], arrowRecorder.triggers);
+        Assert.Equal(["arrow"], zoneRecorder.triggers);
+        Assert.Empty(arrowRecorder.collisions);
+        Assert.True(arrow.Transform.Position.X > 1.5f, "a trigger must not stop the body");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Static)]
+    public void ObjectMovedByCodeEntersATriggerOnceEachTime(RigidbodyType2D? body)
+    {
+        using var world = new PhysicsFixture();
+        world.Box("clear", new Vector2(0f, -2f), new Vector2(4f, 1f), trigger: true);
+        var warrior = world.Box("warrior", Vector2.Zero, new Vector2(0.4f, 0.6f), body);
+        var recorder = warrior.AddComponent<ContactRecorder>();
+
+        // Sinks 0.08 a step until deep inside, then climbs out and goes in again.
+        for (var i = 0; i < 25; i++)
+        {
+            warrior.Transform.Position -= new Vector3(0f, 0.08f, 0f);
+            world.Step();
+        }
+        Assert.Equal(["clear"], recorder.triggers);
+        warrior.Transform.Position = Vector3.Zero;
+        world.Step();
+        warrior.Transform.Position = new Vector3(0f, -2f, 0f);
+        world.Step();
+
+        Assert.Equal(["clear", "clear"], recorder.triggers);
+    }
+
+    [Fact]
+    public void KinematicBodyMovedByItsVelocityEntersATrigger()
+    {
+        using var world = new PhysicsFixture();
+        world.Box("clear", new Vector2(1f, 0f), new Vector2(0.5f, 2f), trigger: true);
+        var mover = world.Circle("mover", Vector2.Zero, 0.1f, RigidbodyType2D.Kinematic);
+        mover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5f, 0f);
+        var recorder = mover.AddComponent<ContactRecorder>();
+
+        world.Step(20);
+
+        Assert.Equal(["clear"], recorder.triggers);
+    }
+
+    [Fact]
+    public void DestroyingAndRetypingInsideACallbackIsSafe()
+    {
+        using var world = new PhysicsFixture();
+        var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 1f), RigidbodyType2D.Static);
+        var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
+        var recorder = arrow.AddComponent<ContactRecorder>();
+        recorder.onCollision = hit =>
+        {
+            var rb = hit.Rigidbody!;
+            rb.BodyType = RigidbodyType2D.Dynamic;
+            rb.Mass = 0.5f;
+            rb.AddForce(new Vector2(5f, 0f));
+            world.Scene.Destroy(arrow);
+        };
+
+        world.Step(20);
+
+        Assert.Equal(["wall"], recorder.collisions);
+        Assert.False(arrow.IsAlive);
+        Assert.Equal(1, world.Physics.BodyCount);
+        Assert.Equal(0, world.Physics.RetiredBodyCount);
+        Assert.True(wall.GetComponent<Rigidbody2D>()!.Velocity.X > 0f);
+        Assert.DoesNotContain(world.Physics.OverlapCircleAll(new Vector2(0.9f, 0f), 0.2f), c => c.GameObject == arrow);
+    }
+
+    [Fact]
+    public void ContactsQueuedForAnObjectDestroyedMeanwhileAreDropped()
+    {
+        using var world = new PhysicsFixture();
+        var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 2f));
+        var wallRecorder = wall.AddComponent<ContactRecorder>();
+        var first = Arrow(world, new Vector2(0f, 0.5f), new Vector2(10f, 0f));
+        var second = Arrow(world, new Vector2(0f, -0.5f), new Vector2(10f, 0f));
+        first.Name = "first";
+        second.Name = "second";
+        var secondRecorder = second.AddComponent<ContactRecorder>();
+        // Both arrows reach the wall in the same step; the wall's first contact destroys the second arrow.
+        wallRecorder.onCollision = _ => world.Scene.Destroy(second);
+
+        world.Step(20);
+
+        Assert.Equal(["first"], wallRecorder.collisions);
+        Assert.Empty(secondRecorder.collisions);
+    }
+
+    [Fact]
+    public void ContactsArriveAfterTheStepInCreationOrder()
+    {
+        using var world = new PhysicsFixture();
+        var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 4f));
+        var wallRecorder = wall.AddComponent<ContactRecorder>();
+        var seen = new List<string>();
+        wallRecorder.onCollision = hit =>
+        {
+            // The body has already been moved by the step that found the contact.
+            Assert.Equal(hit.GameObject.Transform.Position.X, hit.Rigidbody!.GetComponent<Collider2D>()!.Bounds.Center.X, 4);
+            seen.Add(hit.GameObject.Name);
+        };
+        for (var i = 5; i >= 0; i--) Arrow(world, new Vector2(0f, i * 0.3f - 0.75f), new Vector2(10f, 0f)).Name = $"a{i}";
+
+        world.Step(20);
+
+        Assert.Equal(["a5", "a4", "a3", "a2", "a1", "a0"], seen);
+    }
+
+    private static GameObject Arrow(PhysicsFixture world, Vector2 at, Vector2 velocity, float radius = 0.05f)
+    {
+        var arrow = world.Circle("arrow", at, radius, RigidbodyType2D.Dynamic);
+        var rb = arrow.GetComponent<Rigidbody2D>()!;
+        rb.IsBullet = true;
+        rb.Velocity = velocity;
+        return arrow;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    [Theory]
+    [InlineData(new[] { "Default", "Enemy" }, "enemy", 1.8f)]
+    [InlineData(new[] { "Default", "Friend" }, "friend", 2.8f)]
+    [InlineData(new[] { "Default" }, "rock", 3.8f)]
+    [InlineData(new[] { "Enemy" }, "enemy", 1.8f)]
+    [InlineData(new[] { "Ignore Raycast", "Friend" }, "friend", 2.8f)]
+    public void RayHitsTheClosestSolidColliderOnTheMasksLayers(string[] layers, string expected, float distance)
+    {
+        using var world = new PhysicsFixture();
+        world.Box("zone", new Vector2(1f, 0f), new Vector2(0.4f, 4f), trigger: true);
+        world.Box("ignored", new Vector2(1.5f, 0f), new Vector2(0.4f, 4f), layer: Layers.IgnoreRaycast);
+        world.Box("enemy", new Vector2(2f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Enemy);
+        world.Box("friend", new Vector2(3f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Friend);
+        world.Box("rock", new Vector2(4f, 0f), new Vector2(0.4f, 0.6f));
+
+        var hit = world.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f, Layers.GetMask(layers));
+
+        Assert.NotNull(hit);
+        Assert.Equal(expected, hit.Value.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Value.Distance, 3);
+        Assert.Equal(new Vector2(distance, 0f), hit.Value.Point);
+        Assert.Equal(-Vector2.UnitX, hit.Value.Normal);
+    }
+
+    [Theory]
+    [InlineData(1.79f, false)]
+    [InlineData(1.81f, true)]
+    public void RayStopsAtItsLength(float length, bool hits)
+    {
+        using var world = new PhysicsFixture();
+        world.Box("rock", new Vector2(2f, 0f), new Vector2(0.4f, 0.6f));
+
+        Assert.Equal(hits, world.Physics.Raycast(Vector2.Zero, new Vector2(3f, 0f), length).HasValue);
+    }
+
+    [Fact]
+    public void RayFromInsideAColliderHitsItAtOnceUnlessAskedToIgnoreIt()
+    {
+        using var world = new PhysicsFixture();
+        world.Box("ground", new Vector2(0f, -0.05f), new Vector2(1f, 0.1f));
+        world.Box("deeper", new Vector2(0f, -0.5f), new Vector2(1f, 0.1f));
+        var origin = new Vector2(0f, -0.001f);
+
+        var inside = world.Physics.Raycast(origin, -Vector2.UnitY, 3f);
+        var past = world.Physics.Raycast(origin, -Vector2.UnitY, 3f, ignoreStartInside: true);
+
+        Assert.Equal(("ground", 0f), (inside!.Value.Collider.GameObject.Name, inside.Value.Distance));
+        Assert.Equal("deeper", past!.Value.Collider.GameObject.Name);
+        Assert.Equal(0.449f, past.Value.Distance, 3);
+    }
+
+    [Fact]
+    public void ZeroLengthRayHitsNothingOutsideColliders()
+    {
+        using var world = new PhysicsFixture();
+        world.Box("rock", new Vector2(2f, 0f), new Vector2(0.4f, 0.6f));
+
+        Assert.Null(world.Physics.Raycast(Vector2.Zero, Vector2.Zero, 5f));
+        Assert.Null(world.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 0f));
+    }
+
+    [Fact]
+    public void OverlapReturnsExactlyTheTouchingSolidCollidersInCreationOrder()
+    {
+        using var world = new PhysicsFixture();
+        // Created in an order unrelated to their place on the ring.
+        var created = new List<GameObject>();
+        foreach (var k in new[] { 7, 2, 9, 0, 4, 11, 1, 6, 3, 10, 5, 8 })
+        {
+            var angle = k * MathF.Tau / 12f;
+            created.Add(world.Box($"p{k}", 0.8f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), new Vector2(0.1f)));
+        }
+        world.Box("zone", Vector2.Zero, new Vector2(3f), trigger: true);
+        world.Box("far", new Vector2(1.2f, 0f), new Vector2(0.1f));
+        // Its bounding box reaches into the circle, its shape does not.
+        var corner = world.Box("corner", new Vector2(0.82f, 0.82f), new Vector2(0.2f));
+
+        var result = world.Physics.OverlapCircleAll(Vector2.Zero, 1f);
+
+        Assert.Equal(created.Select(o => o.Name), result.Select(c => c.GameObject.Name));
+        Assert.DoesNotContain(result, c => c.GameObject == corner);
+    }
+
+    [Fact]
+    public void OverlapOrderIsTheSameInEveryRun()
+    {
+        static List<string> Run()
+        {
+            using var world = new PhysicsFixture(nameof(OverlapOrderIsTheSameInEveryRun));
+            var random = new Random(5);
+            for (var i = 0; i < 200; i++)
+            {
+                var at = new Vector2(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f + 1f);
+                var debris = world.Box($"d{i}", at, new Vector2(0.1f), RigidbodyType2D.Dynamic);
+                debris.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -3f);
+            }
+            world.Box("floor", Vector2.Zero, new Vector2(4f, 0.2f));
+            world.Step(40);
+            return world.Physics.OverlapCircleAll(new Vector2(0f, 0.3f), 0.6f).Select(c => $"{c.GameObject.Name}@{c.Transform.Position}").ToList();
+        }
+
+        var first = Run();
+        Assert.NotEmpty(first);
+        Assert.Equal(first, Run());
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.4f, 0.6f)]
+    [InlineData(90f, 1f, 0.6f, 0.4f)]
+    [InlineData(0f, 2f, 0.8f, 1.2f)]
+    public void BoundsFollowRotationAndScale(float degrees, float scale, float width, float height)
+    {
+        using var world = new PhysicsFixture();
+        var o = world.Box("warrior", new Vector2(1f, 2f), new Vector2(0.4f, 0.6f));
+        o.Transform.EulerZ = degrees;
+        o.Transform.LocalScale = new Vector3(scale);
+
+        var bounds = o.GetComponent<Collider2D>()!.Bounds;
+
+        RigidbodyTests.AssertClose(new Vector2(width, height), bounds.Size, 1e-5f);
+        RigidbodyTests.AssertClose(new Vector2(1f, 2f), bounds.Center, 1e-5f);
+        Assert.Single(world.Physics.OverlapCircleAll(new Vector2(1f, 2f + height / 2f - 0.01f), 0f));
+    }
+
+    [Fact]
+    public void CircleColliderRadiusGrowsWithTheLargerScale()
+    {
+        using var world = new PhysicsFixture();
+        var o = world.Circle("bomb", Vector2.Zero, 0.5f);
+        var circle = o.GetComponent<CircleCollider2D>()!;
+        circle.Offset = new Vector2(1f, 0f);
+        o.Transform.LocalScale = new Vector3(2f, 3f, 1f);
+
+        Assert.Equal(new Bounds(new Vector2(0.5f, -1.5f), new Vector2(3.5f, 1.5f)), circle.Bounds);
+    }
+
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Ignore Raycast", 2)]
+    [InlineData("Enemy", 8)]
+    [InlineData("Friend", 9)]
+    [InlineData("enemy", -1)]
+    public void LayersAreNamed(string name, int index)
+    {
+        Assert.Equal(index, Layers.NameToLayer(name));
+        if (index >= 0) Assert.Equal(name, Layers.LayerToName(index));
+    }
+
+    [Fact]
+    public void MasksCombineNamedLayersAndTheDefaultMaskLeavesOutIgnoreRaycast()
+    {
+        Assert.Equal((1 << 0) | (1 << 8), Layers.GetMask("Default", "Enemy"));
+        Assert.Throws<ArgumentException>(() => Layers.GetMask("Default", "Enemies"));
+        Assert.False(Layers.InMask(Layers.IgnoreRaycast, Layers.DefaultQueryMask));
+        Assert.True(Layers.InMask(Layers.Friend, Layers.DefaultQueryMask));
+    }
+}

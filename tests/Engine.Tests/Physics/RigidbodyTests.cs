@@ -1,0 +1,116 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Time;
+
+namespace OrbitalVolley.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Theory]
+    [InlineData(1f, 575.82f, 298.99f)]
+    [InlineData(0.05f, 575.82f, 298.99f)]
+    [InlineData(7f, 350f, 0f)]
+    [InlineData(0.5f, 0f, 850f)]
+    public void ForceScaledByMassGivesTheSameLaunchVelocityInOneStep(float mass, float x, float y)
+    {
+        using var world = new PhysicsFixture();
+        var rb = world.Circle("arrow", Vector2.Zero, 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        rb.Mass = mass;
+
+        rb.AddForce(new Vector2(x, y) * rb.Mass);
+        world.Step();
+
+        AssertClose(new Vector2(x, y) * GameTime.FixedStep, rb.Velocity, 1e-3f);
+    }
+
+    [Fact]
+    public void ForceActsDuringOneStepOnly()
+    {
+        using var world = new PhysicsFixture();
+        var rb = world.Circle("ball", Vector2.Zero, 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+
+        rb.AddForce(new Vector2(50f, 0f));
+        world.Step(3);
+
+        AssertClose(new Vector2(1f, 0f), rb.Velocity, 1e-4f);
+        Assert.Equal(3 * 0.02f, rb.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void FixedParticleMadeDynamicWithMassHalfThenPushedMovesByForceOverHalf()
+    {
+        using var world = new PhysicsFixture();
+        var rb = world.Box("particle", Vector2.Zero, new Vector2(0.1f), RigidbodyType2D.Static).GetComponent<Rigidbody2D>()!;
+        rb.AddForce(new Vector2(10f, 0f));
+        world.Step();
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.Simulated = true;
+        rb.Mass = 0.5f;
+        rb.AddForce(new Vector2(10f, 4f));
+        world.Step();
+
+        Assert.Equal(0.5f, rb.Mass);
+        AssertClose(new Vector2(10f, 4f) / 0.5f * GameTime.FixedStep, rb.Velocity, 1e-4f);
+    }
+
+    [Fact]
+    public void MassSurvivesTypeAndShapeChanges()
+    {
+        using var world = new PhysicsFixture();
+        var o = world.Box("crate", Vector2.Zero, new Vector2(0.1f), RigidbodyType2D.Dynamic);
+        var rb = o.GetComponent<Rigidbody2D>()!;
+        rb.Mass = 3f;
+        rb.BodyType = RigidbodyType2D.Static;
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        o.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f);
+        rb.FixedRotation = true;
+
+        rb.AddForce(new Vector2(3f, 0f));
+        world.Step();
+
+        AssertClose(new Vector2(0.02f, 0f), rb.Velocity, 1e-5f);
+    }
+
+    [Fact]
+    public void TransformFollowsTheBodyAndMovingTheTransformTeleportsIt()
+    {
+        using var world = new PhysicsFixture();
+        var o = world.Circle("ball", Vector2.Zero, 0.1f, RigidbodyType2D.Dynamic);
+        var rb = o.GetComponent<Rigidbody2D>()!;
+        rb.Velocity = new Vector2(1f, 0f);
+        rb.AngularVelocity = MathF.PI;
+        world.Step(50);
+        Assert.Equal(1f, o.Transform.Position.X, 3);
+        Assert.Equal(180f, o.Transform.EulerZ, 1);
+
+        o.Transform.Position = new Vector3(-5f, 2f, 0f);
+        var hit = world.Physics.OverlapCircleAll(new Vector2(-5f, 2f), 0.01f);
+        Assert.Equal([o.GetComponent<Collider2D>()!], hit);
+        world.Step();
+        Assert.Equal(-5f + 0.02f, o.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void InstantiatedBodyKeepsTheTemplateSettings()
+    {
+        using var world = new PhysicsFixture();
+        var template = world.Scene.CreateTemplate("arrow");
+        var rb = template.AddComponent<Rigidbody2D>();
+        rb.mass = 0.25f;
+        rb.bullet = true;
+        template.AddComponent<CircleCollider2D>().radius = 0.05f;
+
+        var copy = world.Scene.Instantiate(rb, new Vector3(1f, 1f, 0f));
+        copy.AddForce(new Vector2(1f, 0f));
+        world.Step();
+
+        Assert.True(copy.IsBullet);
+        AssertClose(new Vector2(0.02f / 0.25f, 0f), copy.Velocity, 1e-5f);
+        Assert.Equal(1f, world.Physics.BodyCount);
+    }
+
+    internal static void AssertClose(Vector2 expected, Vector2 actual, float tolerance) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
