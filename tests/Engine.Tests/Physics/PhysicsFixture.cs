@@ -4,6 +4,7 @@ using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Engine.Time;
+using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
 
 namespace OrbitalVolley.Engine.Tests.Physics;
 
@@ -20,7 +21,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Scene.Scene Scene => Host.Scene;
+    public SceneWorld Scene => Host.Scene;
 
     public PhysicsWorld Physics => Scene.Physics;
 
