@@ -1,4 +1,5 @@
 using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Services;
 
@@ -6,26 +7,21 @@ public sealed class TapticsManagerCustomTest : IDisposable
 {
     private sealed class RecordingDevice : IHapticsDevice
     {
-        public List<HapticPattern> played { get; } = new();
+        public List<HapticPattern> Played { get; } = new();
 
-        public void Play(HapticPattern pattern) => played.Add(pattern);
+        public void Play(HapticPattern pattern) => Played.Add(pattern);
     }
 
     private readonly RecordingDevice device = new();
     private readonly IHapticsDevice previousDevice = TapticsManagerCustom.device;
-    private readonly Func<bool> previousSetting = TapticsManagerCustom.vibrationSetting;
-    private bool vibration = true;
+    private readonly TestGame game = new();
 
-    public TapticsManagerCustomTest()
-    {
-        TapticsManagerCustom.device = device;
-        TapticsManagerCustom.vibrationSetting = () => vibration;
-    }
+    public TapticsManagerCustomTest() => TapticsManagerCustom.device = device;
 
     public void Dispose()
     {
         TapticsManagerCustom.device = previousDevice;
-        TapticsManagerCustom.vibrationSetting = previousSetting;
+        game.Dispose();
     }
 
     [Fact]
@@ -37,21 +33,21 @@ public sealed class TapticsManagerCustomTest : IDisposable
         TapticsManagerCustom.Vibrate(HapticPattern.MediumImpact);
 
         Assert.Equal(new[] { HapticPattern.MediumImpact, HapticPattern.LightImpact, HapticPattern.LightImpact, HapticPattern.MediumImpact },
-            device.played);
+            device.Played);
     }
 
     [Fact]
     public void VibrationOffPlaysNothingAndTheSettingIsReadAtEveryCall()
     {
-        vibration = false;
+        game.Controller.gameData.settingsVibration = false;
         TapticsManagerCustom.Heavy();
         TapticsManagerCustom.Medium();
         TapticsManagerCustom.Light();
         TapticsManagerCustom.Vibrate(HapticPattern.LightImpact);
-        Assert.Empty(device.played);
+        Assert.Empty(device.Played);
 
-        vibration = true;
+        game.Controller.gameData.settingsVibration = true;
         TapticsManagerCustom.Light();
-        Assert.Equal(new[] { HapticPattern.LightImpact }, device.played);
+        Assert.Equal(new[] { HapticPattern.LightImpact }, device.Played);
     }
 }
