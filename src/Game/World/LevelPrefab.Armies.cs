@@ -1,0 +1,136 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Meta;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>The armies: creating them on the spawn points, aiming, killing and clearing.</summary>
+public sealed partial class LevelPrefab
+{
+    /// <summary>The enemies start aiming left, towards the heroes.</summary>
+    private const float EnemyStartAim = 170f;
+
+    /// <summary>A death effect appears this far above the warrior's feet, along its up direction.</summary>
+    private const float DeathEffectLift = 0.3f;
+
+    /// <summary>What <see cref="GetDistanceToArmy"/> answers for an empty army.</summary>
+    private const float NoArmyDistance = 1000000f;
+
+    /// <summary>Stores the battle's controller and creates both armies, lowest merge level first.</summary>
+    public void Init(LevelController lc)
+    {
+        levelController = lc;
+        var config = MainConfig.instance!;
+        var meta = MetaController.instance!;
+        var maxLevel = config.GetMaxMergeLevel();
+        for (var level = 1; level <= maxLevel; level++)
+            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), myPosList, true, myArmy);
+        var counts = config.GetEnemyList();
+        for (var level = 1; level <= maxLevel; level++)
+            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], enemyPosList, false, enemyArmy);
+        Aim(EnemyStartAim, false);
+    }
+
+    /// <summary>Turns every warrior of one side to the angle (degrees); not-a-number aims at 0.</summary>
+    public void Aim(float angle, bool isHero)
+    {
+        if (float.IsNaN(angle)) angle = 0f;
+        foreach (var warrior in isHero ? myArmy : enemyArmy) warrior.SetAimAngle(angle);
+    }
+
+    /// <summary>Removes every particle, warrior and arrow of the battle from play, without death effects.</summary>
+    public void Clear()
+    {
+        foreach (var p in particles)
+            if (p.IsAlive) p.Clear();
+        particles.Clear();
+        foreach (var w in myArmy) w.Clear();
+        myArmy.Clear();
+        foreach (var w in enemyArmy) w.Clear();
+        enemyArmy.Clear();
+        foreach (var a in arrows) a.Clear();
+        arrows.Clear();
+    }
+
+    /// <summary>Takes a warrior out of play with its death effect, then asks whether the battle has ended.</summary>
+    public void KillWarrior(WarriorPrefab warrior)
+    {
+        // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
+        if (!warrior.IsAlive) return;
+        (warrior.isHero ? myArmy : enemyArmy).Remove(warrior);
+        var config = MainConfig.instance;
+        var effect = warrior.isHero ? config?.deathBlue : config?.deathRead;
+        if (effect is not null)
+        {
+            var t = warrior.Transform;
+            SpawnEffect(effect, t.Position + DeathEffectLift * t.Up, t.Rotation);
+        }
+        warrior.Clear();
+        levelController?.CheckGameEnd();
+    }
+
+    /// <summary>The middle warrior of an odd army, the one before the middle of an even one. Needs warriors.</summary>
+    public WarriorPrefab GetMiddleWarrior(bool isHero)
+    {
+        var army = isHero ? myArmy : enemyArmy;
+        return army[(army.Count - 1) / 2];
+    }
+
+    public float GetDistanceToArmy(Vector3 point, bool isHero)
+    {
+        var best = NoArmyDistance;
+        foreach (var w in isHero ? myArmy : enemyArmy)
+            best = MathF.Min(best, Vector3.Distance(point, w.Transform.Position));
+        return best;
+    }
+
+    public void ClearWarrior(WarriorPrefab w)
+    {
+        if (!myArmy.Remove(w)) enemyArmy.Remove(w);
+        w.Clear();
+    }
+
+    /// <summary>The mean position of the enemies; zero when there are none.</summary>
+    public Vector3 GetEnemyCenter()
+    {
+        if (enemyArmy.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var w in enemyArmy) sum += w.Transform.Position;
+        return sum / enemyArmy.Count;
+    }
+
+    /// <summary>Fills the next free spawn points; warriors beyond the last spawn point are not created.</summary>
+    private void CreateWarriors(GameObject? template, int count, List<Transform> ts, bool isHero, List<WarriorPrefab> list)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var k = list.Count;
+            if (k < ts.Count) CreateWarrior(template, ts[k], isHero, list);
+        }
+    }
+
+    private void CreateWarrior(GameObject? template, Transform t, bool isHero, List<WarriorPrefab> list)
+    {
+        if (template is null)
+        {
+            Log.Error("No warrior template for " + (isHero ? "heroes" : "enemies") + " in level " + GameObject.Name);
+            return;
+        }
+        var copy = Scene.Instantiate(template, t.Position, t.Rotation);
+        var warrior = copy.GetComponent<WarriorPrefab>();
+        if (warrior is null) return;
+        warrior.Init(levelController!, isHero);
+        list.Add(warrior);
+        if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.myPlanet = placer.planet;
+    }
+
+    /// <summary>Effects live under the level, so they go with the battle scene.</summary>
+    private void SpawnEffect(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var effect = Scene.Instantiate(template, parent: Transform);
+        effect.Transform.Position = position;
+        effect.Transform.Rotation = rotation;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Services;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>Arrows in flight, their explosions and the bombs' explosions.</summary>
+public sealed partial class LevelPrefab
+{
+    /// <summary>A power vector this short gives the arrow no push.</summary>
+    private const float MinLaunchPower = 0.00001f;
+
+    private const float ArrowDamageRadius = 0.5f;
+    private const float ArrowPushRadius = 1f;
+    private const float BombDamageRadius = 1f;
+    private const float BombPushRadius = 2f;
+    private const float BombDamage = 10f;
+
+    /// <summary>Push per unit of distance from the explosion, for bodies outside the damage reach.</summary>
+    private const float ExplosionPush = 100f;
+
+    /// <summary>
+    /// Launches one arrow of <paramref name="warrior"/> from its fire point. The push acts during the
+    /// next physics step, so the arrow gains <paramref name="dir"/> × step length of velocity whatever its mass.
+    /// </summary>
+    public ArrowPrefab FireArrow(WarriorPrefab warrior, Vector3 dir, bool isHero)
+    {
+        var m = dir.Length();
+        var u = m > MinLaunchPower ? dir / m : Vector3.Zero;
+        var firePoint = warrior.firePoint ?? warrior.Transform;
+        var copy = Scene.Instantiate(warrior.arrowPrefab!, firePoint.Position, firePoint.Rotation);
+        var arrow = copy.GetComponent<ArrowPrefab>()!;
+        if (arrow.rb2d is { } body) body.AddForce(new Vector2(m * u.X * body.Mass, m * u.Y * body.Mass));
+        arrow.Init(warrior, isHero, levelController!);
+        arrows.Add(arrow);
+        return arrow;
+    }
+
+    public void ExplodeArrow(ArrowPrefab arrow)
+    {
+        // Destruction is immediate: an arrow already gone has exploded once and does not again.
+        if (!arrow.IsAlive) return;
+        arrows.Remove(arrow);
+        var pos = arrow.Transform.Position;
+        if (MainConfig.instance?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        TapticsManagerCustom.Vibrate(HapticPattern.LightImpact);
+        ProcessExplosion(ArrowDamageRadius, ArrowPushRadius, pos, arrow.damage);
+        arrow.Clear();
+    }
+
+    public bool HasArrows() => arrows.Count > 0;
+
+    public void ExplodeBomb(BombPrefab b)
+    {
+        if (!b.IsAlive) return;
+        var pos = b.Transform.Position;
+        if (MainConfig.instance?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        ProcessExplosion(BombDamageRadius, BombPushRadius, pos, BombDamage);
+        Destroy(b.GameObject);
+    }
+
+    /// <summary>The mean position of the arrows in flight; zero when none fly.</summary>
+    public Vector3 GetMissileCenterPoint()
+    {
+        if (arrows.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var a in arrows) sum += a.Transform.Position;
+        return sum / arrows.Count;
+    }
+
+    /// <summary>
+    /// The leading arrow's position (rightmost of a player's volley, leftmost of an enemy's) and
+    /// whether it differs from the arrow reported last time.
+    /// </summary>
+    public (Vector3 Position, bool Changed) GetMissileFocus()
+    {
+        ArrowPrefab? focus = null;
+        var position = Vector3.Zero;
+        if (arrows.Count > 0)
+        {
+            focus = arrows[0];
+            position = focus.Transform.Position;
+            var rightward = focus.isHero;
+            for (var i = 1; i < arrows.Count; i++)
+            {
+                var x = arrows[i].Transform.Position.X;
+                if (rightward ? x > position.X : x < position.X)
+                {
+                    focus = arrows[i];
+                    position = focus.Transform.Position;
+                }
+            }
+        }
+        var last = lastTarget is not null && lastTarget.IsAlive ? lastTarget : null;
+        var changed = focus != last;
+        if (changed) lastTarget = focus;
+        return (position, changed);
+    }
+
+    /// <summary>
+    /// Damages what lies within reach of <paramref name="pos"/> and pushes the rest of what the circle
+    /// of <paramref name="radiusPush"/> finds. The reach grows with each collider's size.
+    /// </summary>
+    private void ProcessExplosion(float radiusDamage, float radiusPush, Vector3 pos, float damage)
+    {
+        var found = Scene.Physics.OverlapCircleAll(new Vector2(pos.X, pos.Y), radiusPush);
+        var planet = GetNearestPlanet(pos);
+        var centre = planet.Transform.Position;
+        var dirV2 = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            // The list was taken before any damage: what an earlier entry destroyed is skipped.
+            if (!c.IsAlive) continue;
+            var p = c.Transform.Position;
+            var dist = Vector3.Distance(pos, p);
+            var size = c.Bounds.Size;
+            var reach = (size.X + size.Y) * 0.5f + radiusDamage;
+            if (dist < reach) ProcessDamage(c, damage, dirV2, i);
+            else ProcessPush(c, pos, ExplosionPush);
+        }
+    }
+
+    private void ProcessDamage(Collider2D c, float damage, Vector2 dirV2, int i)
+    {
+        var target = c.GameObject;
+        switch (target.Tag)
+        {
+            case Tags.Particle:
+                if (target.GetComponent<ParticlePrefab>() is not { } particle) return;
+                // Every other particle in reach is destroyed; the rest are knocked loose.
+                if (i % 2 == 0) RemoveParticle(particle);
+                else if (!particle.isActivated) EnableParticle(particle, dirV2);
+                return;
+            case Tags.Hero:
+            case Tags.Enemy:
+                target.GetComponent<WarriorPrefab>()?.ApplyDamage(damage);
+                return;
+            case Tags.Bomb:
+                target.GetComponent<BombPrefab>()?.StartExplosion();
+                return;
+            case Tags.Wall:
+                Destroy(target);
+                return;
+        }
+    }
+
+    /// <summary>Pushes a body away from the explosion, harder the farther it is.</summary>
+    private static void ProcessPush(Collider2D c, Vector3 pos, float force)
+    {
+        if (c.GameObject.GetComponent<Rigidbody2D>() is not { } body) return;
+        var p = c.Transform.Position;
+        body.AddForce(new Vector2((p.X - pos.X) * force, (p.Y - pos.Y) * force));
+    }
+}

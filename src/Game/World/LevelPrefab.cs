@@ -1,0 +1,130 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// The root of a battle scene: its planets and terrain particles, both armies, the arrows in flight
+/// and the explosion model. This file holds the fields and the planet and particle bookkeeping;
+/// the army and the arrow operations live in the other LevelPrefab files.
+/// </summary>
+public sealed partial class LevelPrefab : Component
+{
+    /// <summary>Spread of the random part of the push that knocks a particle loose.</summary>
+    private const float LoosePushJitter = 10f;
+
+    /// <summary>Scale of the outward push on a particle knocked loose, per unit of distance from the centre.</summary>
+    private const float LoosePushScale = 50f;
+
+    private const float LooseParticleMass = 0.5f;
+
+    /// <summary>A loose particle is darker and half transparent: every channel is scaled by this.</summary>
+    private const float LooseColorFactor = 0.5f;
+
+    /// <summary>A planet this close to a point adds no pull there.</summary>
+    private const float MinPullDistance = 0.00001f;
+
+    public Transform? myAimPos;
+    public List<Transform> myPosList;
+    public Transform? enemyAimPos;
+    public List<Transform> enemyPosList;
+    public float cameraStartAnimDistance;
+    private readonly List<ArrowPrefab> arrows;
+    private readonly List<PlanetPrefab> planets;
+    private readonly List<ParticlePrefab> particles;
+    private LevelController? levelController;
+    public List<WarriorPrefab> myArmy;
+    public List<WarriorPrefab> enemyArmy;
+    private ArrowPrefab? lastTarget;
+
+    public LevelPrefab()
+    {
+        myPosList = new List<Transform>();
+        enemyPosList = new List<Transform>();
+        cameraStartAnimDistance = 27f;
+        arrows = new List<ArrowPrefab>();
+        planets = new List<PlanetPrefab>();
+        particles = new List<ParticlePrefab>();
+        myArmy = new List<WarriorPrefab>();
+        enemyArmy = new List<WarriorPrefab>();
+    }
+
+    /// <summary>The level's planets in hierarchy order.</summary>
+    public IReadOnlyList<PlanetPrefab> Planets => planets;
+
+    /// <summary>Every terrain particle still listed by the level; some may no longer exist.</summary>
+    public IReadOnlyList<ParticlePrefab> Particles => particles;
+
+    protected internal override void Awake()
+    {
+        planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
+        foreach (var planet in planets) InitParticles(planet);
+    }
+
+    /// <summary>The combined pull of the planets that still pull: towards each centre, 1 / distance strong.</summary>
+    public Vector3 GetForceForPoint(Vector3 pos)
+    {
+        var sum = Vector3.Zero;
+        foreach (var planet in planets)
+        {
+            if (planet.gravityIsDisabled) continue;
+            var towards = planet.Transform.Position - pos;
+            var d = towards.Length();
+            if (d > MinPullDistance) sum += towards / (d * d);
+        }
+        return sum;
+    }
+
+    private void InitParticles(PlanetPrefab? planet)
+    {
+        if (planet is null)
+        {
+            Log.Error("Planet is null in level " + GameObject.Name);
+            return;
+        }
+        planet.ColorParticles();
+        particles.AddRange(planet.particles);
+    }
+
+    /// <summary>The planet whose centre is nearest; ties keep the earlier one. Needs at least one planet.</summary>
+    private PlanetPrefab GetNearestPlanet(Vector3 pos)
+    {
+        var nearest = planets[0];
+        var best = 100000f;
+        foreach (var planet in planets)
+        {
+            var d = Vector3.Distance(planet.Transform.Position, pos);
+            if (d < best)
+            {
+                best = d;
+                nearest = planet;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker.</summary>
+    private void EnableParticle(ParticlePrefab p, Vector2 dir)
+    {
+        var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
+        var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
+        if (p.rb2d is { } body)
+        {
+            body.BodyType = RigidbodyType2D.Dynamic;
+            body.Simulated = true;
+            body.Mass = LooseParticleMass;
+            body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
+        }
+        p.isActivated = true;
+        if (p.r is { } renderer) renderer.Material.Color *= LooseColorFactor;
+    }
+
+    private void RemoveParticle(ParticlePrefab p)
+    {
+        particles.Remove(p);
+        p.Clear();
+    }
+}

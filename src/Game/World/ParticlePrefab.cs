@@ -1,0 +1,34 @@
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// One terrain particle: fixed on its planet until an explosion removes it or knocks it loose.
+/// A loose particle vanishes when it touches a warrior of either side.
+/// </summary>
+public sealed class ParticlePrefab : Component
+{
+    public Renderer? r;
+    public Rigidbody2D? rb2d;
+    public Color color;
+    public bool isActivated;
+    public PlanetPrefab? planet;
+
+    public void Init(PlanetPrefab p) => planet = p;
+
+    /// <summary>Takes the particle out of play: off its planet's list first, then destroyed.</summary>
+    public void Clear()
+    {
+        planet?.RemoveParticle(this);
+        Destroy(GameObject);
+    }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!isActivated) return;
+        var other = collision.GameObject;
+        if (other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.Hero)) Clear();
+    }
+}

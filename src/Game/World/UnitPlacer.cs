@@ -1,0 +1,9 @@
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>A warrior's spawn point; knows the planet it stands on.</summary>
+public sealed class UnitPlacer : Component
+{
+    public PlanetPrefab? planet;
+}

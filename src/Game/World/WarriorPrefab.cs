@@ -1,0 +1,102 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Meta;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// One archer of either army. It stands where it was placed and only ever sinks, along its own
+/// down direction, while the ground under its feet is gone.
+/// </summary>
+public sealed class WarriorPrefab : Component
+{
+    /// <summary>The ground ray starts this far below the feet, so it never meets the warrior itself.</summary>
+    private const float RayStartDepth = 0.001f;
+
+    private const float RayLength = 3f;
+
+    /// <summary>Ground farther below than this is too far: the warrior sinks.</summary>
+    private const float StandingGap = 0.02f;
+
+    /// <summary>How far a warrior sinks per ground check, world units.</summary>
+    private const float SinkStep = 0.08f;
+
+    public Transform? firePoint;
+    public float hp;
+    public float damage;
+    public int mergeLevel;
+    public GameObject? arrowPrefab;
+    public bool isHero;
+    public bool isDead;
+    public LevelController? levelController;
+    public PlanetPrefab? myPlanet;
+    public WarriorAnimController? animController;
+
+    private int counter;
+
+    public WarriorPrefab()
+    {
+        hp = 10f;
+        damage = 20f;
+        mergeLevel = 1;
+    }
+
+    /// <summary>Stores the controller and the side, and takes hit points and damage for the merge level.</summary>
+    public void Init(LevelController lc, bool hero)
+    {
+        levelController = lc;
+        isHero = hero;
+        if (hero)
+        {
+            var meta = MetaController.instance!;
+            hp = meta.GetParamHP(mergeLevel);
+            damage = meta.GetParamDamage(mergeLevel);
+        }
+        else
+        {
+            var config = MainConfig.instance!;
+            hp = config.GetEnemyHP(mergeLevel);
+            damage = config.GetEnemyDamage(mergeLevel);
+        }
+    }
+
+    /// <summary>Loses hit points; below zero (not at zero) the warrior dies.</summary>
+    public void ApplyDamage(float damage)
+    {
+        hp -= damage;
+        if (hp < 0f)
+        {
+            isDead = true;
+            levelController?.KillWarrior(this);
+        }
+    }
+
+    public void Clear() => Destroy(GameObject);
+
+    public void SetAimAngle(float angle) => animController?.SetAimAngle(angle);
+
+    protected internal override void Update()
+    {
+        counter++;
+        if (counter % 2 == 0) CheckFlying();
+    }
+
+    protected internal override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag(Tags.Clear)) levelController?.KillWarrior(this);
+    }
+
+    private void CheckFlying()
+    {
+        var up = Transform.Up;
+        var position = Transform.Position;
+        var origin = new Vector2(position.X - RayStartDepth * up.X, position.Y - RayStartDepth * up.Y);
+        var hit = Scene.Physics.Raycast(origin, new Vector2(-up.X, -up.Y), RayLength);
+        // No ground within reach at all sinks the same way as ground too far below.
+        if (hit is null || Vector2.Distance(origin, hit.Value.Point) > StandingGap)
+            Transform.Position -= SinkStep * up;
+    }
+}
