@@ -1,4 +1,3 @@
-using OrbitalVolley.Engine.Imaging;
 using OrbitalVolley.Engine.Rendering;
 
 namespace OrbitalVolley.Game.Content;
@@ -37,9 +36,7 @@ public sealed class PictureLibrary
         }
         try
         {
-            var image = PngCodec.Decode(File.ReadAllBytes(path));
-            picture = Picture.FromRgba(image.Width, image.Height, image.Rgba);
-            picture.Name = name;
+            picture = Picture.FromPng(File.ReadAllBytes(path), name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {

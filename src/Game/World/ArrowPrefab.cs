@@ -31,7 +31,7 @@ public sealed class ArrowPrefab : Component
     /// <summary>The warrior that fired it, until the arrow is removed.</summary>
     public WarriorPrefab? Warrior => warrior;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         rb2d = GetComponent<Rigidbody2D>();
         deathTime = Time.time + timeToLive;
@@ -51,7 +51,7 @@ public sealed class ArrowPrefab : Component
         Destroy(GameObject);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (rb2d is not null)
         {
@@ -61,9 +61,9 @@ public sealed class ArrowPrefab : Component
         if (Time.time > deathTime) levelController?.ExplodeArrow(this);
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => levelController?.ExplodeArrow(this);
+    protected override void OnCollisionEnter2D(Collision2D collision) => levelController?.ExplodeArrow(this);
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         // Other triggers, such as the planets' field areas, are flown through.
         if (other.GameObject.CompareTag(Tags.Clear)) levelController?.ExplodeArrow(this);

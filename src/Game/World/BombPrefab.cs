@@ -1,4 +1,5 @@
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.World;
@@ -27,7 +28,7 @@ public sealed class BombPrefab : Component
         fireEffect?.SetActive(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (exploding && Time.time > explosionTime) ProcessExplosion();
     }
@@ -35,6 +36,6 @@ public sealed class BombPrefab : Component
     private void ProcessExplosion()
     {
         exploding = false;
-        GameController.instance?.levelController?.ExplodeBomb(this);
+        (GameController.instance?.levelController as LevelController)?.ExplodeBomb(this);
     }
 }

@@ -118,7 +118,10 @@ public sealed partial class LevelPrefab
             Log.Error("No warrior template for " + (isHero ? "heroes" : "enemies") + " in level " + GameObject.Name);
             return;
         }
-        var copy = Scene.Instantiate(template, t.Position, t.Rotation);
+        // Placed after its creation: the figure records its bone's rest pose unturned, as the aim expects.
+        var copy = Scene.Instantiate(template);
+        copy.Transform.Position = t.Position;
+        copy.Transform.Rotation = t.Rotation;
         var warrior = copy.GetComponent<WarriorPrefab>();
         if (warrior is null) return;
         warrior.Init(levelController!, isHero);

@@ -58,7 +58,7 @@ public sealed partial class LevelPrefab : Component
     /// <summary>Every terrain particle still listed by the level; some may no longer exist.</summary>
     public IReadOnlyList<ParticlePrefab> Particles => particles;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
         foreach (var planet in planets) InitParticles(planet);

@@ -25,7 +25,7 @@ public sealed class ParticlePrefab : Component
         Destroy(GameObject);
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!isActivated) return;
         var other = collision.GameObject;

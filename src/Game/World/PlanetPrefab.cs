@@ -39,7 +39,7 @@ public sealed class PlanetPrefab : Component
 
     public Vector3 Centre => Transform.Position;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         canvas?.SetActive(false);
         foreach (var p in particles) p.planet = this;

@@ -20,7 +20,7 @@ public sealed class WarriorAnimController : Component
 
     public bool IsFlipped => flipped;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (bone is not null) defaultRotation = bone.Rotation;
     }

@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.World;
 /// One archer of either army. It stands where it was placed and only ever sinks, along its own
 /// down direction, while the ground under its feet is gone.
 /// </summary>
-public sealed class WarriorPrefab : Component
+public sealed class WarriorPrefab : Component, IMergeLevelled
 {
     /// <summary>The ground ray starts this far below the feet, so it never meets the warrior itself.</summary>
     private const float RayStartDepth = 0.001f;
@@ -36,6 +36,8 @@ public sealed class WarriorPrefab : Component
     public WarriorAnimController? animController;
 
     private int counter;
+
+    public int MergeLevel => mergeLevel;
 
     public WarriorPrefab()
     {
@@ -78,13 +80,13 @@ public sealed class WarriorPrefab : Component
 
     public void SetAimAngle(float angle) => animController?.SetAimAngle(angle);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         counter++;
         if (counter % 2 == 0) CheckFlying();
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.CompareTag(Tags.Clear)) levelController?.KillWarrior(this);
     }

@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Levels;
@@ -71,9 +72,9 @@ public sealed class LevelTemplateBuilder
 
         var bombs = level.bombs ?? new List<BombData>();
         for (var i = 0; i < bombs.Count; i++)
-            Place(root, templates.bomb, bombs[i].position, 0f).Name = "Bomb" + i;
-        BuildBoxes(root, level.walls, templates.wall, "walls", "Wall", file);
-        BuildBoxes(root, level.clearZones, templates.clearZone, "clearZones", "Clear", file);
+            Place(root, templates.Bomb, bombs[i].position, 0f).Name = "Bomb" + i;
+        BuildBoxes(root, level.walls, templates.Wall, "walls", "Wall", file);
+        BuildBoxes(root, level.clearZones, templates.ClearZone, "clearZones", "Clear", file);
         return root;
     }
 
@@ -88,7 +89,7 @@ public sealed class LevelTemplateBuilder
         var planet = planetObject.AddComponent<PlanetPrefab>();
         planet.radius = data.radius;
         planet.planet = picture;
-        planet.particleTemplate = templates.particle;
+        planet.particleTemplate = templates.Particle;
         var field2D = planetObject.AddComponent<RadialField2D>();
         field2D.strength = data.field.strength;
         field2D.falloff = data.field.falloff;
@@ -98,7 +99,7 @@ public sealed class LevelTemplateBuilder
         planet.particlesHandler = handler;
         foreach (var place in planet.ParticlePlaces())
         {
-            var copy = scene.Instantiate(templates.particle, parent: handler.Transform);
+            var copy = scene.Instantiate(templates.Particle, parent: handler.Transform);
             copy.Transform.Position = place.Position;
             copy.Transform.Rotation = Angles.FromZDegrees(place.RotationDegrees);
             var particle = copy.GetComponent<ParticlePrefab>()!;

@@ -1,0 +1,38 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Content.Templates;
+
+/// <summary>One terrain particle: a small square with a fixed body until an explosion knocks it loose.</summary>
+public static class ParticleTemplate
+{
+    /// <summary>Side of a particle's collider, world units: the ring spacing, so neighbours touch.</summary>
+    public const float Side = RingLayout.Spacing;
+
+    /// <summary>Drawn a little larger than the collider so the mosaic shows no seams.</summary>
+    private const float DrawnSide = 0.11f;
+
+    public static GameObject Create(Scene scene)
+    {
+        var root = scene.CreateTemplate("Particle");
+        root.Tag = Tags.Particle;
+        root.Layer = Layers.Default;
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Size = new Vector2(DrawnSide, DrawnSide);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Static;
+        // Loose debris that comes to rest costs nothing per step.
+        body.restsAsFixed = true;
+        root.AddComponent<BoxCollider2D>().size = new Vector2(Side, Side);
+        var particle = root.AddComponent<ParticlePrefab>();
+        particle.r = renderer;
+        particle.rb2d = body;
+        return root;
+    }
+
+    /// <summary>The material every particle starts from: plain colour, tinted per particle.</summary>
+    public static Material CreateMaterial() => new("particle");
+}

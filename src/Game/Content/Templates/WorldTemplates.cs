@@ -1,0 +1,55 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Config;
+
+namespace OrbitalVolley.Game.Content.Templates;
+
+/// <summary>Every template the battle world instantiates, built once per scene and registered in the catalogue.</summary>
+public sealed class WorldTemplates
+{
+    private WorldTemplates(Scene scene)
+    {
+        Particle = ParticleTemplate.Create(scene);
+        Bomb = ObstacleTemplates.Bomb(scene);
+        Wall = ObstacleTemplates.Wall(scene);
+        ClearZone = ObstacleTemplates.ClearZone(scene);
+        var heroArrow = ArrowTemplates.Create(scene, isHero: true);
+        var enemyArrow = ArrowTemplates.Create(scene, isHero: false);
+        for (var level = 1; level <= MainConfig.MAX_MERGE_LEVEL; level++)
+        {
+            Heroes.Add(WarriorTemplates.Create(scene, true, level, heroArrow));
+            Enemies.Add(WarriorTemplates.Create(scene, false, level, enemyArrow));
+        }
+        Explosion = EffectTemplates.Explosion(scene);
+        BombExplosion = EffectTemplates.BombExplosion(scene);
+        DeathBlue = EffectTemplates.DeathBlue(scene);
+        DeathRed = EffectTemplates.DeathRed(scene);
+    }
+
+    public GameObject Particle { get; }
+    public GameObject Bomb { get; }
+    public GameObject Wall { get; }
+    public GameObject ClearZone { get; }
+    public List<GameObject> Heroes { get; } = new();
+    public List<GameObject> Enemies { get; } = new();
+    public GameObject Explosion { get; }
+    public GameObject BombExplosion { get; }
+    public GameObject DeathBlue { get; }
+    public GameObject DeathRed { get; }
+
+    public float ParticleSide => ParticleTemplate.Side;
+
+    public static WorldTemplates Create(Scene scene) => new(scene);
+
+    /// <summary>Puts the warrior, effect and particle templates into the catalogue.</summary>
+    public void Register(MainConfig config)
+    {
+        config.myHeroes.AddRange(Heroes);
+        config.enemies.AddRange(Enemies);
+        config.explosion = Explosion;
+        config.bombExplosion = BombExplosion;
+        config.deathBlue = DeathBlue;
+        config.deathRead = DeathRed;
+        config.particle = Particle;
+        config.particleMaterial = ParticleTemplate.CreateMaterial();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class ArmyTest
+{
+    [Fact]
+    public void WarriorsFillSpawnPointsLowestMergeLevelFirstAndExtrasAreNotCreated()
+    {
+        // Seven strength gives three enemies of level 1 and one of level 2; the tiny level has three enemy spawn points.
+        using var world = new WorldFixture(enemyCount: 7);
+        world.OwnHeroes(3, 1);
+        var template = world.TinyTemplate();
+        var level = world.StartLevel(template);
+
+        Assert.Equal(new[] { 1, 1, 1, 2 }, level.myArmy.Select(w => w.mergeLevel));
+        Assert.Equal(new[] { 1, 1, 1 }, level.enemyArmy.Select(w => w.mergeLevel));
+        for (var k = 0; k < 4; k++)
+            Assert.Equal(level.myPosList[k].Position, level.myArmy[k].Transform.Position);
+        Assert.All(level.myArmy, w => Assert.True(w.isHero));
+        Assert.All(level.myArmy, w => Assert.Equal("left", w.myPlanet!.GameObject.Name));
+        Assert.All(level.enemyArmy, w => Assert.Equal("enemy", w.GameObject.Tag));
+        Assert.All(level.enemyArmy, w => Assert.Equal(Layers.Enemy, w.GameObject.Layer));
+    }
+
+    [Fact]
+    public void HeroesTakeTheEconomysStatsAndEnemiesTheCatalogues()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0, 1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var hero = level.myArmy.Single();
+        Assert.Equal(world.Game.metaController.GetParamHP(2), hero.hp);
+        Assert.Equal(world.Game.metaController.GetParamDamage(2), hero.damage);
+        Assert.All(level.enemyArmy, e => Assert.Equal(25f, e.hp));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    public void MiddleWarriorIsTheOneBeforeTheMiddleOfAnEvenArmy(int heroes, int index)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(heroes);
+        var level = world.StartLevel(world.TinyTemplate());
+        Assert.Same(level.myArmy[index], level.GetMiddleWarrior(true));
+    }
+
+    [Fact]
+    public void DistanceAndCentreOfEmptyAndFullArmies()
+    {
+        using var world = new WorldFixture(enemyCount: 2);
+        world.OwnHeroes(2);
+        var level = world.StartLevel(world.TinyTemplate());
+        Assert.Empty(level.enemyArmy);
+        Assert.Equal(1000000f, level.GetDistanceToArmy(Vector3.Zero, false));
+        Assert.Equal(Vector3.Zero, level.GetEnemyCenter());
+
+        var nearest = level.myArmy.Min(w => Vector3.Distance(w.Transform.Position, new Vector3(5f, 5f, 0f)));
+        Assert.Equal(nearest, level.GetDistanceToArmy(new Vector3(5f, 5f, 0f), true));
+    }
+
+    [Fact]
+    public void EnemyCentreIsTheMeanPosition()
+    {
+        using var world = new WorldFixture(enemyCount: 4);
+        var level = world.StartLevel(world.TinyTemplate());
+        var mean = level.enemyArmy.Aggregate(Vector3.Zero, (s, w) => s + w.Transform.Position) / level.enemyArmy.Count;
+        Assert.Equal(3, level.enemyArmy.Count);
+        Assert.Equal(mean, level.GetEnemyCenter());
+    }
+
+    [Fact]
+    public void AWarriorHitForItsWholeHitPointsLivesAtZeroAndDiesAtTheNextHit()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(2);
+        var level = world.StartLevel(world.TinyTemplate());
+        var hero = level.myArmy[0];
+        hero.hp = 10f;
+
+        hero.ApplyDamage(10f);
+        Assert.Equal(0f, hero.hp);
+        Assert.True(hero.IsAlive);
+        Assert.Contains(hero, level.myArmy);
+
+        var feet = hero.Transform.Position;
+        var up = hero.Transform.Up;
+        hero.ApplyDamage(0.1f);
+        Assert.True(hero.isDead);
+        Assert.False(hero.IsAlive);
+        Assert.DoesNotContain(hero, level.myArmy);
+
+        var effect = Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathBlue");
+        Assert.Equal(feet + 0.3f * up, effect.Position);
+
+        // A second blow reaching the same warrior in the same frame kills nothing more.
+        hero.ApplyDamage(5f);
+        Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathBlue");
+    }
+
+    [Fact]
+    public void AnEnemyDiesInRed()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        level.enemyArmy[0].ApplyDamage(1000f);
+        Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathRed");
+    }
+
+    [Fact]
+    public void EnemiesStartFacingLeft()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        Assert.All(level.enemyArmy, e => Assert.True(e.animController!.IsFlipped));
+        Assert.All(level.myArmy, h => Assert.False(h.animController!.IsFlipped));
+    }
+
+    [Fact]
+    public void ClearRemovesParticlesWarriorsAndArrowsWithoutDeathEffects()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var warriors = level.myArmy.Concat(level.enemyArmy).ToList();
+        var particles = level.Particles.ToList();
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 5f));
+
+        level.Clear();
+
+        Assert.Empty(level.myArmy);
+        Assert.Empty(level.enemyArmy);
+        Assert.Empty(level.Particles);
+        Assert.False(level.HasArrows());
+        Assert.All(warriors, w => Assert.False(w.IsAlive));
+        Assert.All(particles, p => Assert.False(p.IsAlive));
+        Assert.False(arrow.IsAlive);
+        Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name.StartsWith("Death", StringComparison.Ordinal));
+    }
+}

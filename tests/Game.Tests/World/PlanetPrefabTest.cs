@@ -1,0 +1,117 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class PlanetPrefabTest
+{
+    private static PlanetPrefab Planet(Scene scene, Picture picture, float radius, Vector3 position = default)
+    {
+        var o = scene.CreateObject("Planet");
+        o.Transform.Position = position;
+        var planet = o.AddComponent<PlanetPrefab>();
+        planet.radius = radius;
+        planet.planet = picture;
+        return planet;
+    }
+
+    [Theory]
+    // A 10 × 10 picture over radius 1: tx = absX / 2 × 10 + 5, so absX = 1 maps to tx = W exactly.
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(-1f, -1f, true)]
+    [InlineData(-1.0001f, 0f, false)]
+    [InlineData(0f, -1.0001f, false)]
+    [InlineData(1.0001f, 0f, false)]
+    public void HasPixelCountsBothFarEdgesAsOnThePicture(float x, float y, bool on)
+    {
+        using var test = new TestScene();
+        var planet = Planet(test.Scene, Picture.Filled(10, 10, Color.White), 1f);
+        Assert.Equal(on, planet.HasPixel(x, y));
+    }
+
+    [Fact]
+    public void PixelColourReadsRowZeroAtTheBottomAndTheEdgePixelAtTheFarEdge()
+    {
+        using var test = new TestScene();
+        var picture = Picture.Filled(4, 4, Color.Black);
+        picture.SetPixel(0, 0, Color.Red);
+        picture.SetPixel(3, 3, Color.Blue);
+        var planet = Planet(test.Scene, picture, 1f);
+        Assert.Equal(Color.Red, planet.GetPixelColor(-0.9f, -0.9f));
+        Assert.Equal(Color.Blue, planet.GetPixelColor(1f, 1f));
+        Assert.Equal(Color.Clear, planet.GetPixelColor(1.5f, 0f));
+    }
+
+    [Theory]
+    // Pictures hold 8-bit opacity: 2/255 ≈ 0.0078 is at most 0.01 and empty; 3/255 ≈ 0.0118 is above it.
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void PixelsAtOrBelowOnePercentOpacityGetNoParticle(byte alpha, bool laid)
+    {
+        using var test = new TestScene();
+        var planet = Planet(test.Scene, Picture.Filled(8, 8, Color.FromBytes(10, 200, 30, alpha)), 1f, new Vector3(4f, 2f, 1f));
+        var places = planet.ParticlePlaces().ToList();
+        Assert.Equal(laid, places.Count > 0);
+        if (!laid) return;
+        Assert.All(places, p => Assert.Equal(alpha / 255f, p.Color.A, 5));
+        Assert.All(places, p => Assert.Equal(1f, p.Position.Z));
+    }
+
+    [Fact]
+    public void OpacityThresholdIsStrictlyAboveOnePercent()
+    {
+        Assert.Equal(0.01f, PlanetPrefab.MinParticleAlpha);
+        Assert.False(0.01f > PlanetPrefab.MinParticleAlpha);
+        Assert.True(0.011f > PlanetPrefab.MinParticleAlpha);
+    }
+
+    [Fact]
+    public void APlanetStopsPullingWhenItsNineHundredAndFirstOfAThousandParticlesGoes()
+    {
+        using var test = new TestScene();
+        var levelObject = test.Scene.CreateObject("Level");
+        levelObject.SetActive(false);
+        var planetObject = levelObject.CreateChild("Planet");
+        planetObject.Transform.Position = new Vector3(2f, 0f, 0f);
+        planetObject.AddComponent<RadialField2D>();
+        var planet = planetObject.AddComponent<PlanetPrefab>();
+        for (var i = 0; i < 1000; i++) planet.particles.Add(planetObject.CreateChild("p" + i).AddComponent<ParticlePrefab>());
+        var level = levelObject.AddComponent<LevelPrefab>();
+        levelObject.SetActive(true);
+
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
+        var particles = planet.particles.ToList();
+        for (var i = 0; i < 900; i++) particles[i].Clear();
+        Assert.False(planet.gravityIsDisabled);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
+
+        particles[900].Clear();
+        Assert.True(planet.gravityIsDisabled);
+        Assert.False(planetObject.GetComponent<RadialField2D>()!.Enabled);
+        Assert.Equal(Vector3.Zero, level.GetForceForPoint(Vector3.Zero));
+    }
+
+    [Fact]
+    public void APlanetWithoutAFieldKeepsCountingForThePull()
+    {
+        using var test = new TestScene();
+        var levelObject = test.Scene.CreateObject("Level");
+        levelObject.SetActive(false);
+        var planetObject = levelObject.CreateChild("Planet");
+        planetObject.Transform.Position = new Vector3(0f, -4f, 0f);
+        var planet = planetObject.AddComponent<PlanetPrefab>();
+        var only = planetObject.CreateChild("p").AddComponent<ParticlePrefab>();
+        planet.particles.Add(only);
+        var level = levelObject.AddComponent<LevelPrefab>();
+        levelObject.SetActive(true);
+
+        only.Clear();
+        Assert.False(planet.gravityIsDisabled);
+        Assert.Equal(new Vector3(0f, -0.25f, 0f), level.GetForceForPoint(Vector3.Zero));
+        Assert.Equal(Vector3.Zero, level.GetForceForPoint(new Vector3(0f, -4f, 0f)));
+    }
+}
