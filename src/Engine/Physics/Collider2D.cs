@@ -75,6 +75,7 @@ public abstract class Collider2D : Component
         var body = Body;
         if (body is null) return;
         Scene.Physics.ForgetCodeOverlaps(this);
+        Scene.Physics.NoteSupportGone(this);
         body.RemoveCollider(this);
         Body = null;
         Scene.Physics.ReleaseIfUnused(body);

@@ -101,6 +101,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     void IFrameSystem.EndOfFrame() => RemoveRetired();
 
+    /// <summary>How many bodies sleep as resting debris; while none do, gone supports need no check.</summary>
+    internal int SleepingDebris { get; set; }
+
     internal PhysicsBody Acquire(GameObject owner)
     {
         if (bodies.TryGetValue(owner, out var existing)) return existing;
@@ -115,7 +118,6 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void ReleaseIfUnused(PhysicsBody body)
     {
         if (!body.IsUnused) return;
-        NoteGoneSupport(body);
         bodies.Remove(body.Owner);
         body.Retire();
         retired.Add(body);
@@ -135,7 +137,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>A fixed body starts to move: debris sleeping on it must not stay hanging in the air.</summary>
     internal void NoteSupportGone(Rigidbody2D rigidbody)
     {
-        if (bodies.TryGetValue(rigidbody.GameObject, out var body)) NoteGoneSupport(body);
+        if (!bodies.TryGetValue(rigidbody.GameObject, out var body)) return;
+        foreach (var c in body.Colliders) NoteSupportGone(c);
+    }
+
+    /// <summary>A collider leaves the world: debris sleeping on it wakes at the next step.</summary>
+    internal void NoteSupportGone(Collider2D collider)
+    {
+        if (SleepingDebris > 0 && collider.Fixture is not null) supportsGone.Add(collider.Bounds);
     }
 
     internal void AddField(RadialField2D field) => fields.Add(field);
@@ -176,19 +185,16 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             movers[kept++] = mover;
             var b = mover.Body;
-            if (!b.Awake) continue;
-            mover.SyncTransform();
-            if (b.BodyType == BodyType.Kinematic && (b.LinearVelocity != AetherVector2.Zero || b.AngularVelocity != 0f))
-                codeMoved.Note(mover);
+            if (b.Awake)
+            {
+                mover.SyncTransform();
+                if (b.BodyType == BodyType.Kinematic && (b.LinearVelocity != AetherVector2.Zero || b.AngularVelocity != 0f))
+                    codeMoved.Note(mover);
+            }
+            // A body the library has put to sleep counts as resting too.
             mover.Rigidbody?.TrackRest();
         }
         movers.RemoveRange(kept, movers.Count - kept);
-    }
-
-    private void NoteGoneSupport(PhysicsBody body)
-    {
-        foreach (var c in body.Colliders)
-            if (c.Fixture is not null) supportsGone.Add(c.Bounds);
     }
 
     private void WakeSleepersOnGoneSupports()

@@ -52,7 +52,7 @@ public sealed class Rigidbody2D : Component
         {
             var wasStatic = bodyType == RigidbodyType2D.Static;
             bodyType = value;
-            sleeping = false;
+            SetSleeping(false);
             stepsAtRest = 0;
             if (body is null) return;
             if (wasStatic && value != RigidbodyType2D.Static) Scene.Physics.NoteSupportGone(this);
@@ -188,8 +188,8 @@ public sealed class Rigidbody2D : Component
     {
         if (body is null) return;
         var gone = body;
+        SetSleeping(false);
         body = null;
-        sleeping = false;
         gone.Detach(this);
         Scene.Physics.NoteMoverChanged(gone);
         Scene.Physics.ReleaseIfUnused(gone);
@@ -216,7 +216,7 @@ public sealed class Rigidbody2D : Component
         var atRest = b.LinearVelocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) < RestAngularSpeed;
         stepsAtRest = atRest ? stepsAtRest + 1 : 0;
         if (stepsAtRest < RestSteps) return;
-        sleeping = true;
+        SetSleeping(true);
         ApplyType();
     }
 
@@ -224,9 +224,16 @@ public sealed class Rigidbody2D : Component
     internal void WakeUp()
     {
         if (!sleeping) return;
-        sleeping = false;
+        SetSleeping(false);
         stepsAtRest = 0;
         ApplyType();
+    }
+
+    private void SetSleeping(bool value)
+    {
+        if (sleeping == value) return;
+        sleeping = value;
+        if (body is not null) Scene.Physics.SleepingDebris += value ? 1 : -1;
     }
 
     private void ApplyType()

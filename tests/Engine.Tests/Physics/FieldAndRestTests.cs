@@ -1,0 +1,115 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Time;
+
+namespace OrbitalVolley.Engine.Tests.Physics;
+
+public class FieldAndRestTests
+{
+    [Theory]
+    [InlineData(true, 100f, 1f, 1f, -0.04f)]
+    [InlineData(true, 100f, 1f, 5f, -0.04f)]
+    [InlineData(true, 100f, 2f, 1f, -0.02f)]
+    [InlineData(true, 100f, 0f, 1f, -0.08f)]
+    [InlineData(true, 1.5f, 1f, 1f, 0f)]
+    [InlineData(false, 100f, 1f, 1f, 0f)]
+    public void FieldPullsTowardsItsCentreWithAccelerationStrengthOverDistance(bool enabled, float range, float falloff, float mass, float expectedVelocityX)
+    {
+        using var world = new PhysicsFixture();
+        var field = world.Scene.CreateObject("planet").AddComponent<RadialField2D>();
+        field.strength = 4f;
+        field.range = range;
+        field.falloff = falloff;
+        field.Enabled = enabled;
+        var rb = world.Circle("arrow", new Vector2(2f, 0f), 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        rb.Mass = mass;
+
+        world.Step();
+
+        RigidbodyTests.AssertClose(new Vector2(expectedVelocityX, 0f), rb.Velocity, 1e-5f);
+    }
+
+    [Fact]
+    public void NegativeStrengthPushesAway()
+    {
+        using var world = new PhysicsFixture();
+        world.Scene.CreateObject("repeller").AddComponent<RadialField2D>().strength = -4f;
+        var rb = world.Circle("arrow", new Vector2(0f, 2f), 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+
+        world.Step();
+
+        RigidbodyTests.AssertClose(new Vector2(0f, 0.04f), rb.Velocity, 1e-5f);
+    }
+
+    [Fact]
+    public void FieldsLeaveFixedAndKinematicBodiesAlone()
+    {
+        using var world = new PhysicsFixture();
+        world.Scene.CreateObject("planet").AddComponent<RadialField2D>();
+        var fixedBody = world.Box("particle", new Vector2(1f, 0f), new Vector2(0.1f), RigidbodyType2D.Static);
+        var kinematic = world.Box("warrior", new Vector2(-1f, 0f), new Vector2(0.1f), RigidbodyType2D.Kinematic);
+
+        world.Step(10);
+
+        Assert.Equal(new Vector3(1f, 0f, 0f), fixedBody.Transform.Position);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), kinematic.Transform.Position);
+    }
+
+    [Fact]
+    public void RestingDebrisSleepsAsAFixedBodyAndStaysDynamicToTheGame()
+    {
+        using var world = new PhysicsFixture();
+        var (debris, _) = DebrisOnGround(world);
+
+        Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f), "debris never came to rest");
+        var restingAt = debris.Transform.Position;
+        world.Step(50);
+
+        Assert.Equal(RigidbodyType2D.Dynamic, debris.BodyType);
+        Assert.Equal(Vector2.Zero, debris.Velocity);
+        Assert.Equal(restingAt, debris.Transform.Position);
+    }
+
+    [Fact]
+    public void NextForceWakesSleepingDebrisWithItsMass()
+    {
+        using var world = new PhysicsFixture();
+        var (debris, _) = DebrisOnGround(world);
+        Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f));
+
+        debris.AddForce(new Vector2(10f, 0f));
+        world.Step();
+
+        Assert.False(debris.IsSleeping);
+        Assert.True(debris.Velocity.X > 10f / 0.5f * GameTime.FixedStep * 0.5f, $"woke too weakly: {debris.Velocity}");
+    }
+
+    [Fact]
+    public void SleepingDebrisWakesWhenItsGroundIsDestroyed()
+    {
+        using var world = new PhysicsFixture();
+        var (debris, ground) = DebrisOnGround(world);
+        Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f));
+        var restingY = debris.Transform.Position.Y;
+
+        world.Scene.Destroy(ground);
+        world.Step(20);
+
+        Assert.False(debris.IsSleeping);
+        Assert.True(debris.Transform.Position.Y < restingY - 0.05f, "debris hangs in the air");
+    }
+
+    /// <summary>A loose particle with mass 0.5 dropped onto a fixed particle, pulled down by a planet's field.</summary>
+    private static (Rigidbody2D Debris, GameObject Ground) DebrisOnGround(PhysicsFixture world)
+    {
+        var planet = world.Scene.CreateObject("planet");
+        planet.Transform.Position = new Vector3(0f, -5f, 0f);
+        planet.AddComponent<RadialField2D>().strength = 20f;
+        var ground = world.Box("ground", new Vector2(0f, 0f), new Vector2(1f, 0.1f));
+        var debris = world.Box("debris", new Vector2(0f, 0.15f), new Vector2(0.1f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        debris.Mass = 0.5f;
+        debris.RestsAsFixed = true;
+        return (debris, ground);
+    }
+}
