@@ -1,2 +1,5 @@
+using OrbitalVolley.Bench;
+
 Console.WriteLine("Orbital Volley benchmarks");
+PhysicsBenchmark.Run();
 return 0;

@@ -15,12 +15,11 @@ internal sealed class PhysicsBody : ITransformListener
     private readonly List<Collider2D> colliders = new();
     private Vector2 builtScale;
 
-    public PhysicsBody(PhysicsWorld world, GameObject owner, Body body, long sequence)
+    public PhysicsBody(PhysicsWorld world, GameObject owner, Body body)
     {
         this.world = world;
         Owner = owner;
         Body = body;
-        Sequence = sequence;
         builtScale = CurrentScale();
         SyncedAngle = body.Rotation;
         owner.AddTransformListener(this);
@@ -29,9 +28,6 @@ internal sealed class PhysicsBody : ITransformListener
     public GameObject Owner { get; }
 
     public Body Body { get; }
-
-    /// <summary>Creation order in the library's body list; bulk removal walks it in this order.</summary>
-    public long Sequence { get; }
 
     public Rigidbody2D? Rigidbody { get; private set; }
 
@@ -85,7 +81,7 @@ internal sealed class PhysicsBody : ITransformListener
         Rigidbody?.ApplyMass();
     }
 
-    /// <summary>The engine stops using this body: it leaves the simulation now and the library's list later.</summary>
+    /// <summary>The engine stops using this body: it leaves the simulation at once (no contacts, no queries).</summary>
     public void Retire()
     {
         Owner.RemoveTransformListener(this);

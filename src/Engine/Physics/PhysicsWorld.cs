@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<PhysicsBody> movers = new();
     private readonly List<RadialField2D> fields = new();
     private readonly List<PhysicsBody> retired = new();
+    private readonly Stack<Body> spareBodies = new();
     private readonly List<Bounds> supportsGone = new();
     private readonly List<Collider2D> scratch = new();
     private readonly QueryReportFixtureDelegate collectSleepers;
@@ -30,7 +31,6 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly CodeMovedTriggers codeMoved;
     private readonly PhysicsQueries queries;
     private readonly int[] ignoredLayers = new int[32];
-    private long nextSequence;
 
     public PhysicsWorld()
     {
@@ -48,8 +48,11 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Bodies in the simulation (those of live, active objects with colliders or a rigidbody).</summary>
     public int BodyCount => bodies.Count;
 
-    /// <summary>Bodies the engine has let go of that still wait for the bulk removal at the end of the frame.</summary>
+    /// <summary>Bodies let go of this frame; at its end they are emptied and kept for reuse.</summary>
     public int RetiredBodyCount => retired.Count;
+
+    /// <summary>Emptied library bodies waiting to serve new objects.</summary>
+    public int SpareBodyCount => spareBodies.Count;
 
     /// <summary>Every solid collider in the mask that overlaps the circle, in creation order.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.DefaultQueryMask)
@@ -99,7 +102,7 @@ public sealed class PhysicsWorld : IFrameSystem
         contacts.Dispatch();
     }
 
-    void IFrameSystem.EndOfFrame() => RemoveRetired();
+    void IFrameSystem.EndOfFrame() => RecycleRetired();
 
     /// <summary>How many bodies sleep as resting debris; while none do, gone supports need no check.</summary>
     internal int SleepingDebris { get; set; }
@@ -109,8 +112,20 @@ public sealed class PhysicsWorld : IFrameSystem
         if (bodies.TryGetValue(owner, out var existing)) return existing;
         var t = owner.Transform;
         var p = t.Position;
-        var body = world.CreateBody(new AetherVector2(p.X, p.Y), t.EulerZ * Angles.DegToRad, BodyType.Static);
-        var handle = new PhysicsBody(this, owner, body, nextSequence++);
+        var position = new AetherVector2(p.X, p.Y);
+        var angle = t.EulerZ * Angles.DegToRad;
+        Body body;
+        if (spareBodies.TryPop(out var spare))
+        {
+            body = spare;
+            body.SetTransform(position, angle);
+            body.Enabled = true;
+        }
+        else
+        {
+            body = world.CreateBody(position, angle, BodyType.Static);
+        }
+        var handle = new PhysicsBody(this, owner, body);
         bodies.Add(owner, handle);
         return handle;
     }
@@ -216,14 +231,27 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>
-    /// The library's removal is linear in its body count (it searches its list), so let-go bodies,
-    /// already out of the simulation, leave the list in one pass per frame, oldest first.
+    /// The library's removal searches its whole body list (about 57 µs a body among 9300, 17 ms for a
+    /// crater of 300), so let-go bodies, already out of the simulation, are never removed: once a
+    /// frame they are emptied, reset to a plain fixed body and kept for the next objects. The list
+    /// then never grows past the most bodies alive at once, and disabled ones cost next to nothing.
     /// </summary>
-    private void RemoveRetired()
+    private void RecycleRetired()
     {
         if (retired.Count == 0) return;
-        retired.Sort(static (x, y) => x.Sequence.CompareTo(y.Sequence));
-        foreach (var body in retired) world.Remove(body.Body);
+        foreach (var handle in retired)
+        {
+            var body = handle.Body;
+            for (var i = body.FixtureList.Count - 1; i >= 0; i--) body.Remove(body.FixtureList[i]);
+            body.BodyType = BodyType.Static;
+            body.IsBullet = false;
+            body.FixedRotation = false;
+            body.LinearDamping = 0f;
+            body.AngularDamping = 0f;
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0f;
+            spareBodies.Push(body);
+        }
         retired.Clear();
     }
 

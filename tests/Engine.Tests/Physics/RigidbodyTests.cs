@@ -111,6 +111,32 @@ public class RigidbodyTests
         Assert.Equal(1f, world.Physics.BodyCount);
     }
 
+    [Fact]
+    public void BodyOfADestroyedObjectServesTheNextObjectLikeANewOne()
+    {
+        using var world = new PhysicsFixture();
+        var arrow = world.Circle("arrow", Vector2.Zero, 0.05f, RigidbodyType2D.Dynamic);
+        var old = arrow.GetComponent<Rigidbody2D>()!;
+        old.IsBullet = true;
+        old.Mass = 9f;
+        old.Velocity = new Vector2(3f, 0f);
+        world.Step();
+        world.Scene.Destroy(arrow);
+        world.Step();
+        Assert.Equal(1, world.Physics.SpareBodyCount);
+
+        var ball = world.Box("ball", new Vector2(5f, 5f), new Vector2(0.2f), RigidbodyType2D.Dynamic);
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        rb.AddForce(new Vector2(0f, 1f));
+        world.Step();
+
+        Assert.Equal(0, world.Physics.SpareBodyCount);
+        Assert.False(rb.IsBullet);
+        AssertClose(new Vector2(0f, 0.02f), rb.Velocity, 1e-5f);
+        Assert.Empty(world.Physics.OverlapCircleAll(new Vector2(0.06f, 0f), 0.5f));
+        Assert.Single(world.Physics.OverlapCircleAll(new Vector2(5f, 5f), 0.01f));
+    }
+
     internal static void AssertClose(Vector2 expected, Vector2 actual, float tolerance) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
