@@ -164,6 +164,24 @@ public class ContactTests
         Assert.Equal(["a5", "a4", "a3", "a2", "a1", "a0"], seen);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void LayersSetToIgnoreEachOtherPassThrough(bool ignore, int expectedContacts)
+    {
+        using var world = new PhysicsFixture();
+        world.Physics.IgnoreLayerCollision(Layers.Friend, Layers.Friend, ignore);
+        var hero = world.Box("hero", new Vector2(1f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Friend);
+        var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
+        arrow.Layer = Layers.Friend;
+        var recorder = hero.AddComponent<ContactRecorder>();
+
+        world.Step(20);
+
+        Assert.Equal(expectedContacts, recorder.collisions.Count);
+        Assert.Equal(ignore, world.Physics.GetIgnoreLayerCollision(Layers.Friend, Layers.Friend));
+    }
+
     private static GameObject Arrow(PhysicsFixture world, Vector2 at, Vector2 velocity, float radius = 0.05f)
     {
         var arrow = world.Circle("arrow", at, radius, RigidbodyType2D.Dynamic);
