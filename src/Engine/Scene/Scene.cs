@@ -65,6 +65,8 @@ public sealed class Scene
     /// </summary>
     public GameObject Instantiate(GameObject source, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
     {
+        // Scene data may leave a template unset; say so here rather than deep inside the copy.
+        ArgumentNullException.ThrowIfNull(source);
         var copy = Instantiator.Copy(this, source);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
         if (position is { } p) copy.Transform.Position = p;
