@@ -1,26 +1,166 @@
+using System.Numerics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Events;
+using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Ui;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Battle;
 
-/// <summary>Runs one battle; the battle world reaches it for kills, arrow ends and bomb blasts.</summary>
-public class LevelController : Component, ILevelController
+/// <summary>
+/// The life of one battle: builds the scene, starts the intro and the turns, relays every arrow's end
+/// to the turn controller and the level, decides the result and opens the end window a second later.
+/// The aiming half lives in LevelController.Aiming.cs.
+/// </summary>
+public sealed partial class LevelController : Component
 {
+    private const float EndWindowDelay = 1f;
+
     public LevelPrefab? level;
+    public LevelConfig? levelConfig;
+    public int levelIndex;
+    public float levelStartTime;
+    public bool isCompleted;
+    public bool isFailed;
+    public readonly ListArrowEvent arrowFired = new();
+    public readonly ArrowEvent arrowDead = new();
+    public readonly WarriorEvent warriorDead = new();
+    public readonly GameEvent levelCompleted = new();
+    public readonly GameEvent levelFailed = new();
+    public TurnController? turnController;
+    public AiController? aiController;
 
-    public LevelConfig? levelConfig { get; private set; }
+    private IngameUiController Hud => UiController.instance!.ingameUI!;
 
-    public void StartLevel(LevelConfig config, int gameStarts, int levelIndex) => levelConfig = config;
+    protected internal override void Awake()
+    {
+        aiController = GetComponent<AiController>();
+        turnController = GetComponent<TurnController>();
+        turnController!.enemyTurnStart.AddListener(OnEnemyTurn);
+        turnController.playerTurnStart.AddListener(OnPlayerTurn);
+    }
 
-    public void ClearLevel() { }
+    public void StartLevel(LevelConfig config, int gameStarts, int levIndex)
+    {
+        levelIndex = levIndex;
+        levelStartTime = Time.time;
+        levelConfig = config;
+        Hud.aimPanel!.Hide();
+        isCompleted = false;
+        isFailed = false;
+        fireNumber = 0;
+        CreateLevel();
+        var camera = CameraController.instance!;
+        camera.SetCameraSizeDelta(levelConfig.cameraDelta);
+        camera.SetEnemyPos(level!.GetEnemyCenter().X);
+        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, level.cameraStartAnimDistance);
+        camera.ShowStart();
+        turnController!.StartLevel();
+        ReportLevelStart();
+    }
 
-    public void KillWarrior(WarriorPrefab w) => level?.KillWarrior(w);
+    public void ClearLevel()
+    {
+        aiController!.Reset();
+        Hud.HideAllAims();
+        if (level is null || !level.IsAlive) return;
+        level.Clear();
+        Destroy(level.GameObject);
+    }
 
-    public void CheckGameEnd() { }
+    public void ExplodeArrow(ArrowPrefab arrow)
+    {
+        arrowDead.Raise(arrow);
+        level!.ExplodeArrow(arrow);
+        if (!level.HasArrows() && !levelConfig!.isSmallLevel) CameraController.instance!.StopFollowingArrows();
+    }
 
-    public void ExplodeArrow(ArrowPrefab a) => level?.ExplodeArrow(a);
+    public void KillWarrior(WarriorPrefab warrior) => level!.KillWarrior(warrior);
 
-    public void ExplodeBomb(BombPrefab b) => level?.ExplodeBomb(b);
+    public void ExplodeBomb(BombPrefab bomb) => level!.ExplodeBomb(bomb);
+
+    /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
+    public void CheckGameEnd()
+    {
+        if (isCompleted || isFailed) return;
+        if (level!.enemyArmy.Count == 0)
+        {
+            isCompleted = true;
+            levelCompleted.Raise();
+        }
+        else if (level.myArmy.Count == 0)
+        {
+            isFailed = true;
+            levelFailed.Raise();
+        }
+        else
+        {
+            return;
+        }
+        Invoke(nameof(ShowVictoryWindow), EndWindowDelay);
+    }
+
+    public bool IsAnyUnitsAlive(bool isHero) => (isHero ? level!.myArmy : level!.enemyArmy).Count > 0;
+
+    public Vector3 GetMissileCenterPoint() => level!.GetMissileCenterPoint();
+
+    public (Vector3 Position, bool Changed) GetMissileFocus() => level!.GetMissileFocus();
+
+    public bool IsTutor() => levelIndex == 0;
+
+    public void ShowVictoryWindow()
+    {
+        if (!isCompleted && !isFailed) return;
+        var result = isCompleted;
+        GameController.instance!.events.showVictoryWindow.Raise(result);
+        ReportLevelEnd(result);
+    }
+
+    private void CreateLevel()
+    {
+        level = Instantiate(levelConfig!.levelPrefab!).GetComponent<LevelPrefab>()!;
+        level.Init(this);
+    }
+
+    private void OnIntroCameraAnimEnd()
+    {
+        TurnController.instance!.OnIntroAnimEnd();
+        if (levelIndex == 0) return;
+        Hud.tutorialAimPanel!.Hide();
+        Hud.ShowTutor(false);
+    }
+
+    private void OnPlayerTurn()
+    {
+        Log.Info("Turn::player");
+        if (levelIndex == 0)
+        {
+            DrawTutorAim();
+            Hud.tutorialHint!.SetActive(true);
+            Hud.ShowTutor(true);
+        }
+        else if (fireNumber >= 1)
+        {
+            Hud.previousAimPanel!.Show();
+        }
+        if (!levelConfig!.isSmallLevel) CameraController.instance!.ShowPlayer();
+    }
+
+    private void OnEnemyTurn()
+    {
+        Log.Info("Turn::enemy");
+        if (!levelConfig!.isSmallLevel) CameraController.instance!.ShowEnemy();
+        aiController!.Fire();
+    }
+
+    private void ReportLevelStart() =>
+        AnalyticsController.ReportLevelStart(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
+            MainConfig.instance!.GetLevelLoopNum(levelIndex));
+
+    private void ReportLevelEnd(bool result) =>
+        AnalyticsController.ReportLevelEnd(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
+            MainConfig.instance!.GetLevelLoopNum(levelIndex), result ? "win" : "lose", (int)(Time.time - levelStartTime));
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Battle;
+
+/// <summary>Turns the finger into drag vectors measured in screen widths and hands them to the level controller.</summary>
+public sealed class InputController : Component
+{
+    private const float NoMovement = 0.001f;
+
+    /// <summary>Where the current press began, in screen pixels.</summary>
+    public Vector3 startPos;
+
+    protected internal override void Update()
+    {
+        var game = GameController.instance;
+        if (game is null || game.isMeta) return;
+        if (Input.Down) StartDrag();
+        if (Input.Held) ContinueDrag();
+        if (Input.Up) StopDrag();
+    }
+
+    /// <summary>A pixel vector in screen widths.</summary>
+    public Vector3 Normalize(Vector3 target) => new(target.X / Screen.Width, target.Y / Screen.Width, 0f);
+
+    private void StartDrag()
+    {
+        startPos = PointerPosition();
+        Level.InputStart();
+    }
+
+    private void ContinueDrag() => Level.InputTarget(DragVector());
+
+    private void StopDrag()
+    {
+        if ((PointerPosition() - startPos).Length() < NoMovement) Level.InputHint();
+        else Level.InputFire(DragVector());
+    }
+
+    private Vector3 DragVector() => Normalize(PointerPosition() - startPos);
+
+    private Vector3 PointerPosition() => new(Input.Position, 0f);
+
+    private static LevelController Level => GameController.instance!.levelController!;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Ui;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Battle;
+
+/// <summary>The aiming half of the level controller: drag to aim with a path preview, release to fire.</summary>
+public sealed partial class LevelController
+{
+    private const int TrajectorySteps = 23;
+    private const float TrajectoryStep = 0.005f;
+    private const float InputGraceSeconds = 0.1f;
+    private const float TutorialMatchTolerance = 0.008f;
+    private const int ShownTrajectoryPoints = 10;
+
+    public int fireNumber;
+    public float tutorDirX = -0.312f;
+    public float tutorDirY = -0.162f;
+    public FireData? playerFireData;
+    public float firePower = 1200f;
+    public float minPower = 350f;
+    public float maxPower = 650f;
+    public List<Vector3> aimPoints = new();
+    public float paramA = 2000f;
+    public float paramB = 5000f;
+
+    public bool IsReadyForInput() =>
+        !isFailed && !isCompleted && turnController!.IsPlayerTurn() && !UiController.instance!.isAnyWindowActive
+        && Time.time >= levelStartTime + InputGraceSeconds && !turnController.IsStartAnim();
+
+    public void InputStart()
+    {
+        if (!IsReadyForInput()) return;
+        Hud.aimPanel!.Show();
+        if (levelIndex == 0) Hud.ShowTutor(false);
+    }
+
+    public void InputTarget(Vector3 dir)
+    {
+        if (!IsReadyForInput()) return;
+        playerFireData = new FireData(dir, true);
+        DrawAim(playerFireData);
+        Hud.aimDataPanel!.Show(playerFireData);
+        if (levelIndex != 0) return;
+        var matches = MathF.Abs(dir.X - tutorDirX) < TutorialMatchTolerance && MathF.Abs(dir.Y - tutorDirY) < TutorialMatchTolerance;
+        Hud.tutorialAimPanel!.SetColor(matches ? new Vector4(0, 1, 0, 1) : Vector4.One);
+    }
+
+    public void DrawAim(FireData fd)
+    {
+        var hud = Hud;
+        if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
+        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, level!.myAimPos!, true));
+        hud.aimPanel.SetPoints(aimPoints);
+        level.Aim(fd.angle, true);
+    }
+
+    public void InputFire(Vector3 dir)
+    {
+        if (!IsReadyForInput()) return;
+        playerFireData = new FireData(dir, true);
+        var hud = Hud;
+        hud.aimPanel!.Hide();
+        hud.previousAimPanel!.Hide();
+        hud.aimDataPanel!.Hide();
+        var volley = new List<ArrowPrefab>();
+        foreach (var warrior in level!.myArmy.ToArray())
+            volley.Add(level.FireArrow(warrior, playerFireData.power, true));
+        arrowFired.Raise(volley);
+        TapticsManagerCustom.Light();
+        if (!levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(true);
+        fireNumber += 1;
+        hud.previousAimPanel.SetPoints(aimPoints);
+        if (levelIndex != 0) return;
+        hud.tutorialHint!.SetActive(false);
+        hud.tutorialAimPanel!.Hide();
+        hud.ShowTutor(false);
+    }
+
+    /// <summary>A release without movement: outside the tutorial, ask the HUD for the aiming hint.</summary>
+    public void InputHint()
+    {
+        if (levelIndex != 0) GameController.instance!.events.showAimHint.Raise();
+    }
+
+    public void DrawTutorAim()
+    {
+        var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0), true);
+        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.myAimPos!, true)));
+        Hud.tutorialAimPanel.Show();
+    }
+
+    public ArrowPrefab LaunchArrow(WarriorPrefab warrior, Vector3 power, bool isHero) => level!.FireArrow(warrior, power, isHero);
+
+    /// <summary>
+    /// The path preview: 23 short steps under the planets' pull, stopping at the first collider a
+    /// shot of that side would hit. The start point is not in the result.
+    /// </summary>
+    public List<Vector3> GetTrajectory(Vector3 dir, Transform from, bool isHero)
+    {
+        var points = new List<Vector3>(TrajectorySteps);
+        var velocity = dir * (dir.Length() / paramA);
+        var x = from.Position;
+        var mask = Layers.GetMask(Layers.DefaultName, isHero ? Layers.EnemyName : Layers.FriendName);
+        for (var i = 0; i < TrajectorySteps; i++)
+        {
+            var a = level!.GetForceForPoint(x) * paramB;
+            velocity += a * TrajectoryStep;
+            var next = x + velocity * TrajectoryStep + a * (TrajectoryStep * TrajectoryStep * 0.5f);
+            var step = next - x;
+            var hit = Scene.Physics.Raycast(new Vector2(x.X, x.Y), new Vector2(step.X, step.Y), step.Length(), mask);
+            if (hit is { } h)
+            {
+                points.Add(new Vector3(h.point.X, h.point.Y, x.Z));
+                break;
+            }
+            points.Add(next);
+            x = next;
+        }
+        return points;
+    }
+
+    /// <summary>The dots shown of a path: points 1 to 10 and the last one.</summary>
+    public List<Vector3> FilterTrajectoryForAim(List<Vector3> trajectory)
+    {
+        var shown = new List<Vector3>(ShownTrajectoryPoints + 1);
+        var last = trajectory.Count - 1;
+        for (var i = 1; i <= ShownTrajectoryPoints && i < last; i++) shown.Add(trajectory[i]);
+        if (last >= 0) shown.Add(trajectory[last]);
+        return shown;
+    }
+
+    /// <summary>The enemy's mapping from a direction to a power vector at a fire point, and its angle.</summary>
+    public (Vector3 Power, float Angle) GetFirePower(Vector3 dir, Transform tr)
+    {
+        var up = tr.Up;
+        var right = tr.Right;
+        var v = dir * firePower;
+        var p = AimVectors.Project(v, up);
+        if (AimVectors.Angle(up, p) > 170f) v -= p;
+        if (v.Length() < minPower) v = AimVectors.WithLength(v, minPower);
+        if (v.Length() > maxPower) v = AimVectors.WithLength(v, maxPower);
+        return (v, AimVectors.Angle(right, v));
+    }
+}
