@@ -42,5 +42,5 @@ public sealed class InputController : Component
 
     private Vector3 PointerPosition() => new(Input.Position, 0f);
 
-    private static LevelController Level => GameController.instance!.levelController!;
+    private static LevelController Level => LevelController.Current;
 }

@@ -18,6 +18,10 @@ public sealed partial class LevelController
     private const float TutorialMatchTolerance = 0.008f;
     private const int ShownTrajectoryPoints = 10;
 
+    // A hero's shot stops at terrain and enemies, an enemy's at terrain and heroes.
+    private static readonly int HeroShotMask = Layers.GetMask("Default", "Enemy");
+    private static readonly int EnemyShotMask = Layers.GetMask("Default", "Friend");
+
     public int fireNumber;
     public float tutorDirX = -0.312f;
     public float tutorDirY = -0.162f;
@@ -106,7 +110,7 @@ public sealed partial class LevelController
         var points = new List<Vector3>(TrajectorySteps);
         var velocity = dir * (dir.Length() / paramA);
         var x = from.Position;
-        var mask = Layers.GetMask(Layers.DefaultName, isHero ? Layers.EnemyName : Layers.FriendName);
+        var mask = isHero ? HeroShotMask : EnemyShotMask;
         for (var i = 0; i < TrajectorySteps; i++)
         {
             var a = level!.GetForceForPoint(x) * paramB;
@@ -116,7 +120,7 @@ public sealed partial class LevelController
             var hit = Scene.Physics.Raycast(new Vector2(x.X, x.Y), new Vector2(step.X, step.Y), step.Length(), mask);
             if (hit is { } h)
             {
-                points.Add(new Vector3(h.point.X, h.point.Y, x.Z));
+                points.Add(new Vector3(h.Point.X, h.Point.Y, x.Z));
                 break;
             }
             points.Add(next);

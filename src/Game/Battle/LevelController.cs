@@ -15,7 +15,7 @@ namespace OrbitalVolley.Game.Battle;
 /// to the turn controller and the level, decides the result and opens the end window a second later.
 /// The aiming half lives in LevelController.Aiming.cs.
 /// </summary>
-public sealed partial class LevelController : Component
+public sealed partial class LevelController : Component, ILevelController
 {
     private const float EndWindowDelay = 1f;
 
@@ -32,6 +32,11 @@ public sealed partial class LevelController : Component
     public readonly GameEvent levelFailed = new();
     public TurnController? turnController;
     public AiController? aiController;
+
+    /// <summary>The battle's level controller: the one on the game controller's object.</summary>
+    public static LevelController Current => (LevelController)GameController.instance.levelController!;
+
+    LevelConfig? ILevelController.levelConfig => levelConfig;
 
     private IngameUiController Hud => UiController.instance!.ingameUI!;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Engine.Tweens;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Core;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
@@ -10,7 +11,7 @@ namespace OrbitalVolley.Game.Camera;
 /// Moves the one camera along x: the intro move between the planets, following the leading arrow,
 /// gliding to each side's view, and the zoom of a battle and of the meta screen.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, ICameraDirector
 {
     private const float IntroFirstWait = 0.4f;
     private const float IntroMiddleWait = 0.5f;
@@ -113,7 +114,7 @@ public sealed class CameraController : Component
 
     private void Follow(Vector3 p)
     {
-        var (focus, changed) = GameController.instance!.levelController!.level!.GetMissileFocus();
+        var (focus, changed) = LevelController.Current.level!.GetMissileFocus();
         targetX = focus.X;
         if (changed) refocusCounter = RefocusFrames;
         float x;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core.Events;
 using OrbitalVolley.Game.Core.Save;
@@ -29,6 +30,8 @@ public sealed class GameController : Component
     public ILevelController? levelController;
 
     public MetaController metaController = null!;
+
+    public TurnController? turnController;
 
     /// <summary>The battle HUD; set by whoever builds the interface, null until it exists.</summary>
     public IBattleHud? hud;
@@ -132,6 +135,7 @@ public sealed class GameController : Component
         instance = this;
         levelController = GetComponent<ILevelController>();
         metaController = GetComponent<MetaController>()!;
+        turnController = GetComponent<TurnController>();
         events = new EventsController();
         // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
         events.adStarted.AddListener(OnAdStarted);
