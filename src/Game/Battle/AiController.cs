@@ -35,7 +35,7 @@ public sealed class AiController : Component
     public int calcI;
     public int calcJ;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         levelController = GetComponent<LevelController>();
         turnController = GetComponent<TurnController>();
@@ -64,7 +64,7 @@ public sealed class AiController : Component
 
     public float GetRandomness() => Scatter;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (BattleOver) return;
         if (needCalculate) CalculateTrajectory();

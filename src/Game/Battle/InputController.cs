@@ -12,7 +12,7 @@ public sealed class InputController : Component
     /// <summary>Where the current press began, in screen pixels.</summary>
     public Vector3 startPos;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var game = GameController.instance;
         if (game is null || game.isMeta) return;

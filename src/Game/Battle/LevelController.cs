@@ -40,7 +40,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     private IngameUiController Hud => UiController.instance!.ingameUI!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         aiController = GetComponent<AiController>();
         turnController = GetComponent<TurnController>();

@@ -21,13 +21,13 @@ public sealed class TurnController : Component
     public readonly GameEvent playerTurnStart = new();
     public readonly GameEvent enemyTurnStart = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         levelController = GetComponent<LevelController>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var lc = levelController!;
         lc.arrowFired.AddListener(OnArrowFired);

@@ -35,7 +35,7 @@ public sealed class CameraController : Component, ICameraDirector
     public Vector3 velocity;
     public int refocusCounter;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         cam = GetComponent<EngineCamera>();
@@ -98,7 +98,7 @@ public sealed class CameraController : Component, ICameraDirector
 
     public void StopFollowingArrows() => followingArrows = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var p = Transform.Position;
         if (followingArrows)

@@ -19,7 +19,7 @@ public sealed class SkyController : Component
     public Vector3 velocity;
     public float smoothTime = 0.2f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         defaultPos1 = layer1!.Position;
