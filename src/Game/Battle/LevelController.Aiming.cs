@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Core;
@@ -52,7 +53,7 @@ public sealed partial class LevelController
         Hud.aimDataPanel!.Show(playerFireData);
         if (levelIndex != 0) return;
         var matches = MathF.Abs(dir.X - tutorDirX) < TutorialMatchTolerance && MathF.Abs(dir.Y - tutorDirY) < TutorialMatchTolerance;
-        Hud.tutorialAimPanel!.SetColor(matches ? new Vector4(0, 1, 0, 1) : Vector4.One);
+        Hud.tutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
     }
 
     public void DrawAim(FireData fd)
