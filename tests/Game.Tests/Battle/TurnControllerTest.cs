@@ -1,0 +1,121 @@
+using OrbitalVolley.Game.Battle;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+public class TurnControllerTest
+{
+    [Fact]
+    public void AVolleyPassesTheTurnOnlyWhenItsLastArrowEnds()
+    {
+        using var f = new TurnFixture();
+        var volley = f.FireVolley(3);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+
+        f.Level.arrowDead.Raise(volley[1]);
+        f.Level.arrowDead.Raise(volley[0]);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Empty(f.Journal);
+
+        f.Level.arrowDead.Raise(volley[2]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
+    }
+
+    [Fact]
+    public void TheTimeoutIsCancelledWhenTheVolleyEndsInTime()
+    {
+        using var f = new TurnFixture();
+        var volley = f.FireVolley(1);
+        f.Host.StepSeconds(2f);
+        f.Level.arrowDead.Raise(volley[0]);
+
+        f.Host.StepSeconds(6f);
+
+        Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+    }
+
+    [Fact]
+    public void AnArrowStillFlyingAfterFiveSecondsPassesTheTurnAndLaterChangesNothing()
+    {
+        using var f = new TurnFixture();
+        var volley = f.FireVolley(1);
+
+        f.Host.StepSeconds(4.9f);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+
+        f.Level.arrowDead.Raise(volley[0]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
+    }
+
+    [Fact]
+    public void TheLastArrowAfterTheLastEnemyWasRemovedWinsWithoutAnEnemyTurn()
+    {
+        using var f = new TurnFixture();
+        var volley = f.FireVolley(1);
+        f.KillAll(heroes: false);
+
+        f.Level.arrowDead.Raise(volley[0]);
+
+        Assert.Equal(LevelState.LevelCompleted, f.Turns.state);
+        Assert.Empty(f.Journal);
+        Assert.Contains("No enemy units alive, going to WIN state", f.Host.LogLines.Lines);
+    }
+
+    [Fact]
+    public void TheTurnCounterRisesJustBeforeThePlayersNextTurnAndOnTheWayToDefeat()
+    {
+        using var f = new TurnFixture();
+        var turnSeenByListener = 0;
+        f.Turns.playerTurnStart.AddListener(() => turnSeenByListener = f.Turns.turn);
+        Assert.Equal(1, f.Turns.turn);
+
+        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal(1, f.Turns.turn);
+        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal((2, 2, LevelState.PlayerTurn), (f.Turns.turn, turnSeenByListener, f.Turns.state));
+
+        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        var lastEnemyArrow = f.FireVolley(1)[0];
+        f.KillAll(heroes: true);
+        f.Level.arrowDead.Raise(lastEnemyArrow);
+        Assert.Equal((3, LevelState.LevelFailed), (f.Turns.turn, f.Turns.state));
+        Assert.Contains("No player units alive, going to LOSE state", f.Host.LogLines.Lines);
+    }
+
+    [Fact]
+    public void ABattleWonDuringTheEnemyTurnIgnoresTheEnemyVolleyAndTheTimeout()
+    {
+        using var f = new TurnFixture();
+        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+
+        f.Level.levelCompleted.Raise();
+        var late = f.FireVolley(1);
+        f.Host.StepSeconds(6f);
+        f.Level.arrowDead.Raise(late[0]);
+
+        Assert.Equal(LevelState.LevelCompleted, f.Turns.state);
+        Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
+        Assert.Contains("TC::LevelCompleted", f.Host.LogLines.Lines);
+    }
+
+    [Fact]
+    public void AVolleyDuringTheIntroIsKeptButChangesNothing()
+    {
+        using var f = new TurnFixture();
+        f.Turns.StartLevel();
+        var volley = f.FireVolley(2);
+
+        f.Host.StepSeconds(6f);
+
+        Assert.Equal(LevelState.IntroAnim, f.Turns.state);
+        Assert.Equal(volley, f.Turns.arrowsForWaiting);
+        Assert.False(f.Turns.IsInvoking(nameof(TurnController.SkipWait)));
+        Assert.True(f.Turns.IsStartAnim());
+        Assert.False(f.Turns.IsPlayerTurn());
+    }
+}

@@ -1,0 +1,77 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>
+/// The turn machine on its own: a level controller, turn controller and an idle AI on one object, a
+/// bare level whose armies hold plain warriors, and arrows that only exist to be counted.
+/// The level is small, so no camera is needed, and not the tutorial, so no HUD is.
+/// </summary>
+public sealed class TurnFixture : IDisposable
+{
+    private readonly TestScene scene;
+
+    public TurnFixture(int heroes = 1, int enemies = 1, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
+    {
+        scene = new TestScene(testName);
+        var root = Scene.CreateObject("Game");
+        root.SetActive(false);
+        Level = root.AddComponent<LevelController>();
+        Turns = root.AddComponent<TurnController>();
+        Ai = root.AddComponent<AiController>();
+        Ai.Enabled = false;
+        root.SetActive(true);
+        Level.levelConfig = new LevelConfig { isSmallLevel = true };
+        Level.levelIndex = 1;
+        Level.level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
+        for (var i = 0; i < heroes; i++) Level.level.myArmy.Add(Warrior("hero" + i));
+        for (var i = 0; i < enemies; i++) Level.level.enemyArmy.Add(Warrior("enemy" + i));
+        Turns.playerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
+        Turns.enemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
+        Host.Step();
+        Turns.StartLevel();
+        Turns.OnIntroAnimEnd();
+        Journal.Clear();
+    }
+
+    public Engine.Hosts.HeadlessHost Host => scene.Host;
+    public Engine.Scene.Scene Scene => scene.Scene;
+    public LevelController Level { get; }
+    public TurnController Turns { get; }
+    public AiController Ai { get; }
+    public List<string> Journal { get; } = new();
+
+    /// <summary>Fires a volley of arrows that never fly on their own.</summary>
+    public List<ArrowPrefab> FireVolley(int arrows)
+    {
+        var volley = new List<ArrowPrefab>();
+        for (var i = 0; i < arrows; i++)
+        {
+            var o = Scene.CreateObject("arrow" + i);
+            o.SetActive(false);
+            var arrow = o.AddComponent<ArrowPrefab>();
+            arrow.Enabled = false;
+            o.SetActive(true);
+            volley.Add(arrow);
+        }
+        Level.arrowFired.Raise(new List<ArrowPrefab>(volley));
+        return volley;
+    }
+
+    public void KillAll(bool heroes) => (heroes ? Level.level!.myArmy : Level.level!.enemyArmy).Clear();
+
+    public void Dispose() => scene.Dispose();
+
+    private WarriorPrefab Warrior(string name)
+    {
+        var o = Scene.CreateObject(name);
+        o.SetActive(false);
+        var warrior = o.AddComponent<WarriorPrefab>();
+        warrior.Enabled = false;
+        o.SetActive(true);
+        return warrior;
+    }
+}
