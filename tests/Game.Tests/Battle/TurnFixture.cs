@@ -70,6 +70,14 @@ public sealed class TurnFixture : IDisposable
 
     public void KillAll(bool heroes) => (heroes ? Level.level!.myArmy : Level.level!.enemyArmy).Clear();
 
+    /// <summary>Moves a warrior (and so its fire point, which sits at its feet) to a position.</summary>
+    public WarriorPrefab Place(bool hero, int index, System.Numerics.Vector3 position)
+    {
+        var warrior = (hero ? Level.level!.myArmy : Level.level!.enemyArmy)[index];
+        warrior.Transform.Position = position;
+        return warrior;
+    }
+
     public void Dispose() => scene.Dispose();
 
     private WarriorPrefab Warrior(string name)
@@ -78,6 +86,7 @@ public sealed class TurnFixture : IDisposable
         o.SetActive(false);
         var warrior = o.AddComponent<WarriorPrefab>();
         warrior.Enabled = false;
+        warrior.firePoint = o.CreateChild("firePoint").Transform;
         o.SetActive(true);
         return warrior;
     }

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+public class AiControllerTest
+{
+    // With no planets, the flat shots at full enemy power (650) all end 24.29 units out along -x.
+    // A hero 20 units out is 4.29 from those ends; the nearest shot that stays farther than 6 is the
+    // slightly raised (-1, 0.2) one, about 6.1 away.
+    private static TurnFixture FixtureWithHeroAt(float x, int turn, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    {
+        var f = new TurnFixture(testName: name);
+        f.Ai.Enabled = true;
+        f.Place(hero: true, 0, new Vector3(x, 0, 0));
+        f.Turns.turn = turn;
+        return f;
+    }
+
+    private static void Search(TurnFixture f)
+    {
+        f.Ai.Fire();
+        f.Host.Step(101);
+        Assert.False(f.Ai.needCalculate);
+        Assert.True(f.Ai.needFire);
+    }
+
+    [Fact]
+    public void EarlyTurnsKeepTheMarginAndTheFourthAimsAsCloseAsItCan()
+    {
+        using var early = FixtureWithHeroAt(-20f, turn: 1);
+        Search(early);
+        Assert.InRange(early.Ai.bestDistance, 6f, 6.5f);
+
+        using var late = FixtureWithHeroAt(-20f, turn: 4);
+        Search(late);
+        Assert.Equal(4.29f, late.Ai.bestDistance, 0.02f);
+    }
+
+    [Fact]
+    public void TiedCandidatesKeepTheFirstOneWalkedWithItsScatter()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        Search(f);
+
+        // Every downward direction flattens to the same shot; the first of the grid is (-1, -1).
+        Assert.InRange(f.Ai.bestDir.X, -1.4f, -0.6f);
+        Assert.InRange(f.Ai.bestDir.Y, -1.4f, -0.6f);
+    }
+
+    [Fact]
+    public void ABattleWonDuringTheSearchStopsItWithoutAVolley()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        var volleys = 0;
+        f.Level.arrowFired.AddListener(_ => volleys++);
+        f.Ai.Fire();
+        f.Host.Step(40);
+        var evaluated = f.Ai.calcCounter;
+
+        f.Level.isCompleted = true;
+        f.Host.StepSeconds(3f);
+
+        Assert.Equal(evaluated, f.Ai.calcCounter);
+        Assert.False(f.Ai.needFire);
+        Assert.Equal(0, volleys);
+    }
+
+    [Fact]
+    public void TheAimTurnStartsFromThePreviousShotsAngle()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        Assert.Equal(170f, f.Ai.angleEnd);
+        Search(f);
+        Assert.Equal(170f, f.Ai.angleStart);
+        var chosen = f.Ai.angleEnd;
+
+        Search(f);
+        Assert.Equal(chosen, f.Ai.angleStart);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+public class AimingTest
+{
+    private static readonly Vector3 ModelPower = new(575.82f, 298.99f, 0);
+
+    [Fact]
+    public void WithoutGravityThePathIs23EvenStepsStartingOneStepOut()
+    {
+        using var f = new TurnFixture();
+        var from = f.Scene.CreateObject("from").Transform;
+
+        var path = f.Level.GetTrajectory(ModelPower, from, true);
+
+        Assert.Equal(23, path.Count);
+        for (var i = 0; i < path.Count; i++)
+        {
+            Assert.Equal(0.934f * (i + 1), path[i].X, 0.01f);
+            Assert.Equal(0.485f * (i + 1), path[i].Y, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void APathStopsAtTheFirstColliderOfItsLayersWithTheZOfThePointBefore()
+    {
+        using var f = new TurnFixture();
+        var from = f.Scene.CreateObject("from").Transform;
+        from.Position = new Vector3(0, 0, -1);
+        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) step ends.
+        var wall = f.Scene.CreateObject("wall");
+        wall.Transform.Position = new Vector3(4.2f, 2f, 0);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 10f);
+        // Friends are not in a hero shot's way.
+        var friend = f.Scene.CreateObject("friend");
+        friend.Layer = Layers.Friend;
+        friend.Transform.Position = new Vector3(2.5f, 1.3f, 0);
+        friend.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 5f);
+        f.Host.Step();
+
+        var path = f.Level.GetTrajectory(ModelPower, from, true);
+
+        Assert.Equal(5, path.Count);
+        Assert.Equal(4.1f, path[4].X, 0.01f);
+        Assert.Equal(-1f, path[4].Z);
+        Assert.Equal(path.Skip(1), f.Level.FilterTrajectoryForAim(path));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0 })]
+    [InlineData(2, new[] { 1 })]
+    [InlineData(23, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 22 })]
+    public void TheShownDotsArePointsOneToTenAndTheLast(int count, int[] shownIndexes)
+    {
+        using var f = new TurnFixture();
+        var path = Enumerable.Range(0, count).Select(i => new Vector3(i, 0, 0)).ToList();
+
+        var shown = f.Level.FilterTrajectoryForAim(path);
+
+        Assert.Equal(shownIndexes.Select(i => new Vector3(i, 0, 0)), shown);
+    }
+
+    [Theory]
+    // direction, expected power vector, expected angle
+    [InlineData(-0.8f, 0.4f, -581.38f, 290.69f, 153.43f)]
+    [InlineData(-0.6f, -0.6f, -650f, 0f, 180f)]    // the part into the ground is dropped, then clamped
+    [InlineData(-0.2f, 0f, -350f, 0f, 180f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f)]               // no direction: no power, and no NaN
+    public void TheEnemysPowerMappingFollowsTheFirePointsAxes(float dx, float dy, float px, float py, float angle)
+    {
+        using var f = new TurnFixture();
+        var firePoint = f.Scene.CreateObject("firePoint").Transform;
+
+        var (power, a) = f.Level.GetFirePower(new Vector3(dx, dy, 0), firePoint);
+
+        Assert.Equal(px, power.X, 0.01f);
+        Assert.Equal(py, power.Y, 0.01f);
+        Assert.Equal(angle, a, 0.01f);
+    }
+}
