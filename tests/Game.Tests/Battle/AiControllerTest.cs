@@ -66,13 +66,14 @@ public class AiControllerTest
     }
 
     [Fact]
-    public void TheAimTurnStartsFromThePreviousShotsAngle()
+    public void TheAimTurnStartsFromThePreviousSearchsAngle()
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         Assert.Equal(170f, f.Ai.angleEnd);
         Search(f);
         Assert.Equal(170f, f.Ai.angleStart);
         var chosen = f.Ai.angleEnd;
+        f.Ai.Reset();
 
         Search(f);
         Assert.Equal(chosen, f.Ai.angleStart);

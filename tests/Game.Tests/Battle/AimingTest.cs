@@ -29,15 +29,10 @@ public class AimingTest
         using var f = new TurnFixture();
         var from = f.Scene.CreateObject("from").Transform;
         from.Position = new Vector3(0, 0, -1);
-        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) step ends.
-        var wall = f.Scene.CreateObject("wall");
-        wall.Transform.Position = new Vector3(4.2f, 2f, 0);
-        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 10f);
-        // Friends are not in a hero shot's way.
-        var friend = f.Scene.CreateObject("friend");
-        friend.Layer = Layers.Friend;
-        friend.Transform.Position = new Vector3(2.5f, 1.3f, 0);
-        friend.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 5f);
+        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) step ends ...
+        Box(f, Layers.Default, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
+        // ... and a friend earlier on, who is not in a hero shot's way.
+        Box(f, Layers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
         f.Host.Step();
 
         var path = f.Level.GetTrajectory(ModelPower, from, true);
@@ -46,6 +41,16 @@ public class AimingTest
         Assert.Equal(4.1f, path[4].X, 0.01f);
         Assert.Equal(-1f, path[4].Z);
         Assert.Equal(path.Skip(1), f.Level.FilterTrajectoryForAim(path));
+    }
+
+    private static void Box(TurnFixture f, int layer, Vector3 position, Vector2 size)
+    {
+        var o = f.Scene.CreateObject("box");
+        o.SetActive(false);
+        o.Layer = layer;
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider2D>().size = size;
+        o.SetActive(true);
     }
 
     [Theory]
