@@ -38,6 +38,6 @@ public static class UiUtils
     /// <summary>The pixel position of a world point; z is its distance in front of the camera.</summary>
     public static Vector3 WorldToUiPoint(Scene scene, Vector3 worldPos) => MainCamera(scene).WorldToScreen(worldPos);
 
-    private static Camera MainCamera(Scene scene) =>
+    private static Engine.Rendering.Camera MainCamera(Scene scene) =>
         scene.Rendering.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to convert positions through");
 }

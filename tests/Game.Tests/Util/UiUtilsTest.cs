@@ -10,12 +10,12 @@ public class UiUtilsTest
     // A 540x960 view with an orthographic size of 5 shows 96 pixels per unit; the canvas is 1080 wide, so half a pixel per canvas unit.
     private static readonly Vector3 Eye = new(10f, 5f, -10f);
 
-    private static Camera MainCamera(TestScene t)
+    private static Engine.Rendering.Camera MainCamera(TestScene t)
     {
         var o = t.Scene.CreateObject("camera");
-        o.Tag = Camera.MainCameraTag;
+        o.Tag = Engine.Rendering.Camera.MainCameraTag;
         o.Transform.Position = Eye;
-        var camera = o.AddComponent<Camera>();
+        var camera = o.AddComponent<Engine.Rendering.Camera>();
         camera.OrthographicSize = 5f;
         return camera;
     }

@@ -8,6 +8,7 @@ using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -32,9 +33,18 @@ public sealed class WorldFixture : IDisposable
         Templates = WorldTemplates.Create(Scene);
         var queue = new LevelsQueue();
         queue.levels.Add(new LevelConfig { enemyCount = enemyCount });
-        Game = GameRoot.Create(Scene, queue, root => Controller = root.AddComponent<LevelController>());
+        Game = GameRoot.Create(Scene, queue, root =>
+        {
+            Controller = root.AddComponent<LevelController>();
+            root.AddComponent<TurnController>();
+            root.AddComponent<AiController>();
+        });
         Templates.Register(MainConfig.instance);
+        // A returning player, so the game opens on the meta screen and the tests start levels
+        // themselves; then back to the first level, whose enemy strength the tests expect.
+        SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
         Host.Step();
+        Game.gameData.level = 0;
         Builder = new LevelTemplateBuilder(Scene, Templates, new PictureLibrary(FixturePictures));
     }
 
