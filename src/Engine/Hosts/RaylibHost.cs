@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using OrbitalVolley.Engine.Imaging;
 using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Rendering.Gpu;
 using OrbitalVolley.Engine.Time;
 using Raylib_cs;
 
@@ -20,6 +22,8 @@ public class RaylibHost : GameHost
     private readonly IClock clock = new StopwatchClock();
     private volatile bool quitRequested;
     private bool minimized;
+    private ScenePainter? painter;
+    private string? screenshotPath;
 
     public RaylibHost(Storage storage, int? randomSeed = null)
         : base(storage, DefaultWidth, DefaultHeight, randomSeed)
@@ -43,6 +47,7 @@ public class RaylibHost : GameHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
+        painter = new ScenePainter(Scene);
         OnWindowOpened();
         var last = clock.CurrentTime;
         while (!quitRequested && !Raylib.WindowShouldClose())
@@ -56,11 +61,19 @@ public class RaylibHost : GameHost
         }
         Scene.Quit();
         OnWindowClosing();
+        painter.Dispose();
+        painter = null;
         Raylib.CloseWindow();
     }
 
     /// <summary>Asks the loop to end after the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Saves the next drawn frame of the whole window as a PNG file.</summary>
+    public void SaveScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>World renderers drawn in the last frame, after culling.</summary>
+    public int LastDrawnRenderers => painter?.LastDrawnRenderers ?? 0;
 
     /// <summary>Called once the window and its GL context exist: load textures, fonts, shaders here.</summary>
     protected virtual void OnWindowOpened() { }
@@ -80,15 +93,20 @@ public class RaylibHost : GameHost
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var view = ViewRect;
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        DrawView(view);
-        Raylib.EndScissorMode();
+        DrawView(ViewRect);
+        if (screenshotPath is not null) WriteScreenshot(screenshotPath);
+        screenshotPath = null;
         Raylib.EndDrawing();
     }
 
-    /// <summary>Draws the scene into the view rectangle.</summary>
+    /// <summary>Draws the scene into the view rectangle; a scene without a camera shows the title card.</summary>
     protected virtual void DrawView(Rectangle view)
+    {
+        if (painter is { HasScreenCamera: true }) painter.Paint(view);
+        else DrawTitleCard(view);
+    }
+
+    private static void DrawTitleCard(Rectangle view)
     {
         var x = (int)view.X;
         var y = (int)view.Y;
@@ -98,6 +116,21 @@ public class RaylibHost : GameHost
         var size = Math.Max(24, w / 9);
         var width = Raylib.MeasureText(WindowTitle, size);
         Raylib.DrawText(WindowTitle, x + (w - width) / 2, y + h / 3, size, Color.White);
+    }
+
+    private static unsafe void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            File.WriteAllBytes(path, PngCodec.Encode(new PngImage(image.Width, image.Height, bytes)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private void UpdateView()

@@ -1,0 +1,78 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Platform;
+using Raylib_cs;
+using RlRectangle = Raylib_cs.Rectangle;
+using Image = OrbitalVolley.Engine.Interface.Image;
+
+namespace OrbitalVolley.Engine.Rendering.Gpu;
+
+/// <summary>Draws the canvases over the world: images as pictures or (rounded) colour rectangles, labels glyph by glyph.</summary>
+internal sealed class InterfacePainter
+{
+    private const int CornerSegments = 12;
+
+    private readonly GpuCache gpu;
+    private readonly List<Graphic> graphics = new();
+
+    public InterfacePainter(GpuCache gpu) => this.gpu = gpu;
+
+    public void Paint(InterfaceSystem ui, RlRectangle view)
+    {
+        foreach (var canvas in ui.Canvases)
+        {
+            graphics.Clear();
+            InterfaceSystem.CollectGraphics(canvas.GameObject, graphics);
+            foreach (var g in graphics)
+            {
+                var rect = ToWindow(g.RectTransform.ScreenRect, view);
+                if (rect.Width <= 0f || rect.Height <= 0f) continue;
+                switch (g)
+                {
+                    case Image image: DrawImage(image, rect); break;
+                    case Label label: DrawLabel(label, rect, canvas.ScaleFactor); break;
+                }
+            }
+        }
+    }
+
+    private void DrawImage(Image image, RlRectangle rect)
+    {
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var color = image.DrawColor.ToRaylib();
+        var dest = rect with { Width = rect.Width * fill };
+        if (image.Picture is { } picture)
+        {
+            var texture = gpu.TextureOf(picture);
+            Raylib.DrawTexturePro(texture, new RlRectangle(0, 0, texture.Width * fill, texture.Height), dest, Vector2.Zero, 0f, color);
+            return;
+        }
+        var radius = image.CornerRadius * rect.Height / MathF.Max(1f, image.RectTransform.Size.Y);
+        var shorter = MathF.Min(dest.Width, dest.Height);
+        if (radius > 0f && shorter > 0f) Raylib.DrawRectangleRounded(dest, MathF.Min(1f, 2f * radius / shorter), CornerSegments, color);
+        else Raylib.DrawRectangleRec(dest, color);
+    }
+
+    private void DrawLabel(Label label, RlRectangle rect, float canvasScale)
+    {
+        var layout = label.Layout();
+        if (layout.Glyphs.Count == 0) return;
+        var font = gpu.FontOf(label.ResolvedFont);
+        var size = label.RectTransform.Size;
+        // Layout is in unscaled canvas units; the element's scale stretches it to its drawn rectangle.
+        var kx = size.X > 0f ? rect.Width / size.X : canvasScale;
+        var ky = size.Y > 0f ? rect.Height / size.Y : canvasScale;
+        var own = label.DrawColor;
+        foreach (var glyph in layout.Glyphs)
+        {
+            var color = glyph.Color is { } tagged ? tagged.WithAlpha(tagged.A * own.A) : own;
+            var at = new Vector2(rect.X + glyph.Position.X * kx, rect.Y + glyph.Position.Y * ky);
+            Raylib.DrawTextCodepoint(font, glyph.Codepoint, at, layout.FontSize * ky, color.ToRaylib());
+        }
+    }
+
+    /// <summary>A screen rectangle (pixels, y up from the view's bottom) in window pixels (y down).</summary>
+    private static RlRectangle ToWindow(PixelRect r, RlRectangle view) =>
+        new(view.X + r.X, view.Y + view.Height - (r.Y + r.Height), r.Width, r.Height);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrbitalVolley.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Draws renderers' shapes through rlgl's vertex batch. Consecutive shapes of one kind and texture
+/// share one batch run, so thousands of particle quads go to the GPU in a handful of draw calls.
+/// </summary>
+internal sealed class RlglSink : IDrawSink
+{
+    // Vertices per rlgl run; the batch's room is checked for a whole run before it starts
+    // (rlgl's default batch holds 32768 vertices).
+    private const int RunVertexBudget = 4096;
+    private const int MinEllipseSegments = 10;
+    private const int MaxEllipseSegments = 64;
+
+    private readonly GpuCache gpu;
+    private readonly ShaderBinder shaders;
+    private PixelMapping map;
+    private int mode = -1;
+    private uint texture;
+    private int runVertices;
+
+    public RlglSink(GpuCache gpu, ShaderBinder shaders)
+    {
+        this.gpu = gpu;
+        this.shaders = shaders;
+    }
+
+    /// <summary>Starts drawing for a camera's image.</summary>
+    public void Begin(PixelMapping mapping)
+    {
+        map = mapping;
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Sends what is batched and leaves rlgl in its normal state.</summary>
+    public void End()
+    {
+        CloseRun();
+        // Culling is read when the batch is drawn, so draw it before culling comes back on.
+        Rlgl.DrawRenderBatchActive();
+        shaders.Unbind();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Quad(Material? material, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color color)
+    {
+        Prepare(material, DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
+        SetColor(color);
+        EmitQuad(center, halfRight, halfUp, 0f, 0f, 0f, 0f);
+    }
+
+    public void Picture(Material? material, Texture picture, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color tint)
+    {
+        Prepare(material, DrawMode.Quads, gpu.TextureOf(picture).Id, 4);
+        SetColor(tint);
+        // The picture's top row is at +up.
+        EmitQuad(center, halfRight, halfUp, 0f, 0f, 1f, 1f);
+    }
+
+    public void Ellipse(Material? material, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color color)
+    {
+        var pixelRadius = MathF.Max(halfRight.Length(), halfUp.Length()) * map.PixelsPerUnit;
+        var segments = Math.Clamp((int)(pixelRadius * 0.5f), MinEllipseSegments, MaxEllipseSegments);
+        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), segments * 3);
+        SetColor(color);
+        var c = map.ToPixels(center);
+        var r = map.ToPixelDirection(halfRight);
+        var u = map.ToPixelDirection(halfUp);
+        var previous = c + r;
+        for (var i = 1; i <= segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            var next = c + r * MathF.Cos(angle) + u * MathF.Sin(angle);
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(next.X, next.Y);
+            previous = next;
+        }
+    }
+
+    public void Polygon(Material? material, Vector2 center, Vector2 right, Vector2 up, ReadOnlySpan<Vector2> points, Color color)
+    {
+        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), (points.Length - 2) * 3);
+        SetColor(color);
+        var first = map.ToPixels(center + right * points[0].X + up * points[0].Y);
+        var previous = map.ToPixels(center + right * points[1].X + up * points[1].Y);
+        for (var i = 2; i < points.Length; i++)
+        {
+            var next = map.ToPixels(center + right * points[i].X + up * points[i].Y);
+            Rlgl.Vertex2f(first.X, first.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(next.X, next.Y);
+            previous = next;
+        }
+    }
+
+    private void EmitQuad(Vector2 center, Vector2 halfRight, Vector2 halfUp, float u0, float v0, float u1, float v1)
+    {
+        var c = map.ToPixels(center);
+        var r = map.ToPixelDirection(halfRight);
+        var u = map.ToPixelDirection(halfUp);
+        // Top-left, bottom-left, bottom-right, top-right: rlgl's quad order.
+        var topLeft = c - r + u;
+        var bottomLeft = c - r - u;
+        var bottomRight = c + r - u;
+        var topRight = c + r + u;
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+    }
+
+    private void Prepare(Material? material, DrawMode drawMode, uint textureId, int vertices)
+    {
+        if (shaders.Needs(material))
+        {
+            CloseRun();
+            shaders.Bind(material!, gpu);
+        }
+        runVertices += vertices;
+        if ((int)drawMode == mode && textureId == texture && runVertices <= RunVertexBudget) return;
+        CloseRun();
+        runVertices = vertices;
+        Rlgl.CheckRenderBatchLimit(Math.Max(vertices, RunVertexBudget));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(drawMode);
+        mode = (int)drawMode;
+        texture = textureId;
+    }
+
+    private void CloseRun()
+    {
+        if (mode < 0) return;
+        Rlgl.End();
+        mode = -1;
+    }
+
+    private static void SetColor(Color c) =>
+        Rlgl.Color4ub(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+}

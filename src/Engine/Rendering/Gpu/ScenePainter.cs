@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
+
+namespace OrbitalVolley.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Draws a whole frame of a scene into the window's view: every camera in depth order (those with
+/// image effects through their passes), then the interface. Owns the GPU side of the scene and
+/// releases it when the window closes.
+/// </summary>
+internal sealed class ScenePainter : IDisposable
+{
+    private readonly SceneWorld scene;
+    private readonly GpuCache gpu;
+    private readonly WorldPainter world;
+    private readonly WindowGraphics graphics;
+    private readonly InterfacePainter ui;
+    private readonly List<Camera> cameras = new();
+    private readonly List<IImageEffect> effects = new();
+
+    public ScenePainter(SceneWorld scene)
+    {
+        this.scene = scene;
+        gpu = new GpuCache(scene.Log);
+        var shaders = new ShaderBinder();
+        world = new WorldPainter(scene.Rendering, new RlglSink(gpu, shaders));
+        graphics = new WindowGraphics(gpu, shaders, world);
+        ui = new InterfacePainter(gpu);
+    }
+
+    /// <summary>World renderers drawn in the last frame, summed over cameras.</summary>
+    public int LastDrawnRenderers { get; private set; }
+
+    /// <summary>Whether the scene has a camera that draws to the screen.</summary>
+    public bool HasScreenCamera => scene.Rendering.Cameras.Any(c => c.IsActiveAndEnabled && !c.RendersOnDemand && c.TargetTexture is null);
+
+    /// <summary>Draws the frame; <paramref name="view"/> is the view's rectangle in window pixels (y down).</summary>
+    public void Paint(Raylib_cs.Rectangle view)
+    {
+        graphics.BeginScreen(view);
+        LastDrawnRenderers = 0;
+        cameras.Clear();
+        foreach (var c in scene.Rendering.Cameras)
+            if (c.IsActiveAndEnabled && !c.RendersOnDemand) cameras.Add(c);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var camera in cameras) PaintCamera(camera, view);
+        ui.Paint(scene.Interface, view);
+        graphics.EndScreen();
+    }
+
+    public void Dispose()
+    {
+        graphics.Dispose();
+        gpu.Dispose();
+    }
+
+    private void PaintCamera(Camera camera, Raylib_cs.Rectangle view)
+    {
+        effects.Clear();
+        foreach (var c in camera.GameObject.Components)
+            if (c is IImageEffect effect && c.IsActiveAndEnabled) effects.Add(effect);
+        if (effects.Count == 0 || camera.TargetTexture is not null)
+        {
+            graphics.Render(camera);
+            LastDrawnRenderers += world.LastDrawnCount;
+            return;
+        }
+        var source = graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+        graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero));
+        LastDrawnRenderers += world.LastDrawnCount;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var destination = i == effects.Count - 1 ? null : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+            effects[i].OnRenderImage(graphics, source, destination);
+            graphics.ReleaseTemporary(source);
+            if (destination is not null) source = destination;
+        }
+    }
+}
