@@ -1,5 +1,15 @@
 using OrbitalVolley.Bench;
 
-Console.WriteLine("Orbital Volley benchmarks");
-PhysicsBenchmark.Run();
-return 0;
+var name = args.Length > 0 ? args[0] : "physics";
+switch (name)
+{
+    case "physics":
+        Console.WriteLine("Orbital Volley benchmarks");
+        PhysicsBenchmark.Run();
+        return 0;
+    case "render":
+        return RenderBenchmark.Run(args[1..]);
+    default:
+        Console.WriteLine("usage: bench [physics | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png]]");
+        return 2;
+}

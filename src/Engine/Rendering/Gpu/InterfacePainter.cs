@@ -64,11 +64,13 @@ internal sealed class InterfacePainter
         var kx = size.X > 0f ? rect.Width / size.X : canvasScale;
         var ky = size.Y > 0f ? rect.Height / size.Y : canvasScale;
         var own = label.DrawColor;
+        // Raylib sizes glyphs by ascent plus descent, the layout by the em.
+        var rasterSize = layout.FontSize * ky * (label.ResolvedFont.Ascent + label.ResolvedFont.Descent);
         foreach (var glyph in layout.Glyphs)
         {
             var color = glyph.Color is { } tagged ? tagged.WithAlpha(tagged.A * own.A) : own;
             var at = new Vector2(rect.X + glyph.Position.X * kx, rect.Y + glyph.Position.Y * ky);
-            Raylib.DrawTextCodepoint(font, glyph.Codepoint, at, layout.FontSize * ky, color.ToRaylib());
+            Raylib.DrawTextCodepoint(font, glyph.Codepoint, at, rasterSize, color.ToRaylib());
         }
     }
 

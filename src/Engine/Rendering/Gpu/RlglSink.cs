@@ -50,7 +50,7 @@ internal sealed class RlglSink : IDrawSink
     {
         Prepare(material, DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
         SetColor(color);
-        EmitQuad(center, halfRight, halfUp, 0f, 0f, 0f, 0f);
+        EmitShapeQuad(center, halfRight, halfUp);
     }
 
     public void Picture(Material? material, Texture picture, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color tint)
@@ -96,6 +96,18 @@ internal sealed class RlglSink : IDrawSink
             Rlgl.Vertex2f(next.X, next.Y);
             previous = next;
         }
+    }
+
+    /// <summary>A quad of the plain white texture: no texture coordinates needed, the hot path of particles.</summary>
+    private void EmitShapeQuad(Vector2 center, Vector2 halfRight, Vector2 halfUp)
+    {
+        var c = map.ToPixels(center);
+        var r = map.ToPixelDirection(halfRight);
+        var u = map.ToPixelDirection(halfUp);
+        Rlgl.Vertex2f(c.X - r.X + u.X, c.Y - r.Y + u.Y);
+        Rlgl.Vertex2f(c.X - r.X - u.X, c.Y - r.Y - u.Y);
+        Rlgl.Vertex2f(c.X + r.X - u.X, c.Y + r.Y - u.Y);
+        Rlgl.Vertex2f(c.X + r.X + u.X, c.Y + r.Y + u.Y);
     }
 
     private void EmitQuad(Vector2 center, Vector2 halfRight, Vector2 halfUp, float u0, float v0, float u1, float v1)
