@@ -1,7 +1,7 @@
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
-using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Content.Levels;
 
 var whyNot = DisplayCheck.WhyNoDisplay();
 if (whyNot is not null)
@@ -11,7 +11,14 @@ if (whyNot is not null)
 }
 
 using var host = new RaylibHost(FolderStorage.ForCurrentUser());
-// One default level until the level content exists.
-GameRoot.Create(host.Scene, new LevelsQueue { levels = { new LevelConfig() } });
+try
+{
+    GameScene.Build(host.Scene, ContentFolders.Assets);
+}
+catch (LevelDataException bad)
+{
+    Console.Error.WriteLine("bad level data: " + bad.Message);
+    return 2;
+}
 host.Run();
 return 0;

@@ -167,5 +167,6 @@ public sealed partial class LevelController : Component, ILevelController
 
     private void ReportLevelEnd(bool result) =>
         AnalyticsController.ReportLevelEnd(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
-            MainConfig.instance!.GetLevelLoopNum(levelIndex), result ? "win" : "lose", (int)(Time.time - levelStartTime));
+            MainConfig.instance!.GetLevelLoopNum(levelIndex), result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
+            (int)(Time.time - levelStartTime));
 }

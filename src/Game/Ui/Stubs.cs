@@ -13,9 +13,27 @@ public class UiController : Component
     public static UiController? instance;
     public IngameUiController? ingameUI;
     public bool isAnyWindowActive;
+
+    protected override void Awake() => instance = this;
+
+    public static UiController BuildStandIns(Engine.Scene.Scene scene)
+    {
+        var root = scene.CreateObject("Interface");
+        root.SetActive(false);
+        var ui = root.AddComponent<UiController>();
+        var hud = root.AddComponent<IngameUiController>();
+        hud.aimPanel = root.AddComponent<AimPanel>();
+        hud.previousAimPanel = root.AddComponent<AimPanel>();
+        hud.tutorialAimPanel = root.AddComponent<AimPanel>();
+        hud.aimDataPanel = root.AddComponent<AimDataPanel>();
+        hud.tutorialHint = root.CreateChild("tutorialHint");
+        ui.ingameUI = hud;
+        root.SetActive(true);
+        return ui;
+    }
 }
 
-public class IngameUiController : Component
+public class IngameUiController : Component, Core.IBattleHud
 {
     public static IngameUiController? instance;
     public AimPanel? aimPanel;
@@ -23,6 +41,14 @@ public class IngameUiController : Component
     public AimPanel? tutorialAimPanel;
     public AimDataPanel? aimDataPanel;
     public GameObject? tutorialHint;
+
+    protected override void Awake() => instance = this;
+
+    public void Init() { }
+
+    public void Show() { }
+
+    public void Hide() { }
 
     public void ShowTutor(bool show) { }
 

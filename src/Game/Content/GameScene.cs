@@ -1,0 +1,59 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Content.Levels;
+using OrbitalVolley.Game.Content.Templates;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Ui;
+using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
+
+namespace OrbitalVolley.Game.Content;
+
+/// <summary>
+/// Assembles the whole game in a scene: the templates, the level queue, the camera and sky, the
+/// interface and the main object with its controllers. Everything is created before the first frame,
+/// so the game controller's first frame finds every part in place.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Half the view's height in world units: the portrait view shows 11.25 × 20 units.</summary>
+    public const float CameraSize = 10f;
+
+    /// <summary>The player's view: the home planet low in the frame, room above it for the shots.</summary>
+    public static readonly Vector3 PlayerView = new(0f, 4f, -10f);
+
+    public static GameController Build(Scene scene, string assetsFolder)
+    {
+        var templates = WorldTemplates.Create(scene);
+        var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
+        var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
+        var camera = BuildCamera(scene);
+        var ui = UiController.BuildStandIns(scene);
+        var game = GameRoot.Create(scene, levels, root =>
+        {
+            templates.Register(root.GetComponent<Config.MainConfig>()!);
+            root.AddComponent<LevelController>();
+            root.AddComponent<TurnController>();
+            root.AddComponent<AiController>();
+            root.AddComponent<InputController>();
+            root.AddComponent<AnalyticsController>();
+        });
+        game.hud = ui.ingameUI;
+        game.cameraDirector = camera;
+        return game;
+    }
+
+    private static CameraController BuildCamera(Scene scene)
+    {
+        var o = scene.CreateObject("Main Camera");
+        o.SetActive(false);
+        o.Tag = EngineCamera.MainCameraTag;
+        o.Transform.Position = PlayerView;
+        o.AddComponent<EngineCamera>().OrthographicSize = CameraSize;
+        var director = o.AddComponent<CameraController>();
+        o.SetActive(true);
+        return director;
+    }
+}
