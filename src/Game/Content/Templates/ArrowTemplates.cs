@@ -22,6 +22,8 @@ public static class ArrowTemplates
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
         body.bullet = true;
+        // The arrow's code turns its nose along its flight every step; contacts must not spin it.
+        body.fixedRotation = true;
         body.mass = Mass;
         var collider = root.AddComponent<CircleCollider2D>();
         collider.radius = ColliderRadius;

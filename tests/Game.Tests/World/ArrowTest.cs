@@ -1,0 +1,147 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class ArrowTest
+{
+    [Fact]
+    public void AnArrowLeavesTheFirePointWithThePowerVectorTimesOneStepOfVelocity()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        SwitchOffPull(level);
+        var hero = level.myArmy[0];
+        var arrow = level.FireArrow(hero, new Vector3(300f, 400f, 0f), true);
+
+        Assert.Equal(hero.firePoint!.Position, arrow.Transform.Position);
+        Assert.Same(hero, arrow.Warrior);
+        Assert.Equal(hero.damage, arrow.damage);
+        Assert.True(level.HasArrows());
+
+        world.Host.Step();
+        var v = arrow.rb2d!.Velocity;
+        Assert.Equal(300f * GameTime.FixedStep, v.X, 1);
+        Assert.Equal(400f * GameTime.FixedStep, v.Y, 1);
+        // Its nose turns along its flight at the next step.
+        world.Host.Step(3);
+        Assert.True(Vector3.Dot(Vector3.Normalize(arrow.Transform.Right), new Vector3(0.6f, 0.8f, 0f)) > 0.99f);
+    }
+
+    [Fact]
+    public void APowerVectorOfAtMostTheThresholdGivesNoPush()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        SwitchOffPull(level);
+        var arrow = level.FireArrow(level.myArmy[0], new Vector3(0.00001f, 0f, 0f), true);
+        world.Host.Step();
+        Assert.True(arrow.rb2d!.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void AnArrowThatTouchesNothingExplodesWhenItsGameTimeRunsOutAndPauseDoesNotCount()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 30f));
+        // Far from both planets' fields, out of everyone's way: nothing but the clock ends it.
+        arrow.rb2d!.Simulated = false;
+
+        world.Scene.Time.timeScale = 0f;
+        world.Host.StepSeconds(10f);
+        Assert.True(arrow.IsAlive);
+
+        world.Scene.Time.timeScale = 1f;
+        world.Host.StepSeconds(4.9f);
+        Assert.True(arrow.IsAlive);
+        world.Host.StepSeconds(0.2f);
+        Assert.False(arrow.IsAlive);
+        Assert.False(level.HasArrows());
+    }
+
+    [Fact]
+    public void FocusFollowsTheRightmostArrowOfAPlayersVolleyAndReportsTheSwitch()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(3);
+        var level = world.StartLevel(world.TinyTemplate());
+        Assert.Equal((Vector3.Zero, false), level.GetMissileFocus());
+
+        var a = world.ArrowAt(level, level.myArmy[0], new Vector2(1f, 9f));
+        var b = world.ArrowAt(level, level.myArmy[1], new Vector2(4f, 9f));
+        var c = world.ArrowAt(level, level.myArmy[2], new Vector2(2f, 9f));
+
+        Assert.Equal((b.Transform.Position, true), level.GetMissileFocus());
+        Assert.Equal((b.Transform.Position, false), level.GetMissileFocus());
+
+        level.ExplodeArrow(b);
+        Assert.Equal((c.Transform.Position, true), level.GetMissileFocus());
+        Assert.Equal(new Vector3(1.5f, 9f, 0f), level.GetMissileCenterPoint());
+
+        // With no arrow left, the destroyed last focus counts as none: nothing changed.
+        level.ExplodeArrow(c);
+        level.ExplodeArrow(a);
+        Assert.Equal((Vector3.Zero, false), level.GetMissileFocus());
+    }
+
+    [Fact]
+    public void AnEnemyVolleyIsLedByItsLeftmostArrow()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        world.ArrowAt(level, level.enemyArmy[0], new Vector2(5f, 9f));
+        var left = world.ArrowAt(level, level.enemyArmy[1], new Vector2(2f, 9f));
+        world.ArrowAt(level, level.enemyArmy[1], new Vector2(2f, 8f));
+        Assert.Equal((left.Transform.Position, true), level.GetMissileFocus());
+    }
+
+    [Fact]
+    public void AnArrowExplodesOnceEvenWhenAskedTwice()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 9f));
+        level.ExplodeArrow(arrow);
+        level.ExplodeArrow(arrow);
+        Assert.Single(level.Transform.Children, c => c.GameObject.Name == "Explosion");
+    }
+
+    [Fact]
+    public void AnArrowFiredAtTheGroundLeavesACraterSinksTheWarriorAboveItAndHurtsWarriorsInReach()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(3);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[1];
+        var target = level.enemyArmy[0];
+        var targetStart = target.Transform.Position;
+        var hp = target.hp;
+        var particlesBefore = planet.particles.Count;
+
+        // Straight down onto the ground beside the enemy on top; the planet's pull, which would bend
+        // the short drop into the warrior itself, is switched off.
+        planet.GetComponent<RadialField2D>()!.Enabled = false;
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(targetStart.X + 0.35f, targetStart.Y + 1f));
+        arrow.rb2d!.Velocity = new Vector2(0f, -10f);
+        Assert.True(world.Host.StepUntil(() => !arrow.IsAlive, 2f), "the arrow hit something");
+
+        Assert.True(planet.particles.Count < particlesBefore, "particles were removed");
+        Assert.Contains(planet.particles, p => p.isActivated);
+        Assert.True(target.hp < hp || !target.IsAlive, "the warrior in reach was hurt");
+        if (!target.IsAlive) return;
+        world.Host.Step(6);
+        Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");
+    }
+
+    private static void SwitchOffPull(LevelPrefab level)
+    {
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class ExplosionTest
+{
+    private static readonly Vector2 Open = new(3f, 5f);
+
+    private static WarriorPrefab Bystander(WorldFixture world, Vector2 feet, float hp = 100f)
+    {
+        var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], new Vector3(feet, 0f)).GetComponent<WarriorPrefab>()!;
+        warrior.levelController = world.Controller;
+        warrior.hp = hp;
+        return warrior;
+    }
+
+    private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point, float damage = 7f)
+    {
+        var shooter = level.myArmy.Count > 0 ? level.myArmy[0] : level.enemyArmy[0];
+        var arrow = world.ArrowAt(level, shooter, point);
+        arrow.damage = damage;
+        level.ExplodeArrow(arrow);
+    }
+
+    [Theory]
+    // The 0.4 × 0.6 box reaches (0.4 + 0.6) / 2 + 0.5 = 1.0 from its object's position. Its world
+    // bounding box carries the rounding of world coordinates, so "1.0 or more" is tested just past 1.0.
+    [InlineData(0.99f, true)]
+    [InlineData(1.0001f, false)]
+    public void AnArrowDamagesAWarriorWithinItsReachAndOnlyPushesBeyond(float distance, bool damaged)
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var warrior = Bystander(world, Open);
+
+        ExplodeArrowAt(world, level, Open + new Vector2(0f, distance));
+
+        Assert.Equal(damaged ? 93f : 100f, warrior.hp);
+    }
+
+    [Fact]
+    public void BeyondTheDamageReachABodyThePhysicsMovesIsPushedAway()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var crate = world.Scene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(Open, 0f);
+        var body = crate.AddComponent<Rigidbody2D>();
+        var box = crate.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.4f, 0.6f);
+        box.offset = new Vector2(0f, 0.35f);
+
+        ExplodeArrowAt(world, level, Open + new Vector2(0f, 1.0001f));
+        world.Host.Step();
+
+        Assert.True(body.Velocity.Y < -1f, $"pushed down, away from the blast: {body.Velocity}");
+    }
+
+    [Fact]
+    public void ThePlayersArrowHurtsThePlayersOwnWarriors()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var hero = level.myArmy.Single();
+        var before = hero.hp;
+        var arrow = world.ArrowAt(level, hero, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
+        level.ExplodeArrow(arrow);
+        Assert.Equal(before - hero.damage, hero.hp);
+    }
+
+    [Fact]
+    public void EvenIndexedParticlesInReachAreDestroyedAndOddOnesKnockedLoose()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var point = new Vector2(0f, 0.3f);
+
+        var first = InReach(world, point);
+        ExplodeArrowAt(world, level, point);
+        Assert.True(first.Count > 20);
+        for (var i = 0; i < first.Count; i++)
+        {
+            var (particle, index) = first[i];
+            if (index % 2 == 0) Assert.False(particle.IsAlive);
+            else Assert.True(particle.IsAlive && particle.isActivated, $"particle {index} knocked loose");
+        }
+        var loose = first.First(p => p.Index % 2 == 1).Particle;
+        Assert.Equal(RigidbodyType2D.Dynamic, loose.rb2d!.BodyType);
+        Assert.Equal(loose.color * 0.5f, loose.r!.Material.Color);
+
+        // Over loose particles, a second blast destroys those at even indices and leaves the others.
+        var second = InReach(world, point);
+        ExplodeArrowAt(world, level, point);
+        foreach (var (particle, index) in second)
+        {
+            if (index % 2 == 0) Assert.False(particle.IsAlive);
+            else Assert.True(particle.IsAlive && particle.isActivated);
+        }
+        Assert.Contains(second, p => p.Particle.isActivated && p.Index % 2 == 0);
+    }
+
+    /// <summary>The particles an arrow's blast at <paramref name="point"/> will damage, with their index in its query.</summary>
+    private static List<(ParticlePrefab Particle, int Index)> InReach(WorldFixture world, Vector2 point)
+    {
+        var found = world.Scene.Physics.OverlapCircleAll(point, 1f);
+        var result = new List<(ParticlePrefab, int)>();
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            var size = c.Bounds.Size;
+            var p = c.Transform.Position;
+            if (c.GameObject.GetComponent<ParticlePrefab>() is { } particle
+                && Vector2.Distance(point, new Vector2(p.X, p.Y)) < (size.X + size.Y) * 0.5f + 0.5f)
+                result.Add((particle, i));
+        }
+        return result;
+    }
+
+    [Fact]
+    public void RemovedParticlesLeaveTheirPlanetAndTheLevel()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        var before = planet.particles.Count;
+        var levelBefore = level.Particles.Count;
+        ExplodeArrowAt(world, level, new Vector2(0f, 0.3f));
+        var destroyed = before - planet.particles.Count;
+        Assert.True(destroyed > 10);
+        Assert.Equal(levelBefore - destroyed, level.Particles.Count);
+        Assert.All(planet.particles, p => Assert.True(p.IsAlive));
+    }
+
+    [Theory]
+    // A bomb's blast reaches the 0.4 × 0.6 box up to 0.5 + 1 from its position, with damage 10.
+    [InlineData(1.49f, true)]
+    [InlineData(1.5001f, false)]
+    public void ABombDamagesWithTenWithinItsLargerReach(float distance, bool damaged)
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var bomb = BombAt(world, level, Open + new Vector2(0f, distance));
+        var warrior = Bystander(world, Open);
+
+        level.ExplodeBomb(bomb);
+
+        Assert.Equal(damaged ? 90f : 100f, warrior.hp);
+        Assert.False(bomb.IsAlive);
+        Assert.Single(level.Transform.Children, c => c.GameObject.Name == "BombExplosion");
+    }
+
+    [Fact]
+    public void BombsWithinReachGoOffOneAfterAnotherThreeSecondsApart()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var first = BombAt(world, level, Open);
+        var second = BombAt(world, level, Open + new Vector2(1.2f, 0f));
+        var third = BombAt(world, level, Open + new Vector2(10f, 0f));
+
+        ExplodeArrowAt(world, level, Open + new Vector2(-0.4f, 0f));
+        Assert.True(first.IsBurning);
+        Assert.False(second.IsBurning);
+        Assert.True(first.fireEffect!.ActiveSelf);
+
+        world.Host.StepSeconds(2.9f);
+        Assert.True(first.IsAlive);
+        world.Host.StepSeconds(0.2f);
+        Assert.False(first.IsAlive);
+        Assert.True(second.IsBurning);
+
+        world.Host.StepSeconds(2.9f);
+        Assert.True(second.IsAlive);
+        world.Host.StepSeconds(0.2f);
+        Assert.False(second.IsAlive);
+        Assert.True(third.IsAlive && !third.IsBurning);
+    }
+
+    [Fact]
+    public void ALitFuseIsNotRestartedByAnotherBlast()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var bomb = BombAt(world, level, Open);
+        bomb.StartExplosion();
+        world.Host.StepSeconds(2f);
+        bomb.StartExplosion();
+        world.Host.StepSeconds(1.1f);
+        Assert.False(bomb.IsAlive);
+    }
+
+    [Fact]
+    public void AWallInReachIsDestroyed()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var wall = world.Scene.Instantiate(world.Templates.Wall, new Vector3(Open, 0f));
+        ExplodeArrowAt(world, level, Open + new Vector2(0.5f, 0f));
+        Assert.False(wall.IsAlive);
+    }
+
+    private static BombPrefab BombAt(WorldFixture world, LevelPrefab level, Vector2 point) =>
+        world.Scene.Instantiate(world.Templates.Bomb, new Vector3(point, 0f), parent: level.Transform).GetComponent<BombPrefab>()!;
+}

@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Content.Levels;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class LevelFileTest
+{
+    private static JsonNode TinyJson() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(WorldFixture.FixtureLevels, "tiny.json")))!;
+
+    /// <summary>Builds the tiny level after one change to its JSON and returns the rejection.</summary>
+    private static LevelDataException Rejection(WorldFixture world, Action<JsonNode> change)
+    {
+        var json = TinyJson();
+        change(json);
+        return Assert.Throws<LevelDataException>(() =>
+            world.Builder.Build(LevelFileReader.Parse<LevelFile>(json.ToJsonString(), "broken.json"), "broken.json"));
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> BrokenLevels => new()
+    {
+        { "missing picture", j => j["planets"]![0]!["picture"] = "nowhere.png", "planets[0].picture" },
+        { "picture outside its folder", j => j["planets"]![0]!["picture"] = "../levels/tiny.json", "planets[0].picture" },
+        { "planet without particles", j => j["planets"]![1]!["picture"] = "empty4.png", "planets[1].picture" },
+        { "unknown key", j => j["planets"]![0]!["colour"] = "red", "planets[0].colour" },
+        { "unknown key at the top", j => j["music"] = "loud", "music" },
+        { "missing key", j => j["planets"]![0]!.AsObject().Remove("radius"), "planets[0]" },
+        { "wrong type", j => j["config"]!["enemyCount"] = "many", "config.enemyCount" },
+        { "point of three numbers", j => j["heroAim"] = new JsonArray(1, 2, 3), "heroAim" },
+        { "spawn off any planet", j => j["enemies"]![1] = JsonNode.Parse("""{"position": [3, 9], "rotation": 0}"""), "enemies[1].position" },
+        { "spawn on an unknown planet", j => j["heroes"]![2]!["planet"] = "middle", "heroes[2].planet" },
+        { "spawn on a planet without an angle", j => j["heroes"]![0]!.AsObject().Remove("angle"), "heroes[0].angle" },
+        { "spawn both ways", j => j["heroes"]![0]!["position"] = new JsonArray(0, 1), "heroes[0]" },
+        { "no enemy spawns", j => j["enemies"] = new JsonArray(), "enemies" },
+        { "no planets", j => j["planets"] = new JsonArray(), "planets" },
+        { "same planet twice", j => j["planets"]![1]!["id"] = "left", "planets[1].id" },
+        { "negative radius", j => j["planets"]![0]!["radius"] = -1, "planets[0].radius" },
+        { "flat wall", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 3], "size": [0, 1]}]"""), "walls[0].size" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void InvalidLevelDataIsRejectedNamingTheFileAndTheField(string why, Action<JsonNode> change, string field)
+    {
+        using var world = new WorldFixture();
+        var rejection = Rejection(world, change);
+        Assert.True(rejection.Field == field, $"{why}: expected field {field}, got {rejection.Message}");
+        Assert.StartsWith("broken.json: " + field + ": ", rejection.Message);
+    }
+
+    [Fact]
+    public void TheTinyLevelBuildsPlanetsWithColouredParticlesAndSpawnPointsOnTheirSurface()
+    {
+        using var world = new WorldFixture();
+        var template = world.TinyTemplate();
+        var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
+        Assert.Equal(new[] { "left", "right" }, planets.Select(p => p.GameObject.Name));
+        foreach (var planet in planets)
+        {
+            Assert.True(planet.particles.Count > 200);
+            Assert.All(planet.particles, p => Assert.Same(planet, p.planet));
+            Assert.All(planet.particles, p => Assert.True(p.color.A > 0.01f));
+            Assert.All(planet.particles, p => Assert.Equal("particle", p.GameObject.Tag));
+        }
+        var level = template.GetComponent<LevelPrefab>()!;
+        Assert.Equal(5, level.myPosList.Count);
+        Assert.Equal(3, level.enemyPosList.Count);
+        Assert.All(level.myPosList, t => Assert.Same(planets[0], t.GameObject.GetComponent<UnitPlacer>()!.planet));
+    }
+
+    [Fact]
+    public void AWarriorPlacedOnASpawnPointStandsStill()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(5);
+        var level = world.StartLevel(world.TinyTemplate());
+        var start = level.myArmy.Select(w => w.Transform.Position).ToList();
+        world.Host.Step(30);
+        Assert.Equal(start, level.myArmy.Select(w => w.Transform.Position));
+    }
+
+    [Fact]
+    public void TheCatalogueLoadsTheListInOrderAndRejectsNamesThatLeaveTheFolder()
+    {
+        using var world = new WorldFixture();
+        var queue = LevelCatalogue.Load(WorldFixture.FixtureLevels, world.Builder);
+        var only = Assert.Single(queue.levels);
+        Assert.Equal("Tiny", only.levelPrefab!.Name);
+        Assert.True(only.isSmallLevel);
+        Assert.Equal(125, only.coinsDefeat);
+
+        var folder = Path.Combine(Path.GetTempPath(), "ov-levels-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, LevelCatalogue.ListFileName), """{"levels": ["tiny.json", "../secret.json"]}""");
+            File.Copy(Path.Combine(WorldFixture.FixtureLevels, "tiny.json"), Path.Combine(folder, "tiny.json"));
+            var rejection = Assert.Throws<LevelDataException>(() => LevelCatalogue.Load(folder, world.Builder));
+            Assert.Equal("levels[1]", rejection.Field);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void TheShippedLevelsAllLoad()
+    {
+        using var world = new WorldFixture();
+        var builder = new LevelTemplateBuilder(world.Scene, world.Templates, new PictureLibrary(ContentFolders.Pictures));
+        var queue = LevelCatalogue.Load(ContentFolders.Levels, builder);
+        Assert.True(queue.levels.Count >= 2);
+        foreach (var config in queue.levels)
+        {
+            var level = config.levelPrefab!.GetComponent<LevelPrefab>()!;
+            Assert.True(level.myPosList.Count >= 5);
+            var planets = config.levelPrefab.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
+            Assert.InRange(planets[0].particles.Count, 6000, 10000);
+        }
+    }
+}
