@@ -69,6 +69,8 @@ public sealed class WorldFixture : IDisposable
     public LevelPrefab StartLevel(GameObject template)
     {
         var level = Scene.Instantiate(template).GetComponent<LevelPrefab>()!;
+        // A small level: the camera stays out of these tests.
+        Controller.levelConfig = new LevelConfig { isSmallLevel = true };
         Controller.level = level;
         level.Init(Controller);
         return level;
