@@ -1,3 +1,6 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Time;
+
 namespace OrbitalVolley.Engine.Rendering;
 
 /// <summary>
@@ -8,7 +11,11 @@ public sealed class RenderWorld
 {
     private readonly List<Renderer?> renderers = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<DebugLine> debugLines = new();
+    private readonly GameTime time;
     private int holes;
+
+    internal RenderWorld(GameTime time) => this.time = time;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera that draws to the screen.</summary>
     public Camera? MainCamera
@@ -29,6 +36,33 @@ public sealed class RenderWorld
 
     public int RendererCount => renderers.Count - holes;
 
+    /// <summary>Debug lines still to be shown.</summary>
+    public int DebugLineCount
+    {
+        get
+        {
+            PruneDebugLines();
+            return debugLines.Count;
+        }
+    }
+
+    /// <summary>
+    /// Shows a line between two world points over everything, for the given game seconds (a zero
+    /// duration still shows it in the next drawn frame). Only the window draws it.
+    /// </summary>
+    public void DrawDebugLine(Vector3 from, Vector3 to, Color color, float seconds = 0f)
+    {
+        PruneDebugLines();
+        debugLines.Add(new DebugLine(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), color, time.time + MathF.Max(0f, seconds)));
+    }
+
+    /// <summary>The debug lines to draw now.</summary>
+    internal IReadOnlyList<DebugLine> LiveDebugLines()
+    {
+        PruneDebugLines();
+        return debugLines;
+    }
+
     internal void Add(Renderer r)
     {
         if (r.DrawSlot >= 0) return;
@@ -43,6 +77,8 @@ public sealed class RenderWorld
         r.DrawSlot = -1;
         holes++;
     }
+
+    private void PruneDebugLines() => debugLines.RemoveAll(l => time.time > l.Until);
 
     internal void Add(Camera c)
     {
@@ -67,4 +103,6 @@ public sealed class RenderWorld
         holes = 0;
         return renderers;
     }
+
+    internal readonly record struct DebugLine(Vector2 From, Vector2 To, Color Color, float Until);
 }

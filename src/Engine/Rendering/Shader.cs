@@ -1,9 +1,12 @@
 namespace OrbitalVolley.Engine.Rendering;
 
 /// <summary>
-/// GLSL source for a material (GLSL 330, as the window's GL context runs). A null vertex source uses
-/// the default one, which passes fragTexCoord and fragColor. The window host compiles it on first use;
-/// a shader that fails to compile is reported once and the pass falls back to drawing without it.
+/// GLSL source for a material (#version 330, as the window's GL context runs). A null vertex source
+/// uses the default one: the fragment shader then receives <c>in vec2 fragTexCoord</c> and
+/// <c>in vec4 fragColor</c>, samples <c>uniform sampler2D texture0</c> (the picture, or the source
+/// image of a full-screen pass) and writes <c>out vec4 finalColor</c>; the material's properties
+/// arrive as uniforms of their names. The window host compiles it on first use; a shader that fails
+/// to compile is reported once and everything it would draw is drawn without it.
 /// </summary>
 public sealed class Shader
 {

@@ -29,6 +29,7 @@ public sealed class Scene
         DelayedCalls = new DelayedCalls(Time);
         Routines = new Routines(Time);
         Pool = new ObjectPool(this);
+        Rendering = new RenderWorld(Time);
         Interface = new InterfaceSystem(Input);
         AddSystem(Interface);
         Tweens = new Tweens.Tweens(Time);
@@ -46,7 +47,7 @@ public sealed class Scene
     public ObjectPool Pool { get; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
-    public RenderWorld Rendering { get; } = new();
+    public RenderWorld Rendering { get; }
     public InterfaceSystem Interface { get; }
     public Tweens.Tweens Tweens { get; }
     public PhysicsWorld Physics { get; }

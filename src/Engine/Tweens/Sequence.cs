@@ -13,6 +13,20 @@ public sealed class Sequence : Tween
 
     public override float TotalDuration => length;
 
+    /// <inheritdoc cref="Tween.OnComplete"/>
+    public new Sequence OnComplete(Action callback)
+    {
+        base.OnComplete(callback);
+        return this;
+    }
+
+    /// <inheritdoc cref="Tween.SetTarget"/>
+    public new Sequence SetTarget(object? target)
+    {
+        base.SetTarget(target);
+        return this;
+    }
+
     /// <summary>Plays the tween after everything added so far.</summary>
     public Sequence Append(Tween tween)
     {

@@ -35,6 +35,7 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>Names what the tween animates, for stopping it by target.</summary>
     public Tween SetTarget(object? target)
     {
         Target = target;

@@ -32,6 +32,13 @@ public sealed class Tweener : Tween
 
     public override float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
+    /// <inheritdoc cref="Tween.OnComplete"/>
+    public new Tweener OnComplete(Action callback)
+    {
+        base.OnComplete(callback);
+        return this;
+    }
+
     public Tweener SetEase(Ease ease)
     {
         Ease = ease;

@@ -60,6 +60,7 @@ internal sealed class ScenePainter : IDisposable
         effects.Clear();
         foreach (var c in camera.GameObject.Components)
             if (c is IImageEffect effect && c.IsActiveAndEnabled) effects.Add(effect);
+        // A camera drawing into its own target is a source for someone else's pass, not a pass itself.
         if (effects.Count == 0 || camera.TargetTexture is not null)
         {
             graphics.Render(camera);

@@ -11,6 +11,8 @@ internal sealed class WorldPainter
 {
     private readonly RenderWorld world;
     private readonly RlglSink sink;
+    private const float DebugLinePixels = 2f;
+
     private readonly List<Item> visible = new();
 
     public WorldPainter(RenderWorld world, RlglSink sink)
@@ -30,9 +32,23 @@ internal sealed class WorldPainter
         if (!InDrawOrder()) visible.Sort(DrawOrder);
         sink.Begin(PixelMapping.For(camera, origin));
         foreach (var item in visible) item.Renderer.Draw(sink, item.Position, item.Rotation, item.Scale);
+        DrawDebugLines(camera);
         sink.End();
         LastDrawnCount = visible.Count;
         visible.Clear();
+    }
+
+    private void DrawDebugLines(Camera camera)
+    {
+        var halfWidth = DebugLinePixels * 0.5f / camera.PixelsPerUnit;
+        foreach (var line in world.LiveDebugLines())
+        {
+            var along = line.To - line.From;
+            var length = along.Length();
+            if (length <= 0f) continue;
+            var direction = along / length;
+            sink.Quad(null, (line.From + line.To) * 0.5f, direction * (length * 0.5f), new Vector2(-direction.Y, direction.X) * halfWidth, line.Color);
+        }
     }
 
     private static void ClearView(Camera camera, Vector2 origin)
