@@ -45,9 +45,6 @@ public abstract class Renderer : Component, IHasColor
     /// <summary>Index in the scene's draw list while enabled, else -1.</summary>
     internal int DrawSlot { get; set; } = -1;
 
-    /// <summary>Depth of the last draw, for ordering.</summary>
-    internal float DrawDepth { get; set; }
-
     /// <summary>Radius around the object's position that holds everything it draws, for culling.</summary>
     internal abstract float BoundingRadius(Vector3 lossyScale);
 
