@@ -9,7 +9,9 @@ switch (name)
         return 0;
     case "render":
         return RenderBenchmark.Run(args[1..]);
+    case "preview":
+        return PreviewHonesty.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png]]");
+        Console.WriteLine("usage: bench [physics | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level]]");
         return 2;
 }
