@@ -6,7 +6,7 @@ using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>Arrows: light bullet bodies that the preview ray ignores; the nose is local +x.</summary>
+/// <summary>Arrows: light bullet bodies on their side's arrow layer; the nose is local +x.</summary>
 public static class ArrowTemplates
 {
     private const float Mass = 0.1f;
@@ -18,7 +18,7 @@ public static class ArrowTemplates
     public static GameObject Create(Scene scene, bool isHero)
     {
         var root = scene.CreateTemplate(isHero ? "HeroArrow" : "EnemyArrow");
-        root.Layer = Layers.IgnoreRaycast;
+        root.Layer = ArrowLayers.For(isHero);
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
         body.bullet = true;

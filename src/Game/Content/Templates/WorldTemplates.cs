@@ -1,5 +1,6 @@
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
@@ -8,6 +9,7 @@ public sealed class WorldTemplates
 {
     private WorldTemplates(Scene scene)
     {
+        ArrowLayers.Configure(scene.Physics);
         Particle = ParticleTemplate.Create(scene);
         Bomb = ObstacleTemplates.Bomb(scene);
         Wall = ObstacleTemplates.Wall(scene);

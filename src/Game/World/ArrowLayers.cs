@@ -1,0 +1,24 @@
+using OrbitalVolley.Engine.Physics;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// The physics layers of arrows. A volley leaves from warriors standing side by side, so each side's
+/// arrows fly through their own warriors and through each other; they still hit everything else,
+/// and explosions still find and push them. The preview ray looks at neither layer.
+/// </summary>
+public static class ArrowLayers
+{
+    public const int Hero = 10;
+    public const int Enemy = 11;
+
+    public static int For(bool isHero) => isHero ? Hero : Enemy;
+
+    public static void Configure(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Hero, Layers.Friend);
+        physics.IgnoreLayerCollision(Hero, Hero);
+        physics.IgnoreLayerCollision(Enemy, Layers.Enemy);
+        physics.IgnoreLayerCollision(Enemy, Enemy);
+    }
+}
