@@ -7,11 +7,14 @@ switch (name)
         Console.WriteLine("Orbital Volley benchmarks");
         PhysicsBenchmark.Run();
         return 0;
+    case "world":
+        WorldBenchmark.Run();
+        return 0;
     case "render":
         return RenderBenchmark.Run(args[1..]);
     case "preview":
         return PreviewHonesty.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level]]");
         return 2;
 }

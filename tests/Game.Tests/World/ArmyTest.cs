@@ -103,6 +103,19 @@ public class ArmyTest
     }
 
     [Fact]
+    public void ADeathEffectHidesItselfWhenItHasPlayedOut()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        level.enemyArmy[0].ApplyDamage(1000f);
+        var effect = Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathRed").GameObject;
+        Assert.True(effect.ActiveSelf);
+        world.Host.StepSeconds(1f);
+        Assert.False(effect.ActiveSelf);
+        Assert.True(effect.IsAlive);
+    }
+
+    [Fact]
     public void AnEnemyDiesInRed()
     {
         using var world = new WorldFixture();
