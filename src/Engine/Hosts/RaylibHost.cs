@@ -49,6 +49,7 @@ public class RaylibHost : GameHost
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
         painter = new ScenePainter(Scene);
         OnWindowOpened();
+        ShowTitleWhileLoading();
         var last = clock.CurrentTime;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
@@ -104,6 +105,16 @@ public class RaylibHost : GameHost
     {
         if (painter is { HasScreenCamera: true }) painter.Paint(view);
         else DrawTitleCard(view);
+    }
+
+    /// <summary>The first frame builds the scene and can take a while; show the title card meanwhile.</summary>
+    private void ShowTitleWhileLoading()
+    {
+        UpdateView();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        DrawTitleCard(ViewRect);
+        Raylib.EndDrawing();
     }
 
     private static void DrawTitleCard(Rectangle view)
