@@ -18,6 +18,13 @@ internal static class Measure
     {
         var times = new double[runs];
         for (var i = 0; i < runs; i++) times[i] = timedWork();
+        Print(name, times);
+    }
+
+    /// <summary>Prints the median and the 95th percentile of times in milliseconds; sorts them.</summary>
+    public static void Print(string name, double[] times)
+    {
+        var runs = times.Length;
         Array.Sort(times);
         var median = times[runs / 2];
         var p95 = times[Math.Min(runs - 1, (int)Math.Ceiling(runs * 0.95) - 1)];

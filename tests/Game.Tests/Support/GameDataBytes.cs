@@ -3,7 +3,8 @@ namespace OrbitalVolley.Game.Tests.Support;
 /// <summary>
 /// The file of a default record, laid out record by record from the MS-NRBF documentation, the way
 /// the .NET Framework's binary formatter writes such a class. The parameters vary what other
-/// writers legitimately write differently (library name, the list's spare capacity and counter).
+/// writers legitimately write differently (library name, the list's spare capacity and counter)
+/// and the names a foreign or crafted file puts in place of ours (root class, list type).
 /// </summary>
 public static class GameDataBytes
 {
@@ -24,7 +25,8 @@ public static class GameDataBytes
         ("upgradeLevelMergeUnits", Int32),
     ];
 
-    public static byte[] DefaultRecord(string library = OurLibrary, string className = "GameData", int capacity = 9, int version = 0)
+    public static byte[] DefaultRecord(string library = OurLibrary, string className = "GameData", int capacity = 9, int version = 0,
+        string list = ListOfInt32)
     {
         var file = new NrbfBytes();
         // SerializationHeaderRecord: root id 1, header id -1, version 1.0.
@@ -38,7 +40,7 @@ public static class GameDataBytes
         foreach (var _ in Members) file.Byte(Primitive);
         file.Byte(SystemClass);
         foreach (var (_, type) in Members) file.Byte(type);
-        file.String(ListOfInt32);
+        file.String(list);
         file.Int32(2);
         // The 22 primitive values of a default record: zeros, except the three settings flags.
         foreach (var (name, type) in Members)
@@ -50,7 +52,7 @@ public static class GameDataBytes
         // units: MemberReference to object 3.
         file.Byte(9).Int32(3);
         // SystemClassWithMembersAndTypes: object 3, the list with _items, _size, _version.
-        file.Byte(4).Int32(3).String(ListOfInt32).Int32(3).String("_items").String("_size").String("_version");
+        file.Byte(4).Int32(3).String(list).Int32(3).String("_items").String("_size").String("_version");
         file.Byte(PrimitiveArray).Byte(Primitive).Byte(Primitive).Byte(Int32).Byte(Int32).Byte(Int32);
         file.Byte(9).Int32(4).Int32(9).Int32(version);
         // ArraySinglePrimitive: object 4 of Int32, 3 then zeros up to the capacity.
