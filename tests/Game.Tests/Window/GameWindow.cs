@@ -51,14 +51,45 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
-    public Screenshot Capture(string name) =>
-        Screenshot.Capture(Screen.Display, WindowId, Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png"));
+    public Screenshot Capture(string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        return Screenshot.Capture(Screen.Display, WindowId, Path.Combine(folder, name + ".png"));
+    }
+
+    /// <summary>Captures until the picture passes the check (the game may still be drawing its first frames).</summary>
+    public Screenshot CaptureWhen(string name, Func<Screenshot, bool> ready, int timeoutMs = 30000)
+    {
+        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        var shot = Capture(name);
+        while (!ready(shot) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(250);
+            shot = Capture(name);
+        }
+        return shot;
+    }
+
+    /// <summary>Waits until the game has written a file in its data folder, e.g. the save of its first frame.</summary>
+    public bool WaitForFile(string name, int timeoutMs = 60000)
+    {
+        var path = Path.Combine(DataFolder, name);
+        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        while (!File.Exists(path))
+        {
+            if (DateTime.UtcNow > deadline || process.HasExited) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
 
     /// <summary>Closes the window the way a user would (Ctrl+Q) and returns the exit code.</summary>
     public int Close(int timeoutMs = 20000)
     {
         Tools.Run("xdotool", $"windowfocus --sync {WindowId}", display: Screen.Display);
-        Tools.Run("xdotool", "key --delay 100 ctrl+q", display: Screen.Display);
+        // Held for a while: a press and release inside one slow frame would not be seen.
+        Tools.Run("xdotool", "keydown ctrl+q sleep 0.3 keyup ctrl+q", display: Screen.Display);
         if (!process.WaitForExit(timeoutMs)) throw new TimeoutException("the game did not exit after Ctrl+Q:\n" + Output);
         process.WaitForExit();
         return process.ExitCode;

@@ -5,13 +5,13 @@ public class ProgramWindowTest
     [WindowFact]
     public void WindowOpensDrawsAndClosesCleanly()
     {
-        Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots"));
         var dataHome = Path.Combine(Path.GetTempPath(), "ov-window-" + Guid.NewGuid().ToString("N")[..8]);
         using var screen = VirtualScreen.Start();
         using var game = GameWindow.Start(screen, dataHome);
-        Thread.Sleep(1500);
+        // The first frame loads the record and saves it at once: from then on the battle is drawn.
+        Assert.True(game.WaitForFile("gameData.dat"), "the game never ran its first frame:\n" + game.Output);
 
-        var shot = game.Capture("window-opens");
+        var shot = game.CaptureWhen("window-opens", s => s.DistinctColours() > 16);
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 16, "the window looks blank");
