@@ -158,7 +158,8 @@ public sealed class MetaController : Component
         GameController.instance.SaveGame();
     }
 
-    public bool CanCreateNewUnit() => gameData.units.Sum() < MaxUnits;
+    // Summed wide: a hand-edited save may hold counts whose int sum would overflow.
+    public bool CanCreateNewUnit() => gameData.units.Sum(count => (long)count) < MaxUnits;
 
     /// <summary>The count of a merge level; 0 beyond the record's entries.</summary>
     public int GetUnitsByMergeLevel(int level) => level >= 1 && level <= gameData.units.Count ? gameData.units[level - 1] : 0;

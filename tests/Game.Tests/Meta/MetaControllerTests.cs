@@ -125,6 +125,14 @@ public class MetaControllerTests
         Assert.Equal(canCreate, game.Meta.CanCreateNewUnit());
     }
 
+    [Fact]
+    public void CountsFromAnEditedSaveTooLargeToAddUpAreNoCrash()
+    {
+        using var game = StartedWith(new GameData { units = [int.MaxValue, 1, 0, 0, 0, 0, 0, 0, 0] });
+
+        Assert.False(game.Meta.CanCreateNewUnit());
+    }
+
     [Theory]
     [InlineData(0, 0, 10)]
     [InlineData(10, 0, 10)]
