@@ -14,9 +14,11 @@ switch (name)
         return RenderBenchmark.Run(args[1..]);
     case "preview":
         return PreviewHonesty.Run(args[1..]);
+    case "startup":
+        return StartupBenchmark.Run(args[1..]);
     case "fuzz-save":
         return SaveFuzzBenchmark.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | fuzz-save [cases] [seed]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed]]");
         return 2;
 }

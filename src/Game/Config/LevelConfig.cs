@@ -6,8 +6,21 @@ namespace OrbitalVolley.Game.Config;
 /// <summary>One level definition of the queue: its battle scene, base enemy strength and rewards.</summary>
 public sealed class LevelConfig
 {
-    /// <summary>The battle scene, instantiated when the battle starts.</summary>
-    public GameObject? levelPrefab;
+    private GameObject? template;
+    private Func<GameObject>? buildTemplate;
+
+    /// <summary>
+    /// The battle scene, instantiated when the battle starts. Content that builds it on first use
+    /// (<see cref="BuildTemplateOnFirstUse"/>) builds it on the first read and keeps it.
+    /// </summary>
+    public GameObject? levelPrefab
+    {
+        get => template ??= buildTemplate?.Invoke();
+        set => template = value;
+    }
+
+    /// <summary>Whether the battle scene exists yet: set, or built by a first read.</summary>
+    public bool IsTemplateBuilt => template is not null;
 
     /// <summary>Base enemy strength, the input of the enemy formulas of <see cref="MainConfig"/>.</summary>
     public int enemyCount;
@@ -30,6 +43,13 @@ public sealed class LevelConfig
         coinsVictory = 250;
         coinsDefeat = 125;
         turnsToFullAi = 4;
+    }
+
+    /// <summary>Defers building the battle scene to the first read of <see cref="levelPrefab"/>.</summary>
+    public void BuildTemplateOnFirstUse(Func<GameObject> build)
+    {
+        buildTemplate = build;
+        template = null;
     }
 
     /// <summary>

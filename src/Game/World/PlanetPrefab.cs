@@ -13,7 +13,7 @@ namespace OrbitalVolley.Game.World;
 public sealed class PlanetPrefab : Component
 {
     /// <summary>A pixel at or below this opacity is empty space: no particle there.</summary>
-    public const float MinParticleAlpha = 0.01f;
+    public const float MinParticleAlpha = PlanetPicture.MinParticleAlpha;
 
     /// <summary>Below this share of its starting particles the planet stops pulling.</summary>
     private const float GravityCutOff = 0.1f;
@@ -59,41 +59,17 @@ public sealed class PlanetPrefab : Component
     }
 
     /// <summary>Whether a point relative to the centre (world units) lies on the picture; both far edges count.</summary>
-    public bool HasPixel(float absX, float absY)
-    {
-        if (planet is null) return false;
-        var (tx, ty) = ConvertCoords(absX, absY);
-        return tx >= 0f && tx <= planet.Width && ty >= 0f && ty <= planet.Height;
-    }
+    public bool HasPixel(float absX, float absY) => planet is not null && Picture.HasPixel(absX, absY);
 
     /// <summary>The picture's colour under a point relative to the centre; clear off the picture.</summary>
-    public Color GetPixelColor(float absX, float absY)
-    {
-        if (planet is null || !HasPixel(absX, absY)) return Color.Clear;
-        var (tx, ty) = ConvertCoords(absX, absY);
-        // A point on the far edge maps one past the last pixel: it reads the edge pixel.
-        var column = Math.Min((int)tx, planet.Width - 1);
-        var row = Math.Min((int)ty, planet.Height - 1);
-        return planet.GetPixel(column, row);
-    }
+    public Color GetPixelColor(float absX, float absY) => planet is null ? Color.Clear : Picture.GetPixelColor(absX, absY);
 
     /// <summary>
     /// The particles the picture asks for, laid on the rings around the planet's world position,
     /// with the colour of the pixel under each.
     /// </summary>
-    public IEnumerable<ParticlePlace> ParticlePlaces()
-    {
-        var centre = Transform.Position;
-        foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius))
-        {
-            var qx = point.Position.X - centre.X;
-            var qy = point.Position.Y - centre.Y;
-            if (!HasPixel(qx, qy)) continue;
-            var color = GetPixelColor(qx, qy);
-            if (color.A > MinParticleAlpha)
-                yield return new ParticlePlace(new Vector3(point.Position, centre.Z), point.RotationDegrees, color);
-        }
-    }
+    public IEnumerable<ParticlePlace> ParticlePlaces() =>
+        planet is null ? Enumerable.Empty<ParticlePlace>() : Picture.ParticlePlaces(Transform.Position);
 
     public void RemoveParticle(ParticlePrefab p)
     {
@@ -101,14 +77,7 @@ public sealed class PlanetPrefab : Component
         if (defaultParticleCount * GravityCutOff > particles.Count) DisableGravity();
     }
 
-    private (float X, float Y) ConvertCoords(float absX, float absY)
-    {
-        var w = planet!.Width;
-        var h = planet.Height;
-        var tx = absX / (2f * radius) * w + (float)(w / 2);
-        var ty = absY / (2f * radius) * h + (float)(h / 2);
-        return (tx, ty);
-    }
+    private PlanetPicture Picture => new(planet!, radius);
 
     private void DisableGravity()
     {
@@ -117,6 +86,3 @@ public sealed class PlanetPrefab : Component
         gravityIsDisabled = true;
     }
 }
-
-/// <summary>Where one terrain particle goes: world position, turn about z in degrees, colour.</summary>
-public readonly record struct ParticlePlace(Vector3 Position, float RotationDegrees, Color Color);

@@ -88,8 +88,9 @@ public sealed class GameWindow : IDisposable
     public int Close(int timeoutMs = 20000)
     {
         Tools.Run("xdotool", $"windowfocus --sync {WindowId}", display: Screen.Display);
-        // Held for a while: a press and release inside one slow frame would not be seen.
-        Tools.Run("xdotool", "keydown ctrl+q sleep 0.3 keyup ctrl+q", display: Screen.Display);
+        // Held for a while: a press and release inside one slow frame (the first one builds and starts
+        // the tutorial battle) would not be seen.
+        Tools.Run("xdotool", "keydown ctrl+q sleep 1 keyup ctrl+q", display: Screen.Display);
         if (!process.WaitForExit(timeoutMs)) throw new TimeoutException("the game did not exit after Ctrl+Q:\n" + Output);
         process.WaitForExit();
         return process.ExitCode;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
-using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content.Templates;
@@ -11,31 +10,31 @@ namespace OrbitalVolley.Game.Content.Levels;
 /// <summary>
 /// Turns a level file into a level template: planets with their particles laid from the picture on
 /// the ring layout, spawn points on the planets' surfaces, aim points, bombs, walls and "clear"
-/// zones. Anything the battle could not use is rejected here, naming the file and the field.
+/// zones. The file is checked first (<see cref="LevelPlanner"/>), so a template build never fails.
 /// </summary>
 public sealed class LevelTemplateBuilder
 {
-    /// <summary>A spawn point given by position must lie within this much of a planet's radius.</summary>
-    private const float SpawnReachBeyondRadius = 0.5f;
-
     private readonly Scene scene;
     private readonly WorldTemplates templates;
-    private readonly PictureLibrary pictures;
+    private readonly LevelPlanner planner;
 
     public LevelTemplateBuilder(Scene scene, WorldTemplates templates, PictureLibrary pictures)
     {
         this.scene = scene;
         this.templates = templates;
-        this.pictures = pictures;
+        planner = new LevelPlanner(pictures, templates.ParticleSide);
     }
 
-    /// <summary>The level definition of a file: its values and its freshly built template.</summary>
+    /// <summary>
+    /// The level definition of a file, checked now. Its template (some 16,000 particle objects for two
+    /// large planets) is built the first time the battle asks for it, and kept.
+    /// </summary>
     public LevelConfig BuildConfig(LevelFile level, string file)
     {
+        var plan = planner.Plan(level, file);
         var values = level.config;
-        return new LevelConfig
+        var config = new LevelConfig
         {
-            levelPrefab = Build(level, file),
             enemyCount = values.enemyCount,
             coinsVictory = values.coinsVictory,
             coinsDefeat = values.coinsDefeat,
@@ -43,52 +42,44 @@ public sealed class LevelTemplateBuilder
             cameraDelta = values.cameraDelta,
             isSmallLevel = values.isSmallLevel,
         };
+        config.BuildTemplateOnFirstUse(() => Build(plan));
+        return config;
     }
 
-    public GameObject Build(LevelFile level, string file)
+    /// <summary>Checks the file and builds its template now.</summary>
+    public GameObject Build(LevelFile level, string file) => Build(planner.Plan(level, file));
+
+    public GameObject Build(LevelPlan plan)
     {
+        var level = plan.Level;
         var root = scene.CreateTemplate(level.name);
         var levelPrefab = root.AddComponent<LevelPrefab>();
         levelPrefab.cameraStartAnimDistance = level.config.cameraStartAnimDistance;
 
-        if (level.planets.Count == 0) throw new LevelDataException(file, "planets", "a level needs at least one planet");
         var planets = new Dictionary<string, PlanetPrefab>(StringComparer.Ordinal);
-        for (var i = 0; i < level.planets.Count; i++)
-        {
-            var field = $"planets[{i}]";
-            var data = level.planets[i];
-            if (planets.ContainsKey(data.id)) throw new LevelDataException(file, field + ".id", $"another planet is already called '{data.id}'");
-            planets[data.id] = BuildPlanet(root, data, file, field);
-        }
+        foreach (var planet in plan.Planets) planets[planet.Data.id] = BuildPlanet(root, planet);
 
         levelPrefab.myAimPos = Point(root, "HeroAim", level.heroAim);
         levelPrefab.enemyAimPos = level.enemyAim is { } enemyAim ? Point(root, "EnemyAim", enemyAim) : null;
-        if (level.heroes.Count == 0) throw new LevelDataException(file, "heroes", "a level needs at least one hero spawn point");
-        if (level.enemies.Count == 0) throw new LevelDataException(file, "enemies", "a level needs at least one enemy spawn point");
-        for (var i = 0; i < level.heroes.Count; i++)
-            levelPrefab.myPosList.Add(BuildSpawn(root, "HeroSpawn" + i, level.heroes[i], planets, file, $"heroes[{i}]"));
-        for (var i = 0; i < level.enemies.Count; i++)
-            levelPrefab.enemyPosList.Add(BuildSpawn(root, "EnemySpawn" + i, level.enemies[i], planets, file, $"enemies[{i}]"));
+        for (var i = 0; i < plan.Heroes.Count; i++) levelPrefab.myPosList.Add(Spawn(root, "HeroSpawn" + i, plan.Heroes[i], planets));
+        for (var i = 0; i < plan.Enemies.Count; i++) levelPrefab.enemyPosList.Add(Spawn(root, "EnemySpawn" + i, plan.Enemies[i], planets));
 
         var bombs = level.bombs ?? new List<BombData>();
         for (var i = 0; i < bombs.Count; i++)
             Place(root, templates.Bomb, bombs[i].position, 0f).Name = "Bomb" + i;
-        BuildBoxes(root, level.walls, templates.Wall, "walls", "Wall", file);
-        BuildBoxes(root, level.clearZones, templates.ClearZone, "clearZones", "Clear", file);
+        BuildBoxes(root, level.walls, templates.Wall, "Wall");
+        BuildBoxes(root, level.clearZones, templates.ClearZone, "Clear");
         return root;
     }
 
-    private PlanetPrefab BuildPlanet(GameObject root, PlanetData data, string file, string field)
+    private PlanetPrefab BuildPlanet(GameObject root, PlanetPlan plan)
     {
-        if (!(data.radius > 0f) || !float.IsFinite(data.radius)) throw new LevelDataException(file, field + ".radius", "must be a positive number");
-        if (!(data.field.range > 0f)) throw new LevelDataException(file, field + ".field.range", "must be a positive number");
-        if (!pictures.TryLoad(data.picture, out var picture, out var problem)) throw new LevelDataException(file, field + ".picture", problem);
-
+        var data = plan.Data;
         var planetObject = root.CreateChild(data.id);
         planetObject.Transform.LocalPosition = new Vector3(data.position, 0f);
         var planet = planetObject.AddComponent<PlanetPrefab>();
         planet.radius = data.radius;
-        planet.planet = picture;
+        planet.planet = plan.Picture;
         planet.particleTemplate = templates.Particle;
         var field2D = planetObject.AddComponent<RadialField2D>();
         field2D.strength = data.field.strength;
@@ -97,6 +88,7 @@ public sealed class LevelTemplateBuilder
 
         var handler = planetObject.CreateChild("Particles");
         planet.particlesHandler = handler;
+        planet.particles.Capacity = plan.ParticleCount;
         foreach (var place in planet.ParticlePlaces())
         {
             var copy = scene.Instantiate(templates.Particle, parent: handler.Transform);
@@ -107,50 +99,24 @@ public sealed class LevelTemplateBuilder
             particle.Init(planet);
             planet.particles.Add(particle);
         }
-        if (planet.particles.Count == 0)
-            throw new LevelDataException(file, field + ".picture", $"'{data.picture}' has no opaque pixels: the planet would have no particles");
         return planet;
     }
 
-    private Transform BuildSpawn(GameObject root, string name, SpawnData spawn, Dictionary<string, PlanetPrefab> planets, string file, string field)
+    private static Transform Spawn(GameObject root, string name, SpawnPlan spawn, Dictionary<string, PlanetPrefab> planets)
     {
         var point = root.CreateChild(name);
-        if (spawn.planet is { } planetId)
-        {
-            if (spawn.position is not null || spawn.rotation is not null)
-                throw new LevelDataException(file, field, "give either planet and angle, or position and rotation");
-            if (!planets.TryGetValue(planetId, out var planet)) throw new LevelDataException(file, field + ".planet", $"no planet is called '{planetId}'");
-            if (spawn.angle is not { } angle) throw new LevelDataException(file, field + ".angle", "a spawn point on a planet needs an angle");
-            var direction = new Vector2(MathF.Cos(angle * Angles.DegToRad), MathF.Sin(angle * Angles.DegToRad));
-            var centre = planet.Transform.Position;
-            var places = planet.particles.Select(p => new ParticlePlace(p.Transform.Position, p.Transform.EulerZ, p.color)).ToList();
-            var distance = SurfaceFinder.StandingDistance(new Vector2(centre.X, centre.Y), direction, planet.radius, places, templates.ParticleSide)
-                ?? throw new LevelDataException(file, field, $"there is no ground on planet '{planetId}' at {angle} degrees");
-            point.Transform.Position = centre + new Vector3(direction * distance, 0f);
-            // Up is the outward normal.
-            point.Transform.Rotation = Angles.FromZDegrees(angle - 90f);
-            point.AddComponent<UnitPlacer>().planet = planet;
-            return point.Transform;
-        }
-        if (spawn.position is not { } position || spawn.rotation is not { } rotation)
-            throw new LevelDataException(file, field, "give either planet and angle, or position and rotation");
-        if (spawn.angle is not null) throw new LevelDataException(file, field + ".angle", "an angle needs a planet");
-        var onPlanet = planets.Values.FirstOrDefault(p =>
-            Vector2.Distance(new Vector2(p.Transform.Position.X, p.Transform.Position.Y), position) <= p.radius + SpawnReachBeyondRadius);
-        if (onPlanet is null) throw new LevelDataException(file, field + ".position", "is not on any planet");
-        point.Transform.Position = new Vector3(position, 0f);
-        point.Transform.Rotation = Angles.FromZDegrees(rotation);
-        point.AddComponent<UnitPlacer>().planet = onPlanet;
+        point.Transform.Position = new Vector3(spawn.Position, 0f);
+        point.Transform.Rotation = Angles.FromZDegrees(spawn.RotationDegrees);
+        point.AddComponent<UnitPlacer>().planet = planets[spawn.PlanetId];
         return point.Transform;
     }
 
-    private void BuildBoxes(GameObject root, List<BoxData>? boxes, GameObject template, string listName, string name, string file)
+    private void BuildBoxes(GameObject root, List<BoxData>? boxes, GameObject template, string name)
     {
         if (boxes is null) return;
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
-            if (!(box.size.X > 0f && box.size.Y > 0f)) throw new LevelDataException(file, $"{listName}[{i}].size", "must be two positive numbers");
             var copy = Place(root, template, box.position, box.rotation);
             copy.Name = name + i;
             copy.Transform.LocalScale = new Vector3(box.size, 1f);
