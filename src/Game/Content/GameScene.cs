@@ -2,11 +2,11 @@ using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Content.Interface;
 using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Services;
-using OrbitalVolley.Game.Ui;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
 namespace OrbitalVolley.Game.Content;
@@ -24,23 +24,29 @@ public static class GameScene
     /// <summary>The player's view: the home planet low in the frame, room above it for the shots.</summary>
     public static readonly Vector3 PlayerView = new(0f, 4f, -10f);
 
+    /// <summary>The meta board's planet: at the meta zoom it rises above the meta screen's buttons, under the coin count.</summary>
+    public static readonly Vector3 MetaBoardCentre = new(0f, 4.5f, 0f);
+
     public static GameController Build(Scene scene, string assetsFolder)
     {
         var templates = WorldTemplates.Create(scene);
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
-        var ui = UiController.BuildStandIns(scene);
+        var ui = InterfaceBuilder.Build(scene);
+        var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);
         var game = GameRoot.Create(scene, levels, root =>
         {
-            templates.Register(root.GetComponent<Config.MainConfig>()!);
+            var config = root.GetComponent<Config.MainConfig>()!;
+            templates.Register(config);
+            board.Register(config);
             root.AddComponent<LevelController>();
             root.AddComponent<TurnController>();
             root.AddComponent<AiController>();
             root.AddComponent<InputController>();
             root.AddComponent<AnalyticsController>();
         });
-        game.hud = ui.ingameUI;
+        InterfaceBuilder.Connect(ui, game);
         game.cameraDirector = camera;
         return game;
     }

@@ -1,0 +1,39 @@
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content.Art;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Game.Content.Interface;
+
+/// <summary>Builds the game's one interface canvas: battle HUD, meta screen and end window, in that drawing order.</summary>
+public static class InterfaceBuilder
+{
+    public const string CanvasName = "Interface";
+
+    /// <summary>
+    /// Builds the canvas inactive and activates it whole, so every controller has its references
+    /// when it is created. Call before the game's first frame and hand the game controller the HUD
+    /// and the economy the meta screen (<see cref="Connect"/>).
+    /// </summary>
+    public static GameInterface Build(Scene scene)
+    {
+        var canvas = Canvas.Create(scene, CanvasName);
+        var root = canvas.GameObject;
+        root.SetActive(false);
+        var windows = root.AddComponent<UiController>();
+        var hud = HudBuilder.Build(root, Icons.Hand());
+        var metaScreen = MetaScreenBuilder.Build(root, new MetaIcons());
+        windows.ingameUI = hud;
+        windows.levelEndWindow = WindowBuilder.Build(root, Icons.Coin());
+        root.SetActive(true);
+        return new GameInterface(canvas, windows, hud, metaScreen);
+    }
+
+    /// <summary>Gives the game controller its HUD and the economy its meta screen.</summary>
+    public static void Connect(GameInterface ui, GameController game)
+    {
+        game.hud = ui.Hud;
+        game.metaController.screen = ui.MetaScreen;
+    }
+}

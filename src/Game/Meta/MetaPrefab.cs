@@ -1,0 +1,99 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Meta;
+
+/// <summary>
+/// The meta board: a planet whose slots hold one figure per unit the player owns. It mirrors the
+/// record's counts and animates what purchases change; the economy decides, the board only shows.
+/// </summary>
+public sealed class MetaPrefab : Component, IMetaBoard
+{
+    private const float GrowSeconds = 0.5f;
+    private const float GrowFromScale = 0.1f;
+    private const int MergeCount = 3;
+
+    /// <summary>The slots, in the order they are filled.</summary>
+    public List<MetaPlacer> positions = new();
+
+    /// <summary>The figures on the board, in the order they were added.</summary>
+    public List<MetaWarrior> warriors = new();
+
+    public PlanetPrefab? planet;
+
+    public GameData gameData = null!;
+
+    public void Init(GameData gd)
+    {
+        gameData = gd;
+        planet?.ColorParticles();
+        CreateInitialWarriors();
+    }
+
+    /// <summary>The record's units, level by level from 1, at full size.</summary>
+    public void CreateInitialWarriors()
+    {
+        for (var level = 1; level <= MainConfig.instance.GetMaxMergeLevel(); level++)
+            AddWarriors(false, level, MetaController.instance.GetUnitsByMergeLevel(level));
+    }
+
+    /// <summary>Stands a figure of the merge level on the first free slot, growing it in when animated.</summary>
+    public void AddWarrior(bool needAnim, int level)
+    {
+        var slot = GetFreePlacer();
+        if (slot is null)
+        {
+            Log.Info("No free placer for warrior in meta prefab");
+            return;
+        }
+        var template = MainConfig.instance.GetMetaWarrior(level);
+        if (template is null)
+        {
+            Log.Info("No meta warrior of merge level " + level);
+            return;
+        }
+        var warrior = Scene.Instantiate(template, parent: Transform).GetComponent<MetaWarrior>()!;
+        warrior.Transform.Position = slot.Transform.Position;
+        warrior.Transform.Rotation = slot.Transform.Rotation;
+        warrior.placer = slot;
+        slot.warrior = warrior;
+        warriors.Add(warrior);
+        if (!needAnim) return;
+        var fullScale = warrior.Transform.LocalScale;
+        warrior.Transform.LocalScale = new Vector3(GrowFromScale);
+        Scene.Tweens.Scale(warrior.Transform, fullScale, GrowSeconds);
+    }
+
+    public void AddWarriors(bool needAnim, int level, int count)
+    {
+        for (var i = 0; i < count; i++) AddWarrior(needAnim, level);
+    }
+
+    /// <summary>Takes the figure off its slot and out of the scene.</summary>
+    public void RemoveWarrior(MetaWarrior w)
+    {
+        warriors.Remove(w);
+        if (w.placer is not null) w.placer.warrior = null;
+        w.placer = null;
+        Destroy(w.GameObject);
+    }
+
+    public MetaPlacer? GetFreePlacer() => positions.FirstOrDefault(slot => slot.warrior is null);
+
+    /// <summary>The oldest figures of the merge level, at most three.</summary>
+    public List<MetaWarrior> GetWarriorsByLevel(int level) =>
+        warriors.Where(w => w.mergeLevel == level).Take(MergeCount).ToList();
+
+    /// <summary>Three figures of the level go; one of the next level grows in on the first free slot.</summary>
+    public void MergeWarriors(int level)
+    {
+        Log.Info("going to merge warriors with level " + level);
+        var doomed = GetWarriorsByLevel(level);
+        Log.Info("warriorsToDelete = " + doomed.Count);
+        foreach (var w in doomed) RemoveWarrior(w);
+        AddWarrior(true, level + 1);
+    }
+}

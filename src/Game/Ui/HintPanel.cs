@@ -1,0 +1,36 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Tweens;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>A pulse that tells a player who tapped to drag instead: out and back twice, 1.2 s, then gone.</summary>
+public sealed class HintPanel : Component
+{
+    private const float PulseScale = 1.3f;
+    private const float PulseSeconds = 0.3f;
+    private const int PulseRounds = 4;
+
+    public RectTransform rect = null!;
+
+    /// <summary>The panel's resting local scale, captured at creation.</summary>
+    public Vector3 defaultRectScale = Vector3.One;
+
+    /// <summary>Plays the pulse; a pulse already running is left alone.</summary>
+    public void Show()
+    {
+        if (GameObject.ActiveSelf) return;
+        GameObject.SetActive(true);
+        rect.Transform.LocalScale = defaultRectScale;
+        Scene.Tweens.Scale(rect.Transform, PulseScale, PulseSeconds)
+            .SetLoops(PulseRounds, LoopMode.Yoyo)
+            .OnComplete(() => GameObject.SetActive(false));
+    }
+
+    protected override void Awake()
+    {
+        rect = GetComponent<RectTransform>()!;
+        defaultRectScale = rect.Transform.LocalScale;
+    }
+}

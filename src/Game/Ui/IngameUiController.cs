@@ -1,0 +1,105 @@
+using System.Globalization;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>
+/// The battle HUD: level caption, turn banners, the three dotted trajectories, the aim readout, the
+/// tap hint, the tutorial hand and the debug buttons. It decides nothing about play: the game
+/// controller shows and hides it, events start its banners, the level controller feeds its aims.
+/// </summary>
+public sealed class IngameUiController : Component, IBattleHud
+{
+    public static IngameUiController instance = null!;
+
+    public Label levelText = null!;
+    public TurnPanel myTurnPanel = null!;
+    public TurnPanel enemyTurnPanel = null!;
+    public HintPanel hintPanel = null!;
+    public AimDataPanel aimDataPanel = null!;
+
+    /// <summary>Dots of the aim being dragged now.</summary>
+    public AimPanel aimPanel = null!;
+
+    /// <summary>Dots of the player's previous shot.</summary>
+    public AimPanel previousAimPanel = null!;
+
+    /// <summary>Dots of the shot the tutorial asks for.</summary>
+    public AimPanel tutorialAimPanel = null!;
+
+    /// <summary>The tutorial's hint, shown and hidden by the level controller.</summary>
+    public GameObject tutorialHint = null!;
+
+    public TutorPanel tutorPanel = null!;
+    public Button cheatLevelUpButton = null!;
+    public Button cheatLevelDownButton = null!;
+    public Button cheatCameraMoveButton = null!;
+
+    /// <summary>Writes the level caption from the loaded record.</summary>
+    public void Init() => SetLevelText(GameController.instance.gameData.level);
+
+    public void Show() => GameObject.SetActive(true);
+
+    public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>The caption counts levels from 1.</summary>
+    public void SetLevelText(int level) => levelText.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    public void ShowTutor(bool show) => tutorPanel.Show(show);
+
+    /// <summary>Hides every trajectory; the tutorial's dots come back white until the aim matches.</summary>
+    public void HideAllAims()
+    {
+        aimPanel.Hide();
+        previousAimPanel.Hide();
+        tutorialAimPanel.Hide();
+        tutorialAimPanel.SetColor(Color.White);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        cheatLevelUpButton.OnClick.AddListener(OnCheatLevelUp);
+        cheatLevelDownButton.OnClick.AddListener(OnCheatLevelDown);
+        cheatCameraMoveButton.OnClick.AddListener(OnCheatCameraMove);
+    }
+
+    protected override void Start()
+    {
+        var events = GameController.instance.events;
+        events.levelChanged.AddListener(OnLevelChanged);
+        var turns = TurnController.instance;
+        if (turns is not null)
+        {
+            turns.playerTurnStart.AddListener(OnPlayerTurn);
+            turns.enemyTurnStart.AddListener(OnEnemyTurn);
+        }
+        events.showAimHint.AddListener(OnShowAimHint);
+        myTurnPanel.Hide();
+        enemyTurnPanel.Hide();
+    }
+
+    private void OnLevelChanged(int level) => SetLevelText(level);
+
+    private void OnPlayerTurn() => myTurnPanel.Show();
+
+    private void OnEnemyTurn() => enemyTurnPanel.Show();
+
+    private void OnShowAimHint() => hintPanel.Show();
+
+    private void OnCheatLevelUp() => GameController.instance.CheatLevelUp();
+
+    private void OnCheatLevelDown() => GameController.instance.CheatLevelDown();
+
+    private void OnCheatCameraMove()
+    {
+        var level = LevelController.Current.level;
+        if (level is null || !level.IsAlive) return;
+        CameraController.instance?.MoveBetweenPlanets(null, level.cameraStartAnimDistance);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>Keeps an element inside the part of the screen that no notch or rounded corner covers.</summary>
+public sealed class PinToSafeArea : Component
+{
+    /// <summary>The safe area last applied, screen pixels; all zero until the first frame.</summary>
+    public PixelRect lastSafeArea;
+
+    public RectTransform? parentRect;
+
+    private RectTransform? ownRect;
+
+    protected override void Start()
+    {
+        parentRect = GetComponentInParent<RectTransform>();
+        ownRect = GetComponent<RectTransform>();
+    }
+
+    protected override void Update()
+    {
+        if (Screen.SafeArea != lastSafeArea) ApplySafeArea();
+    }
+
+    /// <summary>
+    /// Moves the edges in by the margins, converted to canvas units. Vertically the margins cross:
+    /// the lower edge rises by the top margin and the upper edge drops by the bottom one.
+    /// </summary>
+    public void ApplySafeArea()
+    {
+        var safe = Screen.SafeArea;
+        lastSafeArea = safe;
+        if (ownRect is null || parentRect is null) return;
+        float width = Screen.Width;
+        float height = Screen.Height;
+        var k = UnitsPerPixel(width);
+        var xMax = safe.X + safe.Width;
+        var yMax = safe.Y + safe.Height;
+        ownRect.OffsetMin = new Vector2(k * safe.X, k * (height - yMax));
+        ownRect.OffsetMax = new Vector2(-k * (width - xMax), -k * safe.Y);
+    }
+
+    // The canvas's own scale: the pinned rectangle's width changes with every pin, so measuring
+    // units per pixel by it would drift each time the safe area changes again.
+    private float UnitsPerPixel(float screenWidth)
+    {
+        var canvas = parentRect!.Canvas;
+        if (canvas is not null) return 1f / canvas.ScaleFactor;
+        return parentRect.Size.X / screenWidth;
+    }
+}

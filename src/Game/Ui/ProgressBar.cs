@@ -1,0 +1,14 @@
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>A slider set from code; its range is the slider's own.</summary>
+public sealed class ProgressBar : Component
+{
+    public Slider slider = null!;
+
+    public void SetProgress(float progress) => slider.Value = progress;
+
+    protected override void Awake() => slider = GetComponent<Slider>()!;
+}

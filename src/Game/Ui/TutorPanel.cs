@@ -1,0 +1,36 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Tweens;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>The tutorial hand: strokes from one point to another, again and again, while shown.</summary>
+public sealed class TutorPanel : Component
+{
+    private const float StrokeSeconds = 1.8f;
+
+    public Image handIcon = null!;
+
+    /// <summary>Where each stroke of the hand starts.</summary>
+    public RectTransform point1 = null!;
+
+    /// <summary>Where each stroke of the hand ends.</summary>
+    public RectTransform point2 = null!;
+
+    public void Show(bool show)
+    {
+        if (!show)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        GameObject.SetActive(true);
+        var hand = handIcon.RectTransform;
+        Scene.Tweens.Kill(hand);
+        hand.ScreenPosition = point1.ScreenPosition;
+        // The ends are read on every frame, so the stroke stays on its marks when the window is resized.
+        Scene.Tweens.Custom(hand, StrokeSeconds, () => k => hand.ScreenPosition = Vector2.Lerp(point1.ScreenPosition, point2.ScreenPosition, k))
+            .SetLoops(-1, LoopMode.Restart);
+    }
+}

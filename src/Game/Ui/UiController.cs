@@ -1,0 +1,40 @@
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>Opens the end window when the battle asks for it and knows whether any window is open, which blocks aiming.</summary>
+public sealed class UiController : Component
+{
+    public static UiController instance = null!;
+
+    /// <summary>The battle HUD, through which the level controller reaches the aim displays.</summary>
+    public IngameUiController ingameUI = null!;
+
+    public LevelEndWindow levelEndWindow = null!;
+
+    /// <summary>True from the opening of a window until the hub reports it closed.</summary>
+    public bool isAnyWindowActive;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        var events = GameController.instance.events;
+        events.showVictoryWindow.AddListener(OnShowVictoryWindow);
+        events.victoryWindowClosed.AddListener(OnWindowClosed);
+        events.showSettingsWindow.AddListener(OnShowSettingsWindow);
+        events.settingsWindowClosed.AddListener(OnWindowClosed);
+    }
+
+    private void OnShowVictoryWindow(bool victory)
+    {
+        isAnyWindowActive = true;
+        levelEndWindow.Show(victory);
+    }
+
+    private void OnWindowClosed() => isAnyWindowActive = false;
+
+    // The game has no settings window; the event stays bound for scene data that adds one.
+    private void OnShowSettingsWindow() { }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Tests.Ui;
+
+public class IngameUiControllerTest
+{
+    [Fact]
+    public void CaptionCountsLevelsFromOneAndFollowsTheLevel()
+    {
+        using var ui = new UiFixture(new GameData());
+
+        Assert.Equal("Level 1", ui.Hud.levelText.Text);
+        ui.Game.Controller.events.levelChanged.Raise(4);
+        Assert.Equal("Level 5", ui.Hud.levelText.Text);
+    }
+
+    [Fact]
+    public void ReadoutShowsAngleInDegreesAndPowerInPercent()
+    {
+        using var ui = new UiFixture(new GameData());
+        var aim = new FireData(new Vector3(-0.2f, -0.2f, 0f), true) { angle = 45, powerPercent = 73 };
+
+        ui.Hud.aimDataPanel.Show(aim);
+
+        Assert.True(ui.Hud.aimDataPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal("45°", ui.Hud.aimDataPanel.angle.Text);
+        Assert.Equal("73%", ui.Hud.aimDataPanel.power.Text);
+    }
+
+    [Theory]
+    [InlineData(20, 12)]
+    [InlineData(5, 5)]
+    public void TrajectoryShowsOneDotPerPositionAsFarAsTheDotsGo(int positions, int shown)
+    {
+        using var ui = new UiFixture(new GameData());
+        var panel = ui.Hud.aimPanel;
+        var path = Enumerable.Range(0, positions).Select(i => new Vector3(i * 0.5f - 4f, i * 0.25f, 0f)).ToList();
+
+        panel.Show();
+        panel.SetPoints(path);
+
+        Assert.Equal(12, panel.points.Count);
+        Assert.Equal(shown, panel.points.Count(d => d.GameObject.ActiveSelf));
+        for (var i = 0; i < shown; i++)
+        {
+            var expected = ui.Camera.WorldToScreen(path[i]);
+            var at = panel.points[i].RectTransform.ScreenPosition;
+            Assert.Equal(expected.X, at.X, 0.01f);
+            Assert.Equal(expected.Y, at.Y, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void DotsShrinkAlongThePathAndAPanelStartsHidden()
+    {
+        using var ui = new UiFixture(new GameData());
+        var dots = ui.Hud.previousAimPanel.points;
+
+        Assert.False(ui.Hud.previousAimPanel.GameObject.ActiveSelf);
+        Assert.Equal(1.3f, dots[0].Transform.LocalScale.X, 0.0001f);
+        Assert.Equal(1.24f, dots[1].Transform.LocalScale.X, 0.0001f);
+        Assert.Equal(1.3f - 0.06f * 11, dots[11].Transform.LocalScale.X, 0.0001f);
+    }
+
+    [Fact]
+    public void HidingAllAimsLeavesTheTutorialDotsWhite()
+    {
+        using var ui = new UiFixture(new GameData());
+        var hud = ui.Hud;
+        hud.tutorialAimPanel.Show();
+        hud.tutorialAimPanel.SetColor(Color.Green);
+        hud.aimPanel.Show();
+
+        hud.HideAllAims();
+
+        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.previousAimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.tutorialAimPanel.GameObject.ActiveSelf);
+        hud.tutorialAimPanel.Show();
+        Assert.All(hud.tutorialAimPanel.points, d => Assert.Equal(new Color(1f, 1f, 1f, 1f), d.Color));
+    }
+
+    [Fact]
+    public void TapHintIsNotRestartedWhileItPulses()
+    {
+        using var ui = new UiFixture(new GameData());
+        var hint = ui.Hud.hintPanel;
+        var events = ui.Game.Controller.events;
+
+        events.showAimHint.Raise();
+        ui.Host.StepSeconds(0.5f);
+        var midPulse = hint.Transform.LocalScale.X;
+        events.showAimHint.Raise();
+        ui.Host.Step();
+
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.NotEqual(1f, midPulse);
+        Assert.True(MathF.Abs(hint.Transform.LocalScale.X - midPulse) < 0.05f, "the pulse went on where it was");
+        ui.Host.StepSeconds(0.75f);
+        Assert.False(hint.GameObject.ActiveSelf);
+        Assert.Equal(1f, hint.Transform.LocalScale.X, 0.001f);
+
+        events.showAimHint.Raise();
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.Equal(1f, hint.Transform.LocalScale.X, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TurnBannerIsGoneNineTenthsOfASecondAfterTheTurnStarts(bool playerTurn)
+    {
+        using var ui = new UiFixture(new GameData());
+        ui.QuietBattle();
+        var banner = playerTurn ? ui.Hud.myTurnPanel : ui.Hud.enemyTurnPanel;
+        Assert.False(banner.GameObject.ActiveSelf);
+
+        if (playerTurn) ui.Turns.OnIntroAnimEnd();
+        else
+        {
+            ui.Turns.state = LevelState.PlayerTurnWait;
+            ui.Turns.SkipWait();
+        }
+        ui.Host.Step();
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.True(banner.Transform.LocalScale.X < 0.25f, "the banner pops in from a tenth of its size");
+        ui.Host.StepSeconds(0.45f);
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 0.001f);
+        ui.Host.StepSeconds(0.4f);
+        Assert.True(banner.GameObject.ActiveSelf);
+        ui.Host.StepSeconds(0.1f);
+        Assert.False(banner.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TutorialHandStrokesFromItsFirstPointToItsSecondAndStartsOver()
+    {
+        using var ui = new UiFixture(new GameData());
+        var tutor = ui.Hud.tutorPanel;
+        var hand = tutor.handIcon.RectTransform;
+
+        ui.Hud.ShowTutor(true);
+        Assert.True(tutor.GameObject.ActiveInHierarchy);
+        AssertNear(tutor.point1.ScreenPosition, hand.ScreenPosition, 0.01f);
+        ui.Host.StepSeconds(1.79f);
+        AssertNear(tutor.point2.ScreenPosition, hand.ScreenPosition, 3f);
+        ui.Host.StepSeconds(0.05f);
+        Assert.True(Vector2.Distance(tutor.point1.ScreenPosition, hand.ScreenPosition) < 15f, "the stroke starts over at the first point");
+
+        ui.Hud.ShowTutor(false);
+        Assert.False(tutor.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void DebugButtonsStepTheLevelAndStartItsBattle()
+    {
+        using var ui = new UiFixture(new GameData { level = 3 });
+        ui.Game.Controller.StartLevel();
+        ui.Host.Step();
+
+        ui.Tap(ui.Hud.cheatLevelUpButton);
+        Assert.Equal(4, ui.Game.Controller.level);
+        Assert.Equal("Level 5", ui.Hud.levelText.Text);
+        ui.Tap(ui.Hud.cheatLevelDownButton);
+        ui.Tap(ui.Hud.cheatLevelDownButton);
+
+        Assert.Equal(2, ui.Game.Controller.level);
+        Assert.Equal([3, 4, 3, 2], ui.Game.LevelController.startedLevels);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
+}

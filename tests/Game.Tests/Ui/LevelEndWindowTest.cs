@@ -1,0 +1,118 @@
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Tests.Ui;
+
+public class LevelEndWindowTest
+{
+    [Theory]
+    [InlineData(true, "250")]
+    [InlineData(false, "125")]
+    public void WindowShowsTheResultAndTheCoinsOfTheLevel(bool victory, string coins)
+    {
+        using var ui = BattleEnded(victory);
+
+        Assert.True(ui.Window.GameObject.ActiveSelf);
+        Assert.True(ui.Interface.Windows.isAnyWindowActive);
+        Assert.Equal(victory, ui.Window.winPanel.ActiveSelf);
+        Assert.Equal(!victory, ui.Window.losePanel.ActiveSelf);
+        Assert.Equal(coins, ui.Window.rewardCoins.Text);
+    }
+
+    [Fact]
+    public void ContentBouncesUpWhileTheBackdropFadesIn()
+    {
+        using var ui = BattleEnded(true);
+        var content = ui.Window.contentHandler!.Transform;
+        var fade = ui.Window.fade!;
+        var fullAlpha = ui.Window.defaultFadeColor.A;
+
+        Assert.Equal(0.1f, content.LocalScale.X, 0.001f);
+        Assert.Equal(0f, fade.Color.A, 0.001f);
+        ui.Host.StepSeconds(0.2f);
+        Assert.InRange(fade.Color.A, 0.05f, fullAlpha - 0.05f);
+        ui.Host.StepSeconds(0.21f);
+        Assert.Equal(1f, content.LocalScale.X, 0.001f);
+        Assert.Equal(fullAlpha, fade.Color.A, 0.001f);
+    }
+
+    [Fact]
+    public void SecondOpeningIsRefusedButTakesTheNewResult()
+    {
+        using var ui = BattleEnded(true);
+        ui.Host.StepSeconds(0.5f);
+
+        ui.Game.Controller.events.showVictoryWindow.Raise(false);
+
+        Assert.Contains("window LevelEndWindow already active", ui.Game.Host.LogLines.Errors);
+        Assert.Equal(1f, ui.Window.contentHandler!.Transform.LocalScale.X, 0.001f);
+        Assert.True(ui.Window.losePanel.ActiveSelf);
+        Assert.False(ui.Window.winPanel.ActiveSelf);
+        Assert.Equal("125", ui.Window.rewardCoins.Text);
+    }
+
+    [Theory]
+    [InlineData(true, "levelCompleted")]
+    [InlineData(false, "levelFailed")]
+    public void OkEndsTheBattleOnceAndThenReportsTheWindowClosed(bool victory, string ending)
+    {
+        using var ui = BattleEnded(victory);
+        var journal = Listen(ui);
+        ui.Host.StepSeconds(0.5f);
+
+        ui.Tap(ui.Window.okButton);
+
+        Assert.Equal([ending + " while open", "victoryWindowClosed"], journal);
+        Assert.False(ui.Window.GameObject.ActiveSelf);
+        Assert.False(ui.Interface.Windows.isAnyWindowActive);
+        Assert.True(ui.Game.Controller.isMeta);
+        Assert.Equal(victory ? 250 : 125, ui.Game.Controller.coins);
+        Assert.Equal(victory ? 1 : 0, ui.Game.Controller.level);
+    }
+
+    [Fact]
+    public void BackKeyActsAsOk()
+    {
+        using var ui = BattleEnded(true);
+        var journal = Listen(ui);
+
+        ui.Host.PressBack();
+        ui.Host.Step(3);
+
+        Assert.Equal(["levelCompleted while open", "victoryWindowClosed"], journal);
+        Assert.False(ui.Interface.Windows.isAnyWindowActive);
+        Assert.Equal(1, ui.Game.Controller.level);
+    }
+
+    [Fact]
+    public void ReopenedWindowAppearsAgainFromATenth()
+    {
+        using var ui = BattleEnded(true);
+        ui.Host.StepSeconds(0.5f);
+        ui.Tap(ui.Window.okButton);
+
+        ui.Game.Controller.StartLevel();
+        ui.Game.Controller.events.showVictoryWindow.Raise(false);
+
+        Assert.Equal(0.1f, ui.Window.contentHandler!.Transform.LocalScale.X, 0.001f);
+        Assert.Empty(ui.Game.Host.LogLines.Errors);
+    }
+
+    /// <summary>A battle of level 0 has just been decided and the end window asked for.</summary>
+    private static UiFixture BattleEnded(bool victory, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
+    {
+        var ui = new UiFixture(new GameData(), testName);
+        ui.Game.Controller.events.showVictoryWindow.Raise(victory);
+        return ui;
+    }
+
+    private static List<string> Listen(UiFixture ui)
+    {
+        var journal = new List<string>();
+        var events = ui.Game.Controller.events;
+        string State() => ui.Window.GameObject.ActiveSelf ? " while open" : " after closing";
+        events.levelCompleted.AddListener(() => journal.Add("levelCompleted" + State()));
+        events.levelFailed.AddListener(() => journal.Add("levelFailed" + State()));
+        events.victoryWindowClosed.AddListener(() => journal.Add("victoryWindowClosed"));
+        return journal;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Content.Interface;
+using OrbitalVolley.Game.Content.Templates;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Tests.Support;
+using OrbitalVolley.Game.Ui;
+using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
+
+namespace OrbitalVolley.Game.Tests.Ui;
+
+/// <summary>
+/// The game's main object with the whole interface and the meta board, a main camera, and a turn
+/// controller whose events start the banners. Battles are the stand-in's: nothing is built. The
+/// record is written before the first frame; a record at level 0 opens a battle, any other the meta screen.
+/// </summary>
+public sealed class UiFixture : IDisposable
+{
+    public const float CameraSize = 10f;
+
+    public UiFixture(GameData record, [CallerMemberName] string testName = "")
+    {
+        Game = new TestGame(configure: root =>
+        {
+            Battle = root.AddComponent<LevelController>();
+            Turns = root.AddComponent<TurnController>();
+            root.AddComponent<AiController>().Enabled = false;
+        }, testName: testName);
+        var camera = Scene.CreateObject("Camera");
+        camera.Tag = EngineCamera.MainCameraTag;
+        Camera = camera.AddComponent<EngineCamera>();
+        Camera.OrthographicSize = CameraSize;
+        Board = MetaBoardTemplates.Create(Scene, new PictureLibrary(ContentFolders.Pictures), Vector3.Zero);
+        Board.Register(MainConfig.instance);
+        Interface = InterfaceBuilder.Build(Scene);
+        InterfaceBuilder.Connect(Interface, Game.Controller);
+        Game.WriteSaveFile(record);
+        Game.Start();
+    }
+
+    public TestGame Game { get; }
+    public Engine.Hosts.HeadlessHost Host => Game.Host;
+    public Engine.Scene.Scene Scene => Game.Host.Scene;
+    public TurnController Turns { get; private set; } = null!;
+
+    /// <summary>The real level controller, which hears the turn events; the game controller drives the stand-in.</summary>
+    public LevelController Battle { get; private set; } = null!;
+    public EngineCamera Camera { get; }
+    public MetaBoardTemplates Board { get; }
+    public GameInterface Interface { get; }
+    public IngameUiController Hud => Interface.Hud;
+    public MetaUiController MetaScreen => Interface.MetaScreen;
+    public LevelEndWindow Window => Interface.Windows.levelEndWindow;
+    public MetaPrefab MetaBoard => (MetaPrefab)Game.Meta.metaPrefab!;
+    public IEnumerable<string> LogLines => Game.LogLines;
+
+    /// <summary>A press and release on the centre of an element, one frame each.</summary>
+    public void Tap(RectTransform element)
+    {
+        var r = element.ScreenRect;
+        Host.PointerDown(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        Host.Step();
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    public void Tap(Component onElement) => Tap(onElement.GetComponent<RectTransform>()!);
+
+    /// <summary>Lets the turns change without the level controller reaching for a camera or a tutorial.</summary>
+    public void QuietBattle()
+    {
+        Battle.levelIndex = 1;
+        Battle.levelConfig = new LevelConfig { isSmallLevel = true };
+    }
+
+    public void Dispose() => Game.Dispose();
+}
