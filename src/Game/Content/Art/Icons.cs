@@ -86,9 +86,9 @@ public static class Icons
         var centre = new Vector2(0.5f, 0.5f);
         return new IconCanvas(Size / 2)
             .Fill(Circle(centre, 0.48f), RimColor)
-            .Fill(Circle(centre, 0.42f), ring)
-            .Fill(Circle(centre, 0.33f), Color.White)
-            .Fill(Digits.Glyph(digit, new Vector2(0.5f, 0.5f), 0.34f, 0.055f), RimColor)
+            .Fill(Circle(centre, 0.43f), ring)
+            .Fill(Circle(centre, 0.36f), Color.White)
+            .Fill(Digits.Glyph(digit, centre, 0.42f, 0.06f), RimColor)
             .ToPicture("badge" + digit);
     }
 

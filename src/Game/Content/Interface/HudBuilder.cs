@@ -20,6 +20,7 @@ internal static class HudBuilder
 
     private const float DotSize = 30f;
     private const float PreviousAimAlpha = 0.4f;
+    private const int DebugText = 40;
 
     // The tutorial's model drag, in screen widths (the level controller's tutorial direction).
     private static readonly Vector2 TutorialDrag = new(-0.312f, -0.162f);
@@ -69,11 +70,12 @@ internal static class HudBuilder
         return panel;
     }
 
+    /// <summary>A column of small buttons down the top-left corner, clear of the caption; debugging only, so their text may be small.</summary>
     private static Button DebugButton(GameObject parent, string name, string caption, int slot)
     {
-        var size = new Vector2(130f, 84f);
-        var offset = new Vector2(40f + size.X / 2f + slot * (size.X + 16f), -40f - size.Y / 2f);
-        return TextButton(parent, name, caption, TopLeft, offset, size, UiColors.Debug, SmallestText, 20f);
+        var size = new Vector2(120f, 72f);
+        var offset = new Vector2(30f + size.X / 2f, -30f - size.Y / 2f - slot * (size.Y + 12f));
+        return TextButton(parent, name, caption, TopLeft, offset, size, UiColors.Debug, DebugText, 18f);
     }
 
     private static TurnPanel Banner(GameObject parent, string name, string caption, Color color)
@@ -91,6 +93,7 @@ internal static class HudBuilder
         var panel = o.AddComponent<AimDataPanel>();
         panel.angle = Readout(o, "Angle", "ANGLE", -180f);
         panel.power = Readout(o, "Power", "POWER", 180f);
+        o.SetActive(false);
         return panel;
     }
 

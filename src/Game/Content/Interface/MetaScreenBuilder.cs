@@ -46,7 +46,7 @@ internal static class MetaScreenBuilder
     {
         var background = Panel(parent, name, Bottom, offset, UpgradeSize, color, 48f);
         var o = background.GameObject;
-        ButtonOf(background);
+        ButtonOf(background).DisabledTint = UiColors.DisabledTint;
         var button = o.AddComponent<UpgradeButton>();
         button.mainIcon = Icon(o, "Icon", Centre, new Vector2(-135f, 55f), 160f, icon);
         button.mainIconDisabled = Icon(o, "IconDisabled", Centre, new Vector2(-135f, 55f), 160f, iconDisabled);

@@ -19,7 +19,10 @@ public static class UiColors
     public static readonly Color Units = new(0.22f, 0.56f, 1f);
     public static readonly Color Merge = new(0.62f, 0.36f, 0.95f);
     public static readonly Color IconDisabled = new(0.72f, 0.72f, 0.76f);
-    public static readonly Color DisabledWash = new(0.3f, 0.3f, 0.36f, 0.5f);
+    public static readonly Color DisabledWash = new(0.25f, 0.25f, 0.32f, 0.35f);
+
+    /// <summary>What a disabled button's own colour is multiplied by: greyer and darker, but never see-through.</summary>
+    public static readonly Color DisabledTint = new(0.62f, 0.62f, 0.68f);
     public static readonly Color AimDot = Color.White;
     public static readonly Color PreviousAimDot = new(1f, 1f, 1f, 0.35f);
 }

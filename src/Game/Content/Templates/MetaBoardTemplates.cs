@@ -21,7 +21,10 @@ public sealed class MetaBoardTemplates
     /// <summary>One more slot than the player can own units.</summary>
     public const int SlotCount = 21;
 
-    /// <summary>Degrees between neighbouring slots; 21 of them span 15° to 165°.</summary>
+    /// <summary>
+    /// Degrees between neighbouring slots: 21 of them span 15° to 165°, a badge's width apart, and
+    /// the figures at both ends, standing almost sideways, still fit the view.
+    /// </summary>
     public const float SlotStep = 7.5f;
 
     // Feet a little into the grass, so figures stand on the surface rather than on the picture's edge.

@@ -14,8 +14,9 @@ namespace OrbitalVolley.Game.Content.Templates;
 public static class MetaFigureTemplates
 {
     private const float GrowthPerLevel = 0.1f;
-    private const float BadgeSize = 0.6f;
-    private const float BadgeHeight = 1.25f;
+    // The badge keeps one size at every level, so neighbours' badges stay apart and readable.
+    private const float BadgeSize = 0.7f;
+    private const float BadgeHeight = 1.3f;
 
     private static readonly Color Skin = new(1f, 0.84f, 0.68f);
     private static readonly Color Legs = new(0.12f, 0.16f, 0.32f);
@@ -65,6 +66,8 @@ public static class MetaFigureTemplates
 
         var badge = root.CreateChild("Badge");
         badge.Transform.LocalPosition = new Vector3(0f, BadgeHeight, -0.05f);
+        badge.Transform.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
+        badge.AddComponent<UprightBadge>();
         var picture = badge.AddComponent<SpriteRenderer>();
         picture.Picture = Icons.Badge(mergeLevel, Color.Lerp(TunicLow, Gold, rank));
         picture.Size = new Vector2(BadgeSize);
