@@ -2,10 +2,8 @@ using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Content.Art;
 using OrbitalVolley.Game.Ui;
 using static OrbitalVolley.Game.Content.Interface.UiKit;
-using Image = OrbitalVolley.Engine.Interface.Image;
 
 namespace OrbitalVolley.Game.Content.Interface;
 
