@@ -18,7 +18,9 @@ switch (name)
         return StartupBenchmark.Run(args[1..]);
     case "fuzz-save":
         return SaveFuzzBenchmark.Run(args[1..]);
+    case "liquid":
+        return LiquidBenchmark.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed] | liquid [blocks]]");
         return 2;
 }

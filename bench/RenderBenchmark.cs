@@ -5,6 +5,8 @@ using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.World;
 using Color = OrbitalVolley.Engine.Rendering.Color;
 
 namespace OrbitalVolley.Bench;
@@ -19,6 +21,9 @@ public static class RenderBenchmark
     private const float DiscRadius = 4.6f;
     private const int WarmupFrames = 60;
     private const int LiquidLayer = 8;
+
+    /// <summary>A fragment shader that does not compile, to show the pass falling back to a plain copy.</summary>
+    private const string BrokenFragmentSource = "#version 330\nvoid main() { this is not glsl; }";
 
     public static int Run(string[] args)
     {
@@ -75,10 +80,13 @@ public static class RenderBenchmark
         liquidCamera.ClearsBackground = false;
         liquidCamera.CullingMask = 1 << LiquidLayer;
 
-        var pass = cameraObject.AddComponent<LiquidPass>();
-        pass.LiquidCamera = liquidCamera;
-        pass.Material = new Material("liquid", new Shader("liquid", null, brokenShader ? LiquidPass.BrokenFragmentSource : LiquidPass.FragmentSource));
-        pass.Material.SetColor("_LiquidColor", new Color(0.2f, 0.45f, 0.95f, 0.55f));
+        var pass = cameraObject.AddComponent<LiquidManager>();
+        pass._liquidCamera = liquidCamera;
+        var shaderFile = Path.Combine(ContentFolders.Assets, "shaders", LiquidBuilder.SHADER_FILE);
+        pass._material = new Material("liquid", brokenShader ? new Shader("broken liquid", null, BrokenFragmentSource) : Shader.FromFiles(shaderFile));
+        pass._material.SetColor("_LiquidColor", new Color(0.2f, 0.45f, 0.95f, 0.55f));
+        pass._material.SetColor("_RimColor", new Color(0.5f, 0.7f, 1f, 0.7f));
+        pass._material.SetFloat("_Threshold", 0.5f);
 
         BuildDisc(scene, perDisc, "home planet", new Vector2(0f, -5f), [new(0.36f, 0.72f, 0.3f), new(0.55f, 0.38f, 0.2f), new(0.42f, 0.4f, 0.44f)]);
         BuildDisc(scene, perDisc, "enemy planet", new Vector2(0f, 5.2f), [new(0.93f, 0.85f, 0.55f), new(0.8f, 0.52f, 0.3f), new(0.5f, 0.32f, 0.3f)]);

@@ -33,6 +33,7 @@ public static class GameScene
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
+        LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
         var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);
         var game = GameRoot.Create(scene, levels, root =>

@@ -10,12 +10,16 @@ namespace OrbitalVolley.Game.Tests.Battle;
 /// <summary>The whole game, as the program builds it from the shipped content, in a headless host on a fresh data folder.</summary>
 public sealed class BattleGame : IDisposable
 {
+    private const int TestSeed = 1;
+
     private readonly TestScene scene;
 
     public BattleGame([CallerMemberName] string testName = "")
     {
         scene = new TestScene(testName);
         Game = GameScene.Build(Host.Scene, ContentFolders.Assets);
+        // The battle's draws start from the fixed seed however many the scenery took while it was built.
+        Host.Scene.Random.Reseed(TestSeed);
     }
 
     public HeadlessHost Host => scene.Host;

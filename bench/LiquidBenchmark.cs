@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// What the liquid backdrop costs in the real game: the game's own scene in the window, unpaced,
+/// with the liquid pass switched on and off in alternating blocks of frames (so a camera move or a
+/// falling particle weighs on both sides alike). Prints the median and 95th percentile of each.
+/// </summary>
+internal static class LiquidBenchmark
+{
+    private const int WarmupFrames = 120;
+    private const int BlockFrames = 50;
+
+    public static int Run(string[] args)
+    {
+        var blocks = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 6;
+        var whyNot = DisplayCheck.WhyNoDisplay();
+        if (whyNot is not null)
+        {
+            Console.Error.WriteLine("no display: " + whyNot);
+            return 1;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "ov-bench-liquid-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 7);
+            var scene = host.Scene;
+            GameScene.Build(scene, ContentFolders.Assets);
+            scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            var meter = scene.CreateObject("liquid meter").AddComponent<PassMeter>();
+            meter.pass = scene.FindComponents<LiquidManager>().Single();
+            meter.blocksPerSide = blocks;
+            meter.finished = host.RequestQuit;
+            host.Run();
+            Console.WriteLine($"liquid: the game's scene at {scene.Screen.Width}x{scene.Screen.Height}, {blocks} blocks of {BlockFrames} frames each way");
+            Measure.Print("frame with the liquid pass", meter.with.ToArray());
+            Measure.Print("frame without it", meter.without.ToArray());
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Times each frame from the previous one and files it under the pass's state in the frame it
+    /// measures; flips the pass every block and ends the run when both sides have their blocks.
+    /// </summary>
+    private sealed class PassMeter : Component
+    {
+        public LiquidManager? pass;
+        public int blocksPerSide;
+        public Action? finished;
+        public readonly List<double> with = new();
+        public readonly List<double> without = new();
+
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private long last;
+        private int frame;
+        private bool measuredWithPass;
+
+        protected override void Update()
+        {
+            var now = clock.ElapsedTicks;
+            if (frame > WarmupFrames) (measuredWithPass ? with : without).Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+            frame++;
+            if (frame > WarmupFrames && (frame - WarmupFrames) % BlockFrames == 0) pass!.Enabled = !pass.Enabled;
+            measuredWithPass = pass!.Enabled;
+            if (with.Count >= blocksPerSide * BlockFrames && without.Count >= blocksPerSide * BlockFrames) finished?.Invoke();
+        }
+    }
+}
