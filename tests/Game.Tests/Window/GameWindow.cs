@@ -35,10 +35,13 @@ public sealed class GameWindow : IDisposable
     public static string ProgramPath =>
         typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProgram").Value!;
 
-    /// <summary>Starts the game and waits until its window is on the screen.</summary>
-    public static GameWindow Start(VirtualScreen screen, string dataHome)
+    /// <summary>Whether the game has ended, on its own or by a crash.</summary>
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Starts the game (the built program, or a copy of it elsewhere) and waits until its window is on the screen.</summary>
+    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{ProgramPath}\"")
+        var start = new ProcessStartInfo("dotnet", $"\"{programPath ?? ProgramPath}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
