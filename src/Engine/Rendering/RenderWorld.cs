@@ -56,8 +56,8 @@ public sealed class RenderWorld
         debugLines.Add(new DebugLine(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), color, time.time + MathF.Max(0f, seconds)));
     }
 
-    /// <summary>The debug lines to draw now.</summary>
-    internal IReadOnlyList<DebugLine> LiveDebugLines()
+    /// <summary>The debug lines to draw now, oldest first.</summary>
+    public IReadOnlyList<DebugLine> LiveDebugLines()
     {
         PruneDebugLines();
         return debugLines;
@@ -104,5 +104,6 @@ public sealed class RenderWorld
         return renderers;
     }
 
-    internal readonly record struct DebugLine(Vector2 From, Vector2 To, Color Color, float Until);
+    /// <summary>A line between two world points, shown until the game time <see cref="Until"/>.</summary>
+    public readonly record struct DebugLine(Vector2 From, Vector2 To, Color Color, float Until);
 }
