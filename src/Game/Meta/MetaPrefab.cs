@@ -67,9 +67,21 @@ public sealed class MetaPrefab : Component, IMetaBoard
         Scene.Tweens.Scale(warrior.Transform, fullScale, GrowSeconds);
     }
 
+    /// <summary>
+    /// Adds figures one by one. Once the board is full the rest would only repeat the no-free-slot
+    /// line, so it is written once and the rest are skipped (an edited save may claim billions of units).
+    /// </summary>
     public void AddWarriors(bool needAnim, int level, int count)
     {
-        for (var i = 0; i < count; i++) AddWarrior(needAnim, level);
+        for (var i = 0; i < count; i++)
+        {
+            if (GetFreePlacer() is null)
+            {
+                Log.Info("No free placer for warrior in meta prefab");
+                return;
+            }
+            AddWarrior(needAnim, level);
+        }
     }
 
     /// <summary>Takes the figure off its slot and out of the scene.</summary>

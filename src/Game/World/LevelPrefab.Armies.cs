@@ -104,11 +104,8 @@ public sealed partial class LevelPrefab
     /// <summary>Fills the next free spawn points; warriors beyond the last spawn point are not created.</summary>
     private void CreateWarriors(GameObject? template, int count, List<Transform> ts, bool isHero, List<WarriorPrefab> list)
     {
-        for (var i = 0; i < count; i++)
-        {
-            var k = list.Count;
-            if (k < ts.Count) CreateWarrior(template, ts[k], isHero, list);
-        }
+        // Stops once the spawn points are used up: an edited save may claim billions of units.
+        for (var i = 0; i < count && list.Count < ts.Count; i++) CreateWarrior(template, ts[list.Count], isHero, list);
     }
 
     private void CreateWarrior(GameObject? template, Transform t, bool isHero, List<WarriorPrefab> list)

@@ -90,9 +90,15 @@ public class MetaPrefabTest
     {
         var slots = MetaBoardTemplates.SlotCount;
         using var ui = new UiFixture(new GameData { level = 1, units = [slots + 2, 0, 0, 0, 0, 0, 0, 0, 0] });
+        Assert.Equal(slots, ui.MetaBoard.warriors.Count);
+        // The initial batch says it once and skips the rest; a single purchase says it every time.
+        Assert.Single(ui.LogLines, l => l == "No free placer for warrior in meta prefab");
+
+        ui.MetaBoard.AddWarrior(true, 1);
+        ui.MetaBoard.AddWarrior(true, 1);
 
         Assert.Equal(slots, ui.MetaBoard.warriors.Count);
-        Assert.Equal(2, ui.LogLines.Count(l => l == "No free placer for warrior in meta prefab"));
+        Assert.Equal(3, ui.LogLines.Count(l => l == "No free placer for warrior in meta prefab"));
     }
 
     [Fact]
