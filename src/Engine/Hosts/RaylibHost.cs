@@ -165,6 +165,7 @@ public class RaylibHost : GameHost
         Scene.Pause(minimized);
     }
 
+    // Held rather than pressed: quitting is final, and a press edge can fall between slow frames.
     private static bool IsQuitChord() =>
-        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.Q);
+        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyDown(KeyboardKey.Q);
 }

@@ -88,13 +88,18 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Closes the window the way a user would (Ctrl+Q) and returns the exit code.</summary>
-    public int Close(int timeoutMs = 20000)
+    public int Close(int attempts = 3)
     {
-        Tools.Run("xdotool", $"windowfocus --sync {WindowId}", display: Screen.Display);
         // Held for a while: a press and release inside one slow frame (the first one builds and starts
-        // the tutorial battle) would not be seen.
-        Tools.Run("xdotool", "keydown ctrl+q sleep 1 keyup ctrl+q", display: Screen.Display);
-        if (!process.WaitForExit(timeoutMs)) throw new TimeoutException("the game did not exit after Ctrl+Q:\n" + Output);
+        // the tutorial battle) would not be seen. Without a window manager the focus is ours to give,
+        // so a missed chord is given again rather than failing the test on a busy machine.
+        for (var i = 0; i < attempts && !process.HasExited; i++)
+        {
+            Tools.Run("xdotool", $"windowfocus --sync {WindowId}", display: Screen.Display);
+            Tools.Run("xdotool", "keydown ctrl+q sleep 1 keyup ctrl+q", display: Screen.Display);
+            process.WaitForExit(10000);
+        }
+        if (!process.HasExited) throw new TimeoutException($"the game did not exit after {attempts} Ctrl+Q:\n" + Output);
         process.WaitForExit();
         return process.ExitCode;
     }
