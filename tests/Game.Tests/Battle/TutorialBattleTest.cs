@@ -28,8 +28,10 @@ public class TutorialBattleTest
         g.Level.levelFailed.AddListener(() => endDecidedAt = time.time);
         g.Game.events.showVictoryWindow.AddListener(r => windows.Add((r, time.time)));
 
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 4f));
-        Assert.InRange(time.time, 3.3f, 3.4f);
+        // The intro: a pause, out to the enemy, a pause, back (1.2 s per 27 units each way).
+        var introLength = 0.4f + 0.5f + 2f * g.Level.level!.cameraStartAnimDistance * 1.2f / 27f;
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), introLength + 1f));
+        Assert.Equal(introLength, time.time, 0.05f);
 
         while (windows.Count == 0 && time.time < 300f)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.Tests.Battle;
@@ -30,7 +29,8 @@ public sealed class VolleyHapticsTest : IDisposable
         g.Level.arrowFired.AddListener(v => arrows += v.Count);
 
         g.Drag(new Vector2(400, 600), new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0));
-        Assert.True(g.Host.StepUntil(() => g.Turns.state == LevelState.EnemyTurn, 10f));
+        // Every arrow ends within its five seconds, also one that a neighbour's blast has thrown wide.
+        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
 
         Assert.Equal(3, arrows);
         Assert.Equal(Enumerable.Repeat(HapticPattern.LightImpact, 4), device.Played);
