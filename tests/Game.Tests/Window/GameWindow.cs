@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Reflection;
 using System.Text;
 
@@ -85,6 +86,48 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(100);
         }
         return true;
+    }
+
+    /// <summary>Lines of the game's log so far.</summary>
+    public string[] LogLines()
+    {
+        var path = Path.Combine(DataFolder, "log.txt");
+        if (!File.Exists(path)) return [];
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public int CountLog(string line) => LogLines().Count(l => l.TrimEnd('\r') == line);
+
+    /// <summary>Waits until the log holds a line at least <paramref name="times"/> times.</summary>
+    public bool WaitForLog(string line, int times = 1, int timeoutMs = 60000) => WaitUntil(() => CountLog(line) >= times, timeoutMs);
+
+    public bool WaitUntil(Func<bool> condition, int timeoutMs)
+    {
+        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline || process.HasExited) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
+    /// <summary>A tap with the finger, held long enough for the game to see it in several frames.</summary>
+    public void Tap(Vector2 point) =>
+        Tools.Run("xdotool", $"mousemove --window {WindowId} {(int)point.X} {(int)point.Y} sleep 0.1 mousedown 1 sleep 0.2 mouseup 1",
+            display: Screen.Display);
+
+    /// <summary>A drag by <paramref name="delta"/> window pixels (y down), moved in steps and held at both ends.</summary>
+    public void Drag(Vector2 from, Vector2 delta)
+    {
+        var moves = string.Join(" ", Enumerable.Range(1, 6).Select(i =>
+        {
+            var p = from + delta * (i / 6f);
+            return $"mousemove --window {WindowId} {(int)MathF.Round(p.X)} {(int)MathF.Round(p.Y)} sleep 0.06";
+        }));
+        Tools.Run("xdotool", $"mousemove --window {WindowId} {(int)from.X} {(int)from.Y} sleep 0.1 mousedown 1 sleep 0.2 {moves} sleep 0.3 mouseup 1",
+            display: Screen.Display);
     }
 
     /// <summary>Closes the window the way a user would (Ctrl+Q) and returns the exit code.</summary>

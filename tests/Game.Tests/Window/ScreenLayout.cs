@@ -1,0 +1,39 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Game.Tests.Window;
+
+/// <summary>
+/// Where the buttons a player presses sit in the real window, read from the interface the program
+/// builds, laid out headless at the window's size: no coordinates are copied into the tests.
+/// Points are window pixels from the top-left, as xdotool takes them.
+/// </summary>
+public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 StartButton, float Width)
+{
+    public static ScreenLayout Read(int width = 540, int height = 960)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ov-layout-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using var host = new HeadlessHost(folder, width, height);
+            GameScene.Build(host.Scene, ContentFolders.Assets);
+            host.Step();
+            Vector2 Centre(Engine.Scene.Component c)
+            {
+                var rect = c.GetComponent<RectTransform>()!.ScreenRect;
+                return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
+            }
+            var meta = MetaUiController.instance;
+            return new ScreenLayout(Centre(UiController.instance.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
+                Centre(meta.startButton), width);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
