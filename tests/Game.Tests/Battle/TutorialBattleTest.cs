@@ -48,6 +48,7 @@ public class TutorialBattleTest
 
         // Turns alternate, the player first; every hero fires the player's volley, every enemy the enemy's.
         Assert.Equal(3, volleys[0].Arrows);
+        Assert.Contains(volleys, v => !v.Hero);
         for (var i = 0; i < volleys.Count; i++) Assert.Equal(i % 2 == 0, volleys[i].Hero);
 
         var log = g.Log.Lines.ToList();

@@ -114,8 +114,12 @@ public class LevelFileTest
         {
             var level = config.levelPrefab!.GetComponent<LevelPrefab>()!;
             Assert.True(level.myPosList.Count >= 5);
-            var planets = config.levelPrefab.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
-            Assert.InRange(planets[0].particles.Count, 6000, 10000);
+            // Rings 0.1 apart, points 0.1 apart on each: about π r² / 0.01 particles for a full disc.
+            foreach (var planet in config.levelPrefab.GetComponentsInChildren<PlanetPrefab>(includeInactive: true))
+            {
+                var disc = MathF.PI * planet.radius * planet.radius / 0.01f;
+                Assert.InRange(planet.particles.Count, 0.85f * disc, 1.15f * disc);
+            }
         }
     }
 }
