@@ -20,7 +20,9 @@ switch (name)
         return SaveFuzzBenchmark.Run(args[1..]);
     case "liquid":
         return LiquidBenchmark.Run(args[1..]);
+    case "soak":
+        return SoakBenchmark.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed] | liquid [blocks]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed] | liquid [blocks] | soak [battles]]");
         return 2;
 }

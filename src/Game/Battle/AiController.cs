@@ -12,11 +12,8 @@ namespace OrbitalVolley.Game.Battle;
 /// </summary>
 public sealed class AiController : Component
 {
-    private const int GridSize = 10;
-    private const int Candidates = GridSize * GridSize;
     private const float EarlyTurnMargin = 6f;
     private const float Scatter = 0.4f;
-    private const float NoCandidateYet = 10_000_000f;
 
     public LevelController? levelController;
     public TurnController? turnController;
@@ -47,7 +44,7 @@ public sealed class AiController : Component
         calcI = 0;
         calcJ = 0;
         needCalculate = true;
-        bestDistance = NoCandidateYet;
+        bestDistance = AimSearch.NoCandidateYet;
         calcCounter = 0;
         desiredTargetDistance = GetDesiredTargetDistance();
     }
@@ -86,7 +83,7 @@ public sealed class AiController : Component
 
     private void CalculateTrajectory()
     {
-        if (calcCounter >= Candidates)
+        if (calcCounter >= AimSearch.Candidates)
         {
             needCalculate = false;
             StartAimAnim();
@@ -98,34 +95,21 @@ public sealed class AiController : Component
 
     private void CalculatePart()
     {
-        var d = new Vector3(calcI * 0.2f - 1f, calcJ * 0.2f - 1f, 0f);
+        var d = AimSearch.Direction(calcI, calcJ);
         var from = Level.GetMiddleWarrior(false).firePoint!;
         var (power, _) = levelController!.GetFirePower(d, from);
-        var dist = ScoreCandidate(power, from);
-        if (dist > desiredTargetDistance && dist < bestDistance)
+        var dist = AimSearch.Score(levelController, power, from, targetIsHero: true);
+        if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
         {
             bestDistance = dist;
-            var r1 = Random.Range(-GetRandomness(), GetRandomness());
-            var r2 = Random.Range(-GetRandomness(), GetRandomness());
-            bestDir = new Vector3(d.X + r1, d.Y + r2, 0f);
+            bestDir = AimSearch.Scattered(d, GetRandomness(), Random);
         }
         calcI += 1;
-        if (calcI == GridSize)
+        if (calcI == AimSearch.GridSize)
         {
             calcI = 0;
             calcJ += 1;
         }
-    }
-
-    /// <summary>
-    /// How near the preview's end comes to the heroes. The zero direction has no power vector and so no
-    /// real path: it scores worse than anything, so it is never chosen.
-    /// </summary>
-    private float ScoreCandidate(Vector3 power, Transform from)
-    {
-        if (power == Vector3.Zero) return float.PositiveInfinity;
-        var path = levelController!.GetTrajectory(power, from, true);
-        return Level.GetDistanceToArmy(path[^1], true);
     }
 
     private void StartAimAnim()
