@@ -6,16 +6,13 @@ using OrbitalVolley.Game.Battle;
 namespace OrbitalVolley.Soak;
 
 /// <summary>
-/// Plays the player's side by the enemy's own search: the same grid of directions, the same power
-/// mapping at the middle hero's fire point, each power turned into the drag that fires it and scored
-/// by where the player's preview of that drag ends; the best drag is made with the finger, scattered.
+/// Plays the player's side by the enemy's own search: the same grid of directions and power mapping at
+/// the middle hero's fire point, each power turned into the drag that fires it and scored by where the
+/// player's preview of that drag ends; the best direction gets the enemy's scatter, and its drag is made
+/// with the finger.
 /// </summary>
 public static class HeroBot
 {
-    // In screen widths of drag. The enemy scatters directions about one long by 0.4; the drags of its
-    // powers (350 to 650) are at most 0.35 long, so the same share of scatter is 0.1.
-    private const float Scatter = 0.1f;
-
     // A drag needs some length to fire rather than ask for the aiming hint; this one adds 2 to the power.
     private const float ShortestDrag = 0.002f;
 
@@ -23,22 +20,19 @@ public static class HeroBot
     public static Vector3 ChooseDrag(LevelController levelController, RandomSource random)
     {
         var from = levelController.level!.GetMiddleWarrior(true).firePoint!;
-        var best = Vector3.Zero;
+        var bestDir = Vector3.Zero;
         var bestDistance = AimSearch.NoCandidateYet;
         for (var j = 0; j < AimSearch.GridSize; j++)
             for (var i = 0; i < AimSearch.GridSize; i++)
             {
                 var d = AimSearch.Direction(i, j);
-                var power = levelController.GetFirePower(d, from).Power;
-                // The zero direction has no power to turn into a drag.
-                if (power == Vector3.Zero) continue;
-                var drag = DragFor(power);
+                var drag = DragFor(levelController.GetFirePower(d, from).Power);
                 var distance = AimSearch.Score(levelController, new FireData(drag, true).power, from, targetIsHero: false);
                 if (!AimSearch.Beats(distance, 0f, bestDistance)) continue;
                 bestDistance = distance;
-                best = AimSearch.Scattered(drag, Scatter, random);
+                bestDir = AimSearch.Scattered(d, levelController.aiController!.GetRandomness(), random);
             }
-        return best;
+        return DragFor(levelController.GetFirePower(bestDir, from).Power);
     }
 
     /// <summary>Press in the middle of the screen, drag in one frame, release in the next.</summary>
@@ -58,10 +52,11 @@ public static class HeroBot
     /// <summary>
     /// The drag that fires this power: against it, (|power| − powerMin) / powerSpeed screen widths long.
     /// A power the player cannot fire (backwards or downwards) comes out mirrored or flattened, as the
-    /// drag mapping makes it.
+    /// drag mapping makes it. The zero power, which only the zero direction has, gets the weakest flat shot.
     /// </summary>
     private static Vector3 DragFor(Vector3 power)
     {
+        if (power == Vector3.Zero) return new Vector3(-ShortestDrag, 0f, 0f);
         var length = MathF.Max((power.Length() - FireData.powerMin) / FireData.powerSpeed, ShortestDrag);
         return -Vector3.Normalize(power) * length;
     }

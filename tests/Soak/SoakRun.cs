@@ -5,15 +5,18 @@ using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Soak;
 
 /// <summary>
 /// The whole game from the shipped content in a headless host, playing battle after battle through the
-/// real flow: the bot plays the player's turns, the end window's event is confirmed as its OK button
-/// does, the meta screen comes back and the next battle is started from it. The battles walk the level
-/// list twice, so every level is played on the first pass and again on the second, harder one.
+/// real flow: the bot plays the player's turns, the end window's OK button is clicked, the meta screen
+/// comes back, the coins are spent on its upgrade buttons and its start button starts the next battle.
+/// The battles walk the level list twice, so every level is played on the first pass and again on the
+/// second, harder one.
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
@@ -21,16 +24,21 @@ public sealed class SoakRun : IDisposable
     /// the bot's up to a quarter of an hour when a lone hero faces strong enemies on the second loop.</summary>
     public const float BattleTimeLimit = 1800f;
 
+    /// <summary>How long the end window is looked at before its OK is clicked: it has finished appearing.</summary>
+    private const float WindowReadingTime = 0.5f;
+
     private readonly string folder;
     private readonly HeadlessHost host;
     private readonly GameController game;
     private bool? shownResult;
 
-    public SoakRun(int seed = 1)
+    /// <summary>A new player, or a returning one with this record saved before the first frame.</summary>
+    public SoakRun(int seed = 1, GameData? record = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "ov-soak-" + Guid.NewGuid().ToString("N")[..8]);
         host = new HeadlessHost(folder, randomSeed: seed);
         game = GameScene.Build(host.Scene, ContentFolders.Assets);
+        if (record is not null) SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
     }
 
     /// <summary>
@@ -49,7 +57,7 @@ public sealed class SoakRun : IDisposable
             {
                 var level = LevelFor(n);
                 // A new player's first frame has already started the tutorial, level 0.
-                if (n > 1) result.UpgradesBought += StartFromMeta(level);
+                if (n > 1 || game.isMeta) result.UpgradesBought += StartNext(level);
                 result.LevelsPlayed.Add(level);
                 PlayBattle(n, level, result);
                 result.Battles = n;
@@ -70,14 +78,29 @@ public sealed class SoakRun : IDisposable
         return result;
     }
 
-    private int LevelFor(int battle) => (battle - 1) % (2 * MainConfig.instance.levels.levels.Count);
+    /// <summary>Battles that play every level once on the first loop and once on the second.</summary>
+    public static int BothLoops => 2 * MainConfig.instance.levels.levels.Count;
 
-    /// <summary>Spends the coins, picks the level and presses start; returns the upgrades bought.</summary>
-    private int StartFromMeta(int level)
+    private static int LevelFor(int battle) => (battle - 1) % BothLoops;
+
+    /// <summary>
+    /// From the meta screen: spends the coins, picks the level and presses start; returns the upgrades
+    /// bought. A stuck battle is still on screen: starting the level again clears it.
+    /// </summary>
+    private int StartNext(int level)
     {
-        var bought = MetaShopper.SpendCoins(MetaController.instance);
+        var bought = 0;
         game.level = level;
-        game.StartLevel();
+        if (game.isMeta)
+        {
+            var screen = MetaUiController.instance;
+            bought = MetaShopper.SpendCoins(screen);
+            screen.startButton.OnClick.Invoke();
+        }
+        else
+        {
+            game.StartLevel();
+        }
         host.Step();
         return bought;
     }
@@ -93,23 +116,17 @@ public sealed class SoakRun : IDisposable
         }
         if (shownResult is not { } won)
         {
-            result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time");
+            var armies = levelController.level!;
+            result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time " +
+                $"(turn {TurnController.instance!.turn}, {TurnController.instance.state}, {armies.myArmy.Count} heroes, {armies.enemyArmy.Count} enemies)");
             return;
         }
         if (won) result.Wins++;
         else result.Losses++;
-        Confirm(won);
+        host.StepSeconds(WindowReadingTime);
+        UiController.instance.levelEndWindow.okButton.OnClick.Invoke();
         host.Step();
         if (!game.isMeta) result.Failures.Add($"battle {n} (level {level}): the meta screen did not come back after the end window");
-    }
-
-    /// <summary>What the end window's OK does: the battle's end to the hub, then the window's closing.</summary>
-    private void Confirm(bool won)
-    {
-        var events = game.events;
-        if (won) events.levelCompleted.Raise();
-        else events.levelFailed.Raise();
-        events.victoryWindowClosed.Raise();
     }
 
     /// <summary>Moves the battle's error lines into the failures; the kept log is cleared so it does not grow over the run.</summary>
