@@ -7,20 +7,21 @@ namespace OrbitalVolley.Game.Config;
 public sealed class LevelConfig
 {
     private GameObject? template;
-    private Func<GameObject>? buildTemplate;
+    private Func<GameObject>? templateSource;
 
     /// <summary>
-    /// The battle scene, instantiated when the battle starts. Content that builds it on first use
-    /// (<see cref="BuildTemplateOnFirstUse"/>) builds it on the first read and keeps it.
+    /// The battle scene, instantiated when the battle starts: the one set, or the one the content's
+    /// source gives when asked (<see cref="ProvideTemplate"/>).
     /// </summary>
     public GameObject? levelPrefab
     {
-        get => template ??= buildTemplate?.Invoke();
-        set => template = value;
+        get => templateSource is not null ? templateSource() : template;
+        set
+        {
+            template = value;
+            templateSource = null;
+        }
     }
-
-    /// <summary>Whether the battle scene exists yet: set, or built by a first read.</summary>
-    public bool IsTemplateBuilt => template is not null;
 
     /// <summary>Base enemy strength, the input of the enemy formulas of <see cref="MainConfig"/>.</summary>
     public int enemyCount;
@@ -45,10 +46,10 @@ public sealed class LevelConfig
         turnsToFullAi = 4;
     }
 
-    /// <summary>Defers building the battle scene to the first read of <see cref="levelPrefab"/>.</summary>
-    public void BuildTemplateOnFirstUse(Func<GameObject> build)
+    /// <summary>Hands the battle scene over to a source that builds it when asked and decides how long it keeps it.</summary>
+    public void ProvideTemplate(Func<GameObject> source)
     {
-        buildTemplate = build;
+        templateSource = source;
         template = null;
     }
 

@@ -7,17 +7,21 @@ namespace OrbitalVolley.Game.Tests.Content;
 public class LevelCatalogueTest
 {
     [Fact]
-    public void LoadingChecksEveryLevelButBuildsATemplateOnlyOnFirstUseAndKeepsIt()
+    public void ATemplateIsBuiltWhenABattleAsksAndOnlyTheLastOneBuiltIsKept()
     {
         using var world = new WorldFixture();
-        var queue = LevelCatalogue.Load(WorldFixture.FixtureLevels, world.Builder);
-        var config = Assert.Single(queue.levels);
-        Assert.False(config.IsTemplateBuilt);
+        var file = LevelFileReader.ReadLevel(Path.Combine(WorldFixture.FixtureLevels, "tiny.json"), "tiny.json");
+        var first = world.Builder.BuildConfig(file, "tiny.json");
+        var second = world.Builder.BuildConfig(file, "tiny.json");
 
-        var first = config.levelPrefab;
-        Assert.NotNull(first);
-        Assert.True(config.IsTemplateBuilt);
-        Assert.Same(first, config.levelPrefab);
+        var template = first.levelPrefab!;
+        Assert.True(template.IsAlive);
+        Assert.Same(template, first.levelPrefab);
+
+        var other = second.levelPrefab!;
+        Assert.False(template.IsAlive);
+        Assert.True(other.IsAlive);
+        Assert.NotSame(template, first.levelPrefab);
     }
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenLevels => new()

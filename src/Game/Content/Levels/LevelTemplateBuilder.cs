@@ -17,17 +17,19 @@ public sealed class LevelTemplateBuilder
     private readonly Scene scene;
     private readonly WorldTemplates templates;
     private readonly LevelPlanner planner;
+    private readonly LastBuiltTemplate lastBuilt;
 
     public LevelTemplateBuilder(Scene scene, WorldTemplates templates, PictureLibrary pictures)
     {
         this.scene = scene;
         this.templates = templates;
         planner = new LevelPlanner(pictures, templates.ParticleSide);
+        lastBuilt = new LastBuiltTemplate(scene);
     }
 
     /// <summary>
     /// The level definition of a file, checked now. Its template (some 16,000 particle objects for two
-    /// large planets) is built the first time the battle asks for it, and kept.
+    /// large planets) is built when a battle asks for it; only the last one built is kept.
     /// </summary>
     public LevelConfig BuildConfig(LevelFile level, string file)
     {
@@ -42,7 +44,7 @@ public sealed class LevelTemplateBuilder
             cameraDelta = values.cameraDelta,
             isSmallLevel = values.isSmallLevel,
         };
-        config.BuildTemplateOnFirstUse(() => Build(plan));
+        config.ProvideTemplate(() => lastBuilt.Get(plan, Build));
         return config;
     }
 
