@@ -14,7 +14,8 @@ namespace OrbitalVolley.Bench;
 /// </summary>
 internal static class PreviewHonesty
 {
-    private static readonly float[] Powers = { 400f, 600f, 800f };
+    // 650 is the enemy's top power and about the tutorial's model shot.
+    private static readonly float[] Powers = { 400f, 600f, 650f, 800f };
     private static readonly float[] Angles = { 20f, 40f, 60f };
 
     public static int Run(string[] args)

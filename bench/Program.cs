@@ -14,6 +14,8 @@ switch (name)
         return RenderBenchmark.Run(args[1..]);
     case "preview":
         return PreviewHonesty.Run(args[1..]);
+    case "ai":
+        return AiAccuracy.Run(args[1..]);
     case "startup":
         return StartupBenchmark.Run(args[1..]);
     case "fuzz-save":
@@ -23,6 +25,6 @@ switch (name)
     case "soak":
         return SoakBenchmark.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | fuzz-save [cases] [seed] | liquid [blocks] | soak [battles]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | soak [battles]]");
         return 2;
 }

@@ -12,7 +12,7 @@ using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 namespace OrbitalVolley.Game.Content;
 
 /// <summary>
-/// Assembles the whole game in a scene: the templates, the level queue, the camera and sky, the
+/// Assembles the whole game in a scene: the templates, the level queue, the camera and the sky, the
 /// interface and the main object with its controllers. Everything is created before the first frame,
 /// so the game controller's first frame finds every part in place.
 /// </summary>
@@ -33,6 +33,7 @@ public static class GameScene
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
+        SkyBuilder.Build(scene, camera.cam!);
         LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
         var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);
@@ -52,6 +53,7 @@ public static class GameScene
         return game;
     }
 
+    /// <summary>The camera and its director; the director has looked up the camera when this returns.</summary>
     private static CameraController BuildCamera(Scene scene)
     {
         var o = scene.CreateObject("Main Camera");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -24,18 +25,23 @@ public class ExplosionTest
         level.ExplodeArrow(arrow);
     }
 
+    /// <summary>How far from its feet an explosion damages a level-1 warrior: half its box's width plus height, plus the blast's own radius.</summary>
+    private static float ReachOfWarrior(float damageRadius) =>
+        (WarriorTemplates.ColliderSize.X + WarriorTemplates.ColliderSize.Y) * 0.5f + damageRadius;
+
     [Theory]
-    // The 0.4 × 0.6 box reaches (0.4 + 0.6) / 2 + 0.5 = 1.0 from its object's position. Its world
-    // bounding box carries the rounding of world coordinates, so "1.0 or more" is tested just past 1.0.
-    [InlineData(0.99f, true)]
-    [InlineData(1.0001f, false)]
-    public void AnArrowDamagesAWarriorWithinItsReachAndOnlyPushesBeyond(float distance, bool damaged)
+    // An arrow's damage radius is 0.5: a 0.4 × 0.6 box would be reached up to 1.0, the shipped
+    // warrior's box a little farther. Its world bounding box carries the rounding of world
+    // coordinates, so "the reach or more" is tested just past it.
+    [InlineData(-0.01f, true)]
+    [InlineData(0.0001f, false)]
+    public void AnArrowDamagesAWarriorWithinItsReachAndOnlyPushesBeyond(float pastReach, bool damaged)
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
         var warrior = Bystander(world, Open);
 
-        ExplodeArrowAt(world, level, Open + new Vector2(0f, distance));
+        ExplodeArrowAt(world, level, Open + new Vector2(0f, ReachOfWarrior(0.5f) + pastReach));
 
         Assert.Equal(damaged ? 93f : 100f, warrior.hp);
     }
@@ -137,14 +143,14 @@ public class ExplosionTest
     }
 
     [Theory]
-    // A bomb's blast reaches the 0.4 × 0.6 box up to 0.5 + 1 from its position, with damage 10.
-    [InlineData(1.49f, true)]
-    [InlineData(1.5001f, false)]
-    public void ABombDamagesWithTenWithinItsLargerReach(float distance, bool damaged)
+    // A bomb's damage radius is 1, with damage 10: a 0.4 × 0.6 box would be reached up to 1.5.
+    [InlineData(-0.01f, true)]
+    [InlineData(0.0001f, false)]
+    public void ABombDamagesWithTenWithinItsLargerReach(float pastReach, bool damaged)
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        var bomb = BombAt(world, level, Open + new Vector2(0f, distance));
+        var bomb = BombAt(world, level, Open + new Vector2(0f, ReachOfWarrior(1f) + pastReach));
         var warrior = Bystander(world, Open);
 
         level.ExplodeBomb(bomb);

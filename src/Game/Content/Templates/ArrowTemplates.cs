@@ -6,14 +6,18 @@ using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>Arrows: light bullet bodies on their side's arrow layer; the nose is local +x.</summary>
+/// <summary>
+/// Arrows: light bullet bodies on their side's arrow layer. The nose is local +x, which the arrow
+/// keeps along its flight; the fletching shows the side's colour.
+/// </summary>
 public static class ArrowTemplates
 {
     private const float Mass = 0.1f;
     private const float ColliderRadius = 0.06f;
+    private const float Length = 0.7f;
 
     /// <summary>The collider sits at the nose, so the arrow explodes where its tip meets something.</summary>
-    private static readonly Vector2 NoseOffset = new(0.12f, 0f);
+    private static readonly Vector2 NoseOffset = new(Length * 0.5f - ColliderRadius, 0f);
 
     public static GameObject Create(Scene scene, bool isHero)
     {
@@ -28,8 +32,18 @@ public static class ArrowTemplates
         var collider = root.AddComponent<CircleCollider2D>();
         collider.radius = ColliderRadius;
         collider.offset = NoseOffset;
-        Sprites.Draw(root, new Vector2(0.34f, 0.05f), SpriteShape.Quad, isHero ? Palette.HeroArrow : Palette.EnemyArrow);
-        Sprites.Add(root, "Tip", NoseOffset + new Vector2(0.05f, 0f), new Vector2(0.09f, 0.09f), SpriteShape.Circle, isHero ? Palette.HeroBody : Palette.EnemyBody);
+
+        var side = isHero ? Palette.Hero : Palette.Enemy;
+        var tail = -Length * 0.5f;
+        Sprites.Polygon(root, "UpperFeather", new Vector2(tail, 0f), side.Body,
+            new Vector2(0f, 0f), new Vector2(0.16f, 0.02f), new Vector2(0.05f, 0.1f), new Vector2(-0.04f, 0.1f));
+        Sprites.Polygon(root, "LowerFeather", new Vector2(tail, 0f), side.Body,
+            new Vector2(-0.04f, -0.1f), new Vector2(0.05f, -0.1f), new Vector2(0.16f, -0.02f), new Vector2(0f, 0f));
+        Sprites.Add(root, "ShaftOutline", Vector2.Zero, new Vector2(Length, 0.08f), SpriteShape.Quad, Palette.Outline);
+        Sprites.Add(root, "Shaft", Vector2.Zero, new Vector2(Length - 0.02f, 0.045f), SpriteShape.Quad, Palette.ArrowShaft);
+        Sprites.Polygon(root, "Head", new Vector2(Length * 0.5f - 0.1f, 0f), Palette.ArrowHead,
+            new Vector2(0f, -0.08f), new Vector2(0.16f, 0f), new Vector2(0f, 0.08f));
+
         var arrow = root.AddComponent<ArrowPrefab>();
         arrow.isHero = isHero;
         arrow.rb2d = body;

@@ -2,21 +2,49 @@ using OrbitalVolley.Engine.Rendering;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>The battle world's placeholder colours: blue heroes, red enemies, readable at a glance.</summary>
+/// <summary>
+/// The battle world's colours: saturated blue heroes and red enemies that read at a glance against
+/// a dark dusk sky and the planets' earthy mosaics, with dark outlines to lift them off either.
+/// </summary>
 public static class Palette
 {
-    public static readonly Color HeroBody = new(0.20f, 0.45f, 0.95f);
-    public static readonly Color HeroHead = new(0.55f, 0.75f, 1.00f);
-    public static readonly Color EnemyBody = new(0.90f, 0.22f, 0.20f);
-    public static readonly Color EnemyHead = new(1.00f, 0.62f, 0.55f);
-    public static readonly Color Bow = new(0.45f, 0.28f, 0.12f);
-    public static readonly Color HeroArrow = new(0.85f, 0.95f, 1.00f);
-    public static readonly Color EnemyArrow = new(1.00f, 0.85f, 0.60f);
-    public static readonly Color Explosion = new(1.00f, 0.80f, 0.25f, 0.85f);
-    public static readonly Color BombExplosion = new(1.00f, 0.45f, 0.10f, 0.85f);
-    public static readonly Color DeathBlue = new(0.30f, 0.55f, 1.00f, 0.8f);
-    public static readonly Color DeathRed = new(1.00f, 0.25f, 0.20f, 0.8f);
-    public static readonly Color Bomb = new(0.15f, 0.15f, 0.18f);
-    public static readonly Color Fuse = new(1.00f, 0.55f, 0.10f);
-    public static readonly Color Wall = new(0.55f, 0.45f, 0.35f);
+    public static readonly Color Outline = new(0.07f, 0.07f, 0.12f);
+    public static readonly Color Skin = new(1.00f, 0.82f, 0.66f);
+    public static readonly Color Boots = new(0.22f, 0.16f, 0.13f);
+    public static readonly Color Belt = new(0.35f, 0.22f, 0.12f);
+    public static readonly Color Eye = new(0.10f, 0.08f, 0.10f);
+    public static readonly Color BadgeFace = new(1.00f, 0.98f, 0.92f);
+    public static readonly Color BowString = new(0.95f, 0.93f, 0.85f);
+    public static readonly Color Metal = new(0.78f, 0.80f, 0.86f);
+    public static readonly Color Gold = new(1.00f, 0.80f, 0.20f);
+
+    public static readonly SideColors Hero = new(
+        Body: new(0.16f, 0.50f, 1.00f), Dark: new(0.08f, 0.24f, 0.62f), Light: new(0.62f, 0.84f, 1.00f));
+
+    public static readonly SideColors Enemy = new(
+        Body: new(0.94f, 0.22f, 0.18f), Dark: new(0.55f, 0.08f, 0.08f), Light: new(1.00f, 0.70f, 0.55f));
+
+    /// <summary>The bow's wood by gear tier: plain wood, steel, gold.</summary>
+    public static readonly Color[] BowByTier = { new(0.60f, 0.38f, 0.16f), Metal, Gold };
+
+    public static readonly Color ArrowShaft = new(0.92f, 0.86f, 0.70f);
+    public static readonly Color ArrowHead = new(0.85f, 0.88f, 0.95f);
+
+    public static readonly Color Flash = new(1.00f, 0.95f, 0.60f, 0.95f);
+    public static readonly Color Fire = new(1.00f, 0.55f, 0.12f, 0.90f);
+    public static readonly Color Smoke = new(0.35f, 0.32f, 0.36f, 0.55f);
+    public static readonly Color DeathBlue = new(0.30f, 0.62f, 1.00f, 0.95f);
+    public static readonly Color DeathRed = new(1.00f, 0.28f, 0.22f, 0.95f);
+
+    public static readonly Color Bomb = new(0.16f, 0.16f, 0.20f);
+    public static readonly Color BombShine = new(0.55f, 0.58f, 0.68f);
+    public static readonly Color Fuse = new(0.80f, 0.70f, 0.50f);
+    public static readonly Color Spark = new(1.00f, 0.85f, 0.30f);
+
+    public static readonly Color WallStone = new(0.58f, 0.52f, 0.46f);
+    public static readonly Color WallFace = new(0.72f, 0.66f, 0.58f);
+    public static readonly Color WallMortar = new(0.42f, 0.37f, 0.33f);
 }
+
+/// <summary>One side's three shades: the tunic, the trim and shadows, the highlights.</summary>
+public readonly record struct SideColors(Color Body, Color Dark, Color Light);

@@ -1,29 +1,28 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
-using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
 /// <summary>
-/// Archer figures for both sides, one per merge level, growing with the level. The warrior's origin
-/// is its feet; up is its local +y.
+/// Archer templates for both sides, one per merge level, growing with the level. The warrior's
+/// origin is its feet; up is its local +y. About 1.2 units tall at level 1: some 58 pixels at the
+/// battle's zoom in a 540 × 960 window.
 /// </summary>
 public static class WarriorTemplates
 {
-    /// <summary>The collider, a level-1 warrior's: 0.4 wide and 0.6 high.</summary>
-    public static readonly Vector2 ColliderSize = new(0.4f, 0.6f);
+    /// <summary>The collider of a level-1 warrior, which covers the figure from boots to helmet.</summary>
+    public static readonly Vector2 ColliderSize = new(0.5f, 1.0f);
 
     /// <summary>The collider's bottom sits this far above the feet, so the ground ray starts outside it.</summary>
     public const float ColliderLift = 0.05f;
 
-    /// <summary>Each merge level above 1 makes the whole figure this much larger.</summary>
-    private const float GrowthPerLevel = 0.1f;
+    /// <summary>How far in front of the body's centre arrows leave: clear of the collider's half width.</summary>
+    public const float FirePointAhead = 0.42f;
 
-    /// <summary>The bow's pivot above the feet, and the fire point's distance from it: outside the collider.</summary>
-    private const float BowHeight = 0.45f;
-    private const float FirePointReach = 0.4f;
+    /// <summary>Each merge level above 1 makes the whole figure this much larger.</summary>
+    private const float GrowthPerLevel = 0.08f;
 
     public static float ScaleFor(int mergeLevel) => 1f + GrowthPerLevel * (mergeLevel - 1);
 
@@ -41,21 +40,19 @@ public static class WarriorTemplates
         box.size = ColliderSize;
         box.offset = new Vector2(0f, ColliderLift + ColliderSize.Y * 0.5f);
 
+        var tier = WarriorFigure.TierFor(mergeLevel);
         var figure = root.CreateChild("Figure");
-        var body = Sprites.Add(figure, "Body", new Vector2(0f, 0.28f), new Vector2(0.32f, 0.42f), SpriteShape.Quad, isHero ? Palette.HeroBody : Palette.EnemyBody);
-        Sprites.Add(figure, "Head", new Vector2(0f, 0.58f), new Vector2(0.24f, 0.24f), SpriteShape.Circle, isHero ? Palette.HeroHead : Palette.EnemyHead);
-        // One pip per merge level on the chest: the level shows at a glance.
-        for (var i = 0; i < mergeLevel; i++)
-        {
-            var column = i % 3;
-            var row = i / 3;
-            Sprites.Add(body, "Pip" + i, new Vector2((column - 1) * 0.09f, 0.12f - row * 0.09f), new Vector2(0.06f, 0.06f), SpriteShape.Circle, Color.White);
-        }
-        var bone = figure.CreateChild("Bow");
-        bone.Transform.LocalPosition = new Vector3(0f, BowHeight, -0.01f);
-        Sprites.Add(bone, "Limb", new Vector2(0.12f, 0f), new Vector2(0.3f, 0.05f), SpriteShape.Quad, Palette.Bow);
-        var firePoint = bone.CreateChild("FirePoint");
-        firePoint.Transform.LocalPosition = new Vector3(FirePointReach, 0f, 0f);
+        WarriorFigure.AddBody(figure, isHero, tier);
+        var bone = figure.CreateChild("BowArm");
+        bone.Transform.LocalPosition = new Vector3(0f, WarriorFigure.ShoulderHeight, 0f);
+        WarriorFigure.AddBowArm(bone, isHero, tier);
+        WarriorFigure.AddBadge(root, isHero, mergeLevel);
+        // Arrows leave from in front of the shoulder, towards the other side. The point sits on the
+        // warrior, not on the turning bow: the enemy maps its aim through the fire point's axes, which
+        // must stay the warrior's own. It lies outside the collider, or the path preview would stop
+        // at its own warrior.
+        var firePoint = root.CreateChild("FirePoint");
+        firePoint.Transform.LocalPosition = new Vector3(isHero ? FirePointAhead : -FirePointAhead, WarriorFigure.ShoulderHeight, 0f);
 
         var anim = figure.AddComponent<WarriorAnimController>();
         anim.bone = bone.Transform;

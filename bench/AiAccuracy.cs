@@ -1,0 +1,116 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// How well the enemy aims once it stops holding back: headless battles on every shipped level in
+/// which the player holds fire and the heroes cannot die, counting the enemy's volleys from its
+/// fourth turn on that explode within 1.5 units of a hero (at least one arrow of the volley).
+/// </summary>
+internal static class AiAccuracy
+{
+    private const float NearHero = 1.5f;
+    private const int FirstFullTurn = 4;
+    private const int LastTurn = 11;
+    private const int Battles = 3;
+    private const float BattleSecondsLimit = 240f;
+
+    public static int Run(string[] args)
+    {
+        int? only = args.Length > 0 ? int.Parse(args[0]) : null;
+        var levelCount = CountLevels();
+        Console.WriteLine($"Enemy aim from turn {FirstFullTurn} to {LastTurn}, {Battles} battles per level, the player's 3 heroes (share of volleys within {NearHero} of a hero)");
+        for (var level = 0; level < levelCount; level++)
+        {
+            if (only is { } o && o != level) continue;
+            var volleys = new List<float>();
+            for (var seed = 1; seed <= Battles; seed++) volleys.AddRange(PlayBattle(level, seed));
+            var near = volleys.Count(d => d <= NearHero);
+            var sorted = volleys.OrderBy(d => d).ToList();
+            var median = sorted.Count > 0 ? sorted[sorted.Count / 2] : float.NaN;
+            Console.WriteLine($"  level {level,2}: {near,3} of {volleys.Count,3} volleys near a hero ({(volleys.Count > 0 ? 100f * near / volleys.Count : 0f),5:0}%), median nearest miss {median,6:0.00}");
+        }
+        return 0;
+    }
+
+    private static int CountLevels()
+    {
+        using var probe = new Probe(1);
+        return MainConfig.instance.levels.levels.Count;
+    }
+
+    /// <summary>For each enemy volley from the fourth turn on: the distance from its nearest explosion to a hero.</summary>
+    private static List<float> PlayBattle(int levelIndex, int seed)
+    {
+        using var probe = new Probe(seed);
+        var host = probe.Host;
+        var game = GameController.instance;
+        game.gameData.level = levelIndex;
+        game.StartLevel();
+        var lc = LevelController.Current;
+        var turns = TurnController.instance!;
+        var level = lc.level!;
+        foreach (var hero in level.myArmy) hero.hp = float.MaxValue;
+
+        var results = new List<float>();
+        var volley = new HashSet<ArrowPrefab>();
+        var nearest = float.PositiveInfinity;
+        var volleyTurn = 0;
+        lc.arrowFired.AddListener(arrows =>
+        {
+            if (arrows.Count == 0 || arrows[0].isHero) return;
+            volley = new HashSet<ArrowPrefab>(arrows);
+            nearest = float.PositiveInfinity;
+            volleyTurn = turns.turn;
+        });
+        lc.arrowDead.AddListener(arrow =>
+        {
+            if (!volley.Remove(arrow)) return;
+            nearest = MathF.Min(nearest, level.GetDistanceToArmy(arrow.Transform.Position, true));
+            if (volley.Count == 0 && volleyTurn >= FirstFullTurn) results.Add(nearest);
+        });
+
+        var time = host.Scene.Time;
+        while (turns.turn <= LastTurn && !lc.isCompleted && !lc.isFailed && time.time < BattleSecondsLimit)
+        {
+            if (turns.IsPlayerTurn()) HoldFire(lc, turns);
+            host.Step();
+        }
+        return results;
+    }
+
+    /// <summary>The player's turn passes with an empty volley, so nothing but the enemy shapes the ground.</summary>
+    private static void HoldFire(LevelController lc, TurnController turns)
+    {
+        lc.arrowFired.Raise(new List<ArrowPrefab>());
+        turns.CancelInvoke(nameof(TurnController.SkipWait));
+        turns.SkipWait();
+    }
+
+    /// <summary>The game built from the shipped content in a headless host, its first frame played.</summary>
+    private sealed class Probe : IDisposable
+    {
+        private readonly string folder = Path.Combine(Path.GetTempPath(), "ov-ai-" + Guid.NewGuid().ToString("N")[..8]);
+
+        public Probe(int seed)
+        {
+            Host = new HeadlessHost(folder, randomSeed: seed);
+            GameScene.Build(Host.Scene, ContentFolders.Assets);
+            Host.Step();
+        }
+
+        public HeadlessHost Host { get; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
