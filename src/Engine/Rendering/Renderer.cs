@@ -55,15 +55,22 @@ public abstract class Renderer : Component, IHasColor
 
     protected internal override void OnDisable() => Scene.Rendering.Remove(this);
 
-    /// <summary>The world half-axes of a local box of the given half size under a rotation about z.</summary>
+    /// <summary>
+    /// The world half-axes of a local box of the given half size under a rotation. Only the x-y plane
+    /// counts, but both axes are read from the rotation, so a half turn about y shows as a mirror
+    /// image rather than as a half turn about z.
+    /// </summary>
     internal static (Vector2 Right, Vector2 Up) HalfAxes(Quaternion rotation, Vector2 halfSize)
     {
-        // Local +x of the rotation, read straight from the quaternion (z rotations only matter here).
-        var rx = 1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z);
-        var ry = 2f * (rotation.X * rotation.Y + rotation.W * rotation.Z);
-        var length = MathF.Sqrt(rx * rx + ry * ry);
-        if (length > 1e-6f) { rx /= length; ry /= length; }
-        else { rx = 1f; ry = 0f; }
-        return (new Vector2(rx, ry) * halfSize.X, new Vector2(-ry, rx) * halfSize.Y);
+        var right = PlaneAxis(1f - 2f * (rotation.Y * rotation.Y + rotation.Z * rotation.Z), 2f * (rotation.X * rotation.Y + rotation.W * rotation.Z), Vector2.UnitX);
+        var up = PlaneAxis(2f * (rotation.X * rotation.Y - rotation.W * rotation.Z), 1f - 2f * (rotation.X * rotation.X + rotation.Z * rotation.Z), Vector2.UnitY);
+        return (right * halfSize.X, up * halfSize.Y);
+    }
+
+    /// <summary>A local axis's shadow on the x-y plane, made unit; a fallback when it stands edge-on.</summary>
+    private static Vector2 PlaneAxis(float x, float y, Vector2 fallback)
+    {
+        var length = MathF.Sqrt(x * x + y * y);
+        return length > 1e-6f ? new Vector2(x / length, y / length) : fallback;
     }
 }

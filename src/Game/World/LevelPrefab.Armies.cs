@@ -126,11 +126,10 @@ public sealed partial class LevelPrefab
         if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.myPlanet = placer.planet;
     }
 
-    /// <summary>Effects live under the level, so they go with the battle scene.</summary>
-    private void SpawnEffect(GameObject template, Vector3 position, Quaternion rotation)
-    {
-        var effect = Scene.Instantiate(template, parent: Transform);
-        effect.Transform.Position = position;
-        effect.Transform.Rotation = rotation;
-    }
+    /// <summary>
+    /// Effects live under the level, so they go with the battle scene. They are placed before they
+    /// start: a burst plays from where its object is when it is created.
+    /// </summary>
+    private void SpawnEffect(GameObject template, Vector3 position, Quaternion rotation) =>
+        Scene.Instantiate(template, position, rotation, Transform);
 }

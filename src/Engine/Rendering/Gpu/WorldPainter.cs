@@ -79,13 +79,18 @@ internal sealed class WorldPainter
         return true;
     }
 
+    /// <summary>Depths nearer than this count as one: a figure turned about y carries float noise of ~1e-8 in z.</summary>
+    private const float DepthResolution = 1e-4f;
+
     private static int DrawOrder(Item a, Item b)
     {
-        var byDepth = b.Position.Z.CompareTo(a.Position.Z);
+        var byDepth = DepthKey(b.Position.Z).CompareTo(DepthKey(a.Position.Z));
         if (byDepth != 0) return byDepth;
         var byCreation = a.Renderer.GameObject.Id.CompareTo(b.Renderer.GameObject.Id);
         return byCreation != 0 ? byCreation : a.Renderer.DrawSlot.CompareTo(b.Renderer.DrawSlot);
     }
+
+    private static float DepthKey(float z) => MathF.Round(z / DepthResolution);
 
     private readonly record struct Item(Renderer Renderer, Vector3 Position, Quaternion Rotation, Vector3 Scale);
 }

@@ -36,7 +36,7 @@ internal static class WarriorFigure
         Outlined(figure, "Tunic", new Vector2(0f, 0.47f), new Vector2(0.48f, 0.46f), SpriteShape.Quad, side.Body);
         Sprites.Add(figure, "Belt", new Vector2(0f, 0.3f), new Vector2(0.48f, 0.06f), SpriteShape.Quad, Palette.Belt);
         Outlined(figure, "Head", new Vector2(0f, 0.9f), new Vector2(0.36f, 0.36f), SpriteShape.Circle, Palette.Skin);
-        Sprites.Add(figure, "Eye", new Vector2(0.08f, 0.92f), new Vector2(0.07f, 0.08f), SpriteShape.Circle, Palette.Eye);
+        Sprites.Add(figure, "Eye", new Vector2(0.08f, 0.87f), new Vector2(0.07f, 0.08f), SpriteShape.Circle, Palette.Eye);
         if (isHero) HeroHelmet(figure, side, tier);
         else EnemyHelmet(figure, side, tier);
         if (tier >= 1)
