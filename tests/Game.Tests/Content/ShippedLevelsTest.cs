@@ -14,13 +14,8 @@ public class ShippedLevelsTest
     /// <summary>Enough units to fill every hero spawn point of any level.</summary>
     private const int PlentyOfHeroes = 20;
 
-    /// <summary>
-    /// A searched shot "reaches" the heroes when its path ends this near one of their feet. The
-    /// search's grid of directions is coarse (its neighbouring shots land two or three units apart),
-    /// so this asks for a way through to the heroes, not a hit; a level that blocks the enemies' aim
-    /// ends its best path five to ten units off.
-    /// </summary>
-    private const float Reach = 3.5f;
+    /// <summary>A shot reaches an army when it ends this near one of its warriors' feet.</summary>
+    private const float Reach = 1.5f;
 
     public static TheoryData<int> LevelIndexes()
     {
@@ -86,22 +81,59 @@ public class ShippedLevelsTest
 
     [Theory]
     [MemberData(nameof(LevelIndexes))]
-    public void TheEnemysSearchFindsAShotThatReachesTheHeroes(int index)
+    public void TheArmiesStandAndEachSideCanReachTheOther(int index)
     {
         using var g = new BattleGame();
         g.Host.Step();
-        StartLevel(g, index);
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        // From the fourth turn on the enemy aims as near as it can.
-        g.Turns.turn = 4;
-        g.Level.arrowFired.Raise(new List<ArrowPrefab>());
-        g.Turns.CancelInvoke(nameof(TurnController.SkipWait));
-        g.Turns.SkipWait();
-        var ai = g.Level.aiController!;
+        g.Game.gameData.level = index;
+        g.Game.gameData.units = [6, 2, 1, 0, 0, 0, 0, 0, 0];
+        g.Game.StartLevel();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
+        var level = g.Level.level!;
+        Assert.Equal(9, level.myArmy.Count);
+        Assert.Equal(MainConfig.instance.GetEnemyList().Sum(), level.enemyArmy.Count);
 
-        Assert.True(g.Host.StepUntil(() => ai.needFire, 5f));
+        var standing = Positions(level);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(standing, Positions(level));
 
-        Assert.True(ai.bestDistance <= Reach, $"the best path of the search ends {ai.bestDistance} from the heroes");
+        var (enemyBest, _) = Search(g.Level, level.GetMiddleWarrior(false), shooterIsHero: false);
+        Assert.True(enemyBest < Reach, $"the enemy's search ends {enemyBest:0.00} from the nearest hero");
+
+        // The player's shot, flown for real: the tutorial's model drag, elsewhere the best searched shot.
+        var enemies = level.enemyArmy.Select(e => e.Transform.Position).ToList();
+        var ends = new List<Vector3>();
+        g.Level.arrowDead.AddListener(a => ends.Add(a.Transform.Position));
+        var volley = new List<ArrowPrefab>();
+        var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(true), shooterIsHero: true);
+        var model = new FireData(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0), true).power;
+        foreach (var hero in level.myArmy.ToArray())
+            volley.Add(level.FireArrow(hero, index == 0 ? model : g.Level.GetFirePower(heroDir, hero.firePoint!).Power, true));
+        g.Level.arrowFired.Raise(volley);
+        Assert.True(g.Host.StepUntil(() => !level.HasArrows(), 6f));
+        var nearest = ends.Min(e => enemies.Min(p => Vector3.Distance(e, p)));
+        Assert.True(nearest < Reach, $"the nearest arrow ended {nearest:0.00} from an enemy");
+    }
+
+    private static List<Vector3> Positions(LevelPrefab level) =>
+        level.myArmy.Concat(level.enemyArmy).Select(w => w.Transform.Position).ToList();
+
+    /// <summary>The enemy's grid search from a warrior's fire point (mirrored for a hero): the best preview end's distance.</summary>
+    private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter, bool shooterIsHero)
+    {
+        var level = lc.level!;
+        var best = (Distance: float.MaxValue, Direction: Vector3.Zero);
+        for (var j = 0; j < 10; j++)
+            for (var i = 0; i < 10; i++)
+            {
+                var d = new Vector3((i * 0.2f - 1f) * (shooterIsHero ? -1 : 1), j * 0.2f - 1f, 0);
+                var (power, _) = lc.GetFirePower(d, shooter.firePoint!);
+                if (power == Vector3.Zero) continue;
+                var end = lc.GetTrajectory(power, shooter.firePoint!, shooterIsHero)[^1];
+                var distance = level.GetDistanceToArmy(end, !shooterIsHero);
+                if (distance < best.Distance) best = (distance, d);
+            }
+        return best;
     }
 
     private static List<LevelConfig> Queue(BattleGame g) => MainConfig.instance.levels.levels;
