@@ -30,8 +30,8 @@ public static class LiquidBuilder
     private const int BlobPixels = 64;
     private const float Threshold = 0.5f;
     // Pale cyan and half see-through, so the white aim dots and arrows still stand out against it.
-    private static readonly Color Body = new(0.72f, 0.9f, 1f, 0.5f);
-    private static readonly Color Rim = new(0.55f, 0.85f, 0.98f, 0.35f);
+    private static readonly Color Body = new(0.62f, 0.8f, 1f, 0.24f);
+    private static readonly Color Rim = new(0.78f, 0.9f, 1f, 0.36f);
 
     /// <summary>Adds the backdrop cameras, the blobs and the pass; the main camera must exist already.</summary>
     public static LiquidManager Build(Scene scene, string assetsFolder)

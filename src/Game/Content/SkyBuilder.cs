@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Content.Templates;
+using OrbitalVolley.Game.World;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
 namespace OrbitalVolley.Game.Content;
@@ -53,6 +54,9 @@ public static class SkyBuilder
         near.Transform.Position = new Vector3(0f, 0f, NearDepth);
         AddClouds(near, random);
 
+        // The backdrop camera draws these layers; the liquid pass then lies over them, under the battle.
+        foreach (var part in new[] { camera.GameObject.Transform.Find("Backdrop")!.GameObject, far, near }) MoveToSkyLayer(part);
+
         var o = scene.CreateObject("Sky");
         o.SetActive(false);
         var sky = o.AddComponent<SkyController>();
@@ -60,6 +64,12 @@ public static class SkyBuilder
         sky.layer2 = near.Transform;
         o.SetActive(true);
         return sky;
+    }
+
+    private static void MoveToSkyLayer(GameObject part)
+    {
+        part.Layer = BackdropLayers.Sky;
+        foreach (var child in part.Transform.Children) MoveToSkyLayer(child.GameObject);
     }
 
     private static void AddBackdrop(GameObject camera)
