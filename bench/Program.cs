@@ -22,9 +22,11 @@ switch (name)
         return SaveFuzzBenchmark.Run(args[1..]);
     case "liquid":
         return LiquidBenchmark.Run(args[1..]);
+    case "full":
+        return FullBenchmark.Run(args[1..]);
     case "soak":
         return SoakBenchmark.Run(args[1..]);
     default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | soak [battles]]");
+        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles]]");
         return 2;
 }

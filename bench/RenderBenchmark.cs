@@ -184,25 +184,4 @@ public static class RenderBenchmark
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
-
-    /// <summary>Times each frame from the previous one and ends the run after a number of frames.</summary>
-    private sealed class FrameMeter : Component
-    {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
-        private long last;
-
-        public int Frames;
-        public Action? Finished;
-        public int LastDrawn;
-
-        public List<double> Samples { get; } = new();
-
-        protected override void Update()
-        {
-            var now = clock.ElapsedTicks;
-            if (last != 0) Samples.Add((now - last) * 1000.0 / Stopwatch.Frequency);
-            last = now;
-            if (Samples.Count == Frames) Finished?.Invoke();
-        }
-    }
 }

@@ -72,7 +72,7 @@ internal static class WorldBenchmark
             var battle = Start(scene, template, controller);
             host.Step();
             var shooter = battle.myArmy[0];
-            var enemyPlanet = battle.Planets[1].Transform.Position;
+            var enemyPlanet = battle.Planets[1];
             var surface = new Random(7);
             Measure.Report("arrow explosion on the surface, with its crater", Explosions, () =>
                 ExplodeArrowAt(battle, shooter, SurfacePoint(enemyPlanet, surface)));
@@ -104,18 +104,19 @@ internal static class WorldBenchmark
         return level;
     }
 
-    private static void ExplodeArrowAt(LevelPrefab level, WarriorPrefab shooter, Vector2 point)
+    internal static void ExplodeArrowAt(LevelPrefab level, WarriorPrefab shooter, Vector2 point)
     {
         var arrow = level.FireArrow(shooter, Vector3.Zero, true);
         arrow.Transform.Position = new Vector3(point, 0f);
         level.ExplodeArrow(arrow);
     }
 
-    /// <summary>A point 4.6 to 5 units from the centre on the upper half: where arrows land.</summary>
-    private static Vector2 SurfacePoint(Vector3 centre, Random random)
+    /// <summary>A point up to 0.4 units below the surface on the planet's upper half: where arrows land.</summary>
+    internal static Vector2 SurfacePoint(PlanetPrefab planet, Random random)
     {
+        var centre = planet.Transform.Position;
         var angle = (float)(random.NextDouble() * Math.PI);
-        var distance = 4.6f + (float)random.NextDouble() * 0.4f;
+        var distance = planet.radius - 0.4f + (float)random.NextDouble() * 0.4f;
         return new Vector2(centre.X, centre.Y) + distance * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// Keeps battles going with no finger, so frames are timed over real play: starts level 1 from the
+/// meta screen, fires the model shot with some jitter on every player turn and confirms the end window.
+/// Cheap on purpose, so the frames it runs in measure the game and not the driver.
+/// </summary>
+internal sealed class BattleDriver : Component
+{
+    private const float Jitter = 0.05f;
+
+    protected override void Update()
+    {
+        var game = GameController.instance;
+        var ui = UiController.instance;
+        if (ui.isAnyWindowActive)
+        {
+            ui.levelEndWindow.okButton.OnClick.Invoke();
+            return;
+        }
+        if (game.isMeta)
+        {
+            game.level = 1;
+            game.StartLevel();
+            return;
+        }
+        var level = LevelController.Current;
+        if (!level.IsReadyForInput()) return;
+        level.InputFire(new Vector3(level.tutorDirX + Random.Range(-Jitter, Jitter), level.tutorDirY + Random.Range(-Jitter, Jitter), 0f));
+    }
+}
