@@ -5,13 +5,14 @@ using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Game.World;
 using Raylib_cs;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace OrbitalVolley.Bench;
 
 /// <summary>
-/// The same battle scene without the engine: its quads drawn by Raylib-cs in a plain loop, and its
+/// The same battle scene without the engine: its particle quads drawn by Raylib-cs in a plain loop, and its
 /// bodies stepped by Aether.Physics2D with no components, fields or contact dispatch around them.
 /// Taken from a live scene, so both see exactly what the game had at that moment.
 /// </summary>
@@ -26,7 +27,7 @@ internal sealed class RawBaseline
     private readonly Vector2 cameraPosition;
     private readonly float cameraSize;
 
-    /// <summary>Takes the quads in the main camera's view and every simulated body of the scene.</summary>
+    /// <summary>Takes the particle quads in the main camera's view and every simulated body of the scene.</summary>
     public RawBaseline(Scene scene)
     {
         var camera = scene.Rendering.MainCamera!;
@@ -36,7 +37,8 @@ internal sealed class RawBaseline
         var halfView = new Vector2(cameraSize * scene.Screen.Width / scene.Screen.Height, cameraSize);
         foreach (var sprite in scene.FindComponents<SpriteRenderer>())
         {
-            if (sprite.Shape != SpriteShape.Quad || !sprite.IsActiveAndEnabled) continue;
+            // The terrain particles: the bulk of what a battle draws, plain coloured quads.
+            if (!sprite.GameObject.CompareTag(Tags.Particle) || sprite.Shape != SpriteShape.Quad || !sprite.IsActiveAndEnabled) continue;
             var at = sprite.Transform.Position;
             var centre = new Vector2(at.X, at.Y);
             if (MathF.Abs(centre.X - cameraPosition.X) > halfView.X + 1f || MathF.Abs(centre.Y - cameraPosition.Y) > halfView.Y + 1f) continue;
