@@ -16,7 +16,7 @@ internal static class SoakBenchmark
         var battles = args.Length > 0 ? int.Parse(args[0]) : 500;
         Console.WriteLine($"Soak: {battles} battles over every level and its second loop");
         using var run = new SoakRun();
-        var result = run.Run(battles, BaselineBattles, r =>
+        var result = run.Run(SoakRun.BothLoops(battles), BaselineBattles, r =>
         {
             if (r.Battles % 25 == 0) Console.WriteLine($"  {r.Battles} battles, {r.Wins} won, {r.Losses} lost, {r.Failures.Count} failures, {r.Elapsed.TotalMinutes:0.0} min");
         });

@@ -15,8 +15,8 @@ namespace OrbitalVolley.Soak;
 /// The whole game from the shipped content in a headless host, playing battle after battle through the
 /// real flow: the bot plays the player's turns, the end window's OK button is clicked, the meta screen
 /// comes back, the coins are spent on its upgrade buttons and its start button starts the next battle.
-/// The battles walk the level list twice, so every level is played on the first pass and again on the
-/// second, harder one.
+/// The caller picks the levels: <see cref="BothLoops"/> plays every level on the first pass and again
+/// on the second, harder one.
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
@@ -42,10 +42,11 @@ public sealed class SoakRun : IDisposable
     }
 
     /// <summary>
-    /// Plays the battles and measures the memory after <paramref name="baselineBattles"/> of them and at
-    /// the end. A failure that leaves the game in an unknown state (an exception) ends the run early.
+    /// Plays one battle per entry of <paramref name="levels"/> and measures the memory after
+    /// <paramref name="baselineBattles"/> of them and at the end. A failure that leaves the game in an
+    /// unknown state (an exception) ends the run early.
     /// </summary>
-    public SoakResult Run(int battles, int baselineBattles, Action<SoakResult>? afterEachBattle = null)
+    public SoakResult Run(IReadOnlyList<int> levels, int baselineBattles, Action<SoakResult>? afterEachBattle = null)
     {
         var result = new SoakResult();
         var clock = Stopwatch.StartNew();
@@ -53,11 +54,11 @@ public sealed class SoakRun : IDisposable
         {
             host.Step();
             game.events.showVictoryWindow.AddListener(won => shownResult = won);
-            for (var n = 1; n <= battles; n++)
+            for (var n = 1; n <= levels.Count; n++)
             {
-                var level = LevelFor(n);
+                var level = levels[n - 1];
                 // A new player's first frame has already started the tutorial, level 0.
-                if (n > 1 || game.isMeta) result.UpgradesBought += StartNext(level);
+                if (n > 1 || game.isMeta || level != 0) result.UpgradesBought += StartNext(level);
                 result.LevelsPlayed.Add(level);
                 PlayBattle(n, level, result);
                 result.Battles = n;
@@ -70,7 +71,7 @@ public sealed class SoakRun : IDisposable
         }
         catch (Exception e)
         {
-            result.Failures.Add($"battle {result.Battles + 1} (level {LevelFor(result.Battles + 1)}): {e.GetType().Name}: {e.Message}");
+            result.Failures.Add($"battle {result.Battles + 1} (level {levels[result.Battles]}): {e.GetType().Name}: {e.Message}");
         }
         result.MemoryAtEnd = GC.GetTotalMemory(true);
         result.Elapsed = clock.Elapsed;
@@ -78,10 +79,12 @@ public sealed class SoakRun : IDisposable
         return result;
     }
 
-    /// <summary>Battles that play every level once on the first loop and once on the second.</summary>
-    public static int BothLoops => 2 * MainConfig.instance.levels.levels.Count;
-
-    private static int LevelFor(int battle) => (battle - 1) % BothLoops;
+    /// <summary>Level indexes that walk the level list on its first loop and its second, again and again.</summary>
+    public static List<int> BothLoops(int battles)
+    {
+        var bothLoops = 2 * MainConfig.instance.levels.levels.Count;
+        return Enumerable.Range(0, battles).Select(i => i % bothLoops).ToList();
+    }
 
     /// <summary>
     /// From the meta screen: spends the coins, picks the level and presses start; returns the upgrades

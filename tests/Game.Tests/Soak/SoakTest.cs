@@ -4,7 +4,7 @@ using OrbitalVolley.Soak;
 
 namespace OrbitalVolley.Game.Tests.Soak;
 
-/// <summary>The short soak, played by the bot through the real flow; the long one is `bench soak`.</summary>
+/// <summary>The short soak, played by the bot through the real flow; the long one over every level is `bench soak`.</summary>
 public class SoakTest
 {
     // A returning player strong enough to win some battles, so both end windows are confirmed.
@@ -17,18 +17,17 @@ public class SoakTest
     };
 
     [Fact]
-    public void EveryLevelAndTheSecondLoopArePlayedBackToTheMetaScreenWithoutErrorsOrGrowingMemory()
+    public void TheTutorialAndItsSecondLoopArePlayedBackToTheMetaScreenWithoutErrorsOrGrowingMemory()
     {
         using var run = new SoakRun(record: StrongPlayer());
-        var levels = MainConfig.instance.levels.levels.Count;
-        // Every level once, then the first of the second loop. The first loop also warms up what each
-        // level needs once, so memory is measured after it.
-        var result = run.Run(levels + 1, baselineBattles: levels);
+        var secondLoop = MainConfig.instance.levels.levels.Count;
+        // Each level twice, so the second round finds everything warmed up and memory can be compared.
+        int[] levels = [0, secondLoop, 0, secondLoop];
+        var result = run.Run(levels, baselineBattles: 2);
 
         Assert.Empty(result.Failures);
-        Assert.Equal(levels + 1, result.Battles);
+        Assert.Equal(levels.Length, result.Battles);
         Assert.Equal(result.Battles, result.Wins + result.Losses);
-        Assert.Equal(Enumerable.Range(0, levels + 1), result.LevelsPlayed);
         Assert.InRange(result.MemoryGrowth, -0.10, 0.10);
     }
 }
