@@ -18,7 +18,7 @@ internal static class SoakBenchmark
         using var run = new SoakRun();
         var result = run.Run(SoakRun.BothLoops(battles), BaselineBattles, r =>
         {
-            if (r.Battles % 25 == 0) Console.WriteLine($"  {r.Battles} battles, {r.Wins} won, {r.Losses} lost, {r.Failures.Count} failures, {r.Elapsed.TotalMinutes:0.0} min");
+            if (r.Battles % 25 == 0) Console.WriteLine($"  {r.Battles} battles, {r.Wins} won, {r.Losses} lost, {r.Failures.Count} failures, {r.Elapsed.TotalMinutes:0.0} min, {Megabytes(GC.GetTotalMemory(true))}");
         });
         Console.WriteLine($"  battles       {result.Battles} (levels {string.Join(", ", result.LevelsPlayed)})");
         Console.WriteLine($"  wins/losses   {result.Wins} / {result.Losses} ({result.UpgradesBought} upgrades bought between them)");

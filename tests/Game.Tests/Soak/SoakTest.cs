@@ -7,12 +7,12 @@ namespace OrbitalVolley.Game.Tests.Soak;
 /// <summary>The short soak, played by the bot through the real flow; the long one over every level is `bench soak`.</summary>
 public class SoakTest
 {
-    // A returning player strong enough to win some battles, so both end windows are confirmed.
+    // A returning player whose every hit kills, with hit points to survive a few, so battles are short.
     private static GameData StrongPlayer() => new()
     {
         level = 1,
-        upgradeLevelDamage = 30,
-        upgradeLevelHp = 300,
+        upgradeLevelDamage = 300,
+        upgradeLevelHp = 1000,
         units = [3, 0, 0, 0, 0, 0, 0, 0, 0],
     };
 
@@ -21,9 +21,9 @@ public class SoakTest
     {
         using var run = new SoakRun(record: StrongPlayer());
         var secondLoop = MainConfig.instance.levels.levels.Count;
-        // Each level twice, so the second round finds everything warmed up and memory can be compared.
-        int[] levels = [0, secondLoop, 0, secondLoop];
-        var result = run.Run(levels, baselineBattles: 2);
+        // The first battles grow the engine's pools to a level's size, so memory is compared after them.
+        int[] levels = [0, secondLoop, 0, 0, 0, 0];
+        var result = run.Run(levels, baselineBattles: 3);
 
         Assert.Empty(result.Failures);
         Assert.Equal(levels.Length, result.Battles);
