@@ -36,6 +36,9 @@ public sealed class RenderWorld
 
     public int RendererCount => renderers.Count - holes;
 
+    /// <summary>Slots in the draw list, holes of removed renderers included.</summary>
+    internal int SlotCount => renderers.Count;
+
     /// <summary>Debug lines still to be shown.</summary>
     public int DebugLineCount
     {
@@ -76,6 +79,9 @@ public sealed class RenderWorld
         renderers[r.DrawSlot] = null;
         r.DrawSlot = -1;
         holes++;
+        // Drawing closes the holes; with no window nothing draws, so close them here once they are
+        // most of the list, or a headless run would keep a slot for every renderer it ever had.
+        if (holes > renderers.Count / 2) CompactedRenderers();
     }
 
     private void PruneDebugLines() => debugLines.RemoveAll(l => time.time > l.Until);

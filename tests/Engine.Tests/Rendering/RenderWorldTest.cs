@@ -28,6 +28,23 @@ public sealed class RenderWorldTest : IDisposable
     }
 
     [Fact]
+    public void RenderersComingAndGoingWithNothingDrawnDoNotGrowTheDrawList()
+    {
+        var kept = world.Scene.CreateObject("kept").AddComponent<SpriteRenderer>();
+        for (var round = 0; round < 50; round++)
+        {
+            var batch = world.Scene.CreateObject("batch");
+            for (var i = 0; i < 100; i++) batch.CreateChild("quad").AddComponent<SpriteRenderer>();
+            world.Scene.Destroy(batch);
+            world.Host.Step();
+        }
+
+        Assert.Equal(1, Rendering.RendererCount);
+        Assert.InRange(Rendering.SlotCount, 1, 202);
+        Assert.True(kept.IsAlive);
+    }
+
+    [Fact]
     public void ADebugLineLastsItsGameSeconds()
     {
         Rendering.DrawDebugLine(Vector3.Zero, Vector3.UnitX, Color.Green, 2f);
