@@ -8,6 +8,7 @@ using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Ui;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Soak;
 
@@ -79,11 +80,16 @@ public sealed class SoakRun : IDisposable
         return result;
     }
 
-    /// <summary>Level indexes that walk the level list on its first loop and its second, again and again.</summary>
+    /// <summary>
+    /// Level indexes that walk the level list on its first loop and its second, again and again. The walk
+    /// starts at the level with the most particles, so the first battles already grow the engine's pools
+    /// (spare bodies, draw slots) to their largest and memory measured after them is a fair baseline.
+    /// </summary>
     public static List<int> BothLoops(int battles)
     {
-        var bothLoops = 2 * MainConfig.instance.levels.levels.Count;
-        return Enumerable.Range(0, battles).Select(i => i % bothLoops).ToList();
+        var levels = MainConfig.instance.levels.levels;
+        var largest = levels.IndexOf(levels.MaxBy(l => l.levelPrefab!.GetComponentsInChildren<PlanetPrefab>(includeInactive: true).Sum(p => p.particles.Count))!);
+        return Enumerable.Range(0, battles).Select(i => (largest + i) % (2 * levels.Count)).ToList();
     }
 
     /// <summary>
