@@ -15,8 +15,8 @@ internal static class SoakBenchmark
     {
         var battles = args.Length > 0 ? int.Parse(args[0]) : 500;
         Console.WriteLine($"Soak: {battles} battles over every level and its second loop");
-        using var run = new SoakRun();
-        var result = run.Run(SoakRun.BothLoops(battles), BaselineBattles, r =>
+        using var run = new SoakRun(record: SoakRun.FullArmy());
+        var result = run.Run(SoakRun.BothLoops(battles, BaselineBattles), BaselineBattles, r =>
         {
             if (r.Battles % 25 == 0) Console.WriteLine($"  {r.Battles} battles, {r.Wins} won, {r.Losses} lost, {r.Failures.Count} failures, {r.Elapsed.TotalMinutes:0.0} min, {Megabytes(GC.GetTotalMemory(true))}");
         });

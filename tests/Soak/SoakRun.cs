@@ -82,15 +82,29 @@ public sealed class SoakRun : IDisposable
 
     /// <summary>
     /// Level indexes that walk the level list on its first loop and its second, again and again. The walk
-    /// starts at the level with the most particles, so the first battles already grow the engine's pools
-    /// (spare bodies, draw slots) to their largest and memory measured after them is a fair baseline.
+    /// is placed so that battle <paramref name="baselineBattles"/> plays the level with the most particles:
+    /// memory measured after it has the engine's pools (spare bodies, draw slots) at their largest and the
+    /// largest template in the game's last-built-level slot, so a later reading above it is growth.
     /// </summary>
-    public static List<int> BothLoops(int battles)
+    public static List<int> BothLoops(int battles, int baselineBattles)
     {
         var levels = MainConfig.instance.levels.levels;
         var largest = levels.IndexOf(levels.MaxBy(l => l.levelPrefab!.GetComponentsInChildren<PlanetPrefab>(includeInactive: true).Sum(p => p.particles.Count))!);
-        return Enumerable.Range(0, battles).Select(i => (largest + i) % (2 * levels.Count)).ToList();
+        var pairs = 2 * levels.Count;
+        var start = ((largest - (baselineBattles - 1)) % pairs + pairs) % pairs;
+        return Enumerable.Range(0, battles).Select(i => (start + i) % pairs).ToList();
     }
+
+    /// <summary>
+    /// A returning player past the tutorial with a full army of twenty first-level heroes, so the armies
+    /// are at their largest from the first battle on rather than growing as the coins buy units.
+    /// </summary>
+    public static GameData FullArmy() => new()
+    {
+        level = 1,
+        tutorialCompleted = true,
+        units = [20, 0, 0, 0, 0, 0, 0, 0, 0],
+    };
 
     /// <summary>
     /// From the meta screen: spends the coins, picks the level and presses start; returns the upgrades
