@@ -23,7 +23,7 @@ internal static class AiAccuracy
 
     public static int Run(string[] args)
     {
-        int? only = args.Length > 0 ? int.Parse(args[0]) : null;
+        int? only = args.Length > 0 ? BenchArguments.WholeNumber(args, 0, 0, "the level", minimum: 0) : null;
         var levelCount = CountLevels();
         Console.WriteLine($"Enemy aim from turn {FirstFullTurn} to {LastTurn}, {Battles} battles per level, the player's 3 heroes (share of volleys within {NearHero} of a hero)");
         for (var level = 0; level < levelCount; level++)

@@ -20,7 +20,7 @@ internal static class PreviewHonesty
 
     public static int Run(string[] args)
     {
-        var levelIndex = args.Length > 0 ? int.Parse(args[0]) : 0;
+        var levelIndex = BenchArguments.WholeNumber(args, 0, 0, "the level", minimum: 0);
         var folder = Path.Combine(Path.GetTempPath(), "ov-honesty-" + Guid.NewGuid().ToString("N")[..8]);
         using var host = new HeadlessHost(folder);
         GameScene.Build(host.Scene, ContentFolders.Assets);

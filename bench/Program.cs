@@ -1,32 +1,47 @@
 using OrbitalVolley.Bench;
 
-var name = args.Length > 0 ? args[0] : "physics";
-switch (name)
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles]]";
+
+try
 {
-    case "physics":
-        Console.WriteLine("Orbital Volley benchmarks");
-        PhysicsBenchmark.Run();
-        return 0;
-    case "world":
-        WorldBenchmark.Run();
-        return 0;
-    case "render":
-        return RenderBenchmark.Run(args[1..]);
-    case "preview":
-        return PreviewHonesty.Run(args[1..]);
-    case "ai":
-        return AiAccuracy.Run(args[1..]);
-    case "startup":
-        return StartupBenchmark.Run(args[1..]);
-    case "fuzz-save":
-        return SaveFuzzBenchmark.Run(args[1..]);
-    case "liquid":
-        return LiquidBenchmark.Run(args[1..]);
-    case "full":
-        return FullBenchmark.Run(args[1..]);
-    case "soak":
-        return SoakBenchmark.Run(args[1..]);
-    default:
-        Console.WriteLine("usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles]]");
-        return 2;
+    return Run(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine("bench: " + e.Message);
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+
+static int Run(string[] args)
+{
+    var name = args.Length > 0 ? args[0] : "physics";
+    switch (name)
+    {
+        case "physics":
+            Console.WriteLine("Orbital Volley benchmarks");
+            PhysicsBenchmark.Run();
+            return 0;
+        case "world":
+            WorldBenchmark.Run();
+            return 0;
+        case "render":
+            return RenderBenchmark.Run(args[1..]);
+        case "preview":
+            return PreviewHonesty.Run(args[1..]);
+        case "ai":
+            return AiAccuracy.Run(args[1..]);
+        case "startup":
+            return StartupBenchmark.Run(args[1..]);
+        case "fuzz-save":
+            return SaveFuzzBenchmark.Run(args[1..]);
+        case "liquid":
+            return LiquidBenchmark.Run(args[1..]);
+        case "full":
+            return FullBenchmark.Run(args[1..]);
+        case "soak":
+            return SoakBenchmark.Run(args[1..]);
+        default:
+            throw new UsageException($"no command \"{name}\"");
+    }
 }

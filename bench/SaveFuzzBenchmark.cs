@@ -16,8 +16,8 @@ internal static class SaveFuzzBenchmark
 
     public static int Run(string[] args)
     {
-        var cases = args.Length > 0 ? int.Parse(args[0]) : DefaultCases;
-        var seed = args.Length > 1 ? int.Parse(args[1]) : DefaultSeed;
+        var cases = BenchArguments.WholeNumber(args, 0, DefaultCases, "the number of cases", minimum: 1);
+        var seed = BenchArguments.WholeNumber(args, 1, DefaultSeed, "the seed");
         var file = SampleSave.File();
         Console.WriteLine($"Save file fuzz: {cases} mutated copies of a {file.Length}-byte save, seed {seed}");
 

@@ -13,7 +13,7 @@ internal static class SoakBenchmark
 
     public static int Run(string[] args)
     {
-        var battles = args.Length > 0 ? int.Parse(args[0]) : 500;
+        var battles = BenchArguments.WholeNumber(args, 0, 500, "the number of battles", minimum: 1);
         Console.WriteLine($"Soak: {battles} battles over every level and its second loop");
         using var run = new SoakRun(record: SoakRun.FullArmy());
         var result = run.Run(SoakRun.BothLoops(battles, BaselineBattles), BaselineBattles, r =>
