@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Content.Interface;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
@@ -17,6 +18,11 @@ public class EndToEndTest
 
     // The model drag wins the tutorial in a few volleys; far more means it no longer hits.
     private const int MaxTutorialTurns = 12;
+
+    // In window pixels: beside the OK caption, still on the button; an upgrade button's half size.
+    private const float OkTextClearance = 80f;
+    private static readonly Vector2 ButtonHalfSize = new(100f, 70f);
+    private const float ColourTolerance = 40f;
 
     [WindowFact]
     public void ANewPlayerWinsTheTutorialBuysAnUpgradeAndFiresInTheNextBattle()
@@ -49,6 +55,7 @@ public class EndToEndTest
         // The victory window opens a second later; OK pays and returns to the meta screen.
         Thread.Sleep(2500);
         var window = game.Capture("e2e-2-victory-window");
+        Assert.True(Near(window.At(layout.OkButton - new Vector2(OkTextClearance, 0f)), UiColors.Go), "no OK button on the end window");
         game.Tap(layout.OkButton);
         Assert.True(game.WaitUntil(() => Saved(game).level == 1, 10000), "OK did not save the victory");
         var afterVictory = Saved(game);
@@ -60,19 +67,23 @@ public class EndToEndTest
         // HP+ costs 10; purchases other than merges reach the file at the next save.
         game.Tap(layout.HpButton);
         Thread.Sleep(500);
-        game.Capture("e2e-4-after-upgrade");
+        var upgraded = game.Capture("e2e-4-after-upgrade");
+        Assert.True(Differs(meta, upgraded, Around(layout.HpButton, ButtonHalfSize), 0.02), "the HP+ button did not change (level and price)");
         Assert.Equal(0, Saved(game).upgradeLevelHp);
 
         game.Tap(layout.StartButton);
         Assert.True(game.WaitForLog("TC::StartLevel", 2, 20000), "Start did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
         Thread.Sleep(400);
-        game.Capture("e2e-5-next-battle");
+        var battle = game.Capture("e2e-5-next-battle");
+        Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
+        // A battle's start writes nothing: the file still holds the victory's record.
+        Assert.Equal((0, 1), (Saved(game).upgradeLevelHp, Saved(game).levelStarts));
         var volleys = game.CountLog("setting state player turn wait");
         game.Drag(DragStart, dragInPixels);
         Assert.True(game.WaitForLog("setting state player turn wait", volleys + 1, 20000), "no volley in the next battle");
         Thread.Sleep(300);
-        game.Capture("e2e-6-volley");
+        Assert.True(Differs(battle, game.Capture("e2e-6-volley"), share: 0.01), "nothing moved after the volley");
 
         Assert.Equal(0, game.Close());
         var final = Saved(game);
@@ -89,12 +100,25 @@ public class EndToEndTest
         return record;
     }
 
-    private static bool Differs(Screenshot a, Screenshot b)
+    /// <summary>Whether more than <paramref name="share"/> of the points of an 8-pixel grid over the region (the whole window by default) changed.</summary>
+    private static bool Differs(Screenshot a, Screenshot b, (int X, int Y, int Width, int Height)? region = null, double share = 0.1)
     {
-        var changed = 0;
-        for (var y = 0; y < a.Height; y += 8)
-            for (var x = 0; x < a.Width; x += 8)
+        var (left, top, width, height) = region ?? (0, 0, a.Width, a.Height);
+        int changed = 0, sampled = 0;
+        for (var y = Math.Max(top, 0); y < Math.Min(top + height, a.Height); y += 8)
+            for (var x = Math.Max(left, 0); x < Math.Min(left + width, a.Width); x += 8)
+            {
+                sampled++;
                 if (a[x, y] != b[x, y]) changed++;
-        return changed > a.Width * a.Height / 64 / 10;
+            }
+        return changed > sampled * share;
     }
+
+    private static (int X, int Y, int Width, int Height) Around(Vector2 centre, Vector2 halfSize) =>
+        ((int)(centre.X - halfSize.X), (int)(centre.Y - halfSize.Y), (int)(2 * halfSize.X), (int)(2 * halfSize.Y));
+
+    private static bool Near((byte R, byte G, byte B) pixel, Engine.Rendering.Color expected) =>
+        Math.Abs(pixel.R - expected.R * 255f) < ColourTolerance
+        && Math.Abs(pixel.G - expected.G * 255f) < ColourTolerance
+        && Math.Abs(pixel.B - expected.B * 255f) < ColourTolerance;
 }

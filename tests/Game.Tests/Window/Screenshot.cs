@@ -26,6 +26,9 @@ public sealed class Screenshot
         }
     }
 
+    /// <summary>The colour at a point in window pixels from the top-left, as the layout gives them.</summary>
+    public (byte R, byte G, byte B) At(System.Numerics.Vector2 point) => this[(int)point.X, (int)point.Y];
+
     /// <summary>How many different colours the image holds; 1 for a blank window.</summary>
     public int DistinctColours()
     {
