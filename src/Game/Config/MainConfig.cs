@@ -58,7 +58,8 @@ public sealed class MainConfig : Component
 
     private int QueueLength => levels.levels.Count;
 
-    public LevelConfig GetLevelConfig(int level) => levels.levels[level % QueueLength];
+    /// <summary>The queue loops; a level below zero, which only an edited save holds, counts back from its end.</summary>
+    public LevelConfig GetLevelConfig(int level) => levels.levels[(level % QueueLength + QueueLength) % QueueLength];
 
     /// <summary>1 on the first pass through the queue, 2 on the second, ...</summary>
     public int GetLevelLoopNum(int level) => (int)MathF.Floor((float)level / QueueLength) + 1;

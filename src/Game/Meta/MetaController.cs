@@ -94,11 +94,14 @@ public sealed class MetaController : Component
         screen?.UpdateUpgradeButtons();
     }
 
-    /// <summary>There is no top upgrade level: past the list's end the price stays at its last entry.</summary>
+    /// <summary>
+    /// There is no top upgrade level: past the list's end the price stays at its last entry. A level
+    /// below zero, which only an edited save holds, pays the first.
+    /// </summary>
     public int GetUpgradePrice(string type)
     {
         var list = prices[type];
-        return list[Math.Min(GetUpgradeLevel(type), list.Count - 1)];
+        return list[Math.Clamp(GetUpgradeLevel(type), 0, list.Count - 1)];
     }
 
     public bool CanBuyUpgrade(string type) => GameController.instance.coins >= GetUpgradePrice(type);
