@@ -40,6 +40,8 @@ public sealed class TurnController : Component
     public void StartLevel()
     {
         Log.Info("TC::StartLevel");
+        // A battle restarted while a volley flew must not inherit its timeout.
+        CancelInvoke(nameof(SkipWait));
         state = LevelState.IntroAnim;
         turn = 1;
     }

@@ -54,6 +54,8 @@ public sealed class CameraController : Component, ICameraDirector
     {
         introAnimCallback = callback;
         var tweens = Scene.Tweens;
+        // A battle restarted during its intro: the old intro's moves and callback end here.
+        tweens.Kill(Transform, complete: false);
         var sequence = tweens.Sequence();
         if (distance > 0f)
         {

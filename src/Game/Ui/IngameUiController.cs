@@ -99,7 +99,8 @@ public sealed class IngameUiController : Component, IBattleHud
     private void OnCheatCameraMove()
     {
         var level = LevelController.Current.level;
-        if (level is null || !level.IsAlive) return;
+        // The intro's own move carries the callback that starts the first turn.
+        if (level is null || !level.IsAlive || TurnController.instance!.IsStartAnim()) return;
         CameraController.instance?.MoveBetweenPlanets(null, level.cameraStartAnimDistance);
     }
 }

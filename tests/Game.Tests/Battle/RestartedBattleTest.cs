@@ -1,0 +1,49 @@
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>The HUD's debug buttons restart a battle or replay the intro at any moment: nothing of the old one may reach the new.</summary>
+public class RestartedBattleTest
+{
+    [Fact]
+    public void ABattleStartedDuringTheIntroGetsOnePlayerTurnNotTheOldIntrosToo()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Host.StepSeconds(1.5f);
+        var playerTurns = 0;
+        g.Turns.playerTurnStart.AddListener(() => playerTurns++);
+
+        IngameUiController.instance.cheatLevelUpButton.OnClick.Invoke();
+        g.Host.StepSeconds(4f);
+
+        Assert.Equal(1, playerTurns);
+        Assert.True(g.Turns.IsPlayerTurn());
+    }
+
+    [Fact]
+    public void TheCameraButtonDuringTheIntroStillLetsTheIntroEnd()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Host.StepSeconds(1f);
+
+        IngameUiController.instance.cheatCameraMoveButton.OnClick.Invoke();
+
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
+    }
+
+    [Fact]
+    public void AVolleysTimeoutDoesNotOutliveItsBattle()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
+        g.Drag(new(400, 600), new(g.Level.tutorDirX, g.Level.tutorDirY, 0));
+        Assert.True(g.Turns.IsInvoking("SkipWait"));
+
+        IngameUiController.instance.cheatLevelUpButton.OnClick.Invoke();
+
+        Assert.False(g.Turns.IsInvoking("SkipWait"));
+    }
+}
