@@ -11,6 +11,7 @@ public sealed class DelayedCalls
 
     private readonly GameTime time;
     private readonly List<Pending> pending = new();
+    private List<Pending> running = new();
 
     internal DelayedCalls(GameTime time) => this.time = time;
 
@@ -20,8 +21,13 @@ public sealed class DelayedCalls
         pending.Add(new Pending(target, methodName, method, time.time + Math.Max(0f, delaySeconds)));
     }
 
-    public void Cancel(Component target, string methodName) =>
+    /// <summary>Drops the calls of this method, also those that came due this frame and have not run yet.</summary>
+    public void Cancel(Component target, string methodName)
+    {
         pending.RemoveAll(p => p.Target == target && p.Name == methodName);
+        foreach (var call in running)
+            if (call.Target == target && call.Name == methodName) call.Cancelled = true;
+    }
 
     public bool IsPending(Component target, string methodName) =>
         pending.Exists(p => p.Target == target && p.Name == methodName);
@@ -34,8 +40,10 @@ public sealed class DelayedCalls
         var due = pending.FindAll(p => p.DueTime <= now);
         if (due.Count == 0) return;
         pending.RemoveAll(p => p.DueTime <= now);
+        running = due;
         foreach (var call in due)
-            if (call.Target.IsAlive) call.Method(call.Target);
+            if (!call.Cancelled && call.Target.IsAlive) call.Method(call.Target);
+        running = new();
         pending.RemoveAll(p => !p.Target.IsAlive);
     }
 
@@ -46,5 +54,12 @@ public sealed class DelayedCalls
         return target => method.Invoke(target, null);
     });
 
-    private sealed record Pending(Component Target, string Name, Action<Component> Method, float DueTime);
+    private sealed class Pending(Component target, string name, Action<Component> method, float dueTime)
+    {
+        public Component Target { get; } = target;
+        public string Name { get; } = name;
+        public Action<Component> Method { get; } = method;
+        public float DueTime { get; } = dueTime;
+        public bool Cancelled { get; set; }
+    }
 }

@@ -10,8 +10,11 @@ public class DelayedCallsTest
     {
         public int rings;
         public int ticks;
+        public Target? silenced;
 
         public void Ring() => rings++;
+
+        public void Silence() => silenced!.CancelInvoke(nameof(Ring));
 
         public IEnumerator Tick(float every)
         {
@@ -54,6 +57,21 @@ public class DelayedCallsTest
         Assert.Equal(0, a.rings);
         Assert.Equal(1, b.rings);
         Assert.False(a.IsInvoking(nameof(Target.Ring)));
+    }
+
+    [Fact]
+    public void ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRun()
+    {
+        using var t = new TestScene(nameof(ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRun));
+        var a = t.Scene.CreateObject("a").AddComponent<Target>();
+        var b = t.Scene.CreateObject("b").AddComponent<Target>();
+        a.silenced = b;
+        a.Invoke(nameof(Target.Silence), 0.5f);
+        b.Invoke(nameof(Target.Ring), 0.5f);
+
+        t.Host.StepSeconds(1f);
+
+        Assert.Equal(0, b.rings);
     }
 
     [Fact]
