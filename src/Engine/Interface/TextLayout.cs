@@ -121,7 +121,8 @@ internal sealed class TextLayout
                 lineStart = pos = cut;
                 continue;
             }
-            if (width > maxWidth + 0.01f)
+            // Only words already on the line move down: an empty line never fits a box narrower than nothing.
+            if (width > maxWidth + 0.01f && pos > lineStart)
             {
                 lines.Add(new Line(lineStart, pos, Measure(text, lineStart, pos, font, size)));
                 lineStart = pos;

@@ -62,6 +62,17 @@ public sealed class LabelTest : IDisposable
         Assert.Equal(expected, MakeLabel("ok", box, min, max).ChosenFontSize);
     }
 
+    [Theory]
+    [InlineData("a")]
+    [InlineData("two  words ")]
+    public void ABoxNarrowerThanNothingTakesTheMinimumSizeAndFitsNothing(string text)
+    {
+        var label = MakeLabel(text, new Vector2(-10f, 50f), 10, 40);
+
+        Assert.Equal(10, label.ChosenFontSize);
+        Assert.False(TextLayout.Build(RichText.Parse(text), label.ResolvedFont, 10, new Vector2(-10f, 50f), label.Alignment, true, 1f).Fits);
+    }
+
     [Fact]
     public void PlainTextAndLayoutIgnoreTheTagsAndTheSizeFollowsTheText()
     {
