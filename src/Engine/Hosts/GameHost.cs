@@ -43,15 +43,17 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected virtual void Render() { }
 
+    /// <summary>Keeps the last run's log; a data folder that cannot be made leaves the file sink to fail quietly.</summary>
     private static string RotateLogFile(Storage storage)
     {
-        var path = storage.GetFullPath(LogFileName);
         try
         {
+            var path = storage.GetFullPath(LogFileName);
             if (File.Exists(path)) File.Move(path, storage.GetFullPath(PreviousLogFileName), overwrite: true);
+            return path;
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        return path;
+        return Path.Combine(storage.BasePath, LogFileName);
     }
 }

@@ -56,7 +56,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (UnauthorizedAccessException) { failed = true; }
     }
 
-    public void Dispose() => writer?.Dispose();
+    /// <summary>Closes the file; lines logged later, while a host shuts down, are dropped.</summary>
+    public void Dispose()
+    {
+        failed = true;
+        writer?.Dispose();
+        writer = null;
+    }
 }
 
 /// <summary>Keeps lines in memory so tests can read what was logged.</summary>
