@@ -123,6 +123,11 @@ public sealed class Transform
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
+        else
+        {
+            // The local pose now sits under another parent: the object moved in the world.
+            MovedByCode();
+        }
         GameObject.OnParentChanged();
     }
 

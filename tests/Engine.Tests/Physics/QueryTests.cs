@@ -89,6 +89,23 @@ public class QueryTests
         Assert.DoesNotContain(result, c => c.GameObject == corner);
     }
 
+    [Theory]
+    [InlineData(false, 10f)]
+    [InlineData(true, 0f)]
+    public void AColliderMovedUnderAnotherParentIsFoundWhereItNowStands(bool keepWorldPose, float expectedX)
+    {
+        using var world = new PhysicsFixture(nameof(AColliderMovedUnderAnotherParentIsFoundWhereItNowStands));
+        var parent = world.Scene.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        var post = world.Circle("post", Vector2.Zero, 0.5f);
+
+        post.Transform.SetParent(parent.Transform, keepWorldPose);
+        world.Step();
+
+        Assert.Contains(world.Physics.OverlapCircleAll(new Vector2(expectedX, 0f), 0.1f), c => c.GameObject == post);
+        Assert.DoesNotContain(world.Physics.OverlapCircleAll(new Vector2(10f - expectedX, 0f), 0.1f), c => c.GameObject == post);
+    }
+
     [Fact]
     public void OverlapOrderIsTheSameInEveryRun()
     {
