@@ -15,7 +15,6 @@ namespace OrbitalVolley.Engine.Scene;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Action> endOfFrame = new();
     private readonly List<IFrameSystem> systems = new();
     private long nextObjectId;
     private float physicsDebt;
@@ -107,9 +106,6 @@ public sealed class Scene
         return found;
     }
 
-    /// <summary>Runs work after this frame's callbacks; physics uses it to remove bodies in bulk.</summary>
-    public void AtEndOfFrame(Action work) => endOfFrame.Add(work);
-
     /// <summary>Adds an engine system (physics, tweens, interface) to the frame.</summary>
     public void AddSystem(IFrameSystem system) => systems.Add(system);
 
@@ -135,8 +131,6 @@ public sealed class Scene
         foreach (var s in systems) s.AfterUpdate(delta);
         Lifecycle.RunLateUpdates();
 
-        foreach (var work in endOfFrame.ToArray()) work();
-        endOfFrame.Clear();
         foreach (var s in systems) s.EndOfFrame();
         Lifecycle.SweepDead();
     }
