@@ -65,6 +65,17 @@ internal sealed class GpuCache : IDisposable
         return loaded;
     }
 
+    /// <summary>Frees the GPU copy of one texture now; drawing it again would make a new one.</summary>
+    public void Release(Texture texture)
+    {
+        var at = owned.FindIndex(o => ReferenceEquals(o.Resource, texture.Gpu));
+        if (at < 0) return;
+        var (resource, forget) = owned[at];
+        owned.RemoveAt(at);
+        resource.Dispose();
+        forget();
+    }
+
     public void Dispose()
     {
         foreach (var (resource, forget) in owned)

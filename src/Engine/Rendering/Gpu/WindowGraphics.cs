@@ -6,15 +6,14 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// <summary>
 /// The window's side of full-screen passes. The screen is the view rectangle inside the window;
 /// drawing there is clipped to it, and the clip is lifted while a render target is drawn into.
-/// Temporary targets are pooled by size, so a pass that borrows one every frame allocates nothing.
+/// Temporary targets come from a pool by size.
 /// </summary>
 internal sealed class WindowGraphics : IGraphics, IDisposable
 {
     private readonly GpuCache gpu;
     private readonly ShaderBinder shaders;
     private readonly WorldPainter painter;
-    private readonly List<RenderTarget> free = new();
-    private readonly List<RenderTarget> all = new();
+    private readonly TemporaryTargets temporaries;
     private Raylib_cs.Rectangle view;
 
     public WindowGraphics(GpuCache gpu, ShaderBinder shaders, WorldPainter painter)
@@ -22,35 +21,22 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         this.gpu = gpu;
         this.shaders = shaders;
         this.painter = painter;
+        temporaries = new TemporaryTargets(gpu.Release);
     }
 
     /// <summary>Where the screen is in the window this frame; drawing to it is clipped here.</summary>
     public void BeginScreen(Raylib_cs.Rectangle viewRect)
     {
         view = viewRect;
+        temporaries.NextFrame();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
     }
 
     public void EndScreen() => Raylib.EndScissorMode();
 
-    public RenderTarget GetTemporary(int width, int height)
-    {
-        var at = free.FindIndex(t => t.Width == width && t.Height == height);
-        if (at >= 0)
-        {
-            var reused = free[at];
-            free.RemoveAt(at);
-            return reused;
-        }
-        var made = new RenderTarget(width, height) { Name = "temporary" };
-        all.Add(made);
-        return made;
-    }
+    public RenderTarget GetTemporary(int width, int height) => temporaries.Lend(width, height);
 
-    public void ReleaseTemporary(RenderTarget target)
-    {
-        if (all.Contains(target) && !free.Contains(target)) free.Add(target);
-    }
+    public void ReleaseTemporary(RenderTarget target) => temporaries.GiveBack(target);
 
     public void Clear(RenderTarget target, Color color) =>
         IntoTarget(target, () => Raylib.ClearBackground(color.ToRaylib()));
@@ -77,11 +63,7 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
     }
 
-    public void Dispose()
-    {
-        free.Clear();
-        all.Clear();
-    }
+    public void Dispose() => temporaries.Clear();
 
     private void Copy(Texture source, Material? material, Raylib_cs.Rectangle dest)
     {
