@@ -20,5 +20,11 @@ catch (LevelDataException bad)
     Console.Error.WriteLine("bad level data: " + bad.Message);
     return 2;
 }
+catch (InvalidDataException bad)
+{
+    // A shipped picture outside the levels, such as the meta board's planet, is missing or damaged.
+    Console.Error.WriteLine("bad content: " + bad.Message);
+    return 2;
+}
 host.Run();
 return 0;
