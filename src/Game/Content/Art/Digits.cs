@@ -12,10 +12,14 @@ public static class Digits
         "abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg",
     ];
 
+    /// <summary>The segments, a to g, that light the digit.</summary>
+    public static string LitSegments(int digit) =>
+        digit is >= 0 and <= 9 ? Lit[digit] : throw new ArgumentOutOfRangeException(nameof(digit), digit, "one digit, 0 to 9");
+
     /// <summary>The digit centred on a point, of the given height and stroke half width.</summary>
     public static Sdf Glyph(int digit, Vector2 centre, float height, float stroke)
     {
-        if (digit is < 0 or > 9) throw new ArgumentOutOfRangeException(nameof(digit), digit, "one digit, 0 to 9");
+        var lit = LitSegments(digit);
         var h = height / 2f;
         var w = height * 0.28f;
         Vector2 P(float x, float y) => centre + new Vector2(x * w, y * h);
@@ -29,6 +33,6 @@ public static class Digits
             ['f'] = Capsule(P(-1, 1), P(-1, 0), stroke),
             ['g'] = Capsule(P(-1, 0), P(1, 0), stroke),
         };
-        return Union(Lit[digit].Select(s => segments[s]).ToArray());
+        return Union(lit.Select(s => segments[s]).ToArray());
     }
 }

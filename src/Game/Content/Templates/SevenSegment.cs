@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content.Art;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
@@ -10,16 +11,10 @@ namespace OrbitalVolley.Game.Content.Templates;
 /// </summary>
 internal static class SevenSegment
 {
-    // Segments a to g: top, upper right, lower right, bottom, lower left, upper left, middle.
-    private static readonly string[] Lit =
-    {
-        "abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg",
-    };
-
     /// <summary>Adds the digit centred on <paramref name="centre"/>, <paramref name="height"/> tall with strokes <paramref name="stroke"/> thick.</summary>
     public static void AddDigit(GameObject parent, int digit, Vector2 centre, float height, float stroke, Color color)
     {
-        if (digit is < 0 or > 9) throw new ArgumentOutOfRangeException(nameof(digit), "one digit, 0 to 9");
+        var lit = Digits.LitSegments(digit);
         var width = height * 0.58f;
         var halfW = (width - stroke) * 0.5f;
         var halfH = (height - stroke) * 0.5f;
@@ -27,7 +22,7 @@ internal static class SevenSegment
         var down = new Vector2(stroke, halfH + stroke);
         // A lone "1" stands in the middle of its cell, not at its right edge.
         if (digit == 1) centre.X -= halfW;
-        foreach (var segment in Lit[digit])
+        foreach (var segment in lit)
         {
             var (offset, size) = segment switch
             {
