@@ -176,9 +176,9 @@ public sealed class MetaController : Component
     protected override void Awake()
     {
         instance = this;
-        List<int> strength = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
-        prices[UPGRADE_TYPE_HP] = strength;
-        prices[UPGRADE_TYPE_DAMAGE] = new List<int>(strength);
+        List<int> hpAndDamagePrices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
+        prices[UPGRADE_TYPE_HP] = hpAndDamagePrices;
+        prices[UPGRADE_TYPE_DAMAGE] = new List<int>(hpAndDamagePrices);
         prices[UPGRADE_TYPE_UNITS] = [50, 70, 90, 110, 130, 140, 150];
         prices[UPGRADE_TYPE_MERGE_UNITS] = [100, 110, 120, 130, 140, 150];
     }

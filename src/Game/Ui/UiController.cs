@@ -35,6 +35,6 @@ public sealed class UiController : Component
 
     private void OnWindowClosed() => isAnyWindowActive = false;
 
-    // The game has no settings window; the event stays bound for scene data that adds one.
+    // The game has no settings window: raising the event does nothing.
     private void OnShowSettingsWindow() { }
 }

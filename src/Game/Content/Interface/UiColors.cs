@@ -24,5 +24,4 @@ public static class UiColors
     /// <summary>What a disabled button's own colour is multiplied by: greyer and darker, but never see-through.</summary>
     public static readonly Color DisabledTint = new(0.62f, 0.62f, 0.68f);
     public static readonly Color AimDot = Color.White;
-    public static readonly Color PreviousAimDot = new(1f, 1f, 1f, 0.35f);
 }

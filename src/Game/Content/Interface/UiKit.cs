@@ -12,7 +12,7 @@ namespace OrbitalVolley.Game.Content.Interface;
 /// </summary>
 internal static class UiKit
 {
-    /// <summary>Half a canvas unit is a pixel on the smallest screen, so 48 units is 24 pixels there.</summary>
+    /// <summary>A canvas unit is half a pixel on the smallest screen (540 wide), so 48 units is 24 pixels there.</summary>
     public const int SmallestText = 48;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

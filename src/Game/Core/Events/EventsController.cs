@@ -21,7 +21,7 @@ public sealed class EventsController
     public readonly AdEvent adStarted = new();
     public readonly AdEvent adFinished = new();
 
-    // Hooks for controls and effects that scene data may bind; the game itself neither raises nor hears them.
+    // Kept with the hub's other events for the screens and effects that may use them; nothing raises or hears them yet.
     public readonly GameEvent shakeCamera = new();
     public readonly BoolEvent settingsVibrationChanged = new();
     public readonly BoolEvent settingsSoundChanged = new();
