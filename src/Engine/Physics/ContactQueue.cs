@@ -17,8 +17,6 @@ internal sealed class ContactQueue
     private readonly HashSet<(Collider2D, Collider2D)> delivered = new();
     private long sequence;
 
-    public int Count => pending.Count;
-
     /// <summary>The library's begin-contact hook; runs inside the step, so it only records.</summary>
     public bool OnBeginContact(Contact contact)
     {

@@ -49,8 +49,6 @@ public sealed class Material
 
     public void SetColor(string name, Color value) => colors[name] = value;
 
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
-
     public void SetFloat(string name, float value) => floats[name] = value;
 
     public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);

@@ -101,20 +101,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public List<T> GetComponents<T>() where T : class
-    {
-        var result = new List<T>();
-        foreach (var c in components)
-            if (c is T match && c.IsAlive) result.Add(match);
-        return result;
-    }
-
     /// <summary>The first match on this object or its descendants, depth first in child order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

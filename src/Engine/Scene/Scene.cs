@@ -109,8 +109,6 @@ public sealed class Scene
     /// <summary>Adds an engine system (physics, tweens, interface) to the frame.</summary>
     public void AddSystem(IFrameSystem system) => systems.Add(system);
 
-    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
-
     public void RunFrame(float realDelta)
     {
         var delta = Time.BeginFrame(realDelta);

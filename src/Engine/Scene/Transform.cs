@@ -23,8 +23,6 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    public Transform GetChild(int index) => children[index];
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -83,9 +81,6 @@ public sealed class Transform
     /// <summary>World direction of the local +y axis.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>World direction of the local +z axis.</summary>
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -94,8 +89,6 @@ public sealed class Transform
         var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
     }
-
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Turns the object by a rotation given in world space.</summary>
     public void RotateWorld(Quaternion worldDelta) => Rotation = worldDelta * Rotation;
@@ -129,13 +122,6 @@ public sealed class Transform
             MovedByCode();
         }
         GameObject.OnParentChanged();
-    }
-
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-            if (t == ancestor) return true;
-        return false;
     }
 
     public Transform? Find(string childName)

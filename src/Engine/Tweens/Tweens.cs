@@ -94,9 +94,6 @@ public sealed class Tweens : IFrameSystem
         return stopped;
     }
 
-    /// <summary>Whether any tween of the target is playing.</summary>
-    public bool IsTweening(object target) => playing.Any(t => t.IsActive && !t.IsInSequence && t.Concerns(target));
-
     void IFrameSystem.AfterUpdate(float deltaTime)
     {
         var count = playing.Count;
