@@ -12,9 +12,6 @@ namespace OrbitalVolley.Game.World;
 /// </summary>
 public sealed class PlanetPrefab : Component
 {
-    /// <summary>A pixel at or below this opacity is empty space: no particle there.</summary>
-    public const float MinParticleAlpha = PlanetPicture.MinParticleAlpha;
-
     /// <summary>Below this share of its starting particles the planet stops pulling.</summary>
     private const float GravityCutOff = 0.1f;
 
@@ -36,8 +33,6 @@ public sealed class PlanetPrefab : Component
         radius = 5f;
         particleSize = 0.3f;
     }
-
-    public Vector3 Centre => Transform.Position;
 
     protected override void Awake()
     {

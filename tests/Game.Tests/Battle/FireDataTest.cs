@@ -24,7 +24,7 @@ public class FireDataTest
     }
 
     [Fact]
-    public void TheModelDragIsJustUnderTwoThirdsOfFullPower()
+    public void TheModelDragIsAShotOfPower648Point82()
     {
         var fd = new FireData(new Vector3(-0.312f, -0.162f, 0), isHero: true);
         Assert.Equal(648.82f, fd.power.Length(), 0.01f);

@@ -64,9 +64,9 @@ public class PlanetPrefabTest
     [Fact]
     public void OpacityThresholdIsStrictlyAboveOnePercent()
     {
-        Assert.Equal(0.01f, PlanetPrefab.MinParticleAlpha);
-        Assert.False(0.01f > PlanetPrefab.MinParticleAlpha);
-        Assert.True(0.011f > PlanetPrefab.MinParticleAlpha);
+        Assert.Equal(0.01f, PlanetPicture.MinParticleAlpha);
+        Assert.False(0.01f > PlanetPicture.MinParticleAlpha);
+        Assert.True(0.011f > PlanetPicture.MinParticleAlpha);
     }
 
     [Fact]
