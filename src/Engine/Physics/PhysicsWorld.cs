@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly Stack<Body> spareBodies = new();
     private readonly List<Bounds> supportsGone = new();
     private readonly List<Collider2D> scratch = new();
+    private readonly HashSet<Collider2D> collected = new();
     private readonly QueryReportFixtureDelegate collectSleepers;
     private readonly ContactQueue contacts = new();
     private readonly CodeMovedTriggers codeMoved;
@@ -40,7 +41,9 @@ public sealed class PhysicsWorld : IFrameSystem
         world.ContactManager.ContactFilter = ShouldCollide;
         collectSleepers = fixture =>
         {
-            if (fixture.Tag is Collider2D c) scratch.Add(c);
+            // Clearing a level lets ~18,000 supports go at once and their areas overlap: each sleeper is
+            // collected once, or the list would grow to hundreds of thousands of repeats.
+            if (fixture.Tag is Collider2D { AttachedRigidbody.IsSleeping: true } c && collected.Add(c)) scratch.Add(c);
             return true;
         };
     }
@@ -228,6 +231,7 @@ public sealed class PhysicsWorld : IFrameSystem
             if (c.AttachedRigidbody is { IsSleeping: true } sleeper)
                 sleeper.WakeUp();
         scratch.Clear();
+        collected.Clear();
     }
 
     /// <summary>
