@@ -106,7 +106,7 @@ public static class LiquidBuilder
     /// </summary>
     private static Picture SoftDot(int size)
     {
-        var pixels = new byte[size * size * 4];
+        var picture = Picture.Filled(size, size, Color.Clear);
         var half = size * 0.5f;
         for (var row = 0; row < size; row++)
             for (var column = 0; column < size; column++)
@@ -114,10 +114,8 @@ public static class LiquidBuilder
                 var dx = (column + 0.5f - half) / half;
                 var dy = (row + 0.5f - half) / half;
                 var falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
-                var i = (row * size + column) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = Color.ToByte(falloff * falloff);
+                picture.SetPixel(column, row, Color.White.WithAlpha(falloff * falloff));
             }
-        return Picture.FromRgba(size, size, pixels);
+        return picture;
     }
 }

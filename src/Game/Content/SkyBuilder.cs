@@ -83,22 +83,15 @@ public static class SkyBuilder
     /// <summary>A tall strip from the zenith's colour at the top through the middle to the horizon's at the bottom.</summary>
     private static Picture Gradient(int rows)
     {
-        var rgba = new byte[rows * 2 * 4];
+        var picture = Picture.Filled(2, rows, Color.Clear);
         for (var row = 0; row < rows; row++)
         {
-            // Row 0 of the byte layout is the top of the picture.
+            // t runs from the top row down; pixel rows count from the bottom.
             var t = row / (rows - 1f);
             var color = t < 0.5f ? Color.Lerp(Zenith, Middle, t * 2f) : Color.Lerp(Middle, Horizon, (t - 0.5f) * 2f);
-            for (var column = 0; column < 2; column++)
-            {
-                var i = (row * 2 + column) * 4;
-                rgba[i] = Color.ToByte(color.R);
-                rgba[i + 1] = Color.ToByte(color.G);
-                rgba[i + 2] = Color.ToByte(color.B);
-                rgba[i + 3] = 255;
-            }
+            for (var column = 0; column < 2; column++) picture.SetPixel(column, rows - 1 - row, color);
         }
-        return Picture.FromRgba(2, rows, rgba);
+        return picture;
     }
 
     private static void AddStars(GameObject layer, Random random)

@@ -40,19 +40,11 @@ public sealed class IconCanvas
 
     public Picture ToPicture(string name)
     {
-        var bytes = new byte[size * size * 4];
+        var picture = Picture.Filled(size, size, Color.Clear);
+        // Both count rows from the bottom.
         for (var row = 0; row < size; row++)
             for (var column = 0; column < size; column++)
-            {
-                var c = pixels[row * size + column];
-                // Pictures take their rows top first; the canvas counts them from the bottom.
-                var i = ((size - 1 - row) * size + column) * 4;
-                bytes[i] = Color.ToByte(c.R);
-                bytes[i + 1] = Color.ToByte(c.G);
-                bytes[i + 2] = Color.ToByte(c.B);
-                bytes[i + 3] = Color.ToByte(c.A);
-            }
-        var picture = Picture.FromRgba(size, size, bytes);
+                picture.SetPixel(column, row, pixels[row * size + column]);
         picture.Name = name;
         return picture;
     }
