@@ -1,8 +1,6 @@
-using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
-using OrbitalVolley.Game.Content.Templates;
-using OrbitalVolley.Game.World;
+using OrbitalVolley.Soak;
 
 namespace OrbitalVolley.Bench;
 
@@ -19,21 +17,8 @@ internal static class BenchLevels
     /// <summary>The shipped level file with the most terrain particles, and that count.</summary>
     public static (string Path, int Particles) LargestShipped()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ov-bench-levels-" + Guid.NewGuid().ToString("N")[..8]);
-        try
-        {
-            using var host = new HeadlessHost(folder);
-            var builder = new LevelTemplateBuilder(host.Scene, WorldTemplates.Create(host.Scene), new PictureLibrary(ContentFolders.Pictures));
-            var list = LevelFileReader.ReadList(Path.Combine(ContentFolders.Levels, LevelCatalogue.ListFileName), LevelCatalogue.ListFileName);
-            return list.levels
-                .Select(name => (Path: Path.Combine(ContentFolders.Levels, name), Particles: Particles(builder, name)))
-                .MaxBy(level => level.Particles);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        var (_, path, particles) = ShippedLevels.Largest();
+        return (path, particles);
     }
 
     /// <summary>A temporary assets folder that plays the level file; delete it when done.</summary>
@@ -54,11 +39,5 @@ internal static class BenchLevels
         File.Copy(levelFile, Path.Combine(levels, name));
         File.WriteAllText(Path.Combine(levels, LevelCatalogue.ListFileName), $"{{ \"levels\": [\"{name}\", \"{name}\"] }}");
         return assets;
-    }
-
-    private static int Particles(LevelTemplateBuilder builder, string name)
-    {
-        var template = builder.Build(LevelFileReader.ReadLevel(Path.Combine(ContentFolders.Levels, name), name), name);
-        return template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true).Sum(p => p.particles.Count);
     }
 }

@@ -8,7 +8,6 @@ using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Ui;
-using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Soak;
 
@@ -88,9 +87,8 @@ public sealed class SoakRun : IDisposable
     /// </summary>
     public static List<int> BothLoops(int battles, int baselineBattles)
     {
-        var levels = MainConfig.instance.levels.levels;
-        var largest = levels.IndexOf(levels.MaxBy(l => l.levelPrefab!.GetComponentsInChildren<PlanetPrefab>(includeInactive: true).Sum(p => p.particles.Count))!);
-        var pairs = 2 * levels.Count;
+        var largest = ShippedLevels.Largest().Index;
+        var pairs = 2 * MainConfig.instance.levels.levels.Count;
         var start = ((largest - (baselineBattles - 1)) % pairs + pairs) % pairs;
         return Enumerable.Range(0, battles).Select(i => (start + i) % pairs).ToList();
     }

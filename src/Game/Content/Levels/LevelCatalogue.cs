@@ -4,14 +4,14 @@ namespace OrbitalVolley.Game.Content.Levels;
 
 /// <summary>
 /// Loads the level queue: the list file names the level files in playing order, and every level is
-/// read, checked and built into its template now, so bad data stops the game at start-up with the
-/// file and the field named, never at the first battle that would use it.
+/// read and checked now, so bad data stops the game at start-up with the file and the field named,
+/// never at the first battle that would use it. Its template is built when a battle asks for it.
 /// </summary>
 public static class LevelCatalogue
 {
     public const string ListFileName = "levels.json";
 
-    /// <summary>Builds every level of the list in <paramref name="levelsFolder"/>; throws <see cref="LevelDataException"/> on bad data.</summary>
+    /// <summary>Reads and checks every level of the list in <paramref name="levelsFolder"/>; throws <see cref="LevelDataException"/> on bad data.</summary>
     public static LevelsQueue Load(string levelsFolder, LevelTemplateBuilder builder)
     {
         var list = LevelFileReader.ReadList(Path.Combine(levelsFolder, ListFileName), ListFileName);
