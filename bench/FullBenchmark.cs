@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Time;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
@@ -24,8 +25,8 @@ internal static class FullBenchmark
     private const int RawFrames = 300;
     private const int RawSteps = 300;
 
-    // Physics steps per frame at 60 frames a second and the fixed 0.02 s step.
-    private const double StepsPerFrame = 50.0 / 60.0;
+    // Physics steps a simulated frame owes: 50/60 at 60 frames a second and the fixed 0.02 s step.
+    private const double StepsPerFrame = (double)HeadlessHost.DefaultFrame / GameTime.FixedStep;
 
     public static int Run(string[] args)
     {
@@ -154,7 +155,7 @@ internal static class FullBenchmark
 
     private static Timing Ratio(string name, Timing game, double baseMedian, double baseP95)
     {
-        var ratio = new Timing(name, game.Median / baseMedian, game.P95 / baseP95, game.Runs, "×");
+        var ratio = new Timing(name, game.Median / baseMedian, game.P95 / baseP95, "×");
         Console.WriteLine($"  {name,-52} median {ratio.Median,8:0.0}×      p95 {ratio.P95,8:0.0}×");
         return ratio;
     }

@@ -19,7 +19,7 @@ internal static class LiquidBenchmark
 
     public static int Run(string[] args)
     {
-        var blocks = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 6;
+        var blocks = BenchArguments.WholeNumber(args, 0, 6, "the number of blocks", minimum: 1);
         var whyNot = DisplayCheck.WhyNoDisplay();
         if (whyNot is not null)
         {

@@ -26,11 +26,11 @@ internal static class Measure
     {
         var runs = times.Length;
         Array.Sort(times);
-        var timing = new Timing(name, times[runs / 2], times[Math.Min(runs - 1, (int)Math.Ceiling(runs * 0.95) - 1)], runs);
+        var timing = new Timing(name, times[runs / 2], times[Math.Min(runs - 1, (int)Math.Ceiling(runs * 0.95) - 1)]);
         Console.WriteLine($"  {name,-52} median {timing.Median,8:0.000} ms   p95 {timing.P95,8:0.000} ms   ({runs} runs)");
         return timing;
     }
 }
 
 /// <summary>One measured piece of work: median and 95th percentile, in milliseconds unless another unit is named.</summary>
-internal readonly record struct Timing(string Name, double Median, double P95, int Runs, string Unit = "ms");
+internal readonly record struct Timing(string Name, double Median, double P95, string Unit = "ms");
