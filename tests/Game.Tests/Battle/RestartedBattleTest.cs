@@ -39,7 +39,7 @@ public class RestartedBattleTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
-        g.Drag(new(400, 600), new(g.Level.tutorDirX, g.Level.tutorDirY, 0));
+        g.DragModelShot();
         Assert.True(g.Turns.IsInvoking("SkipWait"));
 
         IngameUiController.instance.cheatLevelUpButton.OnClick.Invoke();

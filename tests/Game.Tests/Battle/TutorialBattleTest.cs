@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.World;
@@ -7,8 +6,6 @@ namespace OrbitalVolley.Game.Tests.Battle;
 
 public class TutorialBattleTest
 {
-    private static readonly Vector2 PressPoint = new(400, 600);
-
     [Fact]
     public void TheTutorialIsPlayedFromTheFirstFrameToTheEndWindow()
     {
@@ -35,7 +32,7 @@ public class TutorialBattleTest
 
         while (windows.Count == 0 && time.time < 300f)
         {
-            if (g.Turns.IsPlayerTurn()) g.Drag(PressPoint, new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0));
+            if (g.Turns.IsPlayerTurn()) g.DragModelShot();
             g.Host.Step();
         }
         g.Host.StepSeconds(2f);

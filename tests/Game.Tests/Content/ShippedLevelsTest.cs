@@ -28,7 +28,7 @@ public class ShippedLevelsTest
     public void TheListRisesInStrengthAndMixesBigAndSmallLevels()
     {
         using var g = new BattleGame();
-        var levels = Queue(g);
+        var levels = MainConfig.instance.levels.levels;
         Assert.Equal(ShippedLevels, levels.Count);
         Assert.Equal(3, levels[0].enemyCount);
         for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].enemyCount > levels[i - 1].enemyCount, $"level {i} is no stronger than the one before");
@@ -45,7 +45,8 @@ public class ShippedLevelsTest
         g.Host.Step();
         g.Game.gameData.units[0] = PlentyOfHeroes;
         // The second pass through the list fields enemies on every spawn point.
-        StartLevel(g, index + Queue(g).Count);
+        g.Game.gameData.level = index + MainConfig.instance.levels.levels.Count;
+        g.Game.StartLevel();
         var level = g.Level.level!;
         Assert.Equal(level.myPosList.Count, level.myArmy.Count);
         Assert.Equal(level.enemyPosList.Count, level.enemyArmy.Count);
@@ -73,7 +74,7 @@ public class ShippedLevelsTest
             if (arrow.isHero) nearest = MathF.Min(nearest, enemies.Min(e => Vector3.Distance(e.Transform.Position, arrow.Transform.Position)));
         });
 
-        g.Drag(new Vector2(400, 600), new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0));
+        g.DragModelShot();
         g.Host.StepUntil(() => !level.HasArrows(), 6f);
 
         Assert.True(nearest <= 1f, $"the volley's nearest explosion was {nearest} from an enemy");
@@ -134,13 +135,5 @@ public class ShippedLevelsTest
                 if (distance < best.Distance) best = (distance, d);
             }
         return best;
-    }
-
-    private static List<LevelConfig> Queue(BattleGame g) => MainConfig.instance.levels.levels;
-
-    private static void StartLevel(BattleGame g, int index)
-    {
-        g.Game.gameData.level = index;
-        g.Game.StartLevel();
     }
 }
