@@ -1,23 +1,13 @@
-using System.Numerics;
 using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
 public sealed class VolleyHapticsTest : IDisposable
 {
-    private sealed class RecordingDevice : IHapticsDevice
-    {
-        public List<HapticPattern> Played { get; } = new();
+    private readonly RecordedHaptics device = new();
 
-        public void Play(HapticPattern pattern) => Played.Add(pattern);
-    }
-
-    private readonly IHapticsDevice previousDevice = TapticsManagerCustom.device;
-    private readonly RecordingDevice device = new();
-
-    public VolleyHapticsTest() => TapticsManagerCustom.device = device;
-
-    public void Dispose() => TapticsManagerCustom.device = previousDevice;
+    public void Dispose() => device.Dispose();
 
     [Fact]
     public void AThreeArrowVolleyPlaysOneLightPatternOnReleaseAndOnePerExplosion()
@@ -28,7 +18,7 @@ public sealed class VolleyHapticsTest : IDisposable
         var arrows = 0;
         g.Level.arrowFired.AddListener(v => arrows += v.Count);
 
-        g.Drag(new Vector2(400, 600), new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0));
+        g.DragModelShot();
         // Every arrow ends within its five seconds, also one that a neighbour's blast has thrown wide.
         Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
 

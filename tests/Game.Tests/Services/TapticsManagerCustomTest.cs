@@ -5,22 +5,12 @@ namespace OrbitalVolley.Game.Tests.Services;
 
 public sealed class TapticsManagerCustomTest : IDisposable
 {
-    private sealed class RecordingDevice : IHapticsDevice
-    {
-        public List<HapticPattern> Played { get; } = new();
-
-        public void Play(HapticPattern pattern) => Played.Add(pattern);
-    }
-
-    private readonly RecordingDevice device = new();
-    private readonly IHapticsDevice previousDevice = TapticsManagerCustom.device;
+    private readonly RecordedHaptics device = new();
     private readonly TestGame game = new();
-
-    public TapticsManagerCustomTest() => TapticsManagerCustom.device = device;
 
     public void Dispose()
     {
-        TapticsManagerCustom.device = previousDevice;
+        device.Dispose();
         game.Dispose();
     }
 
