@@ -11,7 +11,7 @@ public class EditedSaveTest
     {
         using var g = new BattleGame();
         var record = new GameData { level = 1, units = [int.MaxValue, 0, 0, 0, 0, 0, 0, 0, int.MaxValue] };
-        File.WriteAllBytes(Path.Combine(g.DataFolder, "gameData.dat"), new GameDataFile().Encode(record));
+        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
 
         g.Host.Step();
         Assert.True(g.Game.isMeta);
@@ -35,7 +35,7 @@ public class EditedSaveTest
             upgradeLevelMergeUnits = -1,
             units = [-4, 3, 0, 0, 0, 0, 0, 0, 0],
         };
-        File.WriteAllBytes(Path.Combine(g.DataFolder, "gameData.dat"), new GameDataFile().Encode(record));
+        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
 
         g.Host.Step();
         Assert.True(g.Game.isMeta);

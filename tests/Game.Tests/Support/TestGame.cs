@@ -47,11 +47,7 @@ public sealed class TestGame : IDisposable
 
     public void WriteSaveFile(GameData record) => File.WriteAllBytes(SaveFilePath, new GameDataFile().Encode(record));
 
-    public GameData ReadSaveFile()
-    {
-        Assert.True(new GameDataFile().TryDecode(File.ReadAllBytes(SaveFilePath), out var record), "the save file holds a record");
-        return record;
-    }
+    public GameData ReadSaveFile() => SavedRecord.Read(SaveFilePath);
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Tests.Support;
 using OrbitalVolley.Game.Content.Interface;
 
 namespace OrbitalVolley.Game.Tests.Window;
@@ -38,7 +38,7 @@ public class EndToEndTest
         // The tutorial: copy the model drag at every turn of ours until the battle is decided.
         var dragInPixels = new Vector2(ModelDrag.X, -ModelDrag.Y) * layout.Width;
         var turnsPlayed = 0;
-        while (game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") == 0)
+        while (!Decided(game))
         {
             Assert.True(game.WaitUntil(() => game.CountLog("Turn::player") > turnsPlayed || Decided(game), 120000),
                 "the battle stalled:\n" + game.Output);
@@ -78,7 +78,8 @@ public class EndToEndTest
         var battle = game.Capture("e2e-5-next-battle");
         Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
         // A battle's start writes nothing: the file still holds the victory's record.
-        Assert.Equal((0, 1), (Saved(game).upgradeLevelHp, Saved(game).levelStarts));
+        var atStart = Saved(game);
+        Assert.Equal((0, 1), (atStart.upgradeLevelHp, atStart.levelStarts));
         var volleys = game.CountLog("setting state player turn wait");
         game.Drag(DragStart, dragInPixels);
         Assert.True(game.WaitForLog("setting state player turn wait", volleys + 1, 20000), "no volley in the next battle");
@@ -93,12 +94,7 @@ public class EndToEndTest
 
     private static bool Decided(GameWindow game) => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > 0;
 
-    private static GameData Saved(GameWindow game)
-    {
-        var bytes = File.ReadAllBytes(Path.Combine(game.DataFolder, "gameData.dat"));
-        Assert.True(new GameDataFile().TryDecode(bytes, out var record), "the save file holds a record");
-        return record;
-    }
+    private static GameData Saved(GameWindow game) => SavedRecord.Read(Path.Combine(game.DataFolder, "gameData.dat"));
 
     /// <summary>Whether more than <paramref name="share"/> of the points of an 8-pixel grid over the region (the whole window by default) changed.</summary>
     private static bool Differs(Screenshot a, Screenshot b, (int X, int Y, int Width, int Height)? region = null, double share = 0.1)

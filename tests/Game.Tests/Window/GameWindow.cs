@@ -76,17 +76,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Waits until the game has written a file in its data folder, e.g. the save of its first frame.</summary>
-    public bool WaitForFile(string name, int timeoutMs = 60000)
-    {
-        var path = Path.Combine(DataFolder, name);
-        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
-        while (!File.Exists(path))
-        {
-            if (DateTime.UtcNow > deadline || process.HasExited) return false;
-            Thread.Sleep(100);
-        }
-        return true;
-    }
+    public bool WaitForFile(string name, int timeoutMs = 60000) => WaitUntil(() => File.Exists(Path.Combine(DataFolder, name)), timeoutMs);
 
     /// <summary>Lines of the game's log so far.</summary>
     public string[] LogLines()

@@ -1,7 +1,6 @@
 using System.Numerics;
-using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Interface;
-using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Tests.Battle;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Ui;
 
@@ -14,26 +13,18 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// </summary>
 public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 StartButton, float Width)
 {
-    public static ScreenLayout Read(int width = 540, int height = 960)
+    public static ScreenLayout Read()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ov-layout-" + Guid.NewGuid().ToString("N")[..8]);
-        try
+        using var game = new BattleGame();
+        game.Host.Step();
+        var height = game.Host.Scene.Screen.Height;
+        Vector2 Centre(Engine.Scene.Component c)
         {
-            using var host = new HeadlessHost(folder, width, height);
-            GameScene.Build(host.Scene, ContentFolders.Assets);
-            host.Step();
-            Vector2 Centre(Engine.Scene.Component c)
-            {
-                var rect = c.GetComponent<RectTransform>()!.ScreenRect;
-                return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
-            }
-            var meta = MetaUiController.instance;
-            return new ScreenLayout(Centre(UiController.instance.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
-                Centre(meta.startButton), width);
+            var rect = c.GetComponent<RectTransform>()!.ScreenRect;
+            return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var meta = MetaUiController.instance;
+        return new ScreenLayout(Centre(UiController.instance.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
+            Centre(meta.startButton), game.Host.Scene.Screen.Width);
     }
 }
