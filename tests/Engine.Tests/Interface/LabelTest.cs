@@ -70,7 +70,7 @@ public sealed class LabelTest : IDisposable
         var label = MakeLabel(text, new Vector2(-10f, 50f), 10, 40);
 
         Assert.Equal(10, label.ChosenFontSize);
-        Assert.False(TextLayout.Build(RichText.Parse(text), label.ResolvedFont, 10, new Vector2(-10f, 50f), label.Alignment, true, 1f).Fits);
+        Assert.False(label.Layout().Fits);
     }
 
     [Fact]
