@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles]]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles] | shots folder]";
 
 try
 {
@@ -39,6 +39,8 @@ static int Run(string[] args)
             return LiquidBenchmark.Run(args[1..]);
         case "full":
             return FullBenchmark.Run(args[1..]);
+        case "shots":
+            return ShotsBenchmark.Run(args[1..]);
         case "soak":
             return SoakBenchmark.Run(args[1..]);
         default:

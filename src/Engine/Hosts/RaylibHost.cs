@@ -19,15 +19,17 @@ public class RaylibHost : GameHost
     public const int DefaultHeight = 960;
     private const float ViewAspect = 9f / 16f;
 
-    private readonly IClock clock = new StopwatchClock();
+    private readonly IClock clock;
     private volatile bool quitRequested;
     private bool minimized;
     private ScenePainter? painter;
     private string? screenshotPath;
 
-    public RaylibHost(Storage storage, int? randomSeed = null)
+    /// <summary>Frame lengths come from <paramref name="clock"/>, the real time unless one is given (a scripted run moves its own).</summary>
+    public RaylibHost(Storage storage, int? randomSeed = null, IClock? clock = null)
         : base(storage, DefaultWidth, DefaultHeight, randomSeed)
     {
+        this.clock = clock ?? new StopwatchClock();
         Scene.Log.AddSink(new ConsoleLogSink());
     }
 

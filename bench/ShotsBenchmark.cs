@@ -1,0 +1,121 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// Screenshots of the same moments every run, to compare the look before and after a change: the meta
+/// screen, the battle's intro, the aim with the finger held, then every tenth frame after the release
+/// (explosions, craters, loose debris). Frames are 1/60 s of a clock the run moves itself, and the
+/// randomness is seeded, so two runs of the same code show the same pictures.
+/// </summary>
+internal static class ShotsBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int MetaFrame = 90;
+    private const int StartFrame = 100;
+    private const int IntroFrame = 130;
+    private const int PressAfterReady = 10;
+    private const int DragFrames = 30;
+    private const int HoldFrames = 10;
+    private const int AfterRelease = 900;
+    private const int Every = 15;
+
+    // The tutorial's model drag, from a point on the home side, in view pixels (y up).
+    private static readonly Vector2 PressAt = new(400f, 440f);
+    private static readonly Vector2 Pull = new Vector2(-0.312f, -0.162f) * RaylibHost.DefaultWidth;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 1) throw new UsageException("shots needs a folder to write the pictures to");
+        var whyNot = DisplayCheck.WhyNoDisplay();
+        if (whyNot is not null)
+        {
+            Console.Error.WriteLine("no display: " + whyNot);
+            return 1;
+        }
+        var output = Directory.CreateDirectory(args[0]).FullName;
+        var (largest, _) = BenchLevels.LargestShipped();
+        var assets = BenchLevels.AssetsPlaying(largest);
+        var folder = Path.Combine(Path.GetTempPath(), "ov-bench-shots-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var clock = new ManualClock();
+            using var host = new ScriptedHost(new FolderStorage(folder), clock);
+            var game = GameScene.Build(host.Scene, assets);
+            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            host.Scene.Time.targetFrameRate = 0;
+            var script = host.Scene.CreateObject("shot script").AddComponent<ShotScript>();
+            script.Host = host;
+            script.Clock = clock;
+            script.Game = game;
+            script.Output = output;
+            host.Run();
+            Console.WriteLine($"shots: {script.Taken} pictures in {output}");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>The real window with a finger the script moves instead of the mouse.</summary>
+    private sealed class ScriptedHost(Storage storage, IClock clock) : RaylibHost(storage, randomSeed: 1, clock)
+    {
+        public bool Held;
+        public Vector2 Finger;
+
+        protected override void PollInput() => Scene.Input.BeginFrame(Held, Finger, backPressed: false);
+    }
+
+    private sealed class ShotScript : Component
+    {
+        public ScriptedHost Host = null!;
+        public ManualClock Clock = null!;
+        public GameController Game = null!;
+        public string Output = "";
+        public int Taken;
+
+        private int frame;
+        private int ready = -1;
+
+        protected override void Update()
+        {
+            Clock.Advance(FrameSeconds);
+            frame++;
+            if (frame == MetaFrame) Shoot("1-meta");
+            if (frame == StartFrame) Game.StartLevel();
+            if (frame == IntroFrame) Shoot("2-intro");
+            if (frame <= IntroFrame) return;
+            if (ready < 0)
+            {
+                if (LevelController.Current.IsReadyForInput()) ready = frame;
+                return;
+            }
+            var since = frame - ready - PressAfterReady;
+            var release = DragFrames + HoldFrames;
+            Host.Held = since >= 0 && since < release;
+            Host.Finger = PressAt + Pull * Math.Clamp(since / (float)DragFrames, 0f, 1f);
+            if (since == release - 1) Shoot("3-aim");
+            var after = since - release;
+            if (after > 0 && after % Every == 0) Shoot($"4-after-{after:000}");
+            if (after >= AfterRelease) Host.RequestQuit();
+        }
+
+        private void Shoot(string name)
+        {
+            Host.SaveScreenshot(Path.Combine(Output, name + ".png"));
+            Taken++;
+        }
+    }
+}
