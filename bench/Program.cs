@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | full | soak [battles] | shots folder]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | full | soak [battles] | shots folder]";
 
 try
 {
@@ -39,6 +39,11 @@ static int Run(string[] args)
             return LiquidBenchmark.Run(args[1..]);
         case "full":
             return FullBenchmark.Run(args[1..]);
+        case "battle":
+            return BattleCosts.Run(args[1..]);
+        case "scaled-level":
+            Console.WriteLine(ScaledLevels.Write(BenchArguments.WholeNumber(args, 1, 12, "the radius", minimum: 1)));
+            return 0;
         case "shots":
             return ShotsBenchmark.Run(args[1..]);
         case "soak":

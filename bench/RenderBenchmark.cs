@@ -127,7 +127,7 @@ public static class RenderBenchmark
                 sprite.SharedMaterial = shared;
                 var depth = 1f - radius / DiscRadius;
                 var layer = depth < 0.08f ? 0 : depth < 0.35f ? 1 : 2;
-                sprite.Material.Color = Color.Lerp(layers[layer], Color.Black, scene.Random.Range(0f, 0.12f));
+                sprite.Color = Color.Lerp(layers[layer], Color.Black, scene.Random.Range(0f, 0.12f));
             }
         }
     }

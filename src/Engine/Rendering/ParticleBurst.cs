@@ -108,7 +108,7 @@ public sealed class ParticleBurst : Renderer
     internal override void Draw(IDrawSink sink, Vector3 position, Quaternion rotation, Vector3 lossyScale)
     {
         if (!IsPlaying) return;
-        var tint = SharedMaterial?.Color ?? Color.White;
+        var tint = Color;
         foreach (var p in particles)
         {
             if (p.Age >= p.Life) continue;

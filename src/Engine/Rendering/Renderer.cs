@@ -6,13 +6,17 @@ namespace OrbitalVolley.Engine.Rendering;
 /// <summary>
 /// Draws its object in the world with a material. <see cref="SharedMaterial"/> may be shared by many
 /// renderers; <see cref="Material"/> is this renderer's own copy, made the first time it is read, so
-/// changing it leaves the others alone. Objects with greater z are farther away and drawn first;
+/// changing it leaves the others alone. <see cref="Color"/> is kept on the renderer itself until its
+/// own material is asked for, so thousands of particles of their own colours share one material. Objects with greater z are farther away and drawn first;
 /// at equal z, later objects are drawn over earlier ones.
 /// </summary>
 public abstract class Renderer : Component, IHasColor
 {
     /// <summary>The material as set in the template; possibly shared with other renderers.</summary>
     public Material? SharedMaterial;
+
+    /// <summary>This renderer's colour over the shared material's, while it has no material of its own; copies of a template keep it.</summary>
+    public Color? OwnColor;
 
     private bool ownsMaterial;
 
@@ -25,6 +29,8 @@ public abstract class Renderer : Component, IHasColor
             {
                 SharedMaterial = SharedMaterial is null ? new Material() : new Material(SharedMaterial);
                 ownsMaterial = true;
+                if (OwnColor is { } own) SharedMaterial.Color = own;
+                OwnColor = null;
             }
             return SharedMaterial!;
         }
@@ -32,14 +38,19 @@ public abstract class Renderer : Component, IHasColor
         {
             SharedMaterial = value;
             ownsMaterial = true;
+            OwnColor = null;
         }
     }
 
-    /// <summary>The main colour of the material, white without one.</summary>
+    /// <summary>The colour it draws with: its own, else the material's main colour, white without one.</summary>
     public Color Color
     {
-        get => SharedMaterial?.Color ?? Color.White;
-        set => Material.Color = value;
+        get => OwnColor ?? SharedMaterial?.Color ?? Color.White;
+        set
+        {
+            if (ownsMaterial && SharedMaterial is not null) SharedMaterial.Color = value;
+            else OwnColor = value;
+        }
     }
 
     /// <summary>Index in the scene's draw list while enabled, else -1.</summary>

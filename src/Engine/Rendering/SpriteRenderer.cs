@@ -31,7 +31,7 @@ public sealed class SpriteRenderer : Renderer
     {
         var center = new Vector2(position.X, position.Y);
         var material = SharedMaterial;
-        var color = material?.Color ?? Color.White;
+        var color = Color;
         if (Picture is not null)
         {
             var (right, up) = HalfAxes(rotation, Size * 0.5f * new Vector2(lossyScale.X, lossyScale.Y));

@@ -75,7 +75,9 @@ internal static class FieldCopier
 /// <summary>The correspondence between a source tree and its copy during one instantiation.</summary>
 internal sealed class CopyMap
 {
-    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> map;
+
+    public CopyMap(int capacity) => map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
 
     public void Add(object source, object copy) => map[source] = copy;
 

@@ -66,6 +66,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the list itself, for the engine's walks: no enumerator boxed per call.</summary>
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -107,7 +110,7 @@ public sealed class GameObject
         if (!includeInactive && !activeSelf) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -145,7 +148,7 @@ public sealed class GameObject
         if (transformListeners is not null)
             foreach (var listener in transformListeners)
                 listener.OnTransformMoved();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.NotifyMoved();
     }
 
@@ -158,13 +161,21 @@ public sealed class GameObject
     {
         if (!IsAlive || IsDormant) return;
         var active = ActiveInHierarchy;
-        foreach (var c in components.ToArray())
+        // By index rather than over copies (a level has tens of thousands of objects): a callback may
+        // add components or children, which activate themselves, or move a child away, which is
+        // looked at again so its next sibling is not skipped.
+        for (var i = 0; i < components.Count; i++)
         {
-            if (active) Scene.Lifecycle.Activate(c);
-            else Scene.Lifecycle.Deactivate(c);
+            if (active) Scene.Lifecycle.Activate(components[i]);
+            else Scene.Lifecycle.Deactivate(components[i]);
         }
-        foreach (var child in Transform.Children.ToArray())
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             child.GameObject.RefreshActivation();
+            if (i < children.Count && children[i] != child) i--;
+        }
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
@@ -172,7 +183,7 @@ public sealed class GameObject
         if (!includeInactive && !activeSelf) return;
         foreach (var c in components)
             if (c is T match && c.IsAlive) result.Add(match);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectInChildren(result, includeInactive);
     }
 }

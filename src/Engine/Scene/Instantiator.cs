@@ -8,8 +8,10 @@ internal static class Instantiator
 {
     public static GameObject Copy(Scene scene, GameObject source)
     {
-        var map = new CopyMap();
-        var pairs = new List<(Component Source, Component Copy)>();
+        // Sized from the tree up front: a level's map would otherwise be regrown a dozen times.
+        var (objects, components) = Count(source);
+        var map = new CopyMap(2 * objects + components);
+        var pairs = new List<(Component Source, Component Copy)>(components);
         var root = CloneTree(scene, source, null, map, pairs);
         foreach (var (from, to) in pairs)
             FieldCopier.CopyFields(from, to, map);
@@ -29,7 +31,7 @@ internal static class Instantiator
         copy.Transform.SetLocalPoseSilently(t.LocalPosition, t.LocalRotation, t.LocalScale);
         map.Add(source, copy);
         map.Add(source.Transform, copy.Transform);
-        foreach (var component in source.Components)
+        foreach (var component in source.ComponentList)
         {
             if (!component.IsAlive) continue;
             var clone = FieldCopier.CreateCopy(component);
@@ -38,8 +40,21 @@ internal static class Instantiator
             map.Add(component, clone);
             pairs.Add((component, clone));
         }
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
             CloneTree(scene, child.GameObject, copy, map, pairs);
         return copy;
+    }
+
+    private static (int Objects, int Components) Count(GameObject root)
+    {
+        var objects = 1;
+        var components = root.ComponentList.Count;
+        foreach (var child in root.Transform.ChildList)
+        {
+            var (o, c) = Count(child.GameObject);
+            objects += o;
+            components += c;
+        }
+        return (objects, components);
     }
 }

@@ -93,7 +93,7 @@ public sealed class Scene
         foreach (var o in doomed) o.MarkDestroyed();
         target.Transform.DetachFromParentForDestroy();
         foreach (var o in doomed)
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 Lifecycle.Destroy(c);
     }
 
@@ -149,7 +149,7 @@ public sealed class Scene
     private static void Collect(GameObject o, List<GameObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.Children) Collect(child.GameObject, into);
+        foreach (var child in o.Transform.ChildList) Collect(child.GameObject, into);
     }
 
     private static int IndexAmongComponents(Component component)

@@ -119,7 +119,7 @@ public sealed partial class LevelPrefab : Component
             body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
         }
         p.isActivated = true;
-        if (p.r is { } renderer) renderer.Material.Color *= LooseColorFactor;
+        if (p.r is { } renderer) renderer.Color *= LooseColorFactor;
     }
 
     private void RemoveParticle(ParticlePrefab p)

@@ -49,7 +49,7 @@ public sealed class PlanetPrefab : Component
         {
             if (p.r is null) continue;
             p.r.SharedMaterial = shared;
-            p.r.Material.Color = p.color;
+            p.r.Color = p.color;
         }
     }
 

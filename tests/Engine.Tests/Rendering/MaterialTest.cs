@@ -41,4 +41,62 @@ public sealed class MaterialTest : IDisposable
         copy.Material.Color = Color.Blue;
         Assert.Equal(Color.White, templateRenderer.SharedMaterial!.Color);
     }
+
+    [Fact]
+    public void ARenderersOwnColourLeavesTheSharedMaterialAloneAndGoesIntoItsMaterialWhenOneIsAskedFor()
+    {
+        var shared = new Material("particles") { Color = Color.White };
+        var tinted = world.Scene.CreateObject("a").AddComponent<SpriteRenderer>();
+        var plain = world.Scene.CreateObject("b").AddComponent<SpriteRenderer>();
+        tinted.SharedMaterial = shared;
+        plain.SharedMaterial = shared;
+
+        tinted.Color = Color.Red;
+        tinted.Color *= 0.5f;
+
+        Assert.Same(shared, tinted.SharedMaterial);
+        Assert.Equal(Color.White, shared.Color);
+        Assert.Equal(Color.White, plain.Color);
+        Assert.Equal(Color.Red * 0.5f, tinted.Color);
+        var own = tinted.Material;
+        Assert.NotSame(shared, own);
+        Assert.Equal(Color.Red * 0.5f, own.Color);
+        tinted.Color = Color.Blue;
+        Assert.Equal(Color.Blue, own.Color);
+    }
+
+    [Fact]
+    public void ACopyOfATemplateKeepsItsRenderersOwnColour()
+    {
+        var template = world.Scene.CreateTemplate("particle");
+        var templateRenderer = template.AddComponent<SpriteRenderer>();
+        templateRenderer.SharedMaterial = new Material("particles");
+        templateRenderer.Color = Color.Green;
+
+        var copy = world.Scene.Instantiate(template).GetComponent<SpriteRenderer>()!;
+
+        Assert.Same(templateRenderer.SharedMaterial, copy.SharedMaterial);
+        Assert.Equal(Color.Green, copy.Color);
+        Assert.Equal(Color.White, copy.SharedMaterial!.Color);
+    }
+
+    [Fact]
+    public void TheMainColourIsAlsoTheNamedColourAndACopyKeepsEveryProperty()
+    {
+        var material = new Material("m");
+        Assert.True(material.HasColor(Material.MainColor));
+        Assert.False(material.HasColor("_Rim"));
+        Assert.Equal(Color.Clear, material.GetColor("_Rim"));
+        material.SetColor(Material.MainColor, Color.Red);
+        material.SetColor("_Rim", Color.Blue);
+        material.SetFloat("_Threshold", 0.5f);
+
+        var copy = new Material(material);
+        material.SetColor("_Rim", Color.Green);
+
+        Assert.Equal(Color.Red, copy.Color);
+        Assert.Equal(Color.Blue, copy.GetColor("_Rim"));
+        Assert.Equal(0.5f, copy.Floats["_Threshold"]);
+        Assert.Equal([Material.MainColor, "_Rim"], copy.Colors.Select(c => c.Key));
+    }
 }

@@ -18,6 +18,12 @@ public class LifecycleTest
         protected internal override void OnDisable() => journal.Add(label + ".disable");
     }
 
+    /// <summary>Moves its own object out to the root when it is first enabled.</summary>
+    private sealed class Leaver : Component
+    {
+        protected internal override void OnEnable() => Transform.SetParent(null);
+    }
+
     /// <summary>Adds a recorder whose fields are set before its creation call runs.</summary>
     private static Recorder AddRecorder(GameObject o, List<string> journal, string label)
     {
@@ -97,5 +103,22 @@ public class LifecycleTest
         Assert.Equal(new[] { "c.create", "c.enable", "c.disable" }, journal);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AChildThatMovesAwayWhileItsParentWakesDoesNotHideItsNextSibling()
+    {
+        using var t = new TestScene(nameof(AChildThatMovesAwayWhileItsParentWakesDoesNotHideItsNextSibling));
+        var journal = new List<string>();
+        var parent = t.Scene.CreateObject("parent");
+        parent.SetActive(false);
+        parent.CreateChild("leaver").AddComponent<Leaver>();
+        AddRecorder(parent.CreateChild("next"), journal, "next");
+        AddRecorder(parent.CreateChild("last"), journal, "last");
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "next.create", "next.enable", "last.create", "last.enable" }, journal);
+        Assert.Equal(2, parent.Transform.ChildCount);
     }
 }
