@@ -83,6 +83,12 @@ public sealed class AiController : Component
 
     private void CalculateTrajectory()
     {
+        // The search aims from an enemy: with none left there is nothing to search for.
+        if (Level.enemyArmy.Count == 0)
+        {
+            Reset();
+            return;
+        }
         if (calcCounter >= AimSearch.Candidates)
         {
             needCalculate = false;

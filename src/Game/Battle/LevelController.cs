@@ -65,6 +65,8 @@ public sealed partial class LevelController : Component, ILevelController
         camera.ShowStart();
         turnController!.StartLevel();
         ReportLevelStart();
+        // An army can be empty from the start (an edited save with no units): such a battle ends at once.
+        CheckGameEnd();
     }
 
     public void ClearLevel()

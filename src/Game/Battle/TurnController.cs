@@ -48,6 +48,8 @@ public sealed class TurnController : Component
 
     public void OnIntroAnimEnd()
     {
+        // A battle that ended during its intro gives nobody a turn.
+        if (state != LevelState.IntroAnim) return;
         state = LevelState.PlayerTurn;
         playerTurnStart.Raise();
     }

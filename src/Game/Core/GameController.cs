@@ -76,7 +76,7 @@ public sealed class GameController : Component
     public void StartLevel()
     {
         HideMeta();
-        gameData.levelStarts += 1;
+        gameData.levelStarts = Saturating.Add(gameData.levelStarts, 1);
         levelController?.ClearLevel();
         var config = MainConfig.instance.GetLevelConfig(gameData.level);
         levelController?.StartLevel(config, gameData.gameStarts, gameData.level);
@@ -85,14 +85,14 @@ public sealed class GameController : Component
 
     public void RestartLevel()
     {
-        if (gameData.tutorialCompleted) level = level + 1;
+        if (gameData.tutorialCompleted) level = Saturating.Add(level, 1);
         SaveGame();
         StartLevel();
     }
 
     public void CheatLevelUp()
     {
-        level = level + 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
@@ -145,10 +145,11 @@ public sealed class GameController : Component
     protected override void Start()
     {
         SaveController.instance.Load(out gameData, SaveController.DATA_SAVE_FILE);
+        LiftNegativeLevelToZero();
         loaded = true;
         events.levelFailed.AddListener(OnLevelFailed);
         events.levelCompleted.AddListener(OnLevelCompleted);
-        gameData.gameStarts += 1;
+        gameData.gameStarts = Saturating.Add(gameData.gameStarts, 1);
         SaveGame();
         metaController.Init();
         hud?.Init();
@@ -162,6 +163,14 @@ public sealed class GameController : Component
     protected override void OnApplicationQuit()
     {
         if (SaveController.instance is not null && loaded) SaveGame();
+    }
+
+    // The level only grows from 0: a negative one comes from an edited save and would play no enemies.
+    private void LiftNegativeLevelToZero()
+    {
+        if (gameData.level >= 0) return;
+        Log.Info("Saved level " + gameData.level + " is below 0: playing level 0");
+        gameData.level = 0;
     }
 
     private void ShowMeta()
@@ -182,8 +191,8 @@ public sealed class GameController : Component
 
     private void OnLevelCompleted()
     {
-        coins = coins + (levelController?.levelConfig?.coinsVictory ?? 0);
-        level = level + 1;
+        coins = Saturating.Add(coins, levelController?.levelConfig?.coinsVictory ?? 0);
+        level = Saturating.Add(level, 1);
         levelController?.ClearLevel();
         SaveGame();
         ShowMeta();
@@ -191,7 +200,7 @@ public sealed class GameController : Component
 
     private void OnLevelFailed()
     {
-        coins = coins + (levelController?.levelConfig?.coinsDefeat ?? 0);
+        coins = Saturating.Add(coins, levelController?.levelConfig?.coinsDefeat ?? 0);
         SaveGame();
         levelController?.ClearLevel();
         ShowMeta();

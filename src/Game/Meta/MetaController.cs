@@ -109,8 +109,8 @@ public sealed class MetaController : Component
     public bool CanUpgrade(string type) => CanBuyUpgrade(type);
 
     /// <summary>
-    /// Buys one level. Only the price is checked here; the meta screen offers UNITS and MERGE only
-    /// while a unit can be added or merged. Coin listeners run before the level changes.
+    /// Buys one level and saves. Only the price is checked here; the meta screen offers UNITS and MERGE
+    /// only while a unit can be added or merged. Coin listeners run before the level changes.
     /// </summary>
     public void Upgrade(string type)
     {
@@ -121,8 +121,10 @@ public sealed class MetaController : Component
             Log.Info("Can't upgrade c " + game.coins + " p " + price);
             return;
         }
-        game.coins = game.coins - price;
-        SetUpgradeLevel(type, GetUpgradeLevel(type) + 1);
+        game.coins = Saturating.Add(game.coins, -price);
+        SetUpgradeLevel(type, Saturating.Add(GetUpgradeLevel(type), 1));
+        // Paid for is kept: a crash or a lost window must not take the purchase back.
+        game.SaveGame();
     }
 
     public bool IsMaxLevel(string type) => false;
@@ -144,13 +146,13 @@ public sealed class MetaController : Component
         if (level < 1 || level > MainConfig.instance.GetMaxMergeLevel()) return;
         // A record from another writer may hold fewer entries than there are merge levels.
         while (gameData.units.Count < level) gameData.units.Add(0);
-        gameData.units[level - 1] += value;
+        gameData.units[level - 1] = Saturating.Add(gameData.units[level - 1], value);
     }
 
     /// <summary>Some merge level below the top holds enough units to merge; the top level has nothing to merge into.</summary>
     public bool CanMergeUnits() => LowestMergeableLevel() > 0;
 
-    /// <summary>Merges three units of the lowest level that has them into one of the next, then saves.</summary>
+    /// <summary>Merges three units of the lowest level that has them into one of the next.</summary>
     public void MergeUnits()
     {
         var level = LowestMergeableLevel();
@@ -158,7 +160,6 @@ public sealed class MetaController : Component
         ChangeUnitCount(level, -UnitsPerMerge);
         ChangeUnitCount(level + 1, +1);
         metaPrefab?.MergeWarriors(level);
-        GameController.instance.SaveGame();
     }
 
     // Summed wide: a hand-edited save may hold counts whose int sum would overflow.

@@ -27,8 +27,8 @@ public sealed class PinToSafeArea : Component
     }
 
     /// <summary>
-    /// Moves the edges in by the margins, converted to canvas units. Vertically the margins cross:
-    /// the lower edge rises by the top margin and the upper edge drops by the bottom one.
+    /// Moves the edges in by the margins, converted to canvas units. The safe area is measured from
+    /// the bottom with y up, as the canvas is: its y is the bottom margin.
     /// </summary>
     public void ApplySafeArea()
     {
@@ -40,8 +40,8 @@ public sealed class PinToSafeArea : Component
         var k = UnitsPerPixel(width);
         var xMax = safe.X + safe.Width;
         var yMax = safe.Y + safe.Height;
-        ownRect.OffsetMin = new Vector2(k * safe.X, k * (height - yMax));
-        ownRect.OffsetMax = new Vector2(-k * (width - xMax), -k * safe.Y);
+        ownRect.OffsetMin = new Vector2(k * safe.X, k * safe.Y);
+        ownRect.OffsetMax = new Vector2(-k * (width - xMax), -k * (height - yMax));
     }
 
     // The canvas's own scale: the pinned rectangle's width changes with every pin, so measuring

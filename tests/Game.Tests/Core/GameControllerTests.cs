@@ -101,6 +101,23 @@ public class GameControllerTests
         Assert.Equal(level, saved.level);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARewardAtTheInt32LimitStaysAtTheLimit(bool victory)
+    {
+        using var game = new TestGame();
+        game.WriteSaveFile(new GameData { level = int.MaxValue, coins = 2147483600 });
+        game.Start();
+        game.Controller.StartLevel();
+
+        if (victory) game.Controller.events.levelCompleted.Raise();
+        else game.Controller.events.levelFailed.Raise();
+
+        var saved = game.ReadSaveFile();
+        Assert.Equal((int.MaxValue, int.MaxValue), (saved.coins, saved.level));
+    }
+
     [Fact]
     public void CheatLevelDownAtLevelZeroWrapsToTheQueuesLastLevel()
     {

@@ -101,18 +101,50 @@ public class MetaControllerTests
         Assert.Equal([0, 0, 0, 0, 0, 0, 0, 2, 3], game.Controller.gameData.units);
     }
 
-    [Fact]
-    public void OnlyAMergeReachesTheFileAtOnce()
+    [Theory]
+    [InlineData(UPGRADE_TYPE_HP)]
+    [InlineData(UPGRADE_TYPE_DAMAGE)]
+    [InlineData(UPGRADE_TYPE_UNITS)]
+    [InlineData(UPGRADE_TYPE_MERGE_UNITS)]
+    public void EveryPurchaseIsOnDiskAtOnce(string type)
     {
         using var game = StartedWith(new GameData { coins = 500 });
 
-        game.Meta.Upgrade(UPGRADE_TYPE_HP);
-        Assert.Equal(0, game.ReadSaveFile().upgradeLevelHp);
-        game.Meta.Upgrade(UPGRADE_TYPE_MERGE_UNITS);
+        game.Meta.Upgrade(type);
 
+        // Read back through the real storage: a crash now loses nothing.
         var saved = game.ReadSaveFile();
-        Assert.Equal(1, saved.upgradeLevelHp);
-        Assert.Equal([0, 1, 0, 0, 0, 0, 0, 0, 0], saved.units);
+        Assert.Equal(game.Controller.coins, saved.coins);
+        Assert.Equal(1, type switch
+        {
+            UPGRADE_TYPE_HP => saved.upgradeLevelHp,
+            UPGRADE_TYPE_DAMAGE => saved.upgradeLevelDamage,
+            UPGRADE_TYPE_UNITS => saved.upgradeLevelUnits,
+            _ => saved.upgradeLevelMergeUnits,
+        });
+        Assert.Equal(game.Controller.gameData.units, saved.units);
+    }
+
+    [Theory]
+    [InlineData(UPGRADE_TYPE_HP)]
+    [InlineData(UPGRADE_TYPE_UNITS)]
+    [InlineData(UPGRADE_TYPE_MERGE_UNITS)]
+    public void APurchaseAtTheInt32LimitStaysAtTheLimit(string type)
+    {
+        using var game = StartedWith(new GameData
+        {
+            coins = int.MaxValue,
+            upgradeLevelHp = int.MaxValue,
+            upgradeLevelUnits = int.MaxValue,
+            upgradeLevelMergeUnits = int.MaxValue,
+            units = [int.MaxValue, int.MaxValue, 0, 0, 0, 0, 0, 0, 0],
+        });
+
+        game.Meta.Upgrade(type);
+
+        Assert.Equal(int.MaxValue, game.Meta.GetUpgradeLevel(type));
+        Assert.All(game.Controller.gameData.units, count => Assert.True(count >= 0, "a count wrapped below zero"));
+        Assert.Equal(int.MaxValue, game.Controller.gameData.units[1]);
     }
 
     [Theory]

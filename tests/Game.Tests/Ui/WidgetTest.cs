@@ -63,8 +63,10 @@ public class WidgetTest
 
     [Theory]
     [InlineData(0f, 0f, 1080f, 1920f, 0f, 0f, 0f, 0f)]
-    [InlineData(0f, 0f, 1080f, 1840f, 0f, 80f, 0f, 0f)]
-    [InlineData(0f, 60f, 1080f, 1860f, 0f, 0f, 0f, -60f)]
+    // A notch at the top lowers the upper edge; a home bar at the bottom raises the lower one.
+    [InlineData(0f, 0f, 1080f, 1840f, 0f, 0f, 0f, -80f)]
+    [InlineData(0f, 60f, 1080f, 1860f, 0f, 60f, 0f, 0f)]
+    [InlineData(0f, 60f, 1080f, 1780f, 0f, 60f, 0f, -80f)]
     [InlineData(40f, 0f, 1000f, 1920f, 40f, 0f, -40f, 0f)]
     public void SafeAreaMovesTheEdgesInByTheMargins(float x, float y, float width, float height,
         float minX, float minY, float maxX, float maxY)
@@ -90,7 +92,7 @@ public class WidgetTest
         ui.Host.Step(3);
         Assert.Equal(new Vector2(5f, 5f), pinned.OffsetMin);
 
-        ui.Scene.Screen.SafeArea = new PixelRect(0f, 0f, 1080f, 1840f);
+        ui.Scene.Screen.SafeArea = new PixelRect(0f, 80f, 1080f, 1840f);
         ui.Host.Step();
         Assert.Equal(new Vector2(0f, 80f), pinned.OffsetMin);
     }
@@ -103,7 +105,8 @@ public class WidgetTest
         ui.Scene.Screen.SafeArea = new PixelRect(20f, 0f, 500f, 920f);
         ui.Host.Step();
         // Half a screen pixel per canvas unit; a second change is measured the same way.
-        Assert.Equal(new Vector2(40f, 80f), pinned.OffsetMin);
+        Assert.Equal(new Vector2(40f, 0f), pinned.OffsetMin);
+        Assert.Equal(new Vector2(-40f, -80f), pinned.OffsetMax);
 
         ui.Scene.Screen.SafeArea = new PixelRect(30f, 0f, 480f, 960f);
         ui.Host.Step();
