@@ -64,12 +64,12 @@ public class EndToEndTest
         var meta = game.Capture("e2e-3-meta-screen");
         Assert.True(Differs(window, meta), "the screen did not change after OK");
 
-        // HP+ costs 10; purchases other than merges reach the file at the next save.
+        // HP+ costs 10; a purchase is on disk at once.
         game.Tap(layout.HpButton);
         Thread.Sleep(500);
         var upgraded = game.Capture("e2e-4-after-upgrade");
         Assert.True(Differs(meta, upgraded, Around(layout.HpButton, ButtonHalfSize), 0.02), "the HP+ button did not change (level and price)");
-        Assert.Equal(0, Saved(game).upgradeLevelHp);
+        Assert.Equal((1, 240), (Saved(game).upgradeLevelHp, Saved(game).coins));
 
         game.Tap(layout.StartButton);
         Assert.True(game.WaitForLog("TC::StartLevel", 2, 20000), "Start did not start the next battle:\n" + game.Output);
@@ -77,9 +77,9 @@ public class EndToEndTest
         Thread.Sleep(400);
         var battle = game.Capture("e2e-5-next-battle");
         Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
-        // A battle's start writes nothing: the file still holds the victory's record.
+        // A battle's start writes nothing: the file still holds the purchase's record.
         var atStart = Saved(game);
-        Assert.Equal((0, 1), (atStart.upgradeLevelHp, atStart.levelStarts));
+        Assert.Equal((1, 1), (atStart.upgradeLevelHp, atStart.levelStarts));
         var volleys = game.CountLog("setting state player turn wait");
         game.Drag(DragStart, dragInPixels);
         Assert.True(game.WaitForLog("setting state player turn wait", volleys + 1, 20000), "no volley in the next battle");
