@@ -19,8 +19,61 @@ public abstract class Storage
     /// <summary>Whether the named file exists.</summary>
     public bool Exists(string name) => File.Exists(GetFullPath(name));
 
+    /// <summary>Whether anything at all has the name: a file, a folder, a pipe, or a link, even to nothing.</summary>
+    public bool IsTaken(string name)
+    {
+        var path = GetFullPath(name);
+        return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    }
+
     /// <summary>The whole content of the named file.</summary>
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(GetFullPath(name));
+
+    /// <summary>
+    /// The content of the named file when it is a regular file of 1 to <paramref name="maxBytes"/>
+    /// bytes (or a link to one); anything else is an <see cref="IOException"/> saying what it is.
+    /// Pipes, devices and sockets report no length, and opening a pipe would wait for a writer forever,
+    /// so nothing without a length is opened. The read stops past the limit whatever the length said.
+    /// </summary>
+    public byte[] ReadRegularFile(string name, long maxBytes)
+    {
+        var path = GetFullPath(name);
+        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new IOException(info.LinkTarget is null ? "it does not exist" : "it is a link to nothing");
+        if (info.Length == 0) throw new IOException("it is empty, or a pipe or device rather than a file");
+        if (info.Length > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var content = new MemoryStream((int)info.Length);
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (content.Length + read > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+            content.Write(chunk, 0, read);
+        }
+        return content.ToArray();
+    }
+
+    /// <summary>
+    /// Renames whatever has the name (file, folder, pipe or link) to the name with the suffix, adding
+    /// "-2", "-3", ... when that is taken, so nothing earlier is replaced. Returns the name it got.
+    /// </summary>
+    public string MoveAside(string name, string suffix)
+    {
+        var path = GetFullPath(name);
+        var relative = name.TrimStart('/', '\\');
+        for (var attempt = 1; ; attempt++)
+        {
+            var aside = relative + suffix + (attempt == 1 ? "" : "-" + attempt);
+            var target = GetFullPath(aside);
+            if (IsTaken(aside)) continue;
+            // A link is renamed itself, never what it points to.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
+            return aside;
+        }
+    }
 
     /// <summary>Deletes the named file; a missing file is no error.</summary>
     public void Delete(string name) => File.Delete(GetFullPath(name));
@@ -39,7 +92,9 @@ public abstract class Storage
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made fresh: a link or pipe left under the name is removed, never written through or waited on.
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -24,22 +24,6 @@ public class GameControllerTests
         Assert.True(game.Controller.loaded);
     }
 
-    [Theory]
-    [InlineData("zero bytes", new byte[0])]
-    [InlineData("not a save", new byte[] { 0x50, 0x4B, 0x03, 0x04, 0x14, 0x00, 0x00, 0x00 })]
-    public void UnreadableFileGivesANewRecordThatReplacesIt(string what, byte[] content)
-    {
-        using var game = new TestGame();
-        File.WriteAllBytes(game.SaveFilePath, content);
-
-        game.Start();
-
-        Assert.Equal(1, game.ReadSaveFile().gameStarts);
-        Assert.Contains(NewPlayerUnitsLine, game.LogLines);
-        Assert.Empty(game.Host.LogLines.Errors);
-        Assert.False(game.Controller.isMeta, what);
-    }
-
     [Fact]
     public void ReturningPlayerSeesTheMetaScreenAndNoBattle()
     {

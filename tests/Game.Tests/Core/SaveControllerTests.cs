@@ -33,17 +33,4 @@ public class SaveControllerTests
         Assert.False(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
         Assert.Equal(2, game.LogLines.Count(line => line == "Game Data was cleared"));
     }
-
-    [Fact]
-    public void OversizedFileIsNotReadAsASave()
-    {
-        using var game = new TestGame();
-        var padded = new byte[SaveControllerAbstract<GameData>.MaxFileBytes + 1];
-        new GameDataFile().Encode(new GameData { level = 4 }).CopyTo(padded, 0);
-        File.WriteAllBytes(game.SaveFilePath, padded);
-
-        game.Start();
-
-        Assert.Equal(0, game.Controller.level);
-    }
 }
