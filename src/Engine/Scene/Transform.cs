@@ -13,6 +13,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Where this was added among its siblings. Children are only ever appended, so its index now is
+    // at most this: a removal looks down from here instead of scanning a planet's thousands of particles.
+    private int siblingHint;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -109,9 +113,13 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
-        Parent?.children.Remove(this);
+        DetachFromParent();
         Parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null)
+        {
+            siblingHint = newParent.children.Count;
+            newParent.children.Add(this);
+        }
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -148,7 +156,16 @@ public sealed class Transform
         localScale = scale;
     }
 
-    internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
+    internal void DetachFromParentForDestroy() => DetachFromParent();
+
+    private void DetachFromParent()
+    {
+        if (Parent is null) return;
+        var siblings = Parent.children;
+        var i = Math.Min(siblingHint, siblings.Count - 1);
+        while (siblings[i] != this) i--;
+        siblings.RemoveAt(i);
+    }
 
     private void MovedByCode() => GameObject.NotifyMoved();
 

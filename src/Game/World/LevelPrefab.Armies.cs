@@ -43,6 +43,7 @@ public sealed partial class LevelPrefab
     /// <summary>Removes every particle, warrior and arrow of the battle from play, without death effects.</summary>
     public void Clear()
     {
+        foreach (var planet in planets) planet.ClearParticles();
         foreach (var p in particles)
             if (p.IsAlive) p.Clear();
         particles.Clear();

@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
 
@@ -86,7 +87,11 @@ public sealed partial class LevelPrefab : Component
             return;
         }
         planet.ColorParticles();
-        particles.AddRange(planet.particles);
+        foreach (var p in planet.particles)
+        {
+            p.levelSlot = particles.Count;
+            particles.Add(p);
+        }
     }
 
     /// <summary>The planet whose centre is nearest; ties keep the earlier one. Needs at least one planet.</summary>
@@ -124,7 +129,8 @@ public sealed partial class LevelPrefab : Component
 
     private void RemoveParticle(ParticlePrefab p)
     {
-        particles.Remove(p);
+        var at = particles.SwapRemove(p, p.levelSlot);
+        if (at >= 0 && at < particles.Count) particles[at].levelSlot = at;
         p.Clear();
     }
 }

@@ -16,6 +16,10 @@ public sealed class ParticlePrefab : Component
     public bool isActivated;
     public PlanetPrefab? planet;
 
+    /// <summary>Where the particle is in its planet's list and in its level's, for removal in constant time.</summary>
+    internal int planetSlot = -1;
+    internal int levelSlot = -1;
+
     public void Init(PlanetPrefab p) => planet = p;
 
     /// <summary>Takes the particle out of play: off its planet's list first, then destroyed.</summary>

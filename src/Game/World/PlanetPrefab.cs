@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
 
@@ -37,7 +38,11 @@ public sealed class PlanetPrefab : Component
     protected override void Awake()
     {
         canvas?.SetActive(false);
-        foreach (var p in particles) p.planet = this;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            particles[i].planet = this;
+            particles[i].planetSlot = i;
+        }
         defaultParticleCount = particles.Count;
         gravityEffector = GetComponent<RadialField2D>();
     }
@@ -68,8 +73,21 @@ public sealed class PlanetPrefab : Component
 
     public void RemoveParticle(ParticlePrefab p)
     {
-        particles.Remove(p);
+        var at = particles.SwapRemove(p, p.planetSlot);
+        if (at >= 0 && at < particles.Count) particles[at].planetSlot = at;
         if (defaultParticleCount * GravityCutOff > particles.Count) DisableGravity();
+    }
+
+    /// <summary>
+    /// Takes every particle out of play at once. They go from the last child of their holder to the
+    /// first, so each leaves its parent's list from the end rather than shifting the rest.
+    /// </summary>
+    public void ClearParticles()
+    {
+        particles.Clear();
+        if (particlesHandler is null) return;
+        var held = particlesHandler.Transform.Children;
+        for (var i = held.Count - 1; i >= 0; i--) Destroy(held[i].GameObject);
     }
 
     private PlanetPicture Picture => new(planet!, radius);

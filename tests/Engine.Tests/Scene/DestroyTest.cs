@@ -58,4 +58,33 @@ public class DestroyTest
         t.Scene.Destroy(o);
         Assert.False(o.IsAlive);
     }
+
+    [Theory]
+    [InlineData("5 4 3", "0 1 2")]        // last first, as a level clears its particles
+    [InlineData("0 1 2", "3 4 5")]        // first first
+    [InlineData("2 0 5", "1 3 4")]        // craters here and there
+    [InlineData("1 m 3 0", "4 5 m")]      // one moved away and back in between
+    public void ChildrenLeaveTheirParentInAnyOrderAndTheRestKeepTheirs(string removals, string left)
+    {
+        using var t = new TestScene(nameof(ChildrenLeaveTheirParentInAnyOrderAndTheRestKeepTheirs));
+        var parent = t.Scene.CreateObject("parent");
+        var children = Enumerable.Range(0, 6).Select(i => parent.CreateChild(i.ToString())).ToList();
+        var moved = children[2];
+
+        foreach (var name in removals.Split(' '))
+        {
+            if (name == "m")
+            {
+                moved.Transform.SetParent(null);
+                moved.Transform.SetParent(parent.Transform);
+                moved.Name = "m";
+            }
+            else
+            {
+                t.Scene.Destroy(children[int.Parse(name)]);
+            }
+        }
+
+        Assert.Equal(left, string.Join(" ", parent.Transform.Children.Select(c => c.GameObject.Name)));
+    }
 }
