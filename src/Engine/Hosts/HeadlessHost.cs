@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Audio;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Time;
 
@@ -6,7 +7,7 @@ namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
 /// The frame loop with no window: frames are stepped by hand on a manual clock and the pointer is
-/// scripted, so a test plays seconds of game in milliseconds. Log lines are kept in memory.
+/// scripted, so a test plays seconds of game in milliseconds. Log lines and the sounds asked for are kept in memory.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -19,11 +20,15 @@ public sealed class HeadlessHost : GameHost
         : base(new FolderStorage(dataFolder), screenWidth, screenHeight, randomSeed)
     {
         Scene.Log.AddSink(LogLines);
+        Scene.Audio.UseDevice(Heard);
     }
 
     public ManualClock Clock { get; } = new();
 
     public MemoryLogSink LogLines { get; } = new();
+
+    /// <summary>What the scene's audio played.</summary>
+    public RecordingAudioDevice Heard { get; } = new();
 
     /// <summary>The scripted pointer position, pixels from the bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using OrbitalVolley.Engine.Audio;
 using OrbitalVolley.Engine.Imaging;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Rendering.Gpu;
@@ -9,8 +10,9 @@ using Raylib_cs;
 namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
-/// The real window: portrait, resizable, the 9:16 view letterboxed into it. The mouse is the finger,
-/// Escape is the back key; closing the window, Ctrl+Q or SIGTERM end the loop cleanly.
+/// The real window: portrait, resizable, the 9:16 view letterboxed into it, with the sound card when
+/// there is one. The mouse is the finger, Escape is the back key; closing the window, Ctrl+Q or
+/// SIGTERM end the loop cleanly.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -49,6 +51,7 @@ public class RaylibHost : GameHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
+        Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
         painter = new ScenePainter(Scene);
         OnWindowOpened();
         ShowTitleWhileLoading();
@@ -66,6 +69,7 @@ public class RaylibHost : GameHost
         OnWindowClosing();
         painter.Dispose();
         painter = null;
+        Scene.Audio.UseDevice(new SilentAudioDevice());
         Raylib.CloseWindow();
     }
 

@@ -38,6 +38,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public virtual void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractive || e.Button != PointerButton.Primary) return;
+        Scene.Interface.ButtonClicked.Invoke(this);
         OnClick.Invoke();
     }
 

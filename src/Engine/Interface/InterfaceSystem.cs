@@ -35,6 +35,9 @@ public sealed class InterfaceSystem : IFrameSystem
     /// <summary>Enabled canvases in drawing order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Every button's click, heard before the button's own listeners: for what all buttons share, such as their sound.</summary>
+    public UiEvent<Button> ButtonClicked { get; } = new();
+
     /// <summary>The topmost press target under a screen pixel, or null.</summary>
     public Graphic? GraphicAt(Vector2 pixel)
     {

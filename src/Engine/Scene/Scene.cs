@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Audio;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Platform;
@@ -35,6 +36,8 @@ public sealed class Scene
         AddSystem(Tweens);
         Physics = new PhysicsWorld();
         AddSystem(Physics);
+        Audio = new AudioPlayer(Log);
+        AddSystem(Audio);
     }
 
     public GameTime Time { get; } = new();
@@ -50,6 +53,7 @@ public sealed class Scene
     public InterfaceSystem Interface { get; }
     public Tweens.Tweens Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public AudioPlayer Audio { get; }
 
     internal Lifecycle Lifecycle { get; } = new();
 

@@ -38,10 +38,14 @@ public sealed partial class LevelController : Component, ILevelController
 
     LevelConfig? ILevelController.levelConfig => levelConfig;
 
+    private GameController? game;
+
     private IngameUiController Hud => UiController.instance!.ingameUI!;
 
     protected override void Awake()
     {
+        game = GetComponent<GameController>();
+        arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
         aiController = GetComponent<AiController>();
         turnController = GetComponent<TurnController>();
         turnController!.enemyTurnStart.AddListener(OnEnemyTurn);
@@ -110,6 +114,9 @@ public sealed partial class LevelController : Component, ILevelController
         Invoke(nameof(ShowVictoryWindow), EndWindowDelay);
     }
 
+    /// <summary>Asks the game, through its hub, for a sound of the battle.</summary>
+    public void PlaySound(string name) => game?.events.playSound.Raise(name);
+
     public bool IsAnyUnitsAlive(bool isHero) => (isHero ? level!.myArmy : level!.enemyArmy).Count > 0;
 
     public Vector3 GetMissileCenterPoint() => level!.GetMissileCenterPoint();
@@ -122,6 +129,7 @@ public sealed partial class LevelController : Component, ILevelController
     {
         if (!isCompleted && !isFailed) return;
         var result = isCompleted;
+        PlaySound(result ? Sounds.Victory : Sounds.Defeat);
         GameController.instance!.events.showVictoryWindow.Raise(result);
         ReportLevelEnd(result);
     }

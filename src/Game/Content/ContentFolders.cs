@@ -8,4 +8,6 @@ public static class ContentFolders
     public static string Levels => Path.Combine(Assets, "levels");
 
     public static string Pictures => Path.Combine(Assets, "pictures");
+
+    public static string Sounds => Path.Combine(Assets, "sounds");
 }

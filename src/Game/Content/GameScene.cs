@@ -30,6 +30,7 @@ public static class GameScene
     public static GameController Build(Scene scene, string assetsFolder)
     {
         var templates = WorldTemplates.Create(scene);
+        scene.Audio.AddClips(Path.Combine(assetsFolder, "sounds"));
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
@@ -47,6 +48,7 @@ public static class GameScene
             root.AddComponent<AiController>();
             root.AddComponent<InputController>();
             root.AddComponent<AnalyticsController>();
+            root.AddComponent<SoundController>();
         });
         InterfaceBuilder.Connect(ui, game);
         game.cameraDirector = camera;

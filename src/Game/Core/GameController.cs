@@ -6,6 +6,7 @@ using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core.Events;
 using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.Core;
 
@@ -80,6 +81,7 @@ public sealed class GameController : Component
         levelController?.ClearLevel();
         var config = MainConfig.instance.GetLevelConfig(gameData.level);
         levelController?.StartLevel(config, gameData.gameStarts, gameData.level);
+        events.playMusic.Raise(Sounds.BattleMusic);
         events.levelLoaded.Raise();
     }
 
@@ -180,6 +182,7 @@ public sealed class GameController : Component
         hud?.Hide();
         cameraDirector?.SetCameraSizeDelta(0f);
         cameraDirector?.ShowMeta();
+        events.playMusic.Raise(Sounds.MetaMusic);
     }
 
     private void HideMeta()
@@ -191,7 +194,7 @@ public sealed class GameController : Component
 
     private void OnLevelCompleted()
     {
-        coins = Saturating.Add(coins, levelController?.levelConfig?.coinsVictory ?? 0);
+        PayReward(levelController?.levelConfig?.coinsVictory ?? 0);
         level = Saturating.Add(level, 1);
         levelController?.ClearLevel();
         SaveGame();
@@ -200,10 +203,16 @@ public sealed class GameController : Component
 
     private void OnLevelFailed()
     {
-        coins = Saturating.Add(coins, levelController?.levelConfig?.coinsDefeat ?? 0);
+        PayReward(levelController?.levelConfig?.coinsDefeat ?? 0);
         SaveGame();
         levelController?.ClearLevel();
         ShowMeta();
+    }
+
+    private void PayReward(int reward)
+    {
+        coins = Saturating.Add(coins, reward);
+        if (reward > 0) events.playSound.Raise(Sounds.Coins);
     }
 
     private void OnAdStarted(string type, bool result) => Time.timeScale = 0f;

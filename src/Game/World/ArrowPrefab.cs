@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.World;
 
@@ -61,7 +62,11 @@ public sealed class ArrowPrefab : Component
         if (Time.time > deathTime) levelController?.ExplodeArrow(this);
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision) => levelController?.ExplodeArrow(this);
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        levelController?.PlaySound(Sounds.ArrowHit);
+        levelController?.ExplodeArrow(this);
+    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -15,9 +15,13 @@ public sealed class BombPrefab : Component
 
     private float explosionTime;
     private bool exploding;
+    private bool spent;
     public GameObject? fireEffect;
 
     public bool IsBurning => exploding;
+
+    /// <summary>True from its blast on; its own blast reaches it before it is gone.</summary>
+    public bool IsSpent => spent;
 
     /// <summary>Lights the fuse; a burning fuse is neither restarted nor prolonged.</summary>
     public void StartExplosion()
@@ -36,6 +40,7 @@ public sealed class BombPrefab : Component
     private void ProcessExplosion()
     {
         exploding = false;
+        spent = true;
         (GameController.instance?.levelController as LevelController)?.ExplodeBomb(this);
     }
 }

@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.World;
 
@@ -69,6 +70,7 @@ public sealed partial class LevelPrefab
             SpawnEffect(effect, t.Position + DeathEffectLift * t.Up, t.Rotation);
         }
         warrior.Clear();
+        levelController?.PlaySound(Sounds.WarriorDeath);
         levelController?.CheckGameEnd();
     }
 

@@ -46,6 +46,7 @@ public sealed partial class LevelPrefab
         var pos = arrow.Transform.Position;
         if (MainConfig.instance?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         TapticsManagerCustom.Vibrate(HapticPattern.LightImpact);
+        levelController?.PlaySound(Sounds.ArrowExplosion);
         ProcessExplosion(ArrowDamageRadius, ArrowPushRadius, pos, arrow.damage);
         arrow.Clear();
     }
@@ -57,6 +58,7 @@ public sealed partial class LevelPrefab
         if (!b.IsAlive) return;
         var pos = b.Transform.Position;
         if (MainConfig.instance?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        levelController?.PlaySound(Sounds.BombExplosion);
         ProcessExplosion(BombDamageRadius, BombPushRadius, pos, BombDamage);
         Destroy(b.GameObject);
     }
@@ -136,13 +138,19 @@ public sealed partial class LevelPrefab
                 return;
             case Tags.Hero:
             case Tags.Enemy:
-                target.GetComponent<WarriorPrefab>()?.ApplyDamage(damage);
+                if (target.GetComponent<WarriorPrefab>() is not { } warrior) return;
+                warrior.ApplyDamage(damage);
+                // A killed warrior has its own sound.
+                if (!warrior.isDead) levelController?.PlaySound(Sounds.WarriorHit);
                 return;
             case Tags.Bomb:
-                target.GetComponent<BombPrefab>()?.StartExplosion();
+                if (target.GetComponent<BombPrefab>() is not { IsBurning: false, IsSpent: false } bomb) return;
+                bomb.StartExplosion();
+                levelController?.PlaySound(Sounds.BombFuse);
                 return;
             case Tags.Wall:
                 Destroy(target);
+                levelController?.PlaySound(Sounds.WallBreak);
                 return;
         }
     }

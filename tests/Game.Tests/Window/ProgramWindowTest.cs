@@ -1,3 +1,5 @@
+using OrbitalVolley.Engine.Audio;
+
 namespace OrbitalVolley.Game.Tests.Window;
 
 public class ProgramWindowTest
@@ -16,6 +18,10 @@ public class ProgramWindowTest
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 16, "the window looks blank");
         Assert.Equal(0, game.Close());
+        // Without a sound card (as on the test machines) the game says so once and plays on; the
+        // audio library's probing for one stays off the console.
+        Assert.InRange(game.CountLog(AudioDevices.NoDeviceLine), 0, 1);
+        Assert.DoesNotContain("ALSA lib", game.Output);
         Directory.Delete(dataHome, recursive: true);
     }
 }

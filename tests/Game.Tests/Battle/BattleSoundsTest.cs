@@ -1,0 +1,55 @@
+using System.Numerics;
+using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+public class BattleSoundsTest
+{
+    [Fact]
+    public void TheTutorialIsHeardFromItsMusicThroughEveryVolleyToTheCoinsAndTheMetaMusic()
+    {
+        using var g = new BattleGame();
+        var heard = new List<string>();
+        g.Game.events.playSound.AddListener(heard.Add);
+        g.Game.events.playMusic.AddListener(name => heard.Add("music " + name));
+        var volleys = 0;
+        var arrowsEnded = 0;
+        var windowOpen = false;
+        g.Host.Step();
+        g.Level.arrowFired.AddListener(v => volleys++);
+        g.Level.arrowDead.AddListener(_ => arrowsEnded++);
+        g.Game.events.showVictoryWindow.AddListener(_ => windowOpen = true);
+        var warriors = g.Level.level!.myArmy.Count + g.Level.level.enemyArmy.Count;
+
+        Assert.Equal(["music " + Sounds.BattleMusic], heard);
+        Assert.Equal(["music " + Sounds.BattleMusic], g.Host.Heard.Calls);
+        while (!windowOpen && g.Host.Scene.Time.time < 300f)
+        {
+            if (g.Turns.IsPlayerTurn()) g.DragModelShot();
+            g.Host.Step();
+        }
+
+        var won = g.Level.isCompleted;
+        var killed = warriors - g.Level.level.myArmy.Count - g.Level.level.enemyArmy.Count;
+        Assert.Equal(Sounds.BowRelease, heard[1]);
+        Assert.Equal(volleys, heard.Count(s => s == Sounds.BowRelease));
+        // Every arrow ends in a blast (the last may still fly when the window opens); those that touch something first thud.
+        Assert.Equal(arrowsEnded, heard.Count(s => s == Sounds.ArrowExplosion));
+        Assert.InRange(heard.Count(s => s == Sounds.ArrowHit), 1, arrowsEnded);
+        Assert.Equal(killed, heard.Count(s => s == Sounds.WarriorDeath));
+        Assert.Equal(won ? Sounds.Victory : Sounds.Defeat, heard[^1]);
+        Assert.Equal(heard.Where(s => !s.StartsWith("music ")), g.Host.Heard.Sounds);
+
+        heard.Clear();
+        g.Host.StepSeconds(1f);
+        var ok = UiController.instance!.levelEndWindow.okButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        g.Host.PointerDown(new Vector2(ok.X + ok.Width / 2f, ok.Y + ok.Height / 2f));
+        g.Host.Step();
+        g.Host.PointerUp();
+        g.Host.Step();
+
+        Assert.Equal([Sounds.Button, Sounds.Coins, "music " + Sounds.MetaMusic], heard);
+        Assert.Equal(Sounds.MetaMusic, g.Host.Scene.Audio.Music);
+    }
+}

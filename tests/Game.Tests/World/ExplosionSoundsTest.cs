@@ -1,0 +1,74 @@
+using System.Numerics;
+using OrbitalVolley.Game.Services;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+public class ExplosionSoundsTest
+{
+    private static readonly Vector2 Open = new(3f, 5f);
+
+    public enum Beside { Nothing, StrongWarrior, WeakWarrior, Wall, Bomb }
+
+    [Theory]
+    [InlineData(Beside.Nothing, new[] { Sounds.ArrowExplosion })]
+    [InlineData(Beside.StrongWarrior, new[] { Sounds.ArrowExplosion, Sounds.WarriorHit })]
+    [InlineData(Beside.WeakWarrior, new[] { Sounds.ArrowExplosion, Sounds.WarriorDeath })]
+    [InlineData(Beside.Wall, new[] { Sounds.ArrowExplosion, Sounds.WallBreak })]
+    [InlineData(Beside.Bomb, new[] { Sounds.ArrowExplosion, Sounds.BombFuse })]
+    public void AnArrowsBlastAsksForItsOwnSoundAndOneForWhatItStrikes(Beside beside, string[] expected)
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var heard = Listen(world);
+        var target = new Vector3(Open, 0f);
+        switch (beside)
+        {
+            case Beside.StrongWarrior or Beside.WeakWarrior:
+                var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], target).GetComponent<WarriorPrefab>()!;
+                warrior.levelController = world.Controller;
+                warrior.hp = beside == Beside.StrongWarrior ? 100f : 1f;
+                break;
+            case Beside.Wall:
+                world.Scene.Instantiate(world.Templates.Wall, target);
+                break;
+            case Beside.Bomb:
+                world.Scene.Instantiate(world.Templates.Bomb, target, parent: level.Transform);
+                break;
+        }
+
+        ExplodeArrowAt(world, level, Open + new Vector2(0.3f, 0f));
+
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void ABombHissesOnceWhenLitAndBlastsWhenItsFuseIsBurnt()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var bomb = world.Scene.Instantiate(world.Templates.Bomb, new Vector3(Open, 0f), parent: level.Transform).GetComponent<BombPrefab>()!;
+        var heard = Listen(world);
+
+        ExplodeArrowAt(world, level, Open + new Vector2(0.3f, 0f));
+        ExplodeArrowAt(world, level, Open + new Vector2(-0.3f, 0f));
+        world.Host.StepSeconds(BombPrefab.FuseTime + 0.1f);
+
+        Assert.False(bomb.IsAlive);
+        Assert.Equal([Sounds.ArrowExplosion, Sounds.BombFuse, Sounds.ArrowExplosion, Sounds.BombExplosion], heard);
+    }
+
+    private static List<string> Listen(WorldFixture world)
+    {
+        var heard = new List<string>();
+        world.Game.events.playSound.AddListener(heard.Add);
+        return heard;
+    }
+
+    private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point)
+    {
+        var arrow = world.ArrowAt(level, level.myArmy[0], point);
+        arrow.damage = 7f;
+        level.ExplodeArrow(arrow);
+    }
+}
