@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OrbitalVolley.Engine.Platform;
 
 public enum LogLevel { Info, Error }
@@ -25,22 +27,41 @@ public sealed class Log
     }
 }
 
+/// <summary>Standard output and error; a closed terminal or pipe drops the lines instead of ending the game.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private bool failed;
+
     public void Write(LogLevel level, string line)
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine(line);
-        else Console.WriteLine(line);
+        if (failed) return;
+        try
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        catch (IOException) { failed = true; }
     }
 }
 
-/// <summary>Appends lines to a file, flushing each so a crash keeps what was logged.</summary>
+/// <summary>
+/// Appends lines to a file, each after its UTC time stamp (to the millisecond) and flushed, so a crash
+/// keeps what was logged. The first failure (a full disk, a lost folder) silences the sink for good:
+/// logging never takes the game down.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    private readonly TimeProvider time;
     private StreamWriter? writer;
     private bool failed;
 
-    public FileLogSink(string path) => Path = path;
+    public FileLogSink(string path, TimeProvider? time = null)
+    {
+        Path = path;
+        this.time = time ?? TimeProvider.System;
+    }
 
     public string Path { get; }
 
@@ -50,17 +71,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             writer ??= new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            writer.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+            var stamp = time.GetUtcNow().UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
+            writer.WriteLine(stamp + " " + (level == LogLevel.Error ? "ERROR " + line : line));
         }
-        catch (IOException) { failed = true; }
-        catch (UnauthorizedAccessException) { failed = true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail();
+        }
     }
 
     /// <summary>Closes the file; lines logged later, while a host shuts down, are dropped.</summary>
-    public void Dispose()
+    public void Dispose() => Fail();
+
+    // A writer whose last flush failed still holds the lines and fails again on closing: closing it
+    // is best effort, and its file handle goes either way.
+    private void Fail()
     {
         failed = true;
-        writer?.Dispose();
+        try { writer?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         writer = null;
     }
 }

@@ -1,4 +1,5 @@
 using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Platform;
 
 namespace OrbitalVolley.Engine.Tests.Hosts;
 
@@ -18,8 +19,35 @@ public sealed class HeadlessHostLogTest : IDisposable
 
         second.Scene.Log.Info("after shutdown");
 
-        Assert.Equal(["first run"], File.ReadAllLines(Path.Combine(folder, "log-prev.txt")));
-        Assert.Equal(["second run"], File.ReadAllLines(Path.Combine(folder, "log.txt")));
+        Assert.Equal(["first run"], Texts(Path.Combine(folder, "log-prev.txt")));
+        Assert.Equal(["second run"], Texts(Path.Combine(folder, "log.txt")));
+    }
+
+    [Fact]
+    public void EveryFileLineStartsWithItsUtcTimeToTheMillisecond()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "stamped.txt");
+        var clock = new SteppedClock(new DateTimeOffset(2026, 12, 24, 23, 59, 59, 998, TimeSpan.FromHours(2)));
+        using (var sink = new FileLogSink(path, clock))
+        {
+            sink.Write(LogLevel.Info, "Turn::player");
+            sink.Write(LogLevel.Error, "Save failed: disk full");
+        }
+
+        Assert.Equal(["2026-12-24T21:59:59.998Z Turn::player", "2026-12-24T21:59:59.999Z ERROR Save failed: disk full"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void AFullDiskSilencesTheFileLogWithoutAnException()
+    {
+        Directory.CreateDirectory(folder);
+        var sink = new FileLogSink("/dev/full");
+
+        // Each line is flushed as it is written, and the close flushes once more: neither may throw.
+        for (var i = 0; i < 3; i++) sink.Write(LogLevel.Info, new string('x', 5000));
+        sink.Dispose();
+        sink.Write(LogLevel.Error, "after the close");
     }
 
     [Fact]
@@ -34,5 +62,20 @@ public sealed class HeadlessHostLogTest : IDisposable
         host.Step();
 
         Assert.Equal(["still here"], host.LogLines.Lines);
+    }
+
+    // The text after each line's time stamp.
+    private static string[] Texts(string path) => File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ') + 1)..]).ToArray();
+
+    private sealed class SteppedClock(DateTimeOffset start) : TimeProvider
+    {
+        private DateTimeOffset next = start;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            var now = next;
+            next = next.AddMilliseconds(1);
+            return now;
+        }
     }
 }

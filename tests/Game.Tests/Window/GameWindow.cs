@@ -78,13 +78,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Waits until the game has written a file in its data folder, e.g. the save of its first frame.</summary>
     public bool WaitForFile(string name, int timeoutMs = 60000) => WaitUntil(() => File.Exists(Path.Combine(DataFolder, name)), timeoutMs);
 
-    /// <summary>Lines of the game's log so far.</summary>
+    /// <summary>Lines of the game's log so far, without their time stamps.</summary>
     public string[] LogLines()
     {
         var path = Path.Combine(DataFolder, "log.txt");
         if (!File.Exists(path)) return [];
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line[(line.IndexOf(' ') + 1)..]).ToArray();
     }
 
     public int CountLog(string line) => LogLines().Count(l => l.TrimEnd('\r') == line);
