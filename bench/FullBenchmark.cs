@@ -124,6 +124,7 @@ internal static class FullBenchmark
             using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 1);
             Start(host.Scene, assets);
             host.Scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed
             var meter = host.Scene.CreateObject("frame meter").AddComponent<FrameMeter>();
             meter.Frames = WarmupFrames + WindowFrames;
             meter.Finished = host.RequestQuit;

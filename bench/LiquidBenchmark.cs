@@ -33,6 +33,7 @@ internal static class LiquidBenchmark
             var scene = host.Scene;
             GameScene.Build(scene, ContentFolders.Assets);
             scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed
             var meter = scene.CreateObject("liquid meter").AddComponent<PassMeter>();
             meter.pass = scene.FindComponents<LiquidManager>().Single();
             meter.blocksPerSide = blocks;

@@ -43,6 +43,7 @@ public static class RenderBenchmark
             using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 7);
             var scene = host.Scene;
             scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed
             BuildWorld(scene, perDisc, broken);
             BuildInterface(scene);
             var meter = scene.CreateObject("frame meter").AddComponent<FrameMeter>();

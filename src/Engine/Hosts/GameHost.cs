@@ -4,8 +4,9 @@ using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
 namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
-/// Runs the frame loop over one scene: poll input, run the scene's frame, draw. Subclasses supply the
-/// device side: a real window, or nothing at all for tests.
+/// Runs the frame loop over one scene: poll input, run the scene's frame, draw. A frame that changed
+/// nothing that shows is not drawn; its work still runs, so game time, physics steps and input go on
+/// exactly as in a drawn one. Subclasses supply the device side: a real window, or nothing at all for tests.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -23,12 +24,26 @@ public abstract class GameHost : IDisposable
 
     public SceneWorld Scene { get; }
 
-    /// <summary>One frame of the given real length.</summary>
+    /// <summary>Frames drawn so far.</summary>
+    public int DrawnFrames { get; private set; }
+
+    /// <summary>Draws every frame, changed or not: for benchmarks that time the drawing of a still scene.</summary>
+    public bool DrawsStillFrames { get; set; }
+
+    /// <summary>One frame of the given real length, drawn when it changed anything (or the device needs the picture again).</summary>
     public void RunFrame(float realDelta)
     {
         PollInput();
         Scene.RunFrame(realDelta);
-        Render();
+        if (Scene.FrameChanged || DrawsStillFrames || NeedsRedraw())
+        {
+            Render();
+            DrawnFrames++;
+        }
+        else
+        {
+            SkipRender();
+        }
     }
 
     public virtual void Dispose()
@@ -42,6 +57,12 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected virtual void Render() { }
+
+    /// <summary>Whether the device wants the picture drawn again although the scene did not change it.</summary>
+    protected virtual bool NeedsRedraw() => false;
+
+    /// <summary>Stands in for drawing a frame that changed nothing: the window host waits out the frame's time here.</summary>
+    protected virtual void SkipRender() { }
 
     /// <summary>Keeps the last run's log; a data folder that cannot be made leaves the file sink to fail quietly.</summary>
     private static string RotateLogFile(Storage storage)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using OrbitalVolley.Engine.Audio;
@@ -12,7 +13,9 @@ namespace OrbitalVolley.Engine.Hosts;
 /// <summary>
 /// The real window: portrait, resizable, the 9:16 view letterboxed into it, with the sound card when
 /// there is one. The mouse is the finger, Escape is the back key; closing the window, Ctrl+Q or
-/// SIGTERM end the loop cleanly.
+/// SIGTERM end the loop cleanly. A frame that changed nothing is not drawn: the loop sleeps out the
+/// rest of the frame and reads input then, as drawing would, so a still screen costs next to nothing
+/// while the frame rate stays the same.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -22,8 +25,13 @@ public class RaylibHost : GameHost
     private const float ViewAspect = 9f / 16f;
 
     private readonly IClock clock;
+    // Real time, even when a scripted clock gives the frame lengths: a frame not drawn sleeps by it.
+    private readonly Stopwatch pacing = Stopwatch.StartNew();
     private volatile bool quitRequested;
     private bool minimized;
+    private bool focused = true;
+    private bool restored;
+    private double frameStart;
     private ScenePainter? painter;
     private string? screenshotPath;
 
@@ -59,6 +67,7 @@ public class RaylibHost : GameHost
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.CurrentTime;
+            frameStart = pacing.Elapsed.TotalSeconds;
             UpdateView();
             UpdatePause();
             RunFrame((float)(now - last));
@@ -94,6 +103,25 @@ public class RaylibHost : GameHost
         var view = ViewRect;
         var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
         Scene.Input.BeginFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.IsKeyPressed(KeyboardKey.Escape));
+    }
+
+    /// <summary>A new window size, a window restored or into or out of focus (perhaps uncovered), or a screenshot asked for.</summary>
+    protected override bool NeedsRedraw()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        var wanted = nowFocused != focused || restored || Raylib.IsWindowResized() || screenshotPath is not null;
+        focused = nowFocused;
+        restored = false;
+        return wanted;
+    }
+
+    // Drawing ends with raylib's wait for the frame's time and its poll of input; a frame not drawn does both itself.
+    protected override void SkipRender()
+    {
+        var rate = Scene.Time.targetFrameRate;
+        var left = rate > 0 ? frameStart + 1.0 / rate - pacing.Elapsed.TotalSeconds : 0.0;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        Raylib.PollInputEvents();
     }
 
     protected override void Render()
@@ -168,6 +196,7 @@ public class RaylibHost : GameHost
         var nowMinimized = Raylib.IsWindowMinimized();
         if (nowMinimized == minimized) return;
         minimized = nowMinimized;
+        restored = !minimized;
         Scene.Pause(minimized);
     }
 

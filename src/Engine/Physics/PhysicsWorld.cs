@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly CodeMovedTriggers codeMoved;
     private readonly PhysicsQueries queries;
     private readonly int[] ignoredLayers = new int[32];
+    private bool bodiesMoved;
 
     public PhysicsWorld()
     {
@@ -105,7 +106,12 @@ public sealed class PhysicsWorld : IFrameSystem
         contacts.Dispatch();
     }
 
+    void IFrameSystem.BeforeFrame() => bodiesMoved = false;
+
     void IFrameSystem.EndOfFrame() => RecycleRetired();
+
+    /// <summary>An awake body is a moving one, even if it has just come to rest and not yet gone to sleep.</summary>
+    bool IFrameSystem.ChangedThisFrame => bodiesMoved;
 
     /// <summary>How many bodies sleep as resting debris; while none do, gone supports need no check.</summary>
     internal int SleepingDebris { get; set; }
@@ -205,6 +211,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var b = mover.Body;
             if (b.Awake)
             {
+                bodiesMoved = true;
                 mover.SyncTransform();
                 if (b.BodyType == BodyType.Kinematic && (b.LinearVelocity != AetherVector2.Zero || b.AngularVelocity != 0f))
                     codeMoved.Note(mover);

@@ -33,6 +33,9 @@ public sealed class PointerInput
     /// <summary>The back key was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Anything happened this frame: the button went down or up, it moved while held, or back was pressed.</summary>
+    public bool Changed { get; private set; }
+
     /// <summary>Hides the current press from the world: an interface element took it.</summary>
     public void ClaimForInterface() => claimed = true;
 
@@ -43,6 +46,7 @@ public sealed class PointerInput
         if (!previousHeld) claimed = false;
         RawDown = held && !previousHeld;
         RawUp = !held && previousHeld;
+        Changed = RawDown || RawUp || backPressed || (held && position != Position);
         RawHeld = held;
         previousHeld = held;
         Position = position;

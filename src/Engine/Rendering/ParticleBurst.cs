@@ -81,6 +81,7 @@ public sealed class ParticleBurst : Renderer
     protected internal override void Update()
     {
         if (!IsPlaying) return;
+        Scene.MarkChanged();
         var dt = Time.deltaTime;
         var slow = MathF.Max(0f, 1f - Drag * dt);
         alive = 0;

@@ -14,4 +14,7 @@ public interface IFrameSystem
 
     /// <summary>After the late calls and deferred work.</summary>
     void EndOfFrame() { }
+
+    /// <summary>Whether this frame's work of the system changed anything that shows (asked at the frame's end).</summary>
+    bool ChangedThisFrame => false;
 }

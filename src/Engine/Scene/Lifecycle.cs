@@ -32,6 +32,7 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.EnableCalled && c.GameObject.ActiveInHierarchy)
         {
             c.EnableCalled = true;
+            c.GameObject.Scene.MarkChanged();
             c.OnEnable();
         }
         else if (!c.Enabled && c.EnableCalled)
@@ -44,6 +45,7 @@ internal sealed class Lifecycle
     {
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
+        c.GameObject.Scene.MarkChanged();
         c.OnDisable();
     }
 
@@ -56,17 +58,21 @@ internal sealed class Lifecycle
         if (c.Awoken) c.OnDestroy();
     }
 
-    public void RunStarts()
+    /// <summary>Runs the first-frame calls that are due; true when any ran.</summary>
+    public bool RunStarts()
     {
         var count = pendingStart.Count;
+        var ran = false;
         for (var i = 0; i < count; i++)
         {
             var c = pendingStart[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
+            ran = true;
             c.Start();
         }
         pendingStart.RemoveAll(c => c.Started || !c.IsAlive);
+        return ran;
     }
 
     // Physics steps come before the first-frame calls of a frame, so a new component may step once

@@ -12,7 +12,8 @@ namespace OrbitalVolley.Engine.Scene;
 /// <summary>
 /// The world of scene objects and the services they share. <see cref="RunFrame"/> is one frame:
 /// input (already polled by the host), owed physics steps, first-frame calls, per-frame calls,
-/// delayed calls and routines, late calls, then deferred work. Hosts render after it.
+/// delayed calls and routines, late calls, then deferred work. Hosts render after it, and only
+/// when <see cref="FrameChanged"/> says the frame changed anything that shows.
 /// </summary>
 public sealed class Scene
 {
@@ -20,6 +21,11 @@ public sealed class Scene
     private long nextObjectId;
     private float physicsDebt;
     private bool quitting;
+    private bool changedSinceFrame = true;
+    private int lastScreenWidth;
+    private int lastScreenHeight;
+    private PixelRect lastSafeArea;
+    private int lastDebugLines;
 
     public Scene(Storage storage, Screen screen, int? randomSeed = null)
     {
@@ -54,6 +60,14 @@ public sealed class Scene
     public Tweens.Tweens Tweens { get; }
     public PhysicsWorld Physics { get; }
     public AudioPlayer Audio { get; }
+
+    /// <summary>
+    /// Whether the last frame changed anything that shows: a tween, a moving body, a particle effect,
+    /// a delayed call or routine that ran, a first-frame call, input, a new screen size, or anything
+    /// moved, shown, hidden, created or destroyed. A host need not draw a frame that changed nothing;
+    /// the frame's work itself (and so the game's timing) is the same either way.
+    /// </summary>
+    public bool FrameChanged { get; private set; } = true;
 
     internal Lifecycle Lifecycle { get; } = new();
 
@@ -116,6 +130,8 @@ public sealed class Scene
     public void RunFrame(float realDelta)
     {
         var delta = Time.BeginFrame(realDelta);
+        var changed = changedSinceFrame | Input.Changed | ScreenChanged();
+        changedSinceFrame = false;
         foreach (var s in systems) s.BeforeFrame();
 
         physicsDebt += delta;
@@ -126,16 +142,21 @@ public sealed class Scene
             foreach (var s in systems) s.PhysicsStep(GameTime.FixedStep);
         }
 
-        Lifecycle.RunStarts();
+        changed |= Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        DelayedCalls.RunDue();
-        Routines.RunDue();
+        changed |= DelayedCalls.RunDue();
+        changed |= Routines.RunDue();
         foreach (var s in systems) s.AfterUpdate(delta);
         Lifecycle.RunLateUpdates();
 
         foreach (var s in systems) s.EndOfFrame();
         Lifecycle.SweepDead();
+        FrameChanged = changed | changedSinceFrame | SystemsChanged() | DebugLinesChanged();
+        changedSinceFrame = false;
     }
+
+    /// <summary>Notes that something that shows has changed, so the frame it happens in is drawn.</summary>
+    internal void MarkChanged() => changedSinceFrame = true;
 
     /// <summary>The application is quitting: every component that listens hears it once.</summary>
     public void Quit()
@@ -149,6 +170,29 @@ public sealed class Scene
     public void Pause(bool paused) => Lifecycle.RunPause(paused);
 
     internal long NextObjectId() => ++nextObjectId;
+
+    private bool ScreenChanged()
+    {
+        if (Screen.Width == lastScreenWidth && Screen.Height == lastScreenHeight && Screen.SafeArea == lastSafeArea) return false;
+        (lastScreenWidth, lastScreenHeight, lastSafeArea) = (Screen.Width, Screen.Height, Screen.SafeArea);
+        return true;
+    }
+
+    private bool SystemsChanged()
+    {
+        var changed = false;
+        foreach (var s in systems) changed |= s.ChangedThisFrame;
+        return changed;
+    }
+
+    // A line that runs out changes the picture as much as one that is drawn.
+    private bool DebugLinesChanged()
+    {
+        var count = Rendering.DebugLineCount;
+        var changed = count > 0 || count != lastDebugLines;
+        lastDebugLines = count;
+        return changed;
+    }
 
     private static void Collect(GameObject o, List<GameObject> into)
     {

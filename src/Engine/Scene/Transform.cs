@@ -33,36 +33,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MovedByCode(); }
+        set => SetLocalPose(value, localRotation, localScale);
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MovedByCode(); }
+        set => SetLocalPose(localPosition, Quaternion.Normalize(value), localScale);
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MovedByCode(); }
+        set => SetLocalPose(localPosition, localRotation, value);
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); MovedByCode(); }
+        set => SetLocalPose(Parent is null ? value : Parent.InverseTransformPoint(value), localRotation, localScale);
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set
-        {
-            localRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
-            localRotation = Quaternion.Normalize(localRotation);
-            MovedByCode();
-        }
+        set => SetLocalPose(localPosition, Quaternion.Normalize(Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value), localScale);
     }
 
     /// <summary>Scale in world space, ignoring any skew from rotated parents.</summary>
@@ -130,7 +125,8 @@ public sealed class Transform
         else
         {
             // The local pose now sits under another parent: the object moved in the world.
-            MovedByCode();
+            GameObject.Scene.MarkChanged();
+            GameObject.NotifyMoved();
         }
         GameObject.OnParentChanged();
     }
@@ -167,7 +163,18 @@ public sealed class Transform
         siblings.RemoveAt(i);
     }
 
-    private void MovedByCode() => GameObject.NotifyMoved();
+    /// <summary>
+    /// Every move by code ends here. Observers hear of each one, but only a real change marks the
+    /// frame as changed: code that sets the same pose every frame leaves a still screen still.
+    /// </summary>
+    private void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (position != localPosition || rotation != localRotation || scale != localScale) GameObject.Scene.MarkChanged();
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        GameObject.NotifyMoved();
+    }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -32,19 +32,20 @@ public sealed class DelayedCalls
     public bool IsPending(Component target, string methodName) =>
         pending.Exists(p => p.Target == target && p.Name == methodName);
 
-    /// <summary>Runs every call that has come due, in the order they were scheduled.</summary>
-    internal void RunDue()
+    /// <summary>Runs every call that has come due, in the order they were scheduled; true when any came due.</summary>
+    internal bool RunDue()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0) return false;
         var now = time.time;
         var due = pending.FindAll(p => p.DueTime <= now);
-        if (due.Count == 0) return;
+        if (due.Count == 0) return false;
         pending.RemoveAll(p => p.DueTime <= now);
         running = due;
         foreach (var call in due)
             if (!call.Cancelled && call.Target.IsAlive) call.Method(call.Target);
         running = new();
         pending.RemoveAll(p => !p.Target.IsAlive);
+        return true;
     }
 
     private static Action<Component> Resolve(Type type, string name) => Methods.GetOrAdd((type, name), key =>

@@ -52,18 +52,22 @@ public sealed class Routines
             if (r.Owner == owner) r.IsRunning = false;
     }
 
-    internal void RunDue()
+    /// <summary>Steps every routine whose wait is over; true when any stepped.</summary>
+    internal bool RunDue()
     {
         var count = running.Count;
+        var stepped = false;
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
             if (!r.IsRunning) continue;
             if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy) { r.IsRunning = false; continue; }
             if (time.frameCount < r.ResumeFrame || time.time < r.ResumeTime) continue;
+            stepped = true;
             Advance(r);
         }
         running.RemoveAll(static r => !r.IsRunning);
+        return stepped;
     }
 
     private void Advance(Routine r)

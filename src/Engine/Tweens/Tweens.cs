@@ -13,6 +13,7 @@ public sealed class Tweens : IFrameSystem
 {
     private readonly GameTime time;
     private readonly List<Tween> playing = new();
+    private bool advanced;
 
     internal Tweens(GameTime time) => this.time = time;
 
@@ -94,14 +95,18 @@ public sealed class Tweens : IFrameSystem
         return stopped;
     }
 
+    bool IFrameSystem.ChangedThisFrame => advanced;
+
     void IFrameSystem.AfterUpdate(float deltaTime)
     {
         var count = playing.Count;
+        advanced = false;
         for (var i = 0; i < count; i++)
         {
             var t = playing[i];
             if (!t.IsActive || t.IsInSequence) continue;
             if (t.TargetIsGone()) { t.Kill(); continue; }
+            advanced = true;
             // A tween made during this frame shows its start value now and counts from here.
             t.Advance(t.CreatedFrame == time.frameCount ? 0f : deltaTime);
         }
