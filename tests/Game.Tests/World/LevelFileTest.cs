@@ -38,6 +38,12 @@ public class LevelFileTest
         { "same planet twice", j => j["planets"]![1]!["id"] = "left", "planets[1].id" },
         { "negative radius", j => j["planets"]![0]!["radius"] = -1, "planets[0].radius" },
         { "flat wall", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 3], "size": [0, 1]}]"""), "walls[0].size" },
+        // The tiny level's heroes stand on a radius-1 planet at the origin, its enemies on one at (6, 0).
+        { "wall over an enemy", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 0], "size": [0.3, 1]}, {"position": [6, 1.6], "size": [0.3, 1]}]"""), "walls[1]" },
+        { "bomb at a hero's feet", j => j["bombs"]![0]!["position"] = new JsonArray(-0.6f, 1.1f), "bombs[0]" },
+        { "bomb in front of a hero's bow", j => j["bombs"]![0]!["position"] = new JsonArray(2.6f, 1.8f), "bombs[0]" },
+        { "wall right above an enemy", j => j["walls"] = JsonNode.Parse("""[{"position": [6, 3.6], "size": [1, 0.3]}]"""), "walls[0]" },
+        { "moon in the line of fire", j => j["planets"]!.AsArray().Add(JsonNode.Parse("""{"id": "moon", "picture": "disc16.png", "radius": 0.5, "position": [-2.4, 2.4], "field": {"strength": 1, "falloff": 1, "range": 2}}""")), "planets[2]" },
     };
 
     [Theory]
@@ -48,6 +54,18 @@ public class LevelFileTest
         var rejection = Rejection(world, change);
         Assert.True(rejection.Field == field, $"{why}: expected field {field}, got {rejection.Message}");
         Assert.StartsWith("broken.json: " + field + ": ", rejection.Message);
+    }
+
+    [Theory]
+    [InlineData("[3, -0.4]")]
+    [InlineData("[3, 6]")]
+    [InlineData("[0, -2]")]
+    public void ABombAwayFromTheArmiesAndTheirShotsIsAccepted(string position)
+    {
+        using var world = new WorldFixture();
+        var json = TinyJson();
+        json["bombs"]![0]!["position"] = JsonNode.Parse(position);
+        world.Builder.Build(LevelFileReader.Parse<LevelFile>(json.ToJsonString(), "fine.json"), "fine.json");
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace OrbitalVolley.Game.Content.Levels;
 
 /// <summary>
 /// Checks a level file against everything the battle needs, without building anything: the pictures
-/// exist and lay particles on the ring layout, spawn points stand on ground, boxes have a size. A
+/// exist and lay particles on the ring layout, spawn points stand on ground, boxes have a size, no
+/// wall, bomb or moon stands in an archer's way. A
 /// fault is a <see cref="LevelDataException"/> naming the file and the field.
 /// </summary>
 public sealed class LevelPlanner
@@ -44,6 +45,7 @@ public sealed class LevelPlanner
         var enemies = level.enemies.Select((s, i) => PlanSpawn(s, byId, file, $"enemies[{i}]")).ToList();
         CheckBoxes(level.walls, "walls", file);
         CheckBoxes(level.clearZones, "clearZones", file);
+        ObstacleClearance.Check(file, level, heroes, enemies);
         return new LevelPlan(file, level, planets, heroes, enemies);
     }
 

@@ -9,7 +9,7 @@ namespace OrbitalVolley.Game.Content.Templates;
 /// <summary>What a level places besides planets: bombs, breakable walls and "clear" zones (unit size, scaled per level).</summary>
 public static class ObstacleTemplates
 {
-    private const float BombRadius = 0.3f;
+    public const float BombRadius = 0.3f;
 
     public static GameObject Bomb(Scene scene)
     {
