@@ -1,0 +1,84 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content.Templates;
+using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.World;
+using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
+
+namespace OrbitalVolley.LookBook;
+
+/// <summary>
+/// The contact sheet of the archers: the nine merge levels of the heroes, the enemies and the meta
+/// board's figures in three rows, drawn by the game's own templates in a real window and saved as PNG.
+/// </summary>
+public static class FigureSheet
+{
+    private const int Levels = 9;
+    private const float Spacing = 1.2f;
+    private static readonly float[] RowHeights = { 5.5f, 1f, -4.5f };
+
+    public static int Shoot(string png)
+    {
+        var dataHome = Directory.CreateTempSubdirectory("lookbook");
+        using var host = new RaylibHost(new FolderStorage(dataHome.FullName));
+        var scene = host.Scene;
+        Build(scene);
+        var shooter = scene.CreateObject("Shooter").AddComponent<ShootAfterFrames>();
+        shooter.host = host;
+        shooter.path = Path.GetFullPath(png);
+        host.Run();
+        dataHome.Delete(recursive: true);
+        return File.Exists(png) ? 0 : 1;
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = EngineCamera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<EngineCamera>();
+        view.OrthographicSize = 10f;
+        view.BackgroundColor = new Color(0.12f, 0.13f, 0.32f);
+
+        var templates = WorldTemplates.Create(scene);
+        Row(scene, templates.Heroes, RowHeights[0], faceLeft: false);
+        Row(scene, templates.Enemies, RowHeights[1], faceLeft: true);
+        Row(scene, MetaFigureTemplates.CreateAll(scene, Levels), RowHeights[2], faceLeft: false);
+    }
+
+    private static void Row(Scene scene, IReadOnlyList<GameObject> templates, float y, bool faceLeft)
+    {
+        for (var i = 0; i < Levels; i++)
+        {
+            var x = (i - (Levels - 1) * 0.5f) * Spacing;
+            var figure = scene.Instantiate(templates[i], new Vector3(x, y, 0f));
+            // Standing still for the picture: no ground to check, no board to walk on.
+            if (figure.GetComponent<WarriorPrefab>() is { } warrior)
+            {
+                warrior.Enabled = false;
+                warrior.SetAimAngle(faceLeft ? 150f : 30f);
+            }
+            if (figure.GetComponent<MetaWarrior>() is { } meta) meta.Enabled = false;
+        }
+    }
+
+    /// <summary>Lets the window settle for a few frames, saves one, then closes the window.</summary>
+    private sealed class ShootAfterFrames : Component
+    {
+        private const int SettleFrames = 20;
+
+        public RaylibHost? host;
+        public string path = "";
+        private int frames;
+
+        protected override void Update()
+        {
+            frames++;
+            if (frames == SettleFrames) host!.SaveScreenshot(path);
+            if (frames == SettleFrames + 2) host!.RequestQuit();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
+
+namespace OrbitalVolley.LookBook;
+
+/// <summary>Writes a save file past the tutorial that opens a chosen level, for screenshots of it.</summary>
+public static class SaveMaker
+{
+    public static int Write(string dataHome, string[] options)
+    {
+        var record = new GameData { tutorialCompleted = true };
+        for (var i = 0; i + 1 < options.Length; i += 2)
+        {
+            switch (options[i])
+            {
+                case "--level": record.level = int.Parse(options[i + 1]); break;
+                case "--units": record.units = options[i + 1].Split(',').Select(int.Parse).ToList(); break;
+                default:
+                    Console.Error.WriteLine($"unknown option {options[i]}");
+                    return 1;
+            }
+        }
+        var folder = Path.Combine(dataHome, "OrbitalVolley");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, SaveController.DATA_SAVE_FILE.TrimStart('/')), new GameDataFile().Encode(record));
+        return 0;
+    }
+}
