@@ -1,9 +1,13 @@
+using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.Ui;
 
-/// <summary>Opens the end window when the battle asks for it and knows whether any window is open, which blocks aiming.</summary>
+/// <summary>
+/// Opens the end window when the battle asks for it and the settings window when its button is
+/// pressed, and knows whether any window is open, which blocks aiming.
+/// </summary>
 public sealed class UiController : Component
 {
     public static UiController instance = null!;
@@ -12,6 +16,11 @@ public sealed class UiController : Component
     public IngameUiController ingameUI = null!;
 
     public LevelEndWindow levelEndWindow = null!;
+
+    /// <summary>The meta screen's gear button and the window it opens; the game runs without them.</summary>
+    public Button? settingsButton;
+
+    public SettingsWindow? settingsWindow;
 
     /// <summary>True from the opening of a window until the hub reports it closed.</summary>
     public bool isAnyWindowActive;
@@ -25,6 +34,7 @@ public sealed class UiController : Component
         events.victoryWindowClosed.AddListener(OnWindowClosed);
         events.showSettingsWindow.AddListener(OnShowSettingsWindow);
         events.settingsWindowClosed.AddListener(OnWindowClosed);
+        settingsButton?.OnClick.AddListener(events.showSettingsWindow.Raise);
     }
 
     private void OnShowVictoryWindow(bool victory)
@@ -35,6 +45,10 @@ public sealed class UiController : Component
 
     private void OnWindowClosed() => isAnyWindowActive = false;
 
-    // The game has no settings window: raising the event does nothing.
-    private void OnShowSettingsWindow() { }
+    private void OnShowSettingsWindow()
+    {
+        if (settingsWindow is null || isAnyWindowActive) return;
+        isAnyWindowActive = true;
+        settingsWindow.Show();
+    }
 }

@@ -92,6 +92,57 @@ public static class Icons
             .ToPicture("badge" + digit);
     }
 
+    /// <summary>A cog with eight teeth and a dark hub: the settings button.</summary>
+    public static Picture Gear(Color fill)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var parts = new List<Sdf> { Circle(centre, 0.3f) };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = new Vector2(-along.Y, along.X);
+            Vector2 At(float a, float c) => centre + along * a + across * c;
+            parts.Add(Polygon(At(0.2f, -0.075f), At(0.42f, -0.06f), At(0.42f, 0.06f), At(0.2f, 0.075f)));
+        }
+        return new IconCanvas(Size)
+            .FillOutlined(Union([.. parts]), fill, RimColor, Rim)
+            .Fill(Circle(centre, 0.12f), RimColor)
+            .ToPicture("gear");
+    }
+
+    /// <summary>A loudspeaker sending out two waves.</summary>
+    public static Picture Speaker(Color fill)
+    {
+        var waves = new List<Sdf>();
+        foreach (var radius in (float[])[0.2f, 0.33f])
+            for (var i = -2; i < 2; i++)
+            {
+                Vector2 On(float a) => new Vector2(0.48f, 0.5f) + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                waves.Add(Capsule(On(i * 0.3f), On((i + 1) * 0.3f), 0.035f));
+            }
+        var speaker = Union(
+            RoundedBox(new Vector2(0.22f, 0.5f), new Vector2(0.08f, 0.11f), 0.02f),
+            Polygon(new(0.24f, 0.39f), new(0.46f, 0.2f), new(0.46f, 0.8f), new(0.24f, 0.61f)));
+        return Outlined("speaker", fill, Union(speaker, Union([.. waves])));
+    }
+
+    /// <summary>Two beamed eighth notes.</summary>
+    public static Picture Note(Color fill) => Outlined("note", fill, Union(
+        Circle(new Vector2(0.28f, 0.26f), 0.12f),
+        Circle(new Vector2(0.7f, 0.2f), 0.12f),
+        Capsule(new Vector2(0.37f, 0.28f), new Vector2(0.37f, 0.78f), 0.04f),
+        Capsule(new Vector2(0.79f, 0.22f), new Vector2(0.79f, 0.72f), 0.04f),
+        Polygon(new(0.33f, 0.7f), new(0.83f, 0.62f), new(0.83f, 0.8f), new(0.33f, 0.88f))));
+
+    /// <summary>A phone between short shake marks.</summary>
+    public static Picture Vibration(Color fill) => Outlined("vibration", fill, Union(
+        RoundedBox(new Vector2(0.5f, 0.5f), new Vector2(0.16f, 0.3f), 0.06f),
+        Capsule(new Vector2(0.2f, 0.38f), new Vector2(0.2f, 0.62f), 0.035f),
+        Capsule(new Vector2(0.8f, 0.38f), new Vector2(0.8f, 0.62f), 0.035f),
+        Capsule(new Vector2(0.08f, 0.44f), new Vector2(0.08f, 0.56f), 0.035f),
+        Capsule(new Vector2(0.92f, 0.44f), new Vector2(0.92f, 0.56f), 0.035f)));
+
     private static Picture Outlined(string name, Color fill, Sdf shape) =>
         new IconCanvas(Size).FillOutlined(shape, fill, RimColor, Rim).ToPicture(name);
 }

@@ -5,4 +5,4 @@ using OrbitalVolley.Game.Ui;
 namespace OrbitalVolley.Game.Content.Interface;
 
 /// <summary>The interface as built: its canvas and the controllers the game's other parts talk to.</summary>
-public sealed record GameInterface(Canvas Canvas, UiController Windows, IngameUiController Hud, MetaUiController MetaScreen);
+public sealed record GameInterface(Canvas Canvas, UiController Windows, IngameUiController Hud, MetaUiController MetaScreen, SettingsWindow Settings);

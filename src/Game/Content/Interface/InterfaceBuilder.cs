@@ -6,7 +6,7 @@ using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Content.Interface;
 
-/// <summary>Builds the game's one interface canvas: battle HUD, meta screen and end window, in that drawing order.</summary>
+/// <summary>Builds the game's one interface canvas: battle HUD, meta screen, end window and settings window, in that drawing order.</summary>
 public static class InterfaceBuilder
 {
     public const string CanvasName = "Interface";
@@ -26,14 +26,17 @@ public static class InterfaceBuilder
         var metaScreen = MetaScreenBuilder.Build(root, new MetaIcons());
         windows.ingameUI = hud;
         windows.levelEndWindow = WindowBuilder.Build(root, Icons.Coin());
+        windows.settingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
+        windows.settingsWindow = SettingsBuilder.Window(root);
         root.SetActive(true);
-        return new GameInterface(canvas, windows, hud, metaScreen);
+        return new GameInterface(canvas, windows, hud, metaScreen, windows.settingsWindow);
     }
 
-    /// <summary>Gives the game controller its HUD and the economy its meta screen.</summary>
+    /// <summary>Gives the game controller its HUD, the economy its meta screen and the settings window the game's record.</summary>
     public static void Connect(GameInterface ui, GameController game)
     {
         game.hud = ui.Hud;
         game.metaController.screen = ui.MetaScreen;
+        ui.Settings.game = game;
     }
 }

@@ -24,4 +24,7 @@ public static class UiColors
     /// <summary>What a disabled button's own colour is multiplied by: greyer and darker, but never see-through.</summary>
     public static readonly Color DisabledTint = new(0.62f, 0.62f, 0.68f);
     public static readonly Color AimDot = Color.White;
+
+    /// <summary>A switch that is off: grey, dark enough for white text.</summary>
+    public static readonly Color SwitchOff = new(0.55f, 0.56f, 0.62f);
 }

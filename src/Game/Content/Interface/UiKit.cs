@@ -19,6 +19,7 @@ internal static class UiKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
 
     public static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {

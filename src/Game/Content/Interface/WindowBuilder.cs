@@ -9,7 +9,8 @@ namespace OrbitalVolley.Game.Content.Interface;
 /// <summary>The victory and defeat window: a dark backdrop, a card with the result, the coins paid and OK.</summary>
 internal static class WindowBuilder
 {
-    private static readonly Color Backdrop = new(0f, 0.082f, 0.207f, 0.796f);
+    /// <summary>The dim behind every window.</summary>
+    public static readonly Color Backdrop = new(0f, 0.082f, 0.207f, 0.796f);
     private static readonly Vector2 CardSize = new(900f, 1000f);
 
     public static LevelEndWindow Build(GameObject parent, Picture coin)
