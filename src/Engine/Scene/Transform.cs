@@ -4,7 +4,8 @@ namespace OrbitalVolley.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
-/// World values are computed from the parent chain on demand; hierarchies here are shallow.
+/// World values are computed from the parent chain when first read after a change and kept until
+/// the next one: drawing reads the world pose of thousands of particles every frame.
 /// </summary>
 public sealed class Transform
 {
@@ -16,6 +17,13 @@ public sealed class Transform
     // Where this was added among its siblings. Children are only ever appended, so its index now is
     // at most this: a removal looks down from here instead of scanning a planet's thousands of particles.
     private int siblingHint;
+
+    // The world pose as of the last change. A change forgets it here and everywhere below; as a
+    // transform's pose can only be known when its parent's is, a forgotten one has forgotten children.
+    private bool worldKnown;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -50,18 +58,33 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            KnowWorld();
+            return worldPosition;
+        }
         set => SetLocalPose(Parent is null ? value : Parent.InverseTransformPoint(value), localRotation, localScale);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            KnowWorld();
+            return worldRotation;
+        }
         set => SetLocalPose(localPosition, Quaternion.Normalize(Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value), localScale);
     }
 
     /// <summary>Scale in world space, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            KnowWorld();
+            return worldScale;
+        }
+    }
 
     /// <summary>The z Euler angle of the world rotation, in degrees within [0, 360).</summary>
     public float EulerZ
@@ -110,6 +133,7 @@ public sealed class Transform
         var worldScale = LossyScale;
         DetachFromParent();
         Parent = newParent;
+        ForgetWorld();
         if (newParent is not null)
         {
             siblingHint = newParent.children.Count;
@@ -121,6 +145,7 @@ public sealed class Transform
             Rotation = worldRotation;
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            ForgetWorld();
         }
         else
         {
@@ -143,6 +168,7 @@ public sealed class Transform
     {
         localPosition = Parent is null ? worldPosition : Parent.InverseTransformPoint(worldPosition);
         localRotation = Parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * worldRotation);
+        ForgetWorld();
     }
 
     internal void SetLocalPoseSilently(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -150,6 +176,7 @@ public sealed class Transform
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
+        ForgetWorld();
     }
 
     internal void DetachFromParentForDestroy() => DetachFromParent();
@@ -173,7 +200,34 @@ public sealed class Transform
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
+        ForgetWorld();
         GameObject.NotifyMoved();
+    }
+
+    private void KnowWorld()
+    {
+        if (worldKnown) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.KnowWorld();
+            worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, Parent.worldRotation);
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+            worldScale = Parent.worldScale * localScale;
+        }
+        worldKnown = true;
+    }
+
+    private void ForgetWorld()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        foreach (var child in children) child.ForgetWorld();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
