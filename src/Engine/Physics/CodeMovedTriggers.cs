@@ -8,6 +8,8 @@ namespace OrbitalVolley.Engine.Physics;
 /// The library reports contacts only where a dynamic body takes part, so an object moved by code
 /// (kinematic, or with no rigidbody) would never enter a trigger. After each step this check looks
 /// at the objects moved since the last one and reports each trigger overlap that has just begun.
+/// Resting debris sleeps as a fixed body, which the library never pairs with a body moved by code:
+/// debris such an object now overlaps wakes, so its contact is reported at the next step.
 /// </summary>
 internal sealed class CodeMovedTriggers
 {
@@ -64,6 +66,7 @@ internal sealed class CodeMovedTriggers
         var box = new AABB(new AetherVector2(bounds.Min.X, bounds.Min.Y), new AetherVector2(bounds.Max.X, bounds.Max.Y));
         world.QueryAABB(collect, ref box);
         candidates.Sort(static (x, y) => x.SortKey.CompareTo(y.SortKey));
+        WakeTouchedSleepers(collider, shape);
 
         // Overlaps that ended: forget them so that entering again reports again.
         for (var i = collider.CodeOverlaps.Count - 1; i >= 0; i--)
@@ -80,6 +83,13 @@ internal sealed class CodeMovedTriggers
             other.CodeOverlaps.Add(collider);
             contacts.Add(collider, other, trigger: true, shape.Center, System.Numerics.Vector2.Zero);
         }
+    }
+
+    private void WakeTouchedSleepers(Collider2D collider, in WorldShape shape)
+    {
+        foreach (var other in candidates)
+            if (other.Body is { Rigidbody.IsSleeping: true } body && body != collider.Body && shape.Overlaps(other.WorldShape))
+                body.Rigidbody.WakeUp();
     }
 
     /// <summary>A pair the library would not report itself: a trigger involved, neither body dynamic, shapes overlapping.</summary>

@@ -100,6 +100,24 @@ public class FieldAndRestTests
         Assert.True(debris.Transform.Position.Y < restingY - 0.05f, "debris hangs in the air");
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Static)]
+    public void ABodyMovedByCodeOntoSleepingDebrisTouchesIt(RigidbodyType2D mover)
+    {
+        using var world = new PhysicsFixture();
+        var (debris, _) = DebrisOnGround(world);
+        var seen = debris.GameObject.AddComponent<ContactRecorder>();
+        var warrior = world.Box("warrior", new Vector2(2f, 0.5f), new Vector2(0.5f, 1f), mover);
+        Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f), "debris never came to rest");
+        seen.collisions.Clear();
+
+        warrior.Transform.Position = debris.Transform.Position;
+        world.Step(3);
+
+        Assert.Contains("warrior", seen.collisions);
+    }
+
     /// <summary>A loose particle with mass 0.5 dropped onto a fixed particle, pulled down by a planet's field.</summary>
     private static (Rigidbody2D Debris, GameObject Ground) DebrisOnGround(PhysicsFixture world)
     {
