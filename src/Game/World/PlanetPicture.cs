@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.World;
 public readonly struct PlanetPicture
 {
     /// <summary>A pixel at or below this opacity is empty space: no particle there.</summary>
-    public const float MinParticleAlpha = 0.01f;
+    private const float MinParticleAlpha = 0.01f;
 
     private readonly Picture picture;
     private readonly float radius;

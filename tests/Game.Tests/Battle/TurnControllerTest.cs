@@ -21,18 +21,23 @@ public class TurnControllerTest
         Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
     }
 
-    [Fact]
-    public void TheTimeoutIsCancelledWhenTheVolleyEndsInTime()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTimeoutIsCancelledWhenTheVolleyEndsInTime(bool playersVolley)
     {
         using var f = new TurnFixture();
+        if (!playersVolley) f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
         var volley = f.FireVolley(1);
         f.Host.StepSeconds(2f);
         f.Level.arrowDead.Raise(volley[0]);
+        f.Host.StepSeconds(1f);
+        f.FireVolley(1);
 
-        f.Host.StepSeconds(6f);
+        // Past the first volley's five seconds: a timeout left running would end the answer's wait.
+        f.Host.StepSeconds(2.5f);
 
-        Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
-        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        Assert.Equal(playersVolley ? LevelState.EnemyTurnWait : LevelState.PlayerTurnWait, f.Turns.state);
     }
 
     [Fact]

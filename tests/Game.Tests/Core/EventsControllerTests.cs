@@ -5,13 +5,21 @@ namespace OrbitalVolley.Game.Tests.Core;
 public class EventsControllerTests
 {
     [Fact]
-    public void RaisingAnEventWithNoListenersDoesNothing()
+    public void AnEventRaisedWithNoListenersIsNotKeptForOnesAddedLater()
     {
         var hub = new EventsController();
-
         hub.levelLoaded.Raise();
         hub.coinsChanged.Raise(5);
         hub.adStarted.Raise("interstitial", true);
+
+        var heard = new List<string>();
+        hub.levelLoaded.AddListener(() => heard.Add("loaded"));
+        hub.coinsChanged.AddListener(coins => heard.Add("coins " + coins));
+        hub.adStarted.AddListener((kind, rewarded) => heard.Add($"ad {kind} {rewarded}"));
+        Assert.Empty(heard);
+
+        hub.coinsChanged.Raise(7);
+        Assert.Equal(["coins 7"], heard);
     }
 
     [Fact]

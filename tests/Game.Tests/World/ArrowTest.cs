@@ -31,16 +31,21 @@ public class ArrowTest
         Assert.True(Vector3.Dot(Vector3.Normalize(arrow.Transform.Right), new Vector3(0.6f, 0.8f, 0f)) > 0.99f);
     }
 
-    [Fact]
-    public void APowerVectorOfAtMostTheThresholdGivesNoPush()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.00001f, 0f)]
+    [InlineData(0.00002f, 0.00002f)]
+    [InlineData(-0.00002f, -0.00002f)]
+    public void APowerVectorOfAtMostTheThresholdGivesNoPush(float power, float pushed)
     {
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var arrow = level.FireArrow(level.myArmy[0], new Vector3(0.00001f, 0f, 0f), true);
+        var arrow = level.FireArrow(level.myArmy[0], new Vector3(power, 0f, 0f), true);
         world.Host.Step();
-        Assert.True(arrow.rb2d!.Velocity.Length() < 0.01f);
+        // Exactly none at or below the threshold (a zero vector has no direction to normalise).
+        Assert.Equal(new Vector2(pushed * GameTime.FixedStep, 0f), arrow.rb2d!.Velocity);
     }
 
     [Fact]
@@ -122,7 +127,8 @@ public class ArrowTest
         var planet = level.Planets[1];
         var target = level.enemyArmy[0];
         var targetStart = target.Transform.Position;
-        var hp = target.hp;
+        // Strong enough to live through the blast, so the crater under it shows.
+        target.hp = 1000f;
         var particlesBefore = planet.particles.Count;
 
         // Straight down onto the ground beside the enemy on top; the planet's pull, which would bend
@@ -134,8 +140,7 @@ public class ArrowTest
 
         Assert.True(planet.particles.Count < particlesBefore, "particles were removed");
         Assert.Contains(planet.particles, p => p.isActivated);
-        Assert.True(target.hp < hp || !target.IsAlive, "the warrior in reach was hurt");
-        if (!target.IsAlive) return;
+        Assert.Equal(1000f - level.myArmy[0].damage, target.hp);
         world.Host.Step(6);
         Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");
     }

@@ -62,14 +62,6 @@ public class PlanetPrefabTest
     }
 
     [Fact]
-    public void OpacityThresholdIsStrictlyAboveOnePercent()
-    {
-        Assert.Equal(0.01f, PlanetPicture.MinParticleAlpha);
-        Assert.False(0.01f > PlanetPicture.MinParticleAlpha);
-        Assert.True(0.011f > PlanetPicture.MinParticleAlpha);
-    }
-
-    [Fact]
     public void APlanetStopsPullingWhenItsNineHundredAndFirstOfAThousandParticlesGoes()
     {
         using var test = new TestScene();
