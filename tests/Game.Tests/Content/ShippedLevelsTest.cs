@@ -3,10 +3,12 @@ using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Tests.Battle;
 using OrbitalVolley.Game.World;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Content;
 
 /// <summary>The shipped level list, played headless from the content the program ships.</summary>
+[Trait(TestCategory.Key, TestCategory.ShippedLevels)]
 public class ShippedLevelsTest
 {
     private const int ShippedLevels = 12;

@@ -5,6 +5,7 @@ using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Core;
 
+[Trait(TestCategory.Key, TestCategory.CrashChild)]
 public class SaveCrashTests : IDisposable
 {
     private const int Kills = 30;

@@ -1,10 +1,12 @@
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Soak;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Soak;
 
 /// <summary>The short soak, played by the bot through the real flow; the long one over every level is `bench soak`.</summary>
+[Trait(TestCategory.Key, TestCategory.Soak)]
 public class SoakTest
 {
     // A returning player whose every hit kills, with hit points to survive a few, so battles are short.

@@ -1,5 +1,8 @@
+using OrbitalVolley.Game.Tests.Support;
+
 namespace OrbitalVolley.Game.Tests.Window;
 
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class BrokenShaderWindowTest
 {
     private const string BrokenShader = "#version 330\nvoid main() { this is not glsl; }";

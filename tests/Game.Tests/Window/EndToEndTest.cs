@@ -10,6 +10,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// the model drag, the victory confirmed, an upgrade bought, the next battle started and a volley fired.
 /// The screen and the save file are checked after each step.
 /// </summary>
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class EndToEndTest
 {
     // The tutorial's model drag, in screen widths with y up (see the level controller's tutorDirX/Y).

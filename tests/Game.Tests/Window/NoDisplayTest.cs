@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class NoDisplayTest
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.World;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.World;
 
@@ -122,6 +123,7 @@ public class LevelFileTest
     }
 
     [Fact]
+    [Trait(TestCategory.Key, TestCategory.ShippedLevels)]
     public void TheShippedLevelsAllLoad()
     {
         using var world = new WorldFixture();
