@@ -35,21 +35,13 @@ internal static class SettingsBuilder
     /// <summary>The window, built closed, over everything else on the canvas.</summary>
     public static SettingsWindow Window(GameObject canvas)
     {
-        var fade = Panel(canvas, "SettingsWindow", Centre, Vector2.Zero, Vector2.Zero, WindowBuilder.Backdrop);
-        fade.RectTransform.Stretch();
-        var root = fade.GameObject;
-        var window = root.AddComponent<SettingsWindow>();
-        window.fade = fade;
-
-        var card = Panel(root, "Content", Centre, Vector2.Zero, CardSize, UiColors.Paper, 64f);
-        window.contentHandler = card.RectTransform;
-        var content = card.GameObject;
+        var (window, content) = WindowBuilder.Modal<SettingsWindow>(canvas, "SettingsWindow", CardSize);
         Text(content, "Caption", "SETTINGS", Top, new Vector2(0f, -110f), new Vector2(760f, 110f), 88, UiColors.Ink);
         window.soundToggle = Row(content, "Sound", "SOUND", RowStep, Icons.Speaker(UiColors.Units));
         window.musicToggle = Row(content, "Music", "MUSIC", 0f, Icons.Note(UiColors.Merge));
         window.vibrationToggle = Row(content, "Vibration", "VIBRATION", -RowStep, Icons.Vibration(UiColors.Damage));
         window.closeButton = TextButton(content, "DoneButton", "DONE", Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), UiColors.Go, 90, 85f);
-        root.SetActive(false);
+        window.GameObject.SetActive(false);
         return window;
     }
 

@@ -9,21 +9,12 @@ namespace OrbitalVolley.Game.Content.Interface;
 /// <summary>The victory and defeat window: a dark backdrop, a card with the result, the coins paid and OK.</summary>
 internal static class WindowBuilder
 {
-    /// <summary>The dim behind every window.</summary>
-    public static readonly Color Backdrop = new(0f, 0.082f, 0.207f, 0.796f);
+    private static readonly Color Backdrop = new(0f, 0.082f, 0.207f, 0.796f);
     private static readonly Vector2 CardSize = new(900f, 1000f);
 
     public static LevelEndWindow Build(GameObject parent, Picture coin)
     {
-        var fade = Panel(parent, "LevelEndWindow", Centre, Vector2.Zero, Vector2.Zero, Backdrop);
-        fade.RectTransform.Stretch();
-        var root = fade.GameObject;
-        var window = root.AddComponent<LevelEndWindow>();
-        window.fade = fade;
-
-        var card = Panel(root, "Content", Centre, Vector2.Zero, CardSize, UiColors.Paper, 64f);
-        window.contentHandler = card.RectTransform;
-        var content = card.GameObject;
+        var (window, content) = Modal<LevelEndWindow>(parent, "LevelEndWindow", CardSize);
         window.caption = Text(content, "Caption", "BATTLE OVER", Top, new Vector2(0f, -110f), new Vector2(760f, 90f), 64,
             UiColors.Ink.WithAlpha(0.6f));
         window.winPanel = Result(content, "WinPanel", "VICTORY!", "The enemy is down", UiColors.Go);
@@ -35,8 +26,20 @@ internal static class WindowBuilder
             Engine.Interface.TextAnchor.MiddleLeft);
 
         window.okButton = TextButton(content, "OkButton", "OK", Bottom, new Vector2(0f, 150f), new Vector2(560f, 180f), UiColors.Go, 100, 90f);
-        root.SetActive(false);
+        window.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>A window's frame: the backdrop dimming the whole screen, which carries the window, and the paper card on it.</summary>
+    public static (T Window, GameObject Card) Modal<T>(GameObject parent, string name, Vector2 cardSize) where T : Window, new()
+    {
+        var fade = Panel(parent, name, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
+        fade.RectTransform.Stretch();
+        var window = fade.GameObject.AddComponent<T>();
+        window.fade = fade;
+        var card = Panel(fade.GameObject, "Content", Centre, Vector2.Zero, cardSize, UiColors.Paper, 64f);
+        window.contentHandler = card.RectTransform;
+        return (window, card.GameObject);
     }
 
     private static GameObject Result(GameObject parent, string name, string title, string subtitle, Color color)
