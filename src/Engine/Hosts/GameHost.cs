@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitalVolley.Engine.Platform;
 using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
 
@@ -52,8 +53,17 @@ public abstract class GameHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Feeds this frame's pointer and back key into the scene's input.</summary>
+    /// <summary>Feeds what the devices report into the scene's input, then calls <see cref="BeginInputFrame"/>.</summary>
     protected abstract void PollInput();
+
+    /// <summary>Moves every input to the next frame. The back key is Escape or the pad's B.</summary>
+    protected void BeginInputFrame(bool pointerHeld, Vector2 pointerPosition)
+    {
+        Scene.Keyboard.BeginFrame();
+        Scene.Gamepad.BeginFrame();
+        var back = Scene.Keyboard.WasPressed(Key.Escape) || Scene.Gamepad.WasPressed(PadButton.B);
+        Scene.Input.BeginFrame(pointerHeld, pointerPosition, back);
+    }
 
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected virtual void Render() { }

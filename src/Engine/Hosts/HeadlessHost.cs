@@ -8,13 +8,13 @@ namespace OrbitalVolley.Engine.Hosts;
 /// <summary>
 /// The frame loop with no window: frames are stepped by hand on a manual clock and the pointer is
 /// scripted, so a test plays seconds of game in milliseconds. Log lines and the sounds asked for are kept in memory.
+/// Pointer, key and pad changes scripted between two frames reach the input as a device would report them.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
     public const float DefaultFrame = 1f / 60f;
 
     private bool held;
-    private bool backPending;
 
     public HeadlessHost(string dataFolder, int screenWidth = 540, int screenHeight = 960, int? randomSeed = 1)
         : base(new FolderStorage(dataFolder), screenWidth, screenHeight, randomSeed)
@@ -58,17 +58,41 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    public void PointerDown(Vector2 position) { PointerPosition = position; held = true; }
+    public void PointerDown(Vector2 position)
+    {
+        PointerPosition = position;
+        held = true;
+        Scene.Input.ReportButton(true);
+    }
 
     public void PointerMove(Vector2 position) => PointerPosition = position;
 
-    public void PointerUp() => held = false;
-
-    public void PressBack() => backPending = true;
-
-    protected override void PollInput()
+    public void PointerUp()
     {
-        Scene.Input.BeginFrame(held, PointerPosition, backPending);
-        backPending = false;
+        held = false;
+        Scene.Input.ReportButton(false);
     }
+
+    /// <summary>A press and release of the back key before the next frame.</summary>
+    public void PressBack() => TapKey(Key.Escape);
+
+    public void KeyDown(Key key) => Scene.Keyboard.Report(key, true);
+
+    public void KeyUp(Key key) => Scene.Keyboard.Report(key, false);
+
+    /// <summary>A press and release before the next frame, as a quick tap on a slow frame.</summary>
+    public void TapKey(Key key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>The pad's left stick, each axis −1 to 1, y up; it stays there until moved again.</summary>
+    public void PadStick(Vector2 stick) => Scene.Gamepad.ReportStick(stick);
+
+    public void PadDown(PadButton button) => Scene.Gamepad.Report(button, true);
+
+    public void PadUp(PadButton button) => Scene.Gamepad.Report(button, false);
+
+    protected override void PollInput() => BeginInputFrame(held, PointerPosition);
 }

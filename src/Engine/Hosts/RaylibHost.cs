@@ -12,10 +12,11 @@ namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
 /// The real window: portrait, resizable, the 9:16 view letterboxed into it, with the sound card when
-/// there is one. The mouse is the finger, Escape is the back key; closing the window, Ctrl+Q or
-/// SIGTERM end the loop cleanly. A frame that changed nothing is not drawn: the loop sleeps out the
-/// rest of the frame and reads input then, as drawing would, so a still screen costs next to nothing
-/// while the frame rate stays the same.
+/// there is one. The mouse is the finger, Escape (or the pad's B) is the back key, the keyboard and
+/// the first gamepad reach the scene's input; closing the window, Ctrl+Q or SIGTERM end the loop
+/// cleanly. A frame that changed nothing is not drawn: the loop sleeps out the rest of the frame and
+/// reads input then, as drawing would, so a still screen costs next to nothing while the frame rate
+/// stays the same.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -23,6 +24,7 @@ public class RaylibHost : GameHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const float ViewAspect = 9f / 16f;
+    private const int GamepadIndex = 0;
 
     private readonly IClock clock;
     // Real time, even when a scripted clock gives the frame lengths: a frame not drawn sleeps by it.
@@ -34,6 +36,7 @@ public class RaylibHost : GameHost
     private double frameStart;
     private ScenePainter? painter;
     private string? screenshotPath;
+    private readonly HashSet<KeyboardKey> pressedSincePoll = new();
 
     /// <summary>Frame lengths come from <paramref name="clock"/>, the real time unless one is given (a scripted run moves its own).</summary>
     public RaylibHost(Storage storage, int? randomSeed = null, IClock? clock = null)
@@ -99,10 +102,45 @@ public class RaylibHost : GameHost
 
     protected override void PollInput()
     {
+        ReportKeys();
+        ReportGamepad();
         var mouse = Raylib.GetMousePosition();
         var view = ViewRect;
         var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
-        Scene.Input.BeginFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.IsKeyPressed(KeyboardKey.Escape));
+        BeginInputFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+    }
+
+    /// <summary>
+    /// Raylib queues every key press it saw since the last poll, but its down state is only the last
+    /// one: a press that is already over shows in the queue alone.
+    /// </summary>
+    private void ReportKeys()
+    {
+        pressedSincePoll.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) pressedSincePoll.Add((KeyboardKey)code);
+        foreach (var (key, raylibKeys) in RaylibKeys.Map)
+        {
+            var pressed = false;
+            var down = false;
+            foreach (var k in raylibKeys)
+            {
+                pressed |= pressedSincePoll.Contains(k);
+                down |= Raylib.IsKeyDown(k);
+            }
+            Scene.Keyboard.Report(key, pressed, down);
+        }
+    }
+
+    private void ReportGamepad()
+    {
+        var pad = Scene.Gamepad;
+        var connected = Raylib.IsGamepadAvailable(GamepadIndex);
+        // Raylib's stick y grows downwards; ours grows upwards like the view's.
+        pad.ReportStick(connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftY))
+            : Vector2.Zero);
+        foreach (var (button, raylibButton) in RaylibKeys.PadButtons)
+            pad.Report(button, connected && Raylib.IsGamepadButtonDown(GamepadIndex, raylibButton));
     }
 
     /// <summary>A new window size, a window restored or into or out of focus (perhaps uncovered), or a screenshot asked for.</summary>
@@ -200,7 +238,5 @@ public class RaylibHost : GameHost
         Scene.Pause(minimized);
     }
 
-    // Held rather than pressed: quitting is final, and a press edge can fall between slow frames.
-    private static bool IsQuitChord() =>
-        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyDown(KeyboardKey.Q);
+    private bool IsQuitChord() => Scene.Keyboard.ControlDown && Scene.Keyboard.IsDown(Key.Q);
 }

@@ -5,11 +5,12 @@ namespace OrbitalVolley.Engine.Platform;
 /// <summary>
 /// The finger (the primary pointer button) and the back key, as the host reports them each frame.
 /// Positions are pixels from the bottom-left corner of the view, y up. A press the interface has
-/// claimed is invisible to the world-facing properties until it is released.
+/// claimed is invisible to the world-facing properties until it is released. A press and release
+/// between two frames are kept: the button is down for one frame and up the next.
 /// </summary>
 public sealed class PointerInput
 {
-    private bool previousHeld;
+    private readonly ButtonEdges button = new();
     private bool claimed;
 
     /// <summary>The pointer's position this frame.</summary>
@@ -39,16 +40,20 @@ public sealed class PointerInput
     /// <summary>Hides the current press from the world: an interface element took it.</summary>
     public void ClaimForInterface() => claimed = true;
 
-    /// <summary>Called by the host once per frame, before anything reads input.</summary>
+    /// <summary>The button's state as the device sees it, at any time between frames (called by the host).</summary>
+    public void ReportButton(bool down) => button.Report(down);
+
+    /// <summary>Called by the host once per frame, before anything reads input, with the button's state now.</summary>
     public void BeginFrame(bool held, Vector2 position, bool backPressed)
     {
         // A claim lasts from the press through its release frame.
-        if (!previousHeld) claimed = false;
-        RawDown = held && !previousHeld;
-        RawUp = !held && previousHeld;
-        Changed = RawDown || RawUp || backPressed || (held && position != Position);
-        RawHeld = held;
-        previousHeld = held;
+        if (!RawHeld) claimed = false;
+        button.Report(held);
+        button.BeginFrame();
+        RawDown = button.Pressed;
+        RawUp = button.Released;
+        RawHeld = button.Held;
+        Changed = RawDown || RawUp || backPressed || (RawHeld && position != Position);
         Position = position;
         BackPressed = backPressed;
     }

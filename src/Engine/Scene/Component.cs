@@ -48,6 +48,8 @@ public abstract class Component
     protected Log Log => Scene.Log;
     protected RandomSource Random => Scene.Random;
     protected PointerInput Input => Scene.Input;
+    protected KeyboardInput Keyboard => Scene.Keyboard;
+    protected GamepadInput Gamepad => Scene.Gamepad;
     protected Screen Screen => Scene.Screen;
 
     // Callbacks, in the order a frame reaches them. Only overridden ones are ever scheduled.

@@ -52,6 +52,8 @@ public sealed class Scene
     public Storage Storage { get; }
     public Screen Screen { get; }
     public PointerInput Input { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
+    public GamepadInput Gamepad { get; } = new();
     public ObjectPool Pool { get; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
@@ -130,7 +132,7 @@ public sealed class Scene
     public void RunFrame(float realDelta)
     {
         var delta = Time.BeginFrame(realDelta);
-        var changed = changedSinceFrame | Input.Changed | ScreenChanged();
+        var changed = changedSinceFrame | Input.Changed | Keyboard.Changed | Gamepad.Changed | ScreenChanged();
         changedSinceFrame = false;
         foreach (var s in systems) s.BeforeFrame();
 

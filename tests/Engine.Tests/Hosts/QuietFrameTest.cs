@@ -83,7 +83,11 @@ public sealed class QuietFrameTest : IDisposable
     [InlineData("disable renderer", 1)]
     [InlineData("press", 1)]
     [InlineData("release", 1)]
-    [InlineData("back key", 1)]
+    // A tap is a frame with the key down and one with it up: the game may answer either.
+    [InlineData("back key", 2)]
+    [InlineData("key tapped", 2)]
+    [InlineData("pad button tapped", 2)]
+    [InlineData("pad stick moved", 1)]
     [InlineData("resize", 1)]
     [InlineData("safe area", 1)]
     [InlineData("put where it is", 0)]
@@ -182,8 +186,14 @@ public sealed class QuietFrameTest : IDisposable
                 host.PointerUp();
                 break;
             case "back key": host.PressBack(); break;
+            case "key tapped": host.TapKey(Engine.Platform.Key.Space); break;
+            case "pad button tapped":
+                host.PadDown(Engine.Platform.PadButton.A);
+                host.PadUp(Engine.Platform.PadButton.A);
+                break;
+            case "pad stick moved": host.PadStick(new Vector2(0.5f, 0f)); break;
             case "resize": world.Scene.Screen.Resize(600, 1000); break;
-            case "safe area": world.Scene.Screen.SafeArea = new Platform.PixelRect(0, 40, 540, 900); break;
+            case "safe area": world.Scene.Screen.SafeArea = new Engine.Platform.PixelRect(0, 40, 540, 900); break;
             case "put where it is": sprite.Transform.Position = sprite.Transform.Position; break;
             case "hide the hidden":
                 sprite.SetActive(false);
