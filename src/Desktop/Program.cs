@@ -1,7 +1,11 @@
+using OrbitalVolley.Desktop;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
+
+var options = ProgramOptions.Parse(args, out var exitCode);
+if (options is null) return exitCode;
 
 var whyNot = DisplayCheck.WhyNoDisplay();
 if (whyNot is not null)
@@ -10,7 +14,8 @@ if (whyNot is not null)
     return 1;
 }
 
-using var host = new RaylibHost(FolderStorage.ForCurrentUser());
+var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : FolderStorage.ForCurrentUser();
+using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen);
 try
 {
     GameScene.Build(host.Scene, ContentFolders.Assets);

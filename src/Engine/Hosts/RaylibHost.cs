@@ -16,7 +16,8 @@ namespace OrbitalVolley.Engine.Hosts;
 /// the first gamepad reach the scene's input; closing the window, Ctrl+Q or SIGTERM end the loop
 /// cleanly. A frame that changed nothing is not drawn: the loop sleeps out the rest of the frame and
 /// reads input then, as drawing would, so a still screen costs next to nothing while the frame rate
-/// stays the same.
+/// stays the same. F11 and Alt+Enter switch between the window and borderless fullscreen; the
+/// window's place, size and fullscreen state are kept in the settings file for the next run.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -25,6 +26,9 @@ public class RaylibHost : GameHost
     public const int DefaultHeight = 960;
     private const float ViewAspect = 9f / 16f;
     private const int GamepadIndex = 0;
+    // A remembered size outside these is not a window anyone would want back.
+    private const int MinimumWidth = 180;
+    private const int MinimumHeight = 320;
 
     private readonly IClock clock;
     // Real time, even when a scripted clock gives the frame lengths: a frame not drawn sleeps by it.
@@ -37,14 +41,32 @@ public class RaylibHost : GameHost
     private ScenePainter? painter;
     private string? screenshotPath;
     private readonly HashSet<KeyboardKey> pressedSincePoll = new();
+    private readonly string title;
+    private readonly bool? fullscreenAsked;
+    private bool fullscreen;
 
-    /// <summary>Frame lengths come from <paramref name="clock"/>, the real time unless one is given (a scripted run moves its own).</summary>
-    public RaylibHost(Storage storage, int? randomSeed = null, IClock? clock = null)
+    /// <param name="storage">The data folder: save file, log and settings.</param>
+    /// <param name="randomSeed">A fixed seed for the scene's random source, or null.</param>
+    /// <param name="clock">Where frame lengths come from: the real time unless one is given (a scripted run moves its own).</param>
+    /// <param name="title">The window's title.</param>
+    /// <param name="fullscreen">Open fullscreen (true) or in a window (false); null opens as the last run closed.</param>
+    public RaylibHost(Storage storage, int? randomSeed = null, IClock? clock = null, string title = WindowTitle, bool? fullscreen = null)
         : base(storage, DefaultWidth, DefaultHeight, randomSeed)
     {
         this.clock = clock ?? new StopwatchClock();
+        this.title = title;
+        fullscreenAsked = fullscreen;
         Scene.Log.AddSink(new ConsoleLogSink());
+        // First, so every log says which program and version wrote it.
+        Scene.Log.Info(title);
+        Settings = Settings.Read(storage, Scene.Log);
     }
+
+    /// <summary>The settings file's content, read at construction and written when the window closes.</summary>
+    public Settings Settings { get; }
+
+    /// <summary>Whether the window covers its monitor now.</summary>
+    public bool IsFullscreen => fullscreen;
 
     /// <summary>Where the view sits inside the window, in window pixels (y down).</summary>
     protected Rectangle ViewRect { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
@@ -59,7 +81,7 @@ public class RaylibHost : GameHost
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, WindowTitle);
+        OpenWindow(Settings.Window);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
         Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
@@ -78,6 +100,7 @@ public class RaylibHost : GameHost
             if (IsQuitChord()) quitRequested = true;
         }
         Scene.Quit();
+        RememberWindow();
         OnWindowClosing();
         painter.Dispose();
         painter = null;
@@ -108,6 +131,66 @@ public class RaylibHost : GameHost
         var view = ViewRect;
         var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
         BeginInputFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        var keys = Scene.Keyboard;
+        // A chord typed fast on a slow frame can show Alt's release in the frame of Enter's press.
+        var alt = keys.AltDown || keys.WasReleased(Key.LeftAlt) || keys.WasReleased(Key.RightAlt);
+        var altEnter = alt && keys.WasPressed(Key.Enter);
+        if (!altEnter && !keys.WasPressed(Key.F11)) return;
+        // Alt+Enter is the window's, not a confirm for the game.
+        keys.ConsumePress(Key.Enter);
+        ToggleFullscreen();
+    }
+
+    /// <summary>Opens the window where the last run left it, when that still fits on a monitor.</summary>
+    private void OpenWindow(WindowSettings remembered)
+    {
+        var width = remembered.Width is >= MinimumWidth and var w ? w : DefaultWidth;
+        var height = remembered.Height is >= MinimumHeight and var h ? h : DefaultHeight;
+        Raylib.InitWindow(width, height, title);
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0 && (width > monitorWidth || height > monitorHeight))
+            Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
+        if (remembered is { X: { } x, Y: { } y } && IsOnAMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (fullscreenAsked ?? remembered.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Whether a window's top-left corner lies on some monitor, so a window placed there can be seen and moved.</summary>
+    private static bool IsOnAMonitor(int x, int y)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + Raylib.GetMonitorWidth(m) && y < at.Y + Raylib.GetMonitorHeight(m)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Borderless fullscreen over the window's monitor, or back to the window it was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!fullscreen) KeepWindowedPlacement();
+        // Raylib keeps the windowed place and size itself and restores them on the way back.
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+        Scene.Log.Info(fullscreen ? "window: fullscreen" : "window: windowed");
+    }
+
+    private void KeepWindowedPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        var window = Settings.Window;
+        (window.X, window.Y) = ((int)at.X, (int)at.Y);
+        (window.Width, window.Height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Writes the window's state for the next run; fullscreen keeps the window it came from.</summary>
+    private void RememberWindow()
+    {
+        if (!fullscreen) KeepWindowedPlacement();
+        Settings.Window.Fullscreen = fullscreen;
+        Settings.Write(Scene.Storage, Scene.Log);
     }
 
     /// <summary>

@@ -40,17 +40,19 @@ public sealed class GameWindow : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the game (the built program, or a copy of it elsewhere) and waits until its window is on the screen.</summary>
-    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null)
+    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{programPath ?? ProgramPath}\"")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        start.ArgumentList.Add(programPath ?? ProgramPath);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["XDG_DATA_HOME"] = dataHome;
         var window = new GameWindow(screen, dataHome, Process.Start(start)!);
-        window.WindowId = Tools.Run("xdotool", "search --sync --onlyvisible --name \"^Orbital Volley$\"", 60000, screen.Display)
+        window.WindowId = Tools.Run("xdotool", "search --sync --onlyvisible --name \"^Orbital Volley\"", 60000, screen.Display)
             .Split('\n')[0].Trim();
         return window;
     }
@@ -119,6 +121,16 @@ public sealed class GameWindow : IDisposable
         Tools.Run("xdotool", $"mousemove --window {WindowId} {(int)from.X} {(int)from.Y} sleep 0.1 mousedown 1 sleep 0.2 {moves} sleep 0.3 mouseup 1",
             display: Screen.Display);
     }
+
+    /// <summary>Presses keys on the game's window, one after another, as xdotool names them ("F11", "alt+Return").</summary>
+    public void Keys(params string[] keys)
+    {
+        Tools.Run("xdotool", $"windowfocus --sync {WindowId}", display: Screen.Display);
+        Tools.Run("xdotool", "key --delay 120 " + string.Join(" ", keys), display: Screen.Display);
+    }
+
+    /// <summary>The window's title as the window system shows it.</summary>
+    public string Title => Tools.Run("xdotool", $"getwindowname {WindowId}", display: Screen.Display);
 
     /// <summary>Closes the window the way a user would (Ctrl+Q) and returns the exit code.</summary>
     public int Close(int attempts = 3)

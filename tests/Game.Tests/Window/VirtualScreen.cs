@@ -27,17 +27,17 @@ public sealed class VirtualScreen : IDisposable
         return File.Exists(XvfbPath) ? null : "no DISPLAY is set and Xvfb is not installed";
     }
 
-    public static VirtualScreen Start()
+    /// <summary>The display set, or a private one; a private one always when a size ("1280x800") is asked for.</summary>
+    public static VirtualScreen Start(string? size = null)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) return new VirtualScreen(existing, null);
-        var why = WhyUnavailable();
-        if (why is not null) throw new InvalidOperationException("cannot get a display: " + why);
+        if (!string.IsNullOrEmpty(existing) && size is null) return new VirtualScreen(existing, null);
+        if (!File.Exists(XvfbPath)) throw new InvalidOperationException("cannot get a display: Xvfb is not installed");
 
         for (var number = 90 + Random.Shared.Next(0, 50); number < 400; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(XvfbPath, $":{number} -screen 0 720x1280x24 -nolisten tcp")
+            var server = Process.Start(new ProcessStartInfo(XvfbPath, $":{number} -screen 0 {size ?? "720x1280"}x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

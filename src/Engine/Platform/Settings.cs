@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace OrbitalVolley.Engine.Platform;
+
+/// <summary>
+/// What the program remembers between runs beside the save file, kept as <see cref="FileName"/> in
+/// the data folder. A new setting is a new property here: it is read and written with the rest, and
+/// a file without it gets the property's default.
+/// </summary>
+public sealed class Settings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>The window's place and size, and whether it was fullscreen.</summary>
+    public WindowSettings Window { get; set; } = new();
+
+    /// <summary>The settings in the data folder; a missing file gives the defaults, a damaged one the defaults and one log line.</summary>
+    public static Settings Read(Storage storage, Log log)
+    {
+        try
+        {
+            if (!storage.Exists(FileName)) return new Settings();
+            var settings = JsonSerializer.Deserialize<Settings>(storage.ReadAllBytes(FileName), Json)
+                ?? throw new JsonException("the file holds no settings");
+            settings.Window ??= new WindowSettings();
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Info(FileName + " is damaged and was ignored: " + e.Message);
+            return new Settings();
+        }
+    }
+
+    /// <summary>Writes the settings whole (atomically); a data folder that cannot be written costs one log line.</summary>
+    public void Write(Storage storage, Log log)
+    {
+        try
+        {
+            storage.WriteAllBytesAtomic(FileName, JsonSerializer.SerializeToUtf8Bytes(this, Json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Info(FileName + " could not be written: " + e.Message);
+        }
+    }
+}
