@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using OrbitalVolley.Engine.Platform;
 using SceneWorld = OrbitalVolley.Engine.Scene.Scene;
@@ -15,6 +17,7 @@ public abstract class GameHost : IDisposable
     private const string PreviousLogFileName = "log-prev.txt";
 
     private readonly FileLogSink fileLog;
+    private readonly Stopwatch realTime = Stopwatch.StartNew();
 
     protected GameHost(Storage storage, int screenWidth, int screenHeight, int? randomSeed)
     {
@@ -31,12 +34,24 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws every frame, changed or not: for benchmarks that time the drawing of a still scene.</summary>
     public bool DrawsStillFrames { get; set; }
 
+    /// <summary>What the last frame cost.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>When set, one line per frame: seconds since the host started, the frame's milliseconds, <see cref="FramePhase"/>.</summary>
+    public TextWriter? FrameLog { get; set; }
+
+    /// <summary>What the game is doing, for the frame log (one word); "-" without it.</summary>
+    public Func<string>? FramePhase { get; set; }
+
     /// <summary>One frame of the given real length, drawn when it changed anything (or the device needs the picture again).</summary>
     public void RunFrame(float realDelta)
     {
+        var start = realTime.Elapsed.TotalMilliseconds;
         PollInput();
         Scene.RunFrame(realDelta);
-        if (Scene.FrameChanged || DrawsStillFrames || NeedsRedraw())
+        var simulated = realTime.Elapsed.TotalMilliseconds;
+        var drawn = Scene.FrameChanged || DrawsStillFrames || NeedsRedraw();
+        if (drawn)
         {
             Render();
             DrawnFrames++;
@@ -45,10 +60,19 @@ public abstract class GameHost : IDisposable
         {
             SkipRender();
         }
+        var end = realTime.Elapsed.TotalMilliseconds;
+        var drawingMs = drawn ? end - simulated : 0.0;
+        var frameMs = end - start;
+        Stats.Record(start / 1000.0, frameMs, simulated - start, drawingMs, drawn, Scene.Physics.StepsThisFrame, Scene.Physics.StepMillisecondsThisFrame, LastDrawCalls);
+        FrameLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{start / 1000.0:0.000} {frameMs:0.00} {FramePhase?.Invoke() ?? "-"}"));
     }
+
+    /// <summary>Draw calls of the last drawn frame; the headless host sends none.</summary>
+    protected virtual int LastDrawCalls => 0;
 
     public virtual void Dispose()
     {
+        FrameLog?.Flush();
         fileLog.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -17,7 +17,8 @@ namespace OrbitalVolley.Engine.Hosts;
 /// cleanly. A frame that changed nothing is not drawn: the loop sleeps out the rest of the frame and
 /// reads input then, as drawing would, so a still screen costs next to nothing while the frame rate
 /// stays the same. F11 and Alt+Enter switch between the window and borderless fullscreen; the
-/// window's place, size and fullscreen state are kept in the settings file for the next run.
+/// window's place, size and fullscreen state are kept in the settings file for the next run. F3 shows
+/// the frame's statistics over the view.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -29,6 +30,8 @@ public class RaylibHost : GameHost
     // A remembered size outside these is not a window anyone would want back.
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
+    private const int StatsFontSize = 18;
+    private const int StatsMargin = 8;
 
     private readonly IClock clock;
     // Real time, even when a scripted clock gives the frame lengths: a frame not drawn sleeps by it.
@@ -37,6 +40,7 @@ public class RaylibHost : GameHost
     private bool minimized;
     private bool focused = true;
     private bool restored;
+    private bool showsStats;
     private double frameStart;
     private ScenePainter? painter;
     private string? screenshotPath;
@@ -131,6 +135,11 @@ public class RaylibHost : GameHost
         var view = ViewRect;
         var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
         BeginInputFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            showsStats = !showsStats;
+            restored = true; // draw once more, so the statistics also go away at once
+        }
         var keys = Scene.Keyboard;
         // A chord typed fast on a slow frame can show Alt's release in the frame of Enter's press.
         var alt = keys.AltDown || keys.WasReleased(Key.LeftAlt) || keys.WasReleased(Key.RightAlt);
@@ -226,11 +235,13 @@ public class RaylibHost : GameHost
             pad.Report(button, connected && Raylib.IsGamepadButtonDown(GamepadIndex, raylibButton));
     }
 
+    protected override int LastDrawCalls => painter?.LastDrawCalls ?? 0;
+
     /// <summary>A new window size, a window restored or into or out of focus (perhaps uncovered), or a screenshot asked for.</summary>
     protected override bool NeedsRedraw()
     {
         var nowFocused = Raylib.IsWindowFocused();
-        var wanted = nowFocused != focused || restored || Raylib.IsWindowResized() || screenshotPath is not null;
+        var wanted = nowFocused != focused || restored || showsStats || Raylib.IsWindowResized() || screenshotPath is not null;
         focused = nowFocused;
         restored = false;
         return wanted;
@@ -250,6 +261,7 @@ public class RaylibHost : GameHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         DrawView(ViewRect);
+        if (showsStats) DrawStats(ViewRect);
         if (screenshotPath is not null) WriteScreenshot(screenshotPath);
         screenshotPath = null;
         Raylib.EndDrawing();
@@ -282,6 +294,26 @@ public class RaylibHost : GameHost
         var size = Math.Max(24, w / 9);
         var width = Raylib.MeasureText(WindowTitle, size);
         Raylib.DrawText(WindowTitle, x + (w - width) / 2, y + h / 3, size, Color.White);
+    }
+
+    /// <summary>The last finished frame's figures, in the view's bottom-left corner.</summary>
+    private void DrawStats(Rectangle view)
+    {
+        var s = Stats;
+        string[] lines =
+        [
+            $"{s.FramesPerSecond} fps, frame {s.FrameMs:0.0} ms",
+            $"simulation {s.SimulationMs:0.0} ms ({s.PhysicsSteps} physics steps {s.PhysicsMs:0.0} ms)",
+            $"drawing {s.DrawingMs:0.0} ms, {s.DrawCalls} draw calls",
+        ];
+        var lineHeight = StatsFontSize + 4;
+        var width = lines.Max(l => Raylib.MeasureText(l, StatsFontSize)) + 2 * StatsMargin;
+        var height = lines.Length * lineHeight + 2 * StatsMargin;
+        var x = (int)view.X;
+        var y = (int)(view.Y + view.Height) - height;
+        Raylib.DrawRectangle(x, y, width, height, new Color(0, 0, 0, 170));
+        for (var i = 0; i < lines.Length; i++)
+            Raylib.DrawText(lines[i], x + StatsMargin, y + StatsMargin + i * lineHeight, StatsFontSize, Color.White);
     }
 
     private static unsafe void WriteScreenshot(string path)

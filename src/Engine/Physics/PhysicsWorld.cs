@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -96,17 +97,30 @@ public sealed class PhysicsWorld : IFrameSystem
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         layerA is >= 0 and < 32 && Layers.InMask(layerB, ignoredLayers[layerA]);
 
+    /// <summary>Physics steps run in the current frame so far, and their real milliseconds.</summary>
+    public int StepsThisFrame { get; private set; }
+
+    public double StepMillisecondsThisFrame { get; private set; }
+
     void IFrameSystem.PhysicsStep(float step)
     {
+        var start = Stopwatch.GetTimestamp();
         WakeSleepersOnGoneSupports();
         ApplyFields();
         world.Step(step);
         SyncMovers();
         codeMoved.Check();
         contacts.Dispatch();
+        StepsThisFrame++;
+        StepMillisecondsThisFrame += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    void IFrameSystem.BeforeFrame() => bodiesMoved = false;
+    void IFrameSystem.BeforeFrame()
+    {
+        bodiesMoved = false;
+        StepsThisFrame = 0;
+        StepMillisecondsThisFrame = 0;
+    }
 
     void IFrameSystem.EndOfFrame() => RecycleRetired();
 

@@ -48,6 +48,9 @@ public sealed class GameController : Component
 
     public bool paused;
 
+    /// <summary>What the game is doing, in one word for the frame log: "meta", or the battle's state.</summary>
+    public string Phase => isMeta ? "meta" : turnController?.state.ToString() ?? "battle";
+
     public GameController()
     {
         isMeta = true;

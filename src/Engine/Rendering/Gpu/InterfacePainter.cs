@@ -13,9 +13,14 @@ internal sealed class InterfacePainter
     private const int CornerSegments = 12;
 
     private readonly GpuCache gpu;
+    private readonly DrawCallCounter calls;
     private readonly List<Graphic> graphics = new();
 
-    public InterfacePainter(GpuCache gpu) => this.gpu = gpu;
+    public InterfacePainter(GpuCache gpu, DrawCallCounter calls)
+    {
+        this.gpu = gpu;
+        this.calls = calls;
+    }
 
     public void Paint(InterfaceSystem ui, RlRectangle view)
     {
@@ -45,11 +50,13 @@ internal sealed class InterfacePainter
         if (image.Picture is { } picture)
         {
             var texture = gpu.TextureOf(picture);
+            calls.Shapes((int)DrawMode.Quads, texture.Id);
             Raylib.DrawTexturePro(texture, new RlRectangle(0, 0, texture.Width * fill, texture.Height), dest, Vector2.Zero, 0f, color);
             return;
         }
         var radius = image.CornerRadius * rect.Height / MathF.Max(1f, image.RectTransform.Size.Y);
         var shorter = MathF.Min(dest.Width, dest.Height);
+        calls.Shapes((int)DrawMode.Triangles, Rlgl.GetTextureIdDefault());
         if (radius > 0f && shorter > 0f) Raylib.DrawRectangleRounded(dest, MathF.Min(1f, 2f * radius / shorter), CornerSegments, color);
         else Raylib.DrawRectangleRec(dest, color);
     }
@@ -66,6 +73,7 @@ internal sealed class InterfacePainter
         var own = label.DrawColor;
         // Raylib sizes glyphs by ascent plus descent, the layout by the em.
         var rasterSize = layout.FontSize * ky * (label.ResolvedFont.Ascent + label.ResolvedFont.Descent);
+        calls.Shapes((int)DrawMode.Quads, font.Texture.Id);
         foreach (var glyph in layout.Glyphs)
         {
             var color = glyph.Color is { } tagged ? tagged.WithAlpha(tagged.A * own.A) : own;

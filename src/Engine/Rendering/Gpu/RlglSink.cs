@@ -17,15 +17,17 @@ internal sealed class RlglSink : IDrawSink
 
     private readonly GpuCache gpu;
     private readonly ShaderBinder shaders;
+    private readonly DrawCallCounter calls;
     private PixelMapping map;
     private int mode = -1;
     private uint texture;
     private int runVertices;
 
-    public RlglSink(GpuCache gpu, ShaderBinder shaders)
+    public RlglSink(GpuCache gpu, ShaderBinder shaders, DrawCallCounter calls)
     {
         this.gpu = gpu;
         this.shaders = shaders;
+        this.calls = calls;
     }
 
     /// <summary>Starts drawing for a camera's image.</summary>
@@ -41,6 +43,7 @@ internal sealed class RlglSink : IDrawSink
         CloseRun();
         // Culling is read when the batch is drawn, so draw it before culling comes back on.
         Rlgl.DrawRenderBatchActive();
+        calls.Sent();
         shaders.Unbind();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
@@ -132,6 +135,7 @@ internal sealed class RlglSink : IDrawSink
         {
             CloseRun();
             shaders.Bind(material!, gpu);
+            calls.Sent();
         }
         runVertices += vertices;
         if ((int)drawMode == mode && textureId == texture && runVertices <= RunVertexBudget) return;
@@ -140,6 +144,7 @@ internal sealed class RlglSink : IDrawSink
         Rlgl.CheckRenderBatchLimit(Math.Max(vertices, RunVertexBudget));
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(drawMode);
+        calls.Shapes((int)drawMode, textureId);
         mode = (int)drawMode;
         texture = textureId;
     }

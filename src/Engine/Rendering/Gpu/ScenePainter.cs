@@ -16,6 +16,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly WorldPainter world;
     private readonly WindowGraphics graphics;
     private readonly InterfacePainter ui;
+    private readonly DrawCallCounter calls = new();
     private readonly List<Camera> cameras = new();
     private readonly List<IImageEffect> effects = new();
 
@@ -24,13 +25,16 @@ internal sealed class ScenePainter : IDisposable
         this.scene = scene;
         gpu = new GpuCache(scene.Log);
         var shaders = new ShaderBinder();
-        world = new WorldPainter(scene.Rendering, new RlglSink(gpu, shaders));
-        graphics = new WindowGraphics(gpu, shaders, world);
-        ui = new InterfacePainter(gpu);
+        world = new WorldPainter(scene.Rendering, new RlglSink(gpu, shaders, calls));
+        graphics = new WindowGraphics(gpu, shaders, world, calls);
+        ui = new InterfacePainter(gpu, calls);
     }
 
     /// <summary>World renderers drawn in the last frame, summed over cameras.</summary>
     public int LastDrawnRenderers { get; private set; }
+
+    /// <summary>Draw calls of the last frame (see <see cref="DrawCallCounter"/>).</summary>
+    public int LastDrawCalls => calls.Count;
 
     /// <summary>Whether the scene has a camera that draws to the screen.</summary>
     public bool HasScreenCamera => scene.Rendering.Cameras.Any(c => c.IsActiveAndEnabled && !c.RendersOnDemand && c.TargetTexture is null);
@@ -39,6 +43,7 @@ internal sealed class ScenePainter : IDisposable
     public void Paint(Raylib_cs.Rectangle view)
     {
         graphics.BeginScreen(view);
+        calls.BeginFrame();
         LastDrawnRenderers = 0;
         cameras.Clear();
         foreach (var c in scene.Rendering.Cameras)

@@ -13,14 +13,16 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
     private readonly GpuCache gpu;
     private readonly ShaderBinder shaders;
     private readonly WorldPainter painter;
+    private readonly DrawCallCounter calls;
     private readonly TemporaryTargets temporaries;
     private Raylib_cs.Rectangle view;
 
-    public WindowGraphics(GpuCache gpu, ShaderBinder shaders, WorldPainter painter)
+    public WindowGraphics(GpuCache gpu, ShaderBinder shaders, WorldPainter painter, DrawCallCounter calls)
     {
         this.gpu = gpu;
         this.shaders = shaders;
         this.painter = painter;
+        this.calls = calls;
         temporaries = new TemporaryTargets(gpu.Release);
     }
 
@@ -58,8 +60,10 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.BeginTextureMode(gpu.TargetOf(target));
+        calls.Sent();
         draw();
         Raylib.EndTextureMode();
+        calls.Sent();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
     }
 
@@ -71,7 +75,10 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         // Render targets are stored bottom row first, so they are read upside down.
         var height = source is RenderTarget ? -texture.Height : texture.Height;
         shaders.Bind(material, gpu);
+        calls.Sent();
+        calls.Shapes((int)DrawMode.Quads, texture.Id);
         Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         shaders.Unbind();
+        calls.Sent();
     }
 }
