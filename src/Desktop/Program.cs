@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
+using OrbitalVolley.Game.Core;
 
 var options = ProgramOptions.Parse(args, out var exitCode);
 if (options is null) return exitCode;
@@ -14,11 +15,28 @@ if (whyNot is not null)
     return 1;
 }
 
+StreamWriter? frameLog = null;
+if (options.FrameLog is { } frameLogPath)
+{
+    try
+    {
+        // Flushed line by line, so the slow frames before a hang or a crash are in the file too.
+        frameLog = new StreamWriter(frameLogPath) { AutoFlush = true };
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"cannot write the frame log '{frameLogPath}': {e.Message}");
+        return 1;
+    }
+}
+using var frameLogFile = frameLog;
+
 var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : FolderStorage.ForCurrentUser();
 using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen);
+GameController game;
 try
 {
-    GameScene.Build(host.Scene, ContentFolders.Assets);
+    game = GameScene.Build(host.Scene, ContentFolders.Assets);
 }
 catch (LevelDataException bad)
 {
@@ -31,5 +49,7 @@ catch (InvalidDataException bad)
     Console.Error.WriteLine("bad content: " + bad.Message);
     return 2;
 }
+host.FrameLog = frameLog;
+host.FramePhase = () => game.Phase;
 host.Run();
 return 0;

@@ -21,6 +21,9 @@ internal sealed class ProgramOptions
     /// <summary>The data folder to use instead of the per-user one, or null.</summary>
     public string? DataDir { get; private init; }
 
+    /// <summary>A file to write one line per frame to (time, frame milliseconds, phase), or null.</summary>
+    public string? FrameLog { get; private init; }
+
     /// <summary>The name and version, as the window title and the log's first line show them.</summary>
     public static string Title => Name + " " + Version;
 
@@ -39,13 +42,19 @@ internal sealed class ProgramOptions
             HelpName = "DIR",
         };
         dataDir.AcceptLegalFilePathsOnly();
+        var frameLog = new Option<string>("--frame-log")
+        {
+            Description = "Write one line per frame to FILE: seconds since the start, the frame's milliseconds, what the game was doing",
+            HelpName = "FILE",
+        };
+        frameLog.AcceptLegalFilePathsOnly();
         dataDir.Validators.Add(result =>
         {
             if (result.Tokens is [{ Value: var dir }] && File.Exists(dir)) result.AddError($"--data-dir: '{dir}' is a file, not a folder.");
         });
         var command = new RootCommand(Name + ": a portrait artillery game on planets made of particles.")
         {
-            windowed, fullscreen, debug, dataDir,
+            windowed, fullscreen, debug, dataDir, frameLog,
         };
         command.Validators.Add(result =>
         {
@@ -64,6 +73,7 @@ internal sealed class ProgramOptions
             Fullscreen = parsed.GetValue(fullscreen) ? true : parsed.GetValue(windowed) ? false : null,
             Debug = parsed.GetValue(debug),
             DataDir = parsed.GetValue(dataDir),
+            FrameLog = parsed.GetValue(frameLog),
         };
     }
 }

@@ -11,7 +11,7 @@ public class CommandLineTest
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--help", "--version", "--windowed", "--fullscreen", "--debug", "--data-dir <DIR>" })
+        foreach (var option in new[] { "--help", "--version", "--windowed", "--fullscreen", "--debug", "--data-dir <DIR>", "--frame-log <FILE>" })
             Assert.Contains(option, output);
     }
 
