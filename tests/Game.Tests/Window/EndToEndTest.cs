@@ -23,7 +23,6 @@ public class EndToEndTest
     // In window pixels: beside the OK caption, still on the button; an upgrade button's half size.
     private const float OkTextClearance = 80f;
     private static readonly Vector2 ButtonHalfSize = new(100f, 70f);
-    private const float ColourTolerance = 40f;
 
     [WindowFact]
     public void ANewPlayerWinsTheTutorialBuysAnUpgradeAndFiresInTheNextBattle()
@@ -56,7 +55,7 @@ public class EndToEndTest
         // The victory window opens a second later; OK pays and returns to the meta screen.
         Thread.Sleep(2500);
         var window = game.Capture("e2e-2-victory-window");
-        Assert.True(Near(window.At(layout.OkButton - new Vector2(OkTextClearance, 0f)), UiColors.Go), "no OK button on the end window");
+        Assert.True(window.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go), "no OK button on the end window");
         game.Tap(layout.OkButton);
         Assert.True(game.WaitUntil(() => Saved(game).level == 1, 10000), "OK did not save the victory");
         var afterVictory = Saved(game);
@@ -113,9 +112,4 @@ public class EndToEndTest
 
     private static (int X, int Y, int Width, int Height) Around(Vector2 centre, Vector2 halfSize) =>
         ((int)(centre.X - halfSize.X), (int)(centre.Y - halfSize.Y), (int)(2 * halfSize.X), (int)(2 * halfSize.Y));
-
-    private static bool Near((byte R, byte G, byte B) pixel, Engine.Rendering.Color expected) =>
-        Math.Abs(pixel.R - expected.R * 255f) < ColourTolerance
-        && Math.Abs(pixel.G - expected.G * 255f) < ColourTolerance
-        && Math.Abs(pixel.B - expected.B * 255f) < ColourTolerance;
 }

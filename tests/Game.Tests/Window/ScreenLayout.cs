@@ -11,7 +11,8 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// builds, laid out headless at the window's size: no coordinates are copied into the tests.
 /// Points are window pixels from the top-left, as xdotool takes them.
 /// </summary>
-public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 StartButton, float Width)
+public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 StartButton, float Width,
+    Vector2 SettingsButton, Vector2 MusicSwitch, Vector2 SettingsDone)
 {
     public static ScreenLayout Read()
     {
@@ -24,7 +25,9 @@ public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 St
             return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
         var meta = MetaUiController.instance;
-        return new ScreenLayout(Centre(UiController.instance.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
-            Centre(meta.startButton), game.Host.Scene.Screen.Width);
+        var windows = UiController.instance;
+        return new ScreenLayout(Centre(windows.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
+            Centre(meta.startButton), game.Host.Scene.Screen.Width,
+            Centre(windows.settingsButton!), Centre(windows.settingsWindow!.musicToggle.track), Centre(windows.settingsWindow.closeButton));
     }
 }

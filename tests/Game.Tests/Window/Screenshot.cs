@@ -29,6 +29,15 @@ public sealed class Screenshot
     /// <summary>The colour at a point in window pixels from the top-left, as the layout gives them.</summary>
     public (byte R, byte G, byte B) At(System.Numerics.Vector2 point) => this[(int)point.X, (int)point.Y];
 
+    /// <summary>Whether the colour at a point is within 40 of each channel of <paramref name="expected"/>: drawn in that colour, antialiasing aside.</summary>
+    public bool IsNear(System.Numerics.Vector2 point, Engine.Rendering.Color expected)
+    {
+        const float tolerance = 40f;
+        var (r, g, b) = At(point);
+        return Math.Abs(r - expected.R * 255f) < tolerance && Math.Abs(g - expected.G * 255f) < tolerance
+            && Math.Abs(b - expected.B * 255f) < tolerance;
+    }
+
     /// <summary>How many different colours the image holds; 1 for a blank window.</summary>
     public int DistinctColours()
     {
