@@ -32,6 +32,14 @@ if (options.FrameLog is { } frameLogPath)
 using var frameLogFile = frameLog;
 
 var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : FolderStorage.ForCurrentUser();
+// Taken before the host starts its log, which would otherwise set aside the running copy's.
+using var instance = InstanceLock.TryTake(storage);
+if (instance is null)
+{
+    Console.Error.WriteLine("already running: the game is already running for the data folder " + storage.BasePath);
+    return 1;
+}
+
 using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen);
 GameController game;
 try
@@ -45,11 +53,15 @@ catch (LevelDataException bad)
 }
 catch (InvalidDataException bad)
 {
-    // A shipped picture outside the levels, such as the meta board's planet, is missing or damaged.
+    // A shipped picture outside the levels, such as the meta board's planet, or the font is missing or damaged.
     Console.Error.WriteLine("bad content: " + bad.Message);
     return 2;
 }
 host.FrameLog = frameLog;
 host.FramePhase = () => game.Phase;
-host.Run();
+if (!host.Run())
+{
+    Console.Error.WriteLine("no display: the window could not be opened on " + Environment.GetEnvironmentVariable("DISPLAY"));
+    return 1;
+}
 return 0;

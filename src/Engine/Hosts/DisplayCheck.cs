@@ -1,11 +1,15 @@
+using System.Runtime.InteropServices;
+
 namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
-/// Whether a window can be opened. Opening one with no display crashes inside the native library,
-/// so the window host asks first.
+/// Whether a window can be opened. The native library crashes when it cannot reach the display, so
+/// the window host asks first: it opens the display the way the native layer will and closes it again.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
+    private const string X11Library = "libX11.so.6";
+
     /// <summary>Null when a display is reachable, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -13,17 +17,27 @@ public static class DisplayCheck
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
             return "DISPLAY is not set; start the game from a desktop session or under xvfb-run";
-        var number = LocalDisplayNumber(display);
-        if (number is not null && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            return $"no X server is listening on display {display}";
-        return null;
+        return CanOpen(display) ? null : $"cannot open display {display}: no X server answers there, or it refused the game";
     }
 
-    /// <summary>The display number of a local display such as ":1" or ":1.0"; null for remote ones.</summary>
-    private static string? LocalDisplayNumber(string display)
+    // Without the X library the native layer cannot open a window either; it says so itself and the
+    // host's own check after opening ends the program.
+    private static bool CanOpen(string display)
     {
-        if (!display.StartsWith(':')) return null;
-        var number = display[1..].Split('.')[0];
-        return number.Length > 0 && number.All(char.IsAsciiDigit) ? number : null;
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (DllNotFoundException) { return true; }
+        catch (EntryPointNotFoundException) { return true; }
     }
+
+    [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(X11Library)]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -13,12 +13,13 @@ namespace OrbitalVolley.Engine.Hosts;
 /// <summary>
 /// The real window: portrait, resizable, the 9:16 view letterboxed into it, with the sound card when
 /// there is one. The mouse is the finger, Escape (or the pad's B) is the back key, the keyboard and
-/// the first gamepad reach the scene's input; closing the window, Ctrl+Q or SIGTERM end the loop
-/// cleanly. A frame that changed nothing is not drawn: the loop sleeps out the rest of the frame and
-/// reads input then, as drawing would, so a still screen costs next to nothing while the frame rate
-/// stays the same. F11 and Alt+Enter switch between the window and borderless fullscreen; the
-/// window's place, size and fullscreen state are kept in the settings file for the next run. F3 shows
-/// the frame's statistics over the view.
+/// the first gamepad reach the scene's input; closing the window, Ctrl+Q, SIGTERM, SIGINT (Ctrl+C) or
+/// SIGHUP (a closed terminal) end the loop cleanly, quit callbacks included. A frame that changed
+/// nothing is not drawn: the loop sleeps out the rest of the frame and reads input then, as drawing
+/// would, so a still screen costs next to nothing while the frame rate stays the same. F11 and
+/// Alt+Enter switch between the window and borderless fullscreen; the window's place, size and
+/// fullscreen state are kept in the settings file for the next run. F3 shows the frame's statistics
+/// over the view.
 /// </summary>
 public class RaylibHost : GameHost
 {
@@ -75,17 +76,15 @@ public class RaylibHost : GameHost
     /// <summary>Where the view sits inside the window, in window pixels (y down).</summary>
     protected Rectangle ViewRect { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
-    /// <summary>Opens the window and runs frames until it is closed.</summary>
-    public void Run()
+    /// <summary>Opens the window and runs frames until it is closed; false when the window could not be opened.</summary>
+    public bool Run()
     {
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            quitRequested = true;
-        });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        OpenWindow(Settings.Window);
+        if (!OpenWindow(Settings.Window)) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
         Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
@@ -110,10 +109,18 @@ public class RaylibHost : GameHost
         painter = null;
         Scene.Audio.UseDevice(new SilentAudioDevice());
         Raylib.CloseWindow();
+        return true;
     }
 
     /// <summary>Asks the loop to end after the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    // Runs on a signal thread: it only sets the flag, and the loop quits on its own thread.
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
 
     /// <summary>Saves the next drawn frame of the whole window as a PNG file.</summary>
     public void SaveScreenshot(string path) => screenshotPath = path;
@@ -151,11 +158,13 @@ public class RaylibHost : GameHost
     }
 
     /// <summary>Opens the window where the last run left it, when that still fits on a monitor.</summary>
-    private void OpenWindow(WindowSettings remembered)
+    /// <summary>False when the window did not open: the native library carries on without a display it could not open, and crashes at the first draw.</summary>
+    private bool OpenWindow(WindowSettings remembered)
     {
         var width = remembered.Width is >= MinimumWidth and var w ? w : DefaultWidth;
         var height = remembered.Height is >= MinimumHeight and var h ? h : DefaultHeight;
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) return false;
         var monitor = Raylib.GetCurrentMonitor();
         var monitorWidth = Raylib.GetMonitorWidth(monitor);
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
@@ -163,6 +172,7 @@ public class RaylibHost : GameHost
             Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
         if (remembered is { X: { } x, Y: { } y } && IsOnAMonitor(x, y)) Raylib.SetWindowPosition(x, y);
         if (fullscreenAsked ?? remembered.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     /// <summary>Whether a window's top-left corner lies on some monitor, so a window placed there can be seen and moved.</summary>

@@ -52,9 +52,35 @@ public sealed class Font
     /// <summary>The window host's glyph atlas, once made.</summary>
     internal IDisposable? Gpu { get; set; }
 
-    public static Font Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    /// <summary>The font in the file; an <see cref="InvalidDataException"/> naming the file when it is missing or damaged.</summary>
+    public static Font Load(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"font {path} cannot be read: {e.Message}", e);
+        }
+        return Parse(Path.GetFileNameWithoutExtension(path), data, path);
+    }
 
-    public static Font FromBytes(string name, byte[] data) => new(name, data);
+    public static Font FromBytes(string name, byte[] data) => Parse(name, data, name);
+
+    // A damaged file runs the table reads off its end as often as it fails a check of its own.
+    private static Font Parse(string name, byte[] data, string source)
+    {
+        try
+        {
+            return new Font(name, data);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+        {
+            throw new InvalidDataException($"font {source} is damaged: {e.Message}", e);
+        }
+    }
 
     /// <summary>Whether the font has a glyph for the character.</summary>
     public bool HasGlyph(int codepoint) => map.GlyphOf(codepoint) != 0;

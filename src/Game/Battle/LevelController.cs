@@ -134,6 +134,19 @@ public sealed partial class LevelController : Component, ILevelController
         ReportLevelEnd(result);
     }
 
+    public void ConfirmResultBeforeQuit()
+    {
+        if (!isCompleted && !isFailed) return;
+        var window = UiController.instance!.levelEndWindow;
+        // Decided within the last second: the window is due, open it now to confirm it.
+        if (IsInvoking(nameof(ShowVictoryWindow)))
+        {
+            CancelInvoke(nameof(ShowVictoryWindow));
+            ShowVictoryWindow();
+        }
+        if (window.GameObject.ActiveSelf) window.OnOkClick();
+    }
+
     private void CreateLevel()
     {
         level = Instantiate(levelConfig!.levelPrefab!).GetComponent<LevelPrefab>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
@@ -29,6 +30,8 @@ public static class GameScene
 
     public static GameController Build(Scene scene, string assetsFolder)
     {
+        // Loaded now rather than at the first label drawn: a missing or damaged font stops the start with a message.
+        scene.Interface.DefaultFont = Font.Load(Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf"));
         var templates = WorldTemplates.Create(scene);
         scene.Audio.AddClips(Path.Combine(assetsFolder, "sounds"));
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));

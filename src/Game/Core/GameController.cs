@@ -167,7 +167,9 @@ public sealed class GameController : Component
 
     protected override void OnApplicationQuit()
     {
-        if (SaveController.instance is not null && loaded) SaveGame();
+        if (SaveController.instance is null || !loaded) return;
+        levelController?.ConfirmResultBeforeQuit();
+        SaveGame();
     }
 
     // The level only grows from 0: a negative one comes from an edited save and would play no enemies.

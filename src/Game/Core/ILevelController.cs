@@ -15,4 +15,10 @@ public interface ILevelController
     void ClearLevel();
 
     void StartLevel(LevelConfig config, int gameStarts, int levelIndex);
+
+    /// <summary>
+    /// The game is quitting: a battle whose result is decided but not yet confirmed is confirmed now,
+    /// as the end window's OK would, so quitting never takes a victory or a defeat back.
+    /// </summary>
+    void ConfirmResultBeforeQuit();
 }

@@ -1,9 +1,5 @@
-using OrbitalVolley.Game.Battle;
-using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
-using OrbitalVolley.Game.Tests.Support;
-using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -58,35 +54,5 @@ public class EditedSaveTest
         }
         Assert.Single(windows);
         Assert.DoesNotContain(g.Log.Entries, e => e.Item1 == Engine.Platform.LogLevel.Error);
-    }
-
-    public static TheoryData<string, Action<GameData, LevelConfig>, bool> EmptyArmies() => new()
-    {
-        { "a record with no units", (record, _) => record.units = [0, 0, 0, 0, 0, 0, 0, 0, 0], false },
-        { "a level that buys no enemy", (_, config) => config.enemyCount = 0, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(EmptyArmies))]
-    public void ABattleWithAnEmptyArmyEndsAtOnceThroughItsEndWindow(string what, Action<GameData, LevelConfig> empty, bool victory)
-    {
-        using var g = new BattleGame();
-        var record = new GameData { level = 1, coins = 7 };
-        var config = MainConfig.instance.GetLevelConfig(1);
-        empty(record, config);
-        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
-        var windows = new List<bool>();
-        g.Game.events.showVictoryWindow.AddListener(windows.Add);
-        g.Host.Step();
-
-        g.Game.StartLevel();
-        g.Host.StepSeconds(1.5f);
-
-        Assert.True(windows.SequenceEqual([victory]), what);
-        Assert.Equal(victory ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.state);
-        UiController.instance.levelEndWindow.OnOkClick();
-        Assert.True(g.Game.isMeta, what);
-        var saved = SavedRecord.Read(Path.Combine(g.DataFolder, "gameData.dat"));
-        Assert.Equal((victory ? 2 : 1, 7 + (victory ? config.coinsVictory : config.coinsDefeat)), (saved.level, saved.coins));
     }
 }

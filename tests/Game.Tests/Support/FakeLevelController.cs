@@ -19,4 +19,6 @@ public sealed class FakeLevelController : Component, ILevelController
         levelConfig = config;
         startedLevels.Add(levelIndex);
     }
+
+    public void ConfirmResultBeforeQuit() { }
 }

@@ -13,7 +13,7 @@ public class BrokenShaderWindowTest
         var root = Path.Combine(Path.GetTempPath(), "ov-broken-shader-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            var program = CopyProgram(Path.Combine(root, "program"));
+            var program = GameWindow.CopyProgram(Path.Combine(root, "program"));
             File.WriteAllText(Path.Combine(Path.GetDirectoryName(program)!, "assets", "shaders", "liquid.fs"), BrokenShader);
             using var screen = VirtualScreen.Start();
             using var game = GameWindow.Start(screen, Path.Combine(root, "data"), program);
@@ -32,18 +32,5 @@ public class BrokenShaderWindowTest
         {
             if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         }
-    }
-
-    /// <summary>Copies the built program's folder, so its shipped shader can be spoiled; returns the copy's program path.</summary>
-    private static string CopyProgram(string into)
-    {
-        var from = Path.GetDirectoryName(GameWindow.ProgramPath)!;
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(into, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        return Path.Combine(into, Path.GetFileName(GameWindow.ProgramPath));
     }
 }

@@ -39,6 +39,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether the game has ended, on its own or by a crash.</summary>
     public bool HasExited => process.HasExited;
 
+    /// <summary>Copies the built program's folder, so its shipped content can be spoiled; returns the copy's program path.</summary>
+    public static string CopyProgram(string into)
+    {
+        var from = Path.GetDirectoryName(ProgramPath)!;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(into, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return Path.Combine(into, Path.GetFileName(ProgramPath));
+    }
+
     /// <summary>Starts the game (the built program, or a copy of it elsewhere) and waits until its window is on the screen.</summary>
     public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments)
     {
@@ -131,6 +144,22 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The window's title as the window system shows it.</summary>
     public string Title => Tools.Run("xdotool", $"getwindowname {WindowId}", display: Screen.Display);
+
+    /// <summary>Sends the game a signal (by its name, e.g. "INT") and returns the exit code once it has ended.</summary>
+    public int Signal(string name, int timeoutMs = 30000)
+    {
+        Tools.Run("kill", $"-s {name} {process.Id}");
+        if (!process.WaitForExit(timeoutMs)) throw new TimeoutException($"the game did not exit after SIG{name}:\n" + Output);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a crash or a power cut would.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
 
     /// <summary>Closes the window the way a user would (Ctrl+Q) and returns the exit code.</summary>
     public int Close(int attempts = 3)

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Net.Sockets;
 using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Window;
@@ -6,25 +6,45 @@ namespace OrbitalVolley.Game.Tests.Window;
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class NoDisplayTest
 {
-    [Fact]
-    public async Task WithoutADisplayTheProgramSaysSoAndExitsWithOne()
+    public static TheoryData<string, string?> UnusableDisplays() => new()
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{GameWindow.ProgramPath}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        await process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await process.WaitForExitAsync(timeout.Token);
+        { "no DISPLAY", null },
+        { "a name that is no display", ":abc" },
+        { "a TCP display with no server", "127.0.0.1:5933" },
+        { "a host that does not exist", "no-such-host.invalid:0" },
+    };
 
-        Assert.Equal(1, process.ExitCode);
-        var message = await errors;
-        Assert.StartsWith("no display: ", message);
-        Assert.Single(message.Trim().Split('\n'));
+    [Theory]
+    [MemberData(nameof(UnusableDisplays))]
+    public async Task WithoutAUsableDisplayTheProgramSaysSoAndExitsWithOne(string what, string? display)
+    {
+        var run = await ProgramRun.ToExit(display, DataHome());
+
+        Assert.True(run.ExitCode == 1, $"{what}: exit {run.ExitCode}\n{run.Output}{run.Errors}");
+        Assert.StartsWith("no display: ", run.OnlyErrorLine());
     }
+
+    [Fact]
+    public async Task AStaleDisplaySocketIsNoDisplay()
+    {
+        // A socket file whose server is gone, as a killed X server leaves it; numbers this high are no one's.
+        var number = 9000 + Random.Shared.Next(0, 900);
+        var path = $"/tmp/.X11-unix/X{number}";
+        Directory.CreateDirectory("/tmp/.X11-unix");
+        using (var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+            socket.Bind(new UnixDomainSocketEndPoint(path));
+        try
+        {
+            var run = await ProgramRun.ToExit($":{number}", DataHome());
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.StartsWith($"no display: cannot open display :{number}", run.OnlyErrorLine());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static string DataHome() => Path.Combine(Path.GetTempPath(), "ov-no-display-" + Guid.NewGuid().ToString("N")[..8]);
 }

@@ -6,10 +6,18 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = WhySkip();
+
+    /// <summary>Why a window test is skipped here, or null when it runs.</summary>
+    public static string? WhySkip()
     {
         var underCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        var why = VirtualScreen.WhyUnavailable();
-        if (!underCi && why is not null) Skip = why;
+        return underCi ? null : VirtualScreen.WhyUnavailable();
     }
+}
+
+/// <summary>A table of cases that each need a real window; skipped or run as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowFactAttribute.WhySkip();
 }

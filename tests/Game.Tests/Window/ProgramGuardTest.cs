@@ -1,0 +1,86 @@
+using OrbitalVolley.Game.Tests.Support;
+
+namespace OrbitalVolley.Game.Tests.Window;
+
+/// <summary>The program on a real display, ended or started the hostile ways: signals, a second copy, a spoiled font.</summary>
+[Trait(TestCategory.Key, TestCategory.Window)]
+public class ProgramGuardTest
+{
+    [WindowTheory]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    [InlineData("TERM")]
+    public void ASignalToQuitSavesAndExitsWithZero(string signal)
+    {
+        var dataHome = DataHome();
+        using var screen = VirtualScreen.Start();
+        using var game = GameWindow.Start(screen, dataHome);
+        Assert.True(game.WaitForLog("TC::StartLevel"), "the game never started its first battle:\n" + game.Output);
+        var save = Path.Combine(game.DataFolder, "gameData.dat");
+        var startSave = File.GetLastWriteTimeUtc(save);
+        Thread.Sleep(500);
+
+        Assert.Equal(0, game.Signal(signal));
+
+        // The record is the same; only the time of the quit save shows that it ran.
+        Assert.True(File.GetLastWriteTimeUtc(save) > startSave, $"SIG{signal} ended the game without its quit save");
+        Directory.Delete(dataHome, recursive: true);
+    }
+
+    [WindowFact]
+    public async Task ASecondCopyOnOneDataFolderSaysSoAndALockLeftByACrashBlocksNothing()
+    {
+        var dataHome = DataHome();
+        using var screen = VirtualScreen.Start();
+        using (var first = GameWindow.Start(screen, dataHome))
+        {
+            Assert.True(first.WaitForLog("TC::StartLevel"), "the first copy never started:\n" + first.Output);
+
+            var second = await ProgramRun.ToExit(screen.Display, dataHome);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Equal("already running: the game is already running for the data folder " + first.DataFolder, second.OnlyErrorLine());
+            Assert.False(first.HasExited);
+            Assert.Equal(1, first.CountLog("TC::StartLevel"));
+            first.Kill();
+        }
+
+        Assert.True(File.Exists(Path.Combine(dataHome, "OrbitalVolley", "game.lock")), "the crash should have left its lock file");
+        using var third = GameWindow.Start(screen, dataHome);
+        Assert.True(third.WaitForLog("TC::StartLevel"), "a stale lock file kept the game from starting:\n" + third.Output);
+        Assert.Equal(0, third.Close());
+        Directory.Delete(dataHome, recursive: true);
+    }
+
+    public static TheoryData<string, Action<string>> SpoiledFonts() => new()
+    {
+        { "missing", File.Delete },
+        { "random bytes", path => File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11))]) },
+        { "cut short", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..300]) },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(SpoiledFonts))]
+    public async Task AMissingOrDamagedFontIsOneLineAndExitTwo(string what, Action<string> spoil)
+    {
+        var root = DataHome();
+        try
+        {
+            var program = GameWindow.CopyProgram(Path.Combine(root, "program"));
+            var font = Path.Combine(Path.GetDirectoryName(program)!, "assets", "fonts", "DejaVuSans.ttf");
+            spoil(font);
+            using var screen = VirtualScreen.Start();
+
+            var run = await ProgramRun.ToExit(screen.Display, Path.Combine(root, "data"), program);
+
+            Assert.True(run.ExitCode == 2, $"{what}: exit {run.ExitCode}\n{run.Output}{run.Errors}");
+            Assert.StartsWith($"bad content: font {font} ", run.OnlyErrorLine());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static string DataHome() => Path.Combine(Path.GetTempPath(), "ov-guard-" + Guid.NewGuid().ToString("N")[..8]);
+}
