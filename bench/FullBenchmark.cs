@@ -94,14 +94,14 @@ internal static class FullBenchmark
             host.Step();
             var controller = LevelController.Current;
             var level = controller.level!;
-            var heroFrom = level.GetMiddleWarrior(true).firePoint!;
-            var enemyFrom = level.GetMiddleWarrior(false).firePoint!;
+            var hero = level.GetAimingHero();
+            var enemy = level.GetMiddleWarrior(false);
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
-            var shot = Longest(controller, heroFrom, d => new FireData(d, true).power);
-            rows.Add(Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, heroFrom, true)));
-            var candidate = Longest(controller, enemyFrom, d => controller.GetFirePower(d, enemyFrom).Power);
+            var shot = Longest(controller, hero, true, d => new FireData(d, true).power);
+            rows.Add(Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero, true)));
+            var candidate = Longest(controller, enemy, false, d => controller.GetFirePower(d, enemy.firePoint!).Power);
             // A block body: the score is a float and would be taken for a self-timed run.
-            rows.Add(Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemyFrom, targetIsHero: true); }));
+            rows.Add(Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemy, targetIsHero: true); }));
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
             var random = new Random(7);
             rows.Add(Measure.Report("arrow explosion with its crater", 40, () =>
@@ -138,11 +138,11 @@ internal static class FullBenchmark
         }
     }
 
-    /// <summary>The power of the grid direction whose preview runs longest from the fire point.</summary>
-    private static Vector3 Longest(LevelController controller, Engine.Scene.Transform from, Func<Vector3, Vector3> powerOf)
+    /// <summary>The power of the grid direction whose preview runs longest from the shooter's fire point.</summary>
+    private static Vector3 Longest(LevelController controller, WarriorPrefab shooter, bool isHero, Func<Vector3, Vector3> powerOf)
     {
         var grid = Enumerable.Range(0, AimSearch.Candidates).Select(k => powerOf(AimSearch.Direction(k % AimSearch.GridSize, k / AimSearch.GridSize)));
-        return grid.Where(p => p != Vector3.Zero).MaxBy(p => controller.GetTrajectory(p, from, true).Count);
+        return grid.Where(p => p != Vector3.Zero).MaxBy(p => controller.GetTrajectory(p, shooter, isHero).Count);
     }
 
     /// <summary>The game from the assets, a returning player's record, and the driver that keeps battles going.</summary>

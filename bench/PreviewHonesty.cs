@@ -1,6 +1,8 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Time;
 using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;
@@ -8,102 +10,97 @@ using OrbitalVolley.Game.World;
 namespace OrbitalVolley.Bench;
 
 /// <summary>
-/// How faithfully the dotted preview predicts a real arrow: for shots at several powers and angles
-/// from a hero's fire point, the distance between each preview point and the real arrow's position
-/// after the same length of path, up to the first contact of either.
+/// How faithfully the dotted preview shows a real arrow: on every shipped level, for shots at several
+/// powers and angles, one arrow is fired by the hero the preview stands for, and each shown dot is
+/// measured against the arrow's real path (its position after every physics step, up to where it ends).
 /// </summary>
 internal static class PreviewHonesty
 {
-    // 650 is the enemy's top power and about the tutorial's model shot.
-    private static readonly float[] Powers = { 400f, 600f, 650f, 800f };
-    private static readonly float[] Angles = { 20f, 40f, 60f };
+    private static readonly int[] PowerPercents = { 0, 20, 40, 60, 80, 100 };
+    private static readonly int[] Angles = { 0, 15, 30, 45, 60, 75, 90 };
+
+    // Loose debris from the last shot settles before the next one is measured.
+    private const float SettleSeconds = 0.5f;
+    private const float FlightSecondsLimit = 6f;
 
     public static int Run(string[] args)
     {
-        var levelIndex = BenchArguments.WholeNumber(args, 0, 0, "the level", minimum: 0);
+        int? only = args.Length > 0 ? BenchArguments.WholeNumber(args, 0, 0, "the level", minimum: 0) : null;
         var folder = Path.Combine(Path.GetTempPath(), "ov-honesty-" + Guid.NewGuid().ToString("N")[..8]);
-        using var host = new HeadlessHost(folder);
-        GameScene.Build(host.Scene, ContentFolders.Assets);
-        host.Step();
-        GameController.instance.gameData.level = levelIndex;
-        Console.WriteLine($"Preview honesty on level {levelIndex} (errors in world units: at the preview's end / worst point)");
-        foreach (var power in Powers)
+        var worst = 0f;
+        var shots = 0;
+        try
         {
-            var line = $"  power {power,4}:";
-            foreach (var angle in Angles)
+            using var host = new HeadlessHost(folder);
+            GameScene.Build(host.Scene, ContentFolders.Assets);
+            host.Step();
+            var levels = MainConfig.instance.levels.levels.Count;
+            Console.WriteLine("Preview against the real flight: the worst shown dot's distance from the arrow's path, world units (an archer is ~1.2 tall)");
+            Console.WriteLine("  level power " + string.Concat(Angles.Select(a => $"{a,6}°")) + "  median");
+            for (var index = 0; index < levels; index++)
             {
-                var (end, worst, length) = Measure(host, power, angle);
-                line += $"   {angle,2}° {end,6:0.000} / {worst,6:0.000} over {length,5:0.0}";
+                if (only is { } o && o != index) continue;
+                foreach (var percent in PowerPercents)
+                {
+                    var errors = Angles.Select(angle => Shoot(host, index, percent, angle)).ToList();
+                    worst = MathF.Max(worst, errors.Max());
+                    shots += errors.Count;
+                    var median = errors.OrderBy(e => e).ElementAt(errors.Count / 2);
+                    Console.WriteLine($"  {index,5} {percent,4}% " + string.Concat(errors.Select(e => $"{e,7:0.000}")) + $" {median,7:0.000}");
+                }
             }
-            Console.WriteLine(line);
         }
-        Directory.Delete(folder, recursive: true);
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        Console.WriteLine($"preview worst error: {worst:0.000} u over {shots} shots");
         return 0;
     }
 
-    private static (float End, float Worst, float Length) Measure(HeadlessHost host, float power, float angle)
+    /// <summary>One shot on a freshly built level: the worst distance of a shown dot from the real path.</summary>
+    private static float Shoot(HeadlessHost host, int levelIndex, int percent, int angle)
     {
-        GameController.instance.StartLevel();
-        host.Step(1, 0.02f);
+        var game = GameController.instance;
+        game.gameData.level = levelIndex;
+        game.StartLevel();
+        host.Step(1, SettleSeconds);
         var lc = LevelController.Current;
         var level = lc.level!;
-        var hero = level.myArmy[level.myArmy.Count / 2];
-        var from = hero.firePoint!;
-        var start = from.Position;
+        foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
+        var hero = level.GetAimingHero();
+        var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
-        var dir = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * power;
-        var preview = lc.GetTrajectory(dir, from, true);
-        var flight = Fly(host, level, level.FireArrow(hero, dir, true), start);
-        if (Environment.GetEnvironmentVariable("HONESTY_DEBUG") is not null)
-            Console.WriteLine($"    {power} {angle}: start {start} preview {preview.Count} first {preview[0]} last {preview[^1]} flight {flight.Count} last {flight[^1]}");
-        return Compare(start, preview, flight);
+        var power = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * length;
+        var dots = lc.FilterTrajectoryForAim(lc.GetTrajectory(power, hero, true));
+        var path = Fly(host, level.FireArrow(hero, power, true));
+        return dots.Max(d => DistanceToPath(d, path));
     }
 
-    /// <summary>The arrow's position after every physics step until it ends.</summary>
-    private static List<Vector3> Fly(HeadlessHost host, LevelPrefab level, ArrowPrefab arrow, Vector3 start)
+    /// <summary>The arrow's position at its launch and after every physics step, up to where it exploded.</summary>
+    private static List<Vector3> Fly(HeadlessHost host, ArrowPrefab arrow)
     {
-        var path = new List<Vector3> { start };
-        for (var step = 0; step < 250 && arrow.IsAlive; step++)
+        var path = new List<Vector3> { arrow.Transform.Position };
+        for (var t = 0f; t < FlightSecondsLimit && arrow.IsAlive; t += GameTime.FixedStep)
         {
-            var before = arrow.Transform.Position;
-            host.Step(1, 0.02f);
-            path.Add(arrow.IsAlive ? arrow.Transform.Position : before);
+            host.Step(1, GameTime.FixedStep);
+            // An arrow that ended this step keeps the pose it exploded at.
+            path.Add(arrow.Transform.Position);
         }
         return path;
     }
 
-    private static (float End, float Worst, float Length) Compare(Vector3 start, List<Vector3> preview, List<Vector3> flight)
+    private static float DistanceToPath(Vector3 p, List<Vector3> path)
     {
-        var flightLengths = CumulativeLengths(flight);
-        var previewLengths = CumulativeLengths(new[] { start }.Concat(preview).ToList());
-        float worst = 0f, end = float.NaN, compared = 0f;
-        for (var i = 1; i < previewLengths.Count; i++)
-        {
-            var s = previewLengths[i];
-            if (s > flightLengths[^1]) break;
-            var error = Vector3.Distance(preview[i - 1], PointAt(flight, flightLengths, s));
-            worst = MathF.Max(worst, error);
-            end = error;
-            compared = s;
-        }
-        return (end, worst, compared);
+        var best = float.PositiveInfinity;
+        for (var i = 1; i < path.Count; i++) best = MathF.Min(best, DistanceToSegment(p, path[i - 1], path[i]));
+        return best;
     }
 
-    private static List<float> CumulativeLengths(List<Vector3> points)
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
-        var lengths = new List<float> { 0f };
-        for (var i = 1; i < points.Count; i++) lengths.Add(lengths[^1] + Vector3.Distance(points[i - 1], points[i]));
-        return lengths;
-    }
-
-    private static Vector3 PointAt(List<Vector3> points, List<float> lengths, float s)
-    {
-        for (var i = 1; i < points.Count; i++)
-        {
-            if (lengths[i] < s) continue;
-            var span = lengths[i] - lengths[i - 1];
-            return span <= 0f ? points[i] : Vector3.Lerp(points[i - 1], points[i], (s - lengths[i - 1]) / span);
-        }
-        return points[^1];
+        var ab = b - a;
+        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(p, a + ab * t);
     }
 }

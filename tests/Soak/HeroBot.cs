@@ -7,7 +7,7 @@ namespace OrbitalVolley.Soak;
 
 /// <summary>
 /// Plays the player's side by the enemy's own search: the same grid of directions and power mapping at
-/// the middle hero's fire point, each power turned into the drag that fires it and scored by where the
+/// the fire point of the hero the preview stands for, each power turned into the drag that fires it and scored by where the
 /// player's preview of that drag ends; the best direction gets the enemy's scatter, and its drag is made
 /// with the finger.
 /// </summary>
@@ -19,7 +19,8 @@ public static class HeroBot
     /// <summary>The drag to make this turn, in screen widths.</summary>
     public static Vector3 ChooseDrag(LevelController levelController, RandomSource random)
     {
-        var from = levelController.level!.GetMiddleWarrior(true).firePoint!;
+        var shooter = levelController.level!.GetAimingHero();
+        var from = shooter.firePoint!;
         var bestDir = Vector3.Zero;
         var bestDistance = AimSearch.NoCandidateYet;
         for (var j = 0; j < AimSearch.GridSize; j++)
@@ -27,7 +28,7 @@ public static class HeroBot
             {
                 var d = AimSearch.Direction(i, j);
                 var drag = DragFor(levelController.GetFirePower(d, from).Power);
-                var distance = AimSearch.Score(levelController, new FireData(drag, true).power, from, targetIsHero: false);
+                var distance = AimSearch.Score(levelController, new FireData(drag, true).power, shooter, targetIsHero: false);
                 if (!AimSearch.Beats(distance, 0f, bestDistance)) continue;
                 bestDistance = distance;
                 bestDir = AimSearch.Scattered(d, levelController.aiController!.GetRandomness(), random);

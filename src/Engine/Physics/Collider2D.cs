@@ -37,6 +37,9 @@ public abstract class Collider2D : Component
     /// <summary>The world axis-aligned box around the shape.</summary>
     public Bounds Bounds => WorldShape.Bounds;
 
+    /// <summary>Whether a world point lies within the collider's exact shape.</summary>
+    public bool OverlapPoint(Vector2 point) => WorldShape.Contains(point);
+
     internal PhysicsBody? Body { get; private set; }
 
     internal Fixture? Fixture { get; private set; }

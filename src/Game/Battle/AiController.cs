@@ -102,9 +102,9 @@ public sealed class AiController : Component
     private void CalculatePart()
     {
         var d = AimSearch.Direction(calcI, calcJ);
-        var from = Level.GetMiddleWarrior(false).firePoint!;
-        var (power, _) = levelController!.GetFirePower(d, from);
-        var dist = AimSearch.Score(levelController, power, from, targetIsHero: true);
+        var shooter = Level.GetMiddleWarrior(false);
+        var (power, _) = levelController!.GetFirePower(d, shooter.firePoint!);
+        var dist = AimSearch.Score(levelController, power, shooter, targetIsHero: true);
         if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
         {
             bestDistance = dist;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Platform;
-using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Battle;
 
@@ -22,14 +22,14 @@ public static class AimSearch
     public static Vector3 Direction(int i, int j) => new(i * 0.2f - 1f, j * 0.2f - 1f, 0f);
 
     /// <summary>
-    /// How near the preview of a shot with this power ends to the target army. The zero power has no
-    /// real path: it scores worse than anything, so it is never chosen. Both sides score with the
-    /// player's preview, which stops at terrain and enemies.
+    /// How near the arrow of a shot with this power ends to the target army: the real flight of the
+    /// shooter's arrow, stopping where that side's arrow stops. The zero power has no real path: it
+    /// scores worse than anything, so it is never chosen.
     /// </summary>
-    public static float Score(LevelController levelController, Vector3 power, Transform from, bool targetIsHero)
+    public static float Score(LevelController levelController, Vector3 power, WarriorPrefab shooter, bool targetIsHero)
     {
         if (power == Vector3.Zero) return float.PositiveInfinity;
-        var path = levelController.GetTrajectory(power, from, true);
+        var path = levelController.GetTrajectory(power, shooter, !targetIsHero);
         return levelController.level!.GetDistanceToArmy(path[^1], targetIsHero);
     }
 

@@ -13,8 +13,6 @@ namespace OrbitalVolley.Game.Battle;
 /// <summary>The aiming half of the level controller: drag to aim with a path preview, release to fire.</summary>
 public sealed partial class LevelController
 {
-    private const int TrajectorySteps = 23;
-    private const float TrajectoryStep = 0.005f;
     private const float InputGraceSeconds = 0.1f;
     private const float TutorialMatchTolerance = 0.008f;
     private const int ShownTrajectoryPoints = 10;
@@ -31,8 +29,6 @@ public sealed partial class LevelController
     public float minPower = 350f;
     public float maxPower = 650f;
     public List<Vector3> aimPoints = new();
-    public float paramA = 2000f;
-    public float paramB = 5000f;
 
     public bool IsReadyForInput() =>
         !isFailed && !isCompleted && turnController!.IsPlayerTurn() && !UiController.instance!.isAnyWindowActive
@@ -60,9 +56,9 @@ public sealed partial class LevelController
     {
         var hud = Hud;
         if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
-        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, level!.myAimPos!, true));
+        level!.Aim(fd.angle, true);
+        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, level.GetAimingHero(), true));
         hud.aimPanel.SetPoints(aimPoints);
-        level.Aim(fd.angle, true);
     }
 
     public void InputFire(Vector3 dir)
@@ -96,38 +92,21 @@ public sealed partial class LevelController
     public void DrawTutorAim()
     {
         var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0), true);
-        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.myAimPos!, true)));
+        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero(), true)));
         Hud.tutorialAimPanel.Show();
     }
 
     public ArrowPrefab LaunchArrow(WarriorPrefab warrior, Vector3 power, bool isHero) => level!.FireArrow(warrior, power, isHero);
 
     /// <summary>
-    /// The path preview: 23 short steps under the planets' pull, stopping at the first collider a
-    /// shot of that side would hit. The start point is not in the result.
+    /// The path preview: where an arrow of <paramref name="warrior"/> fired with <paramref name="power"/>
+    /// really flies, up to the first collider a shot of that side would hit. The start is not in the result.
     /// </summary>
-    public List<Vector3> GetTrajectory(Vector3 dir, Transform from, bool isHero)
+    public List<Vector3> GetTrajectory(Vector3 power, WarriorPrefab warrior, bool isHero)
     {
-        var points = new List<Vector3>(TrajectorySteps);
-        var velocity = dir * (dir.Length() / paramA);
-        var x = from.Position;
-        var mask = isHero ? HeroShotMask : EnemyShotMask;
-        for (var i = 0; i < TrajectorySteps; i++)
-        {
-            var a = level!.GetForceForPoint(x) * paramB;
-            velocity += a * TrajectoryStep;
-            var next = x + velocity * TrajectoryStep + a * (TrajectoryStep * TrajectoryStep * 0.5f);
-            var step = next - x;
-            var hit = Scene.Physics.Raycast(new Vector2(x.X, x.Y), new Vector2(step.X, step.Y), step.Length(), mask);
-            if (hit is { } h)
-            {
-                points.Add(new Vector3(h.Point.X, h.Point.Y, x.Z));
-                break;
-            }
-            points.Add(next);
-            x = next;
-        }
-        return points;
+        var from = (warrior.firePoint ?? warrior.Transform).Position;
+        var nose = warrior.arrowPrefab?.GetComponent<ArrowPrefab>()?.Nose ?? (0f, 0f);
+        return ArrowFlight.Sample(level!, Scene.Physics, power, from, nose, isHero ? HeroShotMask : EnemyShotMask);
     }
 
     /// <summary>The dots shown of a path: points 1 to 10 and the last one.</summary>

@@ -29,6 +29,12 @@ public sealed class ArrowPrefab : Component
         timeToLive = 5f;
     }
 
+    /// <summary>
+    /// The arrow's collider, a circle on its nose: how far ahead of the arrow's position along its
+    /// flight its centre sits, and its radius (world units). The arrow touches what its nose meets.
+    /// </summary>
+    public (float Ahead, float Radius) Nose => GetComponent<CircleCollider2D>() is { } nose ? (nose.offset.X, nose.radius) : (0f, 0f);
+
     /// <summary>The warrior that fired it, until the arrow is removed.</summary>
     public WarriorPrefab? Warrior => warrior;
 

@@ -81,6 +81,19 @@ public sealed partial class LevelPrefab
         return army[(army.Count - 1) / 2];
     }
 
+    /// <summary>
+    /// The hero whose arrow the player's preview stands for: the one nearest the level's aim spot.
+    /// Needs heroes.
+    /// </summary>
+    public WarriorPrefab GetAimingHero()
+    {
+        var spot = myAimPos?.Position ?? Vector3.Zero;
+        var best = myArmy[0];
+        foreach (var w in myArmy)
+            if (Vector3.DistanceSquared(w.Transform.Position, spot) < Vector3.DistanceSquared(best.Transform.Position, spot)) best = w;
+        return best;
+    }
+
     public float GetDistanceToArmy(Vector3 point, bool isHero)
     {
         var best = NoArmyDistance;

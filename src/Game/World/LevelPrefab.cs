@@ -25,9 +25,6 @@ public sealed partial class LevelPrefab : Component
     /// <summary>A loose particle is darker and half transparent: every channel is scaled by this.</summary>
     private const float LooseColorFactor = 0.5f;
 
-    /// <summary>A planet this close to a point adds no pull there.</summary>
-    private const float MinPullDistance = 0.00001f;
-
     public Transform? myAimPos;
     public List<Transform> myPosList;
     public Transform? enemyAimPos;
@@ -36,6 +33,7 @@ public sealed partial class LevelPrefab : Component
     private readonly List<ArrowPrefab> arrows;
     private readonly List<PlanetPrefab> planets;
     private readonly List<ParticlePrefab> particles;
+    private readonly List<Collider2D> clearZones;
     private LevelController? levelController;
     public List<WarriorPrefab> myArmy;
     public List<WarriorPrefab> enemyArmy;
@@ -49,6 +47,7 @@ public sealed partial class LevelPrefab : Component
         arrows = new List<ArrowPrefab>();
         planets = new List<PlanetPrefab>();
         particles = new List<ParticlePrefab>();
+        clearZones = new List<Collider2D>();
         myArmy = new List<WarriorPrefab>();
         enemyArmy = new List<WarriorPrefab>();
     }
@@ -63,19 +62,22 @@ public sealed partial class LevelPrefab : Component
     {
         planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
         foreach (var planet in planets) InitParticles(planet);
+        clearZones.AddRange(GetComponentsInChildren<Collider2D>().Where(c => c.IsTrigger && c.GameObject.CompareTag(Tags.Clear)));
     }
 
-    /// <summary>The combined pull of the planets that still pull: towards each centre, 1 / distance strong.</summary>
+    /// <summary>Whether a point lies in one of the level's "clear" zones, where arrows explode and warriors die.</summary>
+    public bool IsInClearZone(Vector3 point)
+    {
+        foreach (var zone in clearZones)
+            if (zone.IsAlive && zone.OverlapPoint(new Vector2(point.X, point.Y))) return true;
+        return false;
+    }
+
+    /// <summary>The combined pull of the planets' fields at a point, as a flying body feels it (units per second²).</summary>
     public Vector3 GetForceForPoint(Vector3 pos)
     {
         var sum = Vector3.Zero;
-        foreach (var planet in planets)
-        {
-            if (planet.gravityIsDisabled) continue;
-            var towards = planet.Transform.Position - pos;
-            var d = towards.Length();
-            if (d > MinPullDistance) sum += towards / (d * d);
-        }
+        foreach (var planet in planets) sum += planet.PullAt(pos);
         return sum;
     }
 

@@ -71,6 +71,20 @@ public sealed class PlanetPrefab : Component
     public IEnumerable<ParticlePlace> ParticlePlaces() =>
         planet is null ? Enumerable.Empty<ParticlePlace>() : Picture.ParticlePlaces(Transform.Position);
 
+    /// <summary>
+    /// The acceleration this planet's field gives a body at a point (units per second², towards the
+    /// centre); zero once its gravity is off or when it has no field.
+    /// </summary>
+    public Vector3 PullAt(Vector3 pos)
+    {
+        if (gravityIsDisabled || gravityEffector is not { Enabled: true } field) return Vector3.Zero;
+        var towards = Transform.Position - pos;
+        towards.Z = 0f;
+        var d = towards.Length();
+        var acceleration = field.AccelerationAt(d);
+        return acceleration == 0f ? Vector3.Zero : towards / d * acceleration;
+    }
+
     public void RemoveParticle(ParticlePrefab p)
     {
         var at = particles.SwapRemove(p, p.planetSlot);

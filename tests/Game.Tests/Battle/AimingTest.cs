@@ -8,13 +8,14 @@ public class AimingTest
     private static readonly Vector3 ModelPower = new(575.82f, 298.99f, 0);
 
     [Fact]
-    public void WithoutGravityThePathIs23EvenStepsStartingOneStepOut()
+    public void WithoutPullThePathIs23EvenStepsOfTheArrowsOwnSpeedFromItsFirePoint()
     {
         using var f = new TurnFixture();
-        var from = f.Scene.CreateObject("from").Transform;
+        var hero = f.Place(true, 0, new Vector3(0, 0, 0));
 
-        var path = f.Level.GetTrajectory(ModelPower, from, true);
+        var path = f.Level.GetTrajectory(ModelPower, hero, true);
 
+        // Point i is the arrow (11.5, 6.0 units a second) after (i + 1) × 648.8 / 8000 seconds.
         Assert.Equal(23, path.Count);
         for (var i = 0; i < path.Count; i++)
         {
@@ -24,18 +25,17 @@ public class AimingTest
     }
 
     [Fact]
-    public void APathStopsAtTheFirstColliderOfItsLayersWithTheZOfThePointBefore()
+    public void APathStopsAtTheFirstColliderOfItsLayersWithTheZOfItsStart()
     {
         using var f = new TurnFixture();
-        var from = f.Scene.CreateObject("from").Transform;
-        from.Position = new Vector3(0, 0, -1);
-        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) step ends ...
+        var hero = f.Place(true, 0, new Vector3(0, 0, -1));
+        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) point ...
         Box(f, Layers.Default, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
         // ... and a friend earlier on, who is not in a hero shot's way.
         Box(f, Layers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
         f.Host.Step();
 
-        var path = f.Level.GetTrajectory(ModelPower, from, true);
+        var path = f.Level.GetTrajectory(ModelPower, hero, true);
 
         Assert.Equal(5, path.Count);
         Assert.Equal(4.1f, path[4].X, 0.01f);

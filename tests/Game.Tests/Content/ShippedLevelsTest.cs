@@ -118,6 +118,30 @@ public class ShippedLevelsTest
         Assert.True(nearest < Reach, $"the nearest arrow ended {nearest:0.00} from an enemy");
     }
 
+    [Theory]
+    [MemberData(nameof(LevelIndexes))]
+    public void ThePreviewShowsWhereTheArrowReallyFliesAtEveryPower(int index)
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Game.gameData.level = index;
+        g.Game.StartLevel();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
+        var level = g.Level.level!;
+        foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
+
+        var errors = new List<string>();
+        foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
+        {
+            var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
+            if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
+            // The crater's debris settles before the next shot is previewed.
+            g.Host.StepSeconds(0.5f);
+        }
+
+        Assert.True(errors.Count == 0, "preview points off the real flight: " + string.Join(", ", errors));
+    }
+
     private static List<Vector3> Positions(LevelPrefab level) =>
         level.myArmy.Concat(level.enemyArmy).Select(w => w.Transform.Position).ToList();
 
@@ -132,7 +156,7 @@ public class ShippedLevelsTest
                 var d = new Vector3((i * 0.2f - 1f) * (shooterIsHero ? -1 : 1), j * 0.2f - 1f, 0);
                 var (power, _) = lc.GetFirePower(d, shooter.firePoint!);
                 if (power == Vector3.Zero) continue;
-                var end = lc.GetTrajectory(power, shooter.firePoint!, shooterIsHero)[^1];
+                var end = lc.GetTrajectory(power, shooter, shooterIsHero)[^1];
                 var distance = level.GetDistanceToArmy(end, !shooterIsHero);
                 if (distance < best.Distance) best = (distance, d);
             }

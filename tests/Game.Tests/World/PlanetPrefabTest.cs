@@ -69,7 +69,7 @@ public class PlanetPrefabTest
         levelObject.SetActive(false);
         var planetObject = levelObject.CreateChild("Planet");
         planetObject.Transform.Position = new Vector3(2f, 0f, 0f);
-        planetObject.AddComponent<RadialField2D>();
+        planetObject.AddComponent<RadialField2D>().strength = 1f;
         var planet = planetObject.AddComponent<PlanetPrefab>();
         for (var i = 0; i < 1000; i++) planet.particles.Add(planetObject.CreateChild("p" + i).AddComponent<ParticlePrefab>());
         var level = levelObject.AddComponent<LevelPrefab>();
@@ -88,22 +88,27 @@ public class PlanetPrefabTest
     }
 
     [Fact]
-    public void APlanetWithoutAFieldKeepsCountingForThePull()
+    public void APlanetPullsAsItsFieldDoesAndNotAtAllWithoutOne()
     {
         using var test = new TestScene();
         var levelObject = test.Scene.CreateObject("Level");
         levelObject.SetActive(false);
-        var planetObject = levelObject.CreateChild("Planet");
-        planetObject.Transform.Position = new Vector3(0f, -4f, 0f);
-        var planet = planetObject.AddComponent<PlanetPrefab>();
-        var only = planetObject.CreateChild("p").AddComponent<ParticlePrefab>();
-        planet.particles.Add(only);
+        var bare = levelObject.CreateChild("Bare");
+        bare.Transform.Position = new Vector3(-3f, 0f, 0f);
+        bare.AddComponent<PlanetPrefab>();
+        var pulling = levelObject.CreateChild("Pulling");
+        pulling.Transform.Position = new Vector3(0f, -4f, 0f);
+        var field = pulling.AddComponent<RadialField2D>();
+        field.strength = 8f;
+        field.range = 5f;
+        pulling.AddComponent<PlanetPrefab>();
         var level = levelObject.AddComponent<LevelPrefab>();
         levelObject.SetActive(true);
 
-        only.Clear();
-        Assert.False(planet.gravityIsDisabled);
-        Assert.Equal(new Vector3(0f, -0.25f, 0f), level.GetForceForPoint(Vector3.Zero));
+        // 8 / distance towards the pulling planet's centre, within its field's range only, none at the
+        // centre itself; the planet without a field adds nothing, as the physics gives nothing.
+        Assert.Equal(new Vector3(0f, -2f, 0f), level.GetForceForPoint(Vector3.Zero));
+        Assert.Equal(Vector3.Zero, level.GetForceForPoint(new Vector3(0f, 2f, 0f)));
         Assert.Equal(Vector3.Zero, level.GetForceForPoint(new Vector3(0f, -4f, 0f)));
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>Fires the arrow a preview stands for and measures each preview point against where the arrow really is at that point's time.</summary>
+public static class PreviewProbe
+{
+    /// <summary>A power vector of the player's range: percent 0 is the weakest, 100 the strongest; angle in degrees.</summary>
+    public static Vector3 Power(int percent, int angle)
+    {
+        var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
+        var radians = angle * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * length;
+    }
+
+    /// <summary>
+    /// The largest distance between a preview point and the arrow: point i against the arrow
+    /// (i + 1) × |power| / 8000 s after release. Within the step the arrow ended in, which it did not
+    /// fly whole, a point is measured against that last stretch of its flight.
+    /// </summary>
+    public static float WorstError(HeadlessHost host, LevelController lc, WarriorPrefab hero, Vector3 power)
+    {
+        var path = lc.GetTrajectory(power, hero, true);
+        var arrow = lc.level!.FireArrow(hero, power, true);
+        var steps = arrow.GameObject.AddComponent<StepRecorder>().Positions;
+        host.StepUntil(() => !arrow.IsAlive, 6f);
+        var end = arrow.Transform.Position;
+        var spacing = power.Length() / 8000f;
+        var worst = 0f;
+        for (var i = 0; i < path.Count; i++)
+        {
+            var at = (i + 1) * spacing / GameTime.FixedStep;
+            var k = (int)at;
+            var error = k + 1 < steps.Count
+                ? Vector3.Distance(path[i], Vector3.Lerp(steps[k], steps[k + 1], at - k))
+                : DistanceToSegment(path[i], steps[^1], end);
+            worst = MathF.Max(worst, error);
+        }
+        return worst;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(p, a + ab * t);
+    }
+
+    /// <summary>The object's position at the start of every physics step: frames may hold none or two.</summary>
+    private sealed class StepRecorder : Component
+    {
+        public List<Vector3> Positions { get; } = new();
+
+        protected override void FixedUpdate() => Positions.Add(Transform.Position);
+    }
+}
