@@ -86,7 +86,21 @@ public sealed partial class LevelController : Component, ILevelController
     {
         arrowDead.Raise(arrow);
         level!.ExplodeArrow(arrow);
-        if (!level.HasArrows() && !levelConfig!.isSmallLevel) CameraController.instance!.StopFollowingArrows();
+        AfterArrowEnded();
+    }
+
+    /// <summary>An arrow that can hit nothing more leaves play at once without exploding; the turn moves on as after an explosion.</summary>
+    public void EndArrowQuietly(ArrowPrefab arrow)
+    {
+        if (!arrow.IsAlive) return;
+        arrowDead.Raise(arrow);
+        level!.RemoveArrow(arrow);
+        AfterArrowEnded();
+    }
+
+    private void AfterArrowEnded()
+    {
+        if (!level!.HasArrows() && !levelConfig!.isSmallLevel) CameraController.instance!.StopFollowingArrows();
     }
 
     public void KillWarrior(WarriorPrefab warrior) => level!.KillWarrior(warrior);

@@ -9,9 +9,17 @@ namespace OrbitalVolley.Game.World;
 /// <summary>
 /// An arrow in flight: a bullet body bent by the planets' fields, nose along its velocity. It
 /// explodes, through the level controller, at its first contact, in a "clear" zone, or when its time is up.
+/// An arrow that has left the planets for good, or stands still, ends at once without exploding, so
+/// the turn does not wait out its time over an empty sky.
 /// </summary>
 public sealed class ArrowPrefab : Component
 {
+    /// <summary>Slower than this (units a second) an arrow counts as standing still...</summary>
+    private const float StillSpeed = 0.2f;
+
+    /// <summary>...once it has stayed that slow this long (seconds): the top of a lob straight up is shorter.</summary>
+    private const float StillSeconds = 0.5f;
+
     public float damage;
     public Rigidbody2D? rb2d;
     public LevelController? levelController;
@@ -20,6 +28,7 @@ public sealed class ArrowPrefab : Component
     public float timeToLive;
 
     private float deathTime;
+    private float stillSince = float.PositiveInfinity;
     private WarriorPrefab? warrior;
 
     public ArrowPrefab()
@@ -65,7 +74,25 @@ public sealed class ArrowPrefab : Component
             var v = rb2d.Velocity;
             Transform.RotateWorld(Angles.FromToRotation(Transform.Right, new Vector3(v.X, v.Y, 0f)));
         }
-        if (Time.time > deathTime) levelController?.ExplodeArrow(this);
+        if (Time.time > deathTime)
+        {
+            levelController?.ExplodeArrow(this);
+            return;
+        }
+        if (rb2d is null || levelController?.level is not { } level) return;
+        if (IsStill(rb2d.Velocity) || level.HasLeftForGood(Transform.Position, rb2d.Velocity, deathTime - Time.time))
+            levelController.EndArrowQuietly(this);
+    }
+
+    private bool IsStill(Vector2 velocity)
+    {
+        if (velocity.Length() >= StillSpeed)
+        {
+            stillSince = float.PositiveInfinity;
+            return false;
+        }
+        if (float.IsPositiveInfinity(stillSince)) stillSince = Time.time;
+        return Time.time - stillSince >= StillSeconds;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -18,6 +18,12 @@ public sealed partial class LevelPrefab
     private const float BombPushRadius = 2f;
     private const float BombDamage = 10f;
 
+    /// <summary>
+    /// How far beyond a planet's radius things stand that an arrow could hit: its warriors, walls
+    /// and bombs (world units).
+    /// </summary>
+    private const float PlanetReachMargin = 3f;
+
     /// <summary>Push per unit of distance from the explosion, for bodies outside the damage reach.</summary>
     private const float ExplosionPush = 100f;
 
@@ -52,6 +58,39 @@ public sealed partial class LevelPrefab
     }
 
     public bool HasArrows() => arrows.Count > 0;
+
+    /// <summary>An arrow leaves play without an explosion: no effect, no damage, nothing pushed.</summary>
+    public void RemoveArrow(ArrowPrefab arrow)
+    {
+        if (!arrow.IsAlive) return;
+        arrows.Remove(arrow);
+        arrow.Clear();
+    }
+
+    /// <summary>
+    /// Whether a body here, at this velocity, can no longer touch anything before its time is up:
+    /// outside the play area, or beyond every planet's reach and moving away from each so fast that
+    /// even the whole pull felt here could not bring it back within <paramref name="secondsLeft"/>.
+    /// Moving away, it only feels less pull, so the bound holds for the rest of its flight.
+    /// </summary>
+    public bool HasLeftForGood(Vector3 position, Vector2 velocity, float secondsLeft)
+    {
+        var p = new Vector2(position.X, position.Y);
+        if (playArea is { } area && !area.Contains(p)) return true;
+        var pull = 0f;
+        foreach (var planet in planets) pull += planet.PullAt(position).Length();
+        foreach (var planet in planets)
+        {
+            var c = planet.Transform.Position;
+            var outward = p - new Vector2(c.X, c.Y);
+            var distance = outward.Length();
+            if (distance <= planet.radius + PlanetReachMargin) return false;
+            var away = Vector2.Dot(velocity, outward) / distance;
+            // Slowed by at most the pull felt here, it takes 2 × away / pull to come back this near.
+            if (away <= 0f || (pull > 0f && 2f * away / pull <= secondsLeft)) return false;
+        }
+        return true;
+    }
 
     public void ExplodeBomb(BombPrefab b)
     {

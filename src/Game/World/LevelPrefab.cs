@@ -25,6 +25,12 @@ public sealed partial class LevelPrefab : Component
     /// <summary>A loose particle is darker and half transparent: every channel is scaled by this.</summary>
     private const float LooseColorFactor = 0.5f;
 
+    /// <summary>
+    /// The play area reaches this far beyond the planets (world units), past the "clear" zones that
+    /// frame the shipped levels: nothing out there can be hit.
+    /// </summary>
+    private const float PlayAreaMargin = 30f;
+
     public Transform? myAimPos;
     public List<Transform> myPosList;
     public Transform? enemyAimPos;
@@ -34,6 +40,7 @@ public sealed partial class LevelPrefab : Component
     private readonly List<PlanetPrefab> planets;
     private readonly List<ParticlePrefab> particles;
     private readonly List<Collider2D> clearZones;
+    private Bounds? playArea;
     private LevelController? levelController;
     public List<WarriorPrefab> myArmy;
     public List<WarriorPrefab> enemyArmy;
@@ -63,6 +70,13 @@ public sealed partial class LevelPrefab : Component
         planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
         foreach (var planet in planets) InitParticles(planet);
         clearZones.AddRange(GetComponentsInChildren<Collider2D>().Where(c => c.IsTrigger && c.GameObject.CompareTag(Tags.Clear)));
+        foreach (var planet in planets)
+        {
+            var c = planet.Transform.Position;
+            var reach = new Vector2(planet.radius + PlayAreaMargin);
+            var around = new Bounds(new Vector2(c.X, c.Y) - reach, new Vector2(c.X, c.Y) + reach);
+            playArea = playArea is { } area ? area.Encapsulate(around) : around;
+        }
     }
 
     /// <summary>Whether a point lies in one of the level's "clear" zones, where arrows explode and warriors die.</summary>

@@ -55,8 +55,10 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 30f));
-        // Far from both planets' fields, out of everyone's way: nothing but the clock ends it.
-        arrow.rb2d!.Simulated = false;
+        // High above both planets, drifting slowly along without their pull: it neither stands still
+        // nor leaves them for good, and nothing but the clock ends it.
+        arrow.rb2d!.BodyType = RigidbodyType2D.Kinematic;
+        arrow.rb2d.Velocity = new Vector2(0.5f, 0f);
 
         world.Scene.Time.timeScale = 0f;
         world.Host.StepSeconds(10f);
@@ -68,6 +70,48 @@ public class ArrowTest
         world.Host.StepSeconds(0.2f);
         Assert.False(arrow.IsAlive);
         Assert.False(level.HasArrows());
+    }
+
+    [Theory]
+    // position, velocity, whether it ends within a tenth of a second (the two radius-1 planets at x 0 and 6 pull 22 / distance)
+    [InlineData(3f, 15f, 0f, 15f, true)]    // high above both, racing away: the pull cannot bring it back in time
+    [InlineData(3f, 15f, 0f, 3f, false)]    // the same place, slowly: a lob that falls back
+    [InlineData(3f, 15f, 0f, -15f, false)]  // coming back down towards them
+    [InlineData(0f, 3f, 0f, 15f, false)]    // racing away, but still within reach of what stands on the left planet
+    [InlineData(3f, 40f, 0f, -15f, true)]   // outside the play area, whatever its course
+    public void AnArrowThatHasLeftThePlanetsForGoodEndsAtOnceWithoutExploding(float x, float y, float vx, float vy, bool ends)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var ended = 0;
+        world.Controller.arrowDead.AddListener(_ => ended++);
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(x, y));
+        arrow.rb2d!.Velocity = new Vector2(vx, vy);
+
+        world.Host.StepSeconds(0.1f);
+
+        Assert.Equal(ends, !arrow.IsAlive);
+        Assert.Equal(ends ? 1 : 0, ended);
+        Assert.Equal(!ends, level.HasArrows());
+        Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name == "Explosion");
+    }
+
+    [Fact]
+    public void AnArrowThatStandsStillForHalfASecondEnds()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 9f));
+        // Held in place, as blasts on both sides can hold an arrow, while the pull would move it.
+        arrow.rb2d!.BodyType = RigidbodyType2D.Kinematic;
+
+        world.Host.StepSeconds(0.4f);
+        Assert.True(arrow.IsAlive);
+        world.Host.StepSeconds(0.2f);
+        Assert.False(arrow.IsAlive);
+        Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name == "Explosion");
     }
 
     [Fact]
