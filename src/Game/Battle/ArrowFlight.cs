@@ -24,11 +24,14 @@ public static class ArrowFlight
     /// <summary>
     /// The path of an arrow launched from <paramref name="start"/> with <paramref name="power"/>:
     /// between 1 and 23 points, the start not among them; the last is either where the arrow stands
-    /// when its nose (a circle <paramref name="nose"/>.Ahead in front of it) touches a collider in
-    /// <paramref name="mask"/> or enters a "clear" zone, or the 23rd sample.
+    /// when its nose touches a collider in <paramref name="mask"/> or enters a "clear" zone, or where it
+    /// leaves the planets for good, or the 23rd sample. <paramref name="arrow"/> is the arrow's template;
+    /// without one the arrow is a point that never runs out of time.
     /// </summary>
-    public static List<Vector3> Sample(LevelPrefab level, PhysicsWorld physics, Vector3 power, Vector3 start, (float Ahead, float Radius) nose, int mask)
+    public static List<Vector3> Sample(LevelPrefab level, PhysicsWorld physics, Vector3 power, Vector3 start, ArrowPrefab? arrow, int mask)
     {
+        var nose = arrow?.Nose ?? (0f, 0f);
+        var lifetime = arrow?.timeToLive ?? float.PositiveInfinity;
         var points = new List<Vector3>(Points);
         var h = GameTime.FixedStep;
         var pointSpacing = power.Length() * SecondsPerPointPerPower;
@@ -62,6 +65,11 @@ public static class ArrowFlight
             }
             x = after;
             stepStart += h;
+            if (next <= Points && level.HasLeftForGood(x, new Vector2(velocity.X, velocity.Y), lifetime - stepStart))
+            {
+                points.Add(x);
+                return points;
+            }
         }
         return points;
     }

@@ -105,8 +105,8 @@ public sealed partial class LevelController
     public List<Vector3> GetTrajectory(Vector3 power, WarriorPrefab warrior, bool isHero)
     {
         var from = (warrior.firePoint ?? warrior.Transform).Position;
-        var nose = warrior.arrowPrefab?.GetComponent<ArrowPrefab>()?.Nose ?? (0f, 0f);
-        return ArrowFlight.Sample(level!, Scene.Physics, power, from, nose, isHero ? HeroShotMask : EnemyShotMask);
+        var arrow = warrior.arrowPrefab?.GetComponent<ArrowPrefab>();
+        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, isHero ? HeroShotMask : EnemyShotMask);
     }
 
     /// <summary>The dots shown of a path: points 1 to 10 and the last one.</summary>

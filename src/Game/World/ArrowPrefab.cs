@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Engine.Time;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Services;
 
@@ -29,6 +30,7 @@ public sealed class ArrowPrefab : Component
 
     private float deathTime;
     private float stillSince = float.PositiveInfinity;
+    private int stepsFlown;
     private WarriorPrefab? warrior;
 
     public ArrowPrefab()
@@ -80,7 +82,10 @@ public sealed class ArrowPrefab : Component
             return;
         }
         if (rb2d is null || levelController?.level is not { } level) return;
-        if (IsStill(rb2d.Velocity) || level.HasLeftForGood(Transform.Position, rb2d.Velocity, deathTime - Time.time))
+        // Time left counted in the arrow's own physics steps, as the preview counts it.
+        var secondsLeft = timeToLive - stepsFlown * GameTime.FixedStep;
+        stepsFlown += 1;
+        if (IsStill(rb2d.Velocity) || level.HasLeftForGood(Transform.Position, rb2d.Velocity, secondsLeft))
             levelController.EndArrowQuietly(this);
     }
 

@@ -75,6 +75,8 @@ public sealed partial class LevelPrefab
     /// </summary>
     public bool HasLeftForGood(Vector3 position, Vector2 velocity, float secondsLeft)
     {
+        // A level without planets has no region to leave.
+        if (planets.Count == 0) return false;
         var p = new Vector2(position.X, position.Y);
         if (playArea is { } area && !area.Contains(p)) return true;
         var pull = 0f;

@@ -20,8 +20,9 @@ public static class PreviewProbe
 
     /// <summary>
     /// The largest distance between a preview point and the arrow: point i against the arrow
-    /// (i + 1) × |power| / 8000 s after release. Within the step the arrow ended in, which it did not
-    /// fly whole, a point is measured against that last stretch of its flight.
+    /// (i + 1) × |power| / 8000 s after release. The end of a path cut short, which belongs to no
+    /// sample time, and points within the step the arrow ended in, which it did not fly whole, are
+    /// measured against the arrow's path instead.
     /// </summary>
     public static float WorstError(HeadlessHost host, LevelController lc, WarriorPrefab hero, Vector3 power)
     {
@@ -36,12 +37,18 @@ public static class PreviewProbe
         {
             var at = (i + 1) * spacing / GameTime.FixedStep;
             var k = (int)at;
-            var error = k + 1 < steps.Count
-                ? Vector3.Distance(path[i], Vector3.Lerp(steps[k], steps[k + 1], at - k))
-                : DistanceToSegment(path[i], steps[^1], end);
+            var onTime = (i < path.Count - 1 || path.Count == ArrowFlight.Points) && k + 1 < steps.Count;
+            var error = onTime ? Vector3.Distance(path[i], Vector3.Lerp(steps[k], steps[k + 1], at - k)) : DistanceToFlight(path[i], steps, end);
             worst = MathF.Max(worst, error);
         }
         return worst;
+    }
+
+    private static float DistanceToFlight(Vector3 p, List<Vector3> steps, Vector3 end)
+    {
+        var best = DistanceToSegment(p, steps[^1], end);
+        for (var i = 1; i < steps.Count; i++) best = MathF.Min(best, DistanceToSegment(p, steps[i - 1], steps[i]));
+        return best;
     }
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
