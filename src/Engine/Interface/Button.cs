@@ -37,7 +37,16 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerClick(PointerEventData e)
     {
-        if (!IsInteractive || e.Button != PointerButton.Primary) return;
+        if (e.Button == PointerButton.Primary) Click();
+    }
+
+    /// <summary>
+    /// Clicks it as a finger would, for any way of pressing it: the interface's click listeners hear
+    /// it first (its sound), then its own. Nothing happens while it does not take presses.
+    /// </summary>
+    public void Click()
+    {
+        if (!IsInteractive) return;
         Scene.Interface.ButtonClicked.Invoke(this);
         OnClick.Invoke();
     }

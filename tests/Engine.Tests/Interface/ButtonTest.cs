@@ -116,4 +116,21 @@ public sealed class ButtonTest : IDisposable
 
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheInterfaceHearsEveryClickBeforeTheButtonDoesAndNoneWhileItTakesNoPresses(bool interactable, bool byTap)
+    {
+        var heard = new List<string>();
+        ui.World.Scene.Interface.ButtonClicked.AddListener(b => heard.Add(b == button ? "interface" : "another button"));
+        button.OnClick.AddListener(() => heard.Add("button"));
+        button.Interactable = interactable;
+
+        if (byTap) Tap(ButtonCentre);
+        else button.Click();
+
+        Assert.Equal(interactable ? ["interface", "button"] : [], heard);
+    }
 }
