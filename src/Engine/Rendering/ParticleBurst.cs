@@ -25,6 +25,9 @@ public sealed class ParticleBurst : Renderer
     public Color StartColor = Color.White;
     public Color EndColor = Color.White.WithAlpha(0f);
 
+    /// <summary>Sprites are born on a circle of this radius around the object, flying outwards; 0 is its centre.</summary>
+    public float EmitRadius;
+
     /// <summary>Constant acceleration, world units per second squared.</summary>
     public Vector2 Gravity;
 
@@ -56,7 +59,8 @@ public sealed class ParticleBurst : Renderer
         {
             var angle = Random.Range(0f, MathF.Tau);
             var speed = Random.Range(MinSpeed, MaxSpeed);
-            particles[i] = new Particle(origin, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, 0f, Random.Range(MinLifetime, MaxLifetime));
+            var outwards = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            particles[i] = new Particle(origin + outwards * EmitRadius, outwards * speed, 0f, Random.Range(MinLifetime, MaxLifetime));
         }
         alive = particles.Length;
         IsPlaying = true;
@@ -100,9 +104,11 @@ public sealed class ParticleBurst : Renderer
     internal override float BoundingRadius(Vector3 lossyScale)
     {
         var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var reach = StartSize;
+        // A sprite may grow as it ages: a widening flash is as large as its end size.
+        var size = MathF.Max(StartSize, EndSize);
+        var reach = size;
         foreach (var p in particles)
-            if (p.Age < p.Life) reach = MathF.Max(reach, Vector2.Distance(p.Position, origin) + StartSize);
+            if (p.Age < p.Life) reach = MathF.Max(reach, Vector2.Distance(p.Position, origin) + size);
         return reach;
     }
 

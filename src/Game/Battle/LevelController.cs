@@ -131,6 +131,9 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>Asks the game, through its hub, for a sound of the battle.</summary>
     public void PlaySound(string name) => game?.events.playSound.Raise(name);
 
+    /// <summary>A big blast gives the camera a short, gentle shake.</summary>
+    public void ShakeCamera() => game?.events.shakeCamera.Raise();
+
     public bool IsAnyUnitsAlive(bool isHero) => (isHero ? level!.myArmy : level!.enemyArmy).Count > 0;
 
     public Vector3 GetMissileCenterPoint() => level!.GetMissileCenterPoint();

@@ -55,6 +55,7 @@ public static class GameScene
         });
         InterfaceBuilder.Connect(ui, game);
         game.cameraDirector = camera;
+        game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;
     }
 
@@ -67,6 +68,8 @@ public static class GameScene
         o.Transform.Position = PlayerView;
         o.AddComponent<EngineCamera>().OrthographicSize = CameraSize;
         var director = o.AddComponent<CameraController>();
+        // After the director, so its late update lays the shake over the director's move.
+        o.AddComponent<CameraShake>();
         o.SetActive(true);
         return director;
     }

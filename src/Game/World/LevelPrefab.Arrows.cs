@@ -12,10 +12,10 @@ public sealed partial class LevelPrefab
     /// <summary>A power vector this short gives the arrow no push.</summary>
     private const float MinLaunchPower = 0.00001f;
 
-    private const float ArrowDamageRadius = 0.5f;
-    private const float ArrowPushRadius = 1f;
-    private const float BombDamageRadius = 1f;
-    private const float BombPushRadius = 2f;
+    public const float ArrowDamageRadius = 0.5f;
+    public const float ArrowPushRadius = 1f;
+    public const float BombDamageRadius = 1f;
+    public const float BombPushRadius = 2f;
     private const float BombDamage = 10f;
 
     /// <summary>
@@ -100,6 +100,7 @@ public sealed partial class LevelPrefab
         var pos = b.Transform.Position;
         if (MainConfig.instance?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.PlaySound(Sounds.BombExplosion);
+        levelController?.ShakeCamera();
         ProcessExplosion(BombDamageRadius, BombPushRadius, pos, BombDamage);
         Destroy(b.GameObject);
     }

@@ -43,4 +43,38 @@ public sealed class ParticleBurstTest : IDisposable
         Assert.Same(burst, heard);
         Assert.Equal(0, burst.AliveCount);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void SpritesAreBornOnTheEmitCircleAndFlyOutwards(float radius)
+    {
+        var o = world.Scene.CreateObject("ring");
+        o.Transform.Position = new System.Numerics.Vector3(2f, 3f, 0f);
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = false;
+        burst.Count = 40;
+        burst.MinSpeed = burst.MaxSpeed = 1f;
+        burst.EmitRadius = radius;
+        burst.StartSize = 0.1f;
+        burst.Play();
+
+        // With no drag the sprites lie on one circle at any time: the emit radius plus speed × time.
+        burst.Drag = 0f;
+        world.Host.StepSeconds(0.2f);
+        var elapsed = world.Scene.Time.time;
+        Assert.InRange(burst.BoundingRadius(System.Numerics.Vector3.One), radius + elapsed + 0.05f, radius + elapsed + 0.15f);
+    }
+
+    [Fact]
+    public void AGrowingSpriteIsCulledByItsEndSize()
+    {
+        var burst = world.Scene.CreateObject("flash").AddComponent<ParticleBurst>();
+        burst.Count = 1;
+        burst.MinSpeed = burst.MaxSpeed = 0f;
+        burst.StartSize = 0.2f;
+        burst.EndSize = 3f;
+
+        Assert.Equal(3f, burst.BoundingRadius(System.Numerics.Vector3.One), 3);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
@@ -124,6 +125,30 @@ public class ExplosionTest
                 result.Add((particle, i));
         }
         return result;
+    }
+
+    [Theory]
+    [InlineData("Explosion")]
+    [InlineData("BombExplosion")]
+    public void ABlastsLookSpansItsReachAndItsRimGlowsWhereTheCraterEnds(string effect)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        var centre = new Vector2(0f, 0.3f);
+        var before = planet.particles.ToList();
+        var bomb = effect == "BombExplosion" ? BombAt(world, level, centre) : null;
+        if (bomb is not null) level.ExplodeBomb(bomb);
+        else ExplodeArrowAt(world, level, centre);
+
+        var crater = before.Where(p => !p.IsAlive || p.isActivated)
+            .Max(p => Vector2.Distance(centre, new Vector2(p.Transform.Position.X, p.Transform.Position.Y)));
+        var blast = level.Transform.Children.Single(c => c.GameObject.Name == effect).GameObject;
+        var rim = blast.Transform.Find("Rim")!.GameObject.GetComponent<ParticleBurst>()!;
+        var shock = blast.Transform.Find("Shock")!.GameObject.GetComponent<ParticleBurst>()!;
+        Assert.InRange(rim.EmitRadius, crater - 0.1f, crater + 0.1f);
+        Assert.Equal(bomb is null ? LevelPrefab.ArrowPushRadius : LevelPrefab.BombPushRadius, shock.EndSize / 2f, 3);
     }
 
     [Fact]

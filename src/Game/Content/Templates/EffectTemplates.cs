@@ -11,20 +11,35 @@ namespace OrbitalVolley.Game.Content.Templates;
 /// </summary>
 public static class EffectTemplates
 {
-    public static GameObject Explosion(Scene scene)
-    {
-        var root = Effect(scene, "Explosion", new BurstLook(16, 0.4f, 1.4f, 0.5f, 0.9f, 0.45f, 0.8f, Palette.Smoke, SpriteShape.Circle));
-        Layer(root, "Flash", new BurstLook(26, 2f, 5.5f, 0.2f, 0.45f, 0.4f, 0.06f, Palette.Flash, SpriteShape.Circle));
-        Layer(root, "Fire", new BurstLook(14, 1f, 3f, 0.3f, 0.6f, 0.3f, 0.08f, Palette.Fire, SpriteShape.Quad));
-        return root;
-    }
+    /// <summary>An arrow's blast: its flash spans the push's reach, its fire and the glowing rim the crater.</summary>
+    public static GameObject Explosion(Scene scene) =>
+        Blast(scene, "Explosion", Crater(LevelPrefab.ArrowDamageRadius), LevelPrefab.ArrowPushRadius, sparks: 0);
 
-    public static GameObject BombExplosion(Scene scene)
+    /// <summary>A bomb's blast: the same look at the bomb's larger reach, with sparks thrown past it.</summary>
+    public static GameObject BombExplosion(Scene scene) =>
+        Blast(scene, "BombExplosion", Crater(LevelPrefab.BombDamageRadius), LevelPrefab.BombPushRadius, sparks: 24);
+
+    /// <summary>The crater's radius: particles whose centre lies within the damage radius plus their own size go.</summary>
+    private static float Crater(float damageRadius) => damageRadius + ParticleTemplate.Side;
+
+    /// <summary>
+    /// A blast sized by its reach. Bits stop after about a third of their speed in a second (the
+    /// bursts' drag), so a bit of speed v and life t flies about v × t × 0.75.
+    /// </summary>
+    private static GameObject Blast(Scene scene, string name, float crater, float reach, int sparks)
     {
-        var root = Effect(scene, "BombExplosion", new BurstLook(26, 0.6f, 2.2f, 0.7f, 1.2f, 0.8f, 1.4f, Palette.Smoke, SpriteShape.Circle));
-        Layer(root, "Flash", new BurstLook(44, 3f, 9f, 0.25f, 0.55f, 0.7f, 0.1f, Palette.Flash, SpriteShape.Circle));
-        Layer(root, "Fire", new BurstLook(30, 1.5f, 5f, 0.35f, 0.75f, 0.5f, 0.1f, Palette.Fire, SpriteShape.Quad));
-        Layer(root, "Sparks", new BurstLook(20, 5f, 10f, 0.3f, 0.6f, 0.12f, 0.04f, Palette.Spark, SpriteShape.Quad));
+        var root = Effect(scene, name, new BurstLook(10 + (int)(8 * reach), reach * 0.6f, reach * 1.6f, 0.7f, 1.1f, crater * 0.9f, crater * 1.6f,
+            Palette.Smoke, SpriteShape.Circle));
+        // A disc that widens to the push's reach and fades: the blast's size at a glance.
+        Layer(root, "Shock", new BurstLook(1, 0f, 0f, 0.22f, 0.22f, crater * 0.6f, reach * 2f, Palette.Shock, SpriteShape.Circle));
+        Layer(root, "Flash", new BurstLook(1, 0f, 0f, 0.12f, 0.12f, crater * 2f, crater * 1.4f, Palette.Flash, SpriteShape.Circle));
+        Layer(root, "Fire", new BurstLook(12 + (int)(10 * crater), crater * 2.5f, crater * 4.5f, 0.25f, 0.4f, crater * 0.5f, 0.06f, Palette.Fire, SpriteShape.Quad));
+        // The crater's rim glows for a moment: embers born on its edge, drifting out slowly.
+        Layer(root, "Rim", new BurstLook(14 + (int)(16 * crater), 0.1f, 0.5f, 0.3f, 0.5f, 0.16f, 0.03f, Palette.Ember, SpriteShape.Quad)
+        {
+            EmitRadius = crater,
+        });
+        if (sparks > 0) Layer(root, "Sparks", new BurstLook(sparks, reach * 3f, reach * 5f, 0.3f, 0.5f, 0.12f, 0.03f, Palette.Spark, SpriteShape.Quad));
         return root;
     }
 
@@ -57,6 +72,8 @@ public static class EffectTemplates
         int Count, float MinSpeed, float MaxSpeed, float MinLife, float MaxLife, float StartSize, float EndSize, Color Color, SpriteShape Shape,
         Vector2 Gravity = default)
     {
+        public float EmitRadius { get; init; }
+
         public void ApplyTo(ParticleBurst burst)
         {
             burst.Count = Count;
@@ -70,6 +87,7 @@ public static class EffectTemplates
             burst.EndColor = Color.WithAlpha(0f);
             burst.Shape = Shape;
             burst.Gravity = Gravity;
+            burst.EmitRadius = EmitRadius;
         }
     }
 }

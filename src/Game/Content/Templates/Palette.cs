@@ -31,6 +31,8 @@ public static class Palette
     public static readonly Color ArrowHead = new(0.85f, 0.88f, 0.95f);
 
     public static readonly Color Flash = new(1.00f, 0.95f, 0.60f, 0.95f);
+    public static readonly Color Shock = new(1.00f, 0.90f, 0.70f, 0.45f);
+    public static readonly Color Ember = new(1.00f, 0.78f, 0.30f, 1.00f);
     public static readonly Color Fire = new(1.00f, 0.55f, 0.12f, 0.90f);
     public static readonly Color Smoke = new(0.35f, 0.32f, 0.36f, 0.55f);
     public static readonly Color DeathBlue = new(0.30f, 0.62f, 1.00f, 0.95f);

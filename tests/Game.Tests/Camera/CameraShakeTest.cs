@@ -1,0 +1,57 @@
+using System.Numerics;
+using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Content.Templates;
+using OrbitalVolley.Game.Tests.Battle;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.Camera;
+
+public class CameraShakeTest
+{
+    [Fact]
+    public void ABombsBlastShakesTheCameraBrieflyAndGentlyAndLeavesItWhereTheDirectorPutsIt()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        var level = g.Level.level!;
+        var camera = CameraController.instance!;
+        var shake = camera.GetComponent<CameraShake>()!;
+        // The glide to the player's view settles first.
+        g.Host.StepSeconds(1.5f);
+        var rest = camera.Transform.Position;
+        var bomb = g.Host.Scene.Instantiate(ObstacleTemplates.Bomb(g.Host.Scene), new Vector3(3f, 14f, 0f), parent: level.Transform).GetComponent<BombPrefab>()!;
+
+        level.ExplodeBomb(bomb);
+        var largest = 0f;
+        var moved = false;
+        for (var t = 0f; t < CameraShake.Duration; t += g.Host.Scene.Time.deltaTime)
+        {
+            g.Host.Step();
+            var offset = camera.Transform.Position - rest;
+            largest = MathF.Max(largest, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)));
+            moved |= offset.Length() > 0.01f;
+        }
+        g.Host.StepSeconds(0.2f);
+
+        Assert.True(moved, "the camera did not shake");
+        Assert.InRange(largest, 0f, CameraShake.Amplitude + 0.001f);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(rest, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void AnArrowsBlastDoesNotShakeTheCamera()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        var shaken = 0;
+        g.Game.events.shakeCamera.AddListener(() => shaken++);
+
+        g.DragModelShot();
+        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
+
+        Assert.Equal(0, shaken);
+    }
+}
