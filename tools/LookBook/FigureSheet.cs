@@ -12,13 +12,16 @@ namespace OrbitalVolley.LookBook;
 
 /// <summary>
 /// The contact sheet of the archers: the nine merge levels of the heroes, the enemies and the meta
-/// board's figures in three rows, drawn by the game's own templates in a real window and saved as PNG.
+/// board's figures, each kind in two rows, drawn by the game's own templates in a real window and saved as PNG.
 /// </summary>
 public static class FigureSheet
 {
     private const int Levels = 9;
-    private const float Spacing = 1.2f;
-    private static readonly float[] RowHeights = { 5.5f, 1f, -4.5f };
+    private const int PerRow = 5;
+    private const float Spacing = 1.9f;
+    private const float RowGap = 2.6f;
+    private const float TypeGap = 2.8f;
+    private const float Top = 6.3f;
 
     public static int Shoot(string png)
     {
@@ -40,21 +43,23 @@ public static class FigureSheet
         camera.Tag = EngineCamera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<EngineCamera>();
-        view.OrthographicSize = 10f;
+        view.OrthographicSize = 9f;
         view.BackgroundColor = new Color(0.12f, 0.13f, 0.32f);
 
         var templates = WorldTemplates.Create(scene);
-        Row(scene, templates.Heroes, RowHeights[0], faceLeft: false);
-        Row(scene, templates.Enemies, RowHeights[1], faceLeft: true);
-        Row(scene, MetaFigureTemplates.CreateAll(scene, Levels), RowHeights[2], faceLeft: false);
+        // Each kind takes two rows: levels 1-5, then 6-9.
+        Rows(scene, templates.Heroes, Top, faceLeft: false);
+        Rows(scene, templates.Enemies, Top - RowGap - TypeGap, faceLeft: true);
+        Rows(scene, MetaFigureTemplates.CreateAll(scene, Levels), Top - 2f * (RowGap + TypeGap), faceLeft: false);
     }
 
-    private static void Row(Scene scene, IReadOnlyList<GameObject> templates, float y, bool faceLeft)
+    private static void Rows(Scene scene, IReadOnlyList<GameObject> templates, float top, bool faceLeft)
     {
         for (var i = 0; i < Levels; i++)
         {
-            var x = (i - (Levels - 1) * 0.5f) * Spacing;
-            var figure = scene.Instantiate(templates[i], new Vector3(x, y, 0f));
+            var row = i / PerRow;
+            var x = (i % PerRow - (PerRow - 1) * 0.5f) * Spacing;
+            var figure = scene.Instantiate(templates[i], new Vector3(x, top - row * RowGap, 0f));
             // Standing still for the picture: no ground to check, no board to walk on.
             if (figure.GetComponent<WarriorPrefab>() is { } warrior)
             {

@@ -24,8 +24,12 @@ public static class Palette
     public static readonly SideColors Enemy = new(
         Body: new(0.94f, 0.22f, 0.18f), Dark: new(0.55f, 0.08f, 0.08f), Light: new(1.00f, 0.70f, 0.55f));
 
-    /// <summary>The bow's wood by gear tier: plain wood, steel, gold.</summary>
-    public static readonly Color[] BowByTier = { new(0.60f, 0.38f, 0.16f), Metal, Gold };
+    public static readonly Color Silver = new(0.86f, 0.88f, 0.93f);
+    public static readonly Color Bronze = new(0.80f, 0.52f, 0.28f);
+    public static readonly Color Wood = new(0.60f, 0.38f, 0.16f);
+    public static readonly Color Leather = new(0.50f, 0.30f, 0.14f);
+    public static readonly Color Shine = new(1.00f, 1.00f, 1.00f, 0.45f);
+    public static readonly Color Aura = new(1.00f, 0.92f, 0.55f, 0.30f);
 
     public static readonly Color ArrowShaft = new(0.92f, 0.86f, 0.70f);
     public static readonly Color ArrowHead = new(0.85f, 0.88f, 0.95f);

@@ -40,12 +40,11 @@ public static class WarriorTemplates
         box.size = ColliderSize;
         box.offset = new Vector2(0f, ColliderLift + ColliderSize.Y * 0.5f);
 
-        var tier = WarriorFigure.TierFor(mergeLevel);
         var figure = root.CreateChild("Figure");
-        WarriorFigure.AddBody(figure, isHero, tier);
+        WarriorFigure.AddBody(figure, isHero, mergeLevel);
         var bone = figure.CreateChild("BowArm");
         bone.Transform.LocalPosition = new Vector3(0f, WarriorFigure.ShoulderHeight, 0f);
-        WarriorFigure.AddBowArm(bone, isHero, tier);
+        WarriorFigure.AddBowArm(bone, isHero, mergeLevel);
         WarriorFigure.AddBadge(root, isHero, mergeLevel);
         // Arrows leave from in front of the shoulder, towards the other side. The point sits on the
         // warrior, not on the turning bow: the enemy maps its aim through the fire point's axes, which
