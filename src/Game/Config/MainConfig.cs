@@ -75,9 +75,12 @@ public sealed class MainConfig : Component
     /// Enemies per merge level (entry m − 1 counts merge level m), highest levels filled first. Each
     /// level that takes units leaves between one and two of its units' worth to the levels below.
     /// </summary>
-    public List<int> GetEnemyList(int level)
+    public List<int> GetEnemyList(int level) =>
+        EnemiesOfStrength(GetLevelConfig(level).enemyCount + EnemyStrengthPerLoop * (GetLevelLoopNum(level) - 1));
+
+    /// <summary>The enemy list a strength buys, as <see cref="GetEnemyList(int)"/> gives it; a strength of 2 or less buys none.</summary>
+    public static List<int> EnemiesOfStrength(int strength)
     {
-        var strength = GetLevelConfig(level).enemyCount + EnemyStrengthPerLoop * (GetLevelLoopNum(level) - 1);
         var counts = new List<int>(MAX_MERGE_LEVEL);
         for (var power = MAX_MERGE_LEVEL - 1; power >= 0; power--)
         {

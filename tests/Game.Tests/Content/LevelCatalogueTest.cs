@@ -29,6 +29,7 @@ public class LevelCatalogueTest
         { "missing picture", j => j["planets"]![0]!["picture"] = "nowhere.png", "planets[0].picture" },
         { "picture without opaque pixels", j => j["planets"]![1]!["picture"] = "empty4.png", "planets[1].picture" },
         { "spawn off any planet", j => j["heroes"]![0] = JsonNode.Parse("""{"position": [3, 9], "rotation": 0}"""), "heroes[0].position" },
+        { "enemy count that buys no enemy on the first loop", j => j["config"]!["enemyCount"] = 2, "config.enemyCount" },
     };
 
     [Theory]

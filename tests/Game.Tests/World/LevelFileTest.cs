@@ -39,6 +39,17 @@ public class LevelFileTest
         { "same planet twice", j => j["planets"]![1]!["id"] = "left", "planets[1].id" },
         { "negative radius", j => j["planets"]![0]!["radius"] = -1, "planets[0].radius" },
         { "flat wall", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 3], "size": [0, 1]}]"""), "walls[0].size" },
+        // Values no level can work with: out of memory, an intro that never ends, NaN in the camera, no enemy to fight.
+        { "radius beyond the budget", j => j["planets"]![0]!["radius"] = 300, "planets[0].radius" },
+        { "particles beyond the budget", j => { j["planets"]![0]!["radius"] = 10; j["planets"]![1]!["radius"] = 10; }, "planets[1]" },
+        { "negative falloff", j => j["planets"]![1]!["field"]!["falloff"] = -1, "planets[1].field.falloff" },
+        { "negative strength", j => j["planets"]![0]!["field"]!["strength"] = -22, "planets[0].field.strength" },
+        { "strength beyond a float", j => j["planets"]![0]!["field"]!["strength"] = JsonNode.Parse("1e39"), "planets[0].field.strength" },
+        { "intro that never finishes", j => j["config"]!["cameraStartAnimDistance"] = 1e30, "config.cameraStartAnimDistance" },
+        { "enemy count that buys no enemy", j => j["config"]!["enemyCount"] = 2, "config.enemyCount" },
+        { "spawn points beyond a sane count", j => j["enemies"] = new JsonArray([.. Enumerable.Range(0, 51).Select(_ => JsonNode.Parse("""{"planet": "right", "angle": 90}"""))]), "enemies" },
+        { "bombs beyond a sane count", j => j["bombs"] = new JsonArray([.. Enumerable.Range(0, 51).Select(_ => JsonNode.Parse("""{"position": [3, 6]}"""))]), "bombs" },
+        { "planet placed at infinity", j => j["planets"]![1]!["position"] = JsonNode.Parse("[1e39, 0]"), "planets[1].position" },
         // The tiny level's heroes stand on a radius-1 planet at the origin, its enemies on one at (6, 0).
         { "wall over an enemy", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 0], "size": [0.3, 1]}, {"position": [6, 1.6], "size": [0.3, 1]}]"""), "walls[1]" },
         { "bomb at a hero's feet", j => j["bombs"]![0]!["position"] = new JsonArray(-0.6f, 1.1f), "bombs[0]" },

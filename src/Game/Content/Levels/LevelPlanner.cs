@@ -27,7 +27,9 @@ public sealed class LevelPlanner
     public LevelPlan Plan(LevelFile level, string file)
     {
         if (level.planets.Count == 0) throw new LevelDataException(file, "planets", "a level needs at least one planet");
+        LevelBudget.CheckValues(level, file);
         var planets = new List<PlanetPlan>();
+        var particles = 0;
         // The particle places are needed only to find the ground under the spawn points; not kept.
         var byId = new Dictionary<string, (PlanetPlan Plan, List<ParticlePlace> Places)>(StringComparer.Ordinal);
         for (var i = 0; i < level.planets.Count; i++)
@@ -36,6 +38,8 @@ public sealed class LevelPlanner
             var data = level.planets[i];
             if (byId.ContainsKey(data.id)) throw new LevelDataException(file, field + ".id", $"another planet is already called '{data.id}'");
             var planet = PlanPlanet(data, file, field);
+            particles += planet.Places.Count;
+            LevelBudget.CheckParticles(particles, file, field);
             planets.Add(planet.Plan);
             byId[data.id] = planet;
         }

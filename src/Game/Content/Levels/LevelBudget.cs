@@ -1,0 +1,108 @@
+using System.Numerics;
+using OrbitalVolley.Game.Config;
+
+namespace OrbitalVolley.Game.Content.Levels;
+
+/// <summary>
+/// The limits within which a level file can work at all: values past them run out of memory, never
+/// finish, or carry NaN into the camera. They sit far beyond the shipped levels, so they only stop
+/// files that are plainly broken. A fault is a <see cref="LevelDataException"/> naming file and field.
+/// </summary>
+public static class LevelBudget
+{
+    /// <summary>World units. A radius-5 disc lays ~8,000 particles, one of 15 ~72,000; checked before any is laid.</summary>
+    public const float MaxPlanetRadius = 15f;
+
+    /// <summary>Particles of all planets together: each is a body. The largest shipped level has under 19,000.</summary>
+    public const int MaxParticles = 60_000;
+
+    /// <summary>World units the intro camera travels; it moves 27 units in 1.2 s, so 200 takes 9 s each way.</summary>
+    public const float MaxIntroDistance = 200f;
+
+    /// <summary>Spawn points per side, and bombs, walls and clear zones each: the shipped levels use at most 10.</summary>
+    public const int MaxCount = 50;
+
+    /// <summary>Checks the level's own values, its counts and every number that places something; nothing is laid yet.</summary>
+    public static void CheckValues(LevelFile level, string file)
+    {
+        var values = level.config;
+        if (MainConfig.EnemiesOfStrength(values.enemyCount).Sum() == 0)
+            throw new LevelDataException(file, "config.enemyCount", $"{values.enemyCount} buys no enemy on the first loop; the least that buys one is {LeastEnemyCount()}");
+        if (!float.IsFinite(values.cameraDelta)) throw new LevelDataException(file, "config.cameraDelta", "must be a finite number");
+        if (!(Math.Abs(values.cameraStartAnimDistance) <= MaxIntroDistance))
+            throw new LevelDataException(file, "config.cameraStartAnimDistance", $"must be a number from -{MaxIntroDistance} to {MaxIntroDistance}");
+        CheckPoint(level.heroAim, file, "heroAim");
+        if (level.enemyAim is { } enemyAim) CheckPoint(enemyAim, file, "enemyAim");
+        for (var i = 0; i < level.planets.Count; i++) CheckPlanet(level.planets[i], file, $"planets[{i}]");
+        CheckCount(level.heroes.Count, file, "heroes");
+        CheckCount(level.enemies.Count, file, "enemies");
+        foreach (var (spawns, name) in new[] { (level.heroes, "heroes"), (level.enemies, "enemies") })
+            for (var i = 0; i < spawns.Count; i++) CheckSpawn(spawns[i], file, $"{name}[{i}]");
+        if (level.bombs is { } bombs)
+        {
+            CheckCount(bombs.Count, file, "bombs");
+            for (var i = 0; i < bombs.Count; i++) CheckPoint(bombs[i].position, file, $"bombs[{i}].position");
+        }
+        CheckBoxes(level.walls, file, "walls");
+        CheckBoxes(level.clearZones, file, "clearZones");
+    }
+
+    /// <summary>Checks the particles laid so far, after each planet, so a level over the budget stops at the planet that crosses it.</summary>
+    public static void CheckParticles(int total, string file, string field)
+    {
+        if (total > MaxParticles)
+            throw new LevelDataException(file, field, $"the planets so far lay {total} particles, more than the {MaxParticles} a level may have");
+    }
+
+    private static void CheckPlanet(PlanetData planet, string file, string field)
+    {
+        if (!(planet.radius <= MaxPlanetRadius)) throw new LevelDataException(file, field + ".radius", $"must be at most {MaxPlanetRadius}");
+        CheckPoint(planet.position, file, field + ".position");
+        if (!(planet.field.strength >= 0f) || !float.IsFinite(planet.field.strength))
+            throw new LevelDataException(file, field + ".field.strength", "must be a finite number, 0 or more");
+        if (!(planet.field.falloff >= 0f) || !float.IsFinite(planet.field.falloff))
+            throw new LevelDataException(file, field + ".field.falloff", "must be a finite number, 0 or more");
+        if (!float.IsFinite(planet.field.range)) throw new LevelDataException(file, field + ".field.range", "must be a finite number");
+    }
+
+    private static void CheckSpawn(SpawnData spawn, string file, string field)
+    {
+        if (spawn.angle is { } angle) CheckNumber(angle, file, field + ".angle");
+        if (spawn.position is { } position) CheckPoint(position, file, field + ".position");
+        if (spawn.rotation is { } rotation) CheckNumber(rotation, file, field + ".rotation");
+    }
+
+    private static void CheckBoxes(List<BoxData>? boxes, string file, string listName)
+    {
+        if (boxes is null) return;
+        CheckCount(boxes.Count, file, listName);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            CheckPoint(boxes[i].position, file, $"{listName}[{i}].position");
+            CheckPoint(boxes[i].size, file, $"{listName}[{i}].size");
+            CheckNumber(boxes[i].rotation, file, $"{listName}[{i}].rotation");
+        }
+    }
+
+    private static void CheckCount(int count, string file, string field)
+    {
+        if (count > MaxCount) throw new LevelDataException(file, field, $"{count} entries, more than the {MaxCount} a level may have");
+    }
+
+    private static void CheckPoint(Vector2 point, string file, string field)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) throw new LevelDataException(file, field, "must be two finite numbers");
+    }
+
+    private static void CheckNumber(float value, string file, string field)
+    {
+        if (!float.IsFinite(value)) throw new LevelDataException(file, field, "must be a finite number");
+    }
+
+    private static int LeastEnemyCount()
+    {
+        var strength = 0;
+        while (MainConfig.EnemiesOfStrength(strength).Sum() == 0) strength++;
+        return strength;
+    }
+}
