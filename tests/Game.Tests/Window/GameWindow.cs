@@ -53,15 +53,21 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Starts the game (the built program, or a copy of it elsewhere) and waits until its window is on the screen.</summary>
-    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments)
+    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments) =>
+        Launch(screen, dataHome, ["dotnet", programPath ?? ProgramPath, .. arguments]);
+
+    /// <summary>Starts the game through a wrapper command, which is to run the command it is given after its own arguments.</summary>
+    public static GameWindow StartWrapped(VirtualScreen screen, string dataHome, params string[] wrapper) =>
+        Launch(screen, dataHome, [.. wrapper, "dotnet", ProgramPath]);
+
+    private static GameWindow Launch(VirtualScreen screen, string dataHome, string[] command)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(programPath ?? ProgramPath);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["XDG_DATA_HOME"] = dataHome;
         var window = new GameWindow(screen, dataHome, Process.Start(start)!);

@@ -52,6 +52,40 @@ public class ProgramGuardTest
         Directory.Delete(dataHome, recursive: true);
     }
 
+    // Runs the game on a data folder of its own tiny disk, in a mount namespace of its own (root in a
+    // user namespace may mount one), and fills that disk once the game has saved for the first time.
+    // The log is emptied first: the log file's last page would otherwise still take a few lines.
+    private const string TinyDiskScript = """
+        mount -t tmpfs -o size=4m tmpfs "$1" || exit 97
+        ( while [ ! -e "$1/OrbitalVolley/gameData.dat" ]; do sleep 0.2; done
+          : > "$1/OrbitalVolley/log.txt"
+          cat /dev/zero > "$1/OrbitalVolley/filler" 2>/dev/null; touch "$2" ) &
+        shift 2
+        exec "$@"
+        """;
+
+    [WindowFact]
+    public void OnAFullDiskSavesFailAndAreLoggedAndQuittingExitsWithZero()
+    {
+        var dataHome = DataHome();
+        var full = dataHome + "-full";
+        Directory.CreateDirectory(dataHome);
+        try
+        {
+            using var screen = VirtualScreen.Start();
+            using var game = GameWindow.StartWrapped(screen, dataHome, "unshare", "--user", "--map-root-user", "--mount", "sh", "-c", TinyDiskScript, "sh", dataHome, full);
+            Assert.True(game.WaitUntil(() => File.Exists(full), 60000), "the disk was never filled:\n" + game.Output);
+
+            Assert.Equal(0, game.Close());
+            Assert.Contains("Save failed: ", game.Output);
+        }
+        finally
+        {
+            File.Delete(full);
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
     public static TheoryData<string, Action<string>> SpoiledFonts() => new()
     {
         { "missing", File.Delete },
