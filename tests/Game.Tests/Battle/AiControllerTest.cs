@@ -65,6 +65,26 @@ public class AiControllerTest
         Assert.Equal(0, volleys);
     }
 
+    [Theory]
+    // Taken from the army, not killed: no end of battle is decided.
+    [InlineData(0)]
+    [InlineData(40)]
+    public void AnEnemyArmyEmptiedBeforeOrDuringTheSearchStopsItWithoutAVolley(int framesBeforeEmptied)
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        var volleys = 0;
+        f.Level.arrowFired.AddListener(_ => volleys++);
+        f.Ai.Fire();
+        f.Host.Step(framesBeforeEmptied);
+
+        f.KillAll(heroes: false);
+        f.Host.StepSeconds(3f);
+
+        Assert.False(f.Ai.needCalculate);
+        Assert.False(f.Ai.needFire);
+        Assert.Equal(0, volleys);
+    }
+
     [Fact]
     public void TheAimTurnStartsFromThePreviousSearchsAngle()
     {
