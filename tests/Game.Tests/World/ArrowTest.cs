@@ -189,6 +189,27 @@ public class ArrowTest
         Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnArrowExplodesInAClearZoneAndFliesThroughOtherTriggers(bool clearZone)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        SwitchOffPull(level);
+        var zone = world.Scene.Instantiate(world.Templates.ClearZone, new Vector3(3f, 12f, 0f));
+        if (!clearZone) zone.Tag = "Untagged";
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 10f));
+        arrow.rb2d!.Velocity = new Vector2(0f, 10f);
+
+        world.Host.StepSeconds(0.4f);
+
+        Assert.Equal(!clearZone, arrow.IsAlive);
+        Assert.Equal(clearZone, level.Transform.Children.Any(c => c.GameObject.Name == "Explosion"));
+        if (!clearZone) Assert.True(arrow.Transform.Position.Y > 13f, "the arrow flew on through the trigger");
+    }
+
     private static void SwitchOffPull(LevelPrefab level)
     {
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
@@ -108,6 +109,39 @@ public class ExplosionTest
             else Assert.True(particle.IsAlive && particle.isActivated);
         }
         Assert.Contains(second, p => p.Particle.isActivated && p.Index % 2 == 0);
+    }
+
+    [Theory]
+    // Two planets of radius 1 at x 0 and 2.2: a blast between them knocks particles of both loose and
+    // pushes them all away from the centre of the planet nearest the blast; halfway, the first planet's.
+    [InlineData(1.0f, 1f)]
+    [InlineData(1.1f, 1f)]
+    [InlineData(1.2f, -1f)]
+    public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign)
+    {
+        using var world = new WorldFixture(enemyCount: 1);
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(), "pair.json"));
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+        var point = new Vector2(blastX, 0f);
+        var loosened = InReach(world, point).Where(p => p.Index % 2 == 1).Select(p => p.Particle).ToList();
+
+        ExplodeArrowAt(world, level, point);
+        world.Host.Step();
+
+        Assert.Contains(loosened, p => p.planet == level.Planets[0]);
+        Assert.Contains(loosened, p => p.planet == level.Planets[1]);
+        // A push of 50 × 1.1 on half a unit of mass gives 2.2 u/s in one step; neighbours knock a few aside.
+        var meanVelocityX = loosened.Average(p => p.rb2d!.Velocity.X);
+        Assert.True(meanVelocityX * pushSign > 1.5f, $"mean velocity {meanVelocityX}");
+    }
+
+    private static LevelFile TwoPlanetsSideBySide()
+    {
+        var field = new FieldData(22f, 1f, 20f);
+        return new LevelFile("Pair", new LevelValues(enemyCount: 1, isSmallLevel: true),
+            [new PlanetData("a", "disc16.png", 1f, new Vector2(0f, 0f), field), new PlanetData("b", "disc16.png", 1f, new Vector2(2.2f, 0f), field)],
+            new Vector2(0f, 2f), [new SpawnData(planet: "a", angle: 180f)], [new SpawnData(planet: "b", angle: 0f)]);
     }
 
     /// <summary>The particles an arrow's blast at <paramref name="point"/> will damage, with their index in its query.</summary>
