@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -97,5 +98,46 @@ public class AiControllerTest
 
         Search(f);
         Assert.Equal(chosen, f.Ai.angleStart);
+    }
+
+    [Fact]
+    public void TheBowsTurnForOneSecondFromTheOldAngleToTheChosenOneBeforeTheVolley()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        var arrow = f.Scene.CreateTemplate("Arrow");
+        arrow.AddComponent<ArrowPrefab>();
+        foreach (var enemy in f.Level.level!.enemyArmy) enemy.arrowPrefab = arrow;
+        var volleys = new List<int>();
+        f.Level.arrowFired.AddListener(v => volleys.Add(v.Count));
+        Search(f);
+        var (from, to) = (f.Ai.angleStart, f.Ai.angleEnd);
+        Assert.NotEqual(from, to);
+
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(from + (to - from) * 0.5f, f.Ai.angleCurrent, MathF.Abs(to - from) * 0.05f);
+        f.Host.StepSeconds(0.45f);
+        Assert.Empty(volleys);
+        f.Host.StepSeconds(0.1f);
+
+        Assert.Equal([1], volleys);
+        Assert.Equal(to, f.Ai.angleCurrent, MathF.Abs(to - from) * 0.05f);
+    }
+
+    [Fact]
+    public void TheChosenDirectionIsScatteredUpToFourTenthsEachWayOnEachAxis()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        var offsets = new List<Vector3>();
+        for (var search = 0; search < 30; search++)
+        {
+            Search(f);
+            // Every search picks the grid's first direction, (-1, -1): what differs is its scatter.
+            offsets.Add(f.Ai.bestDir - new Vector3(-1f, -1f, 0f));
+            f.Ai.Reset();
+        }
+
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 0.4001f && MathF.Abs(o.Y) <= 0.4001f, $"{o}"));
+        Assert.True(offsets.Min(o => o.X) < -0.25f && offsets.Max(o => o.X) > 0.25f, "x spreads both ways");
+        Assert.True(offsets.Min(o => o.Y) < -0.25f && offsets.Max(o => o.Y) > 0.25f, "y spreads both ways");
     }
 }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Ui;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>What the finger may do in a battle of the shipped game, and what the HUD and the camera show for it.</summary>
+public class BattleInputTest
+{
+    private static readonly Vector2 Press = new(400, 600);
+
+    /// <summary>Starts the battle of a level (0 is the tutorial) and waits for the player's first turn.</summary>
+    private static BattleGame AtPlayersTurn(int level, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    {
+        var g = new BattleGame(name);
+        g.Host.Step();
+        for (var i = 0; i < level; i++) g.Game.CheatLevelUp();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f), "the player's turn came");
+        return g;
+    }
+
+    private static List<int> CountVolleys(BattleGame g)
+    {
+        var volleys = new List<int>();
+        g.Level.arrowFired.AddListener(v => volleys.Add(v.Count));
+        return volleys;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void ATapFiresNothingAndShowsTheAimHintOutsideTheTutorialOnly(int level, int hints)
+    {
+        using var g = AtPlayersTurn(level);
+        var volleys = CountVolleys(g);
+        var shown = 0;
+        g.Game.events.showAimHint.AddListener(() => shown++);
+
+        g.Host.PointerDown(Press);
+        g.Host.Step(3);
+        g.Host.PointerUp();
+        g.Host.Step();
+
+        Assert.Empty(volleys);
+        Assert.Equal(hints, shown);
+        Assert.True(g.Turns.IsPlayerTurn());
+    }
+
+    [Fact]
+    public void AnOpenWindowRefusesTheDragUntilItCloses()
+    {
+        using var g = AtPlayersTurn(1);
+        var volleys = CountVolleys(g);
+
+        g.Game.events.showSettingsWindow.Raise();
+        Assert.True(UiController.instance.isAnyWindowActive);
+        g.Level.InputStart();
+        g.Level.InputTarget(new Vector3(0.3f, 0.2f, 0f));
+        g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
+        Assert.Empty(volleys);
+        Assert.False(g.Level.IsReadyForInput());
+
+        g.Game.events.settingsWindowClosed.Raise();
+        g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
+        Assert.Single(volleys);
+    }
+
+    [Fact]
+    public void TheFirstTenthOfASecondOfABattleRefusesInput()
+    {
+        using var g = AtPlayersTurn(1);
+        var volleys = CountVolleys(g);
+        g.Game.CheatLevelUp();
+        // The turn is handed over at once, as a restarted intro may: the grace still holds.
+        g.Turns.OnIntroAnimEnd();
+        g.Host.StepSeconds(0.05f);
+        g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
+        Assert.Empty(volleys);
+
+        g.Host.StepSeconds(0.06f);
+        g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
+        Assert.Single(volleys);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.0075f, -0.0075f, true)]
+    [InlineData(-0.0075f, 0.0075f, true)]
+    [InlineData(0.0085f, 0f, false)]
+    [InlineData(-0.0085f, 0f, false)]
+    [InlineData(0f, 0.0085f, false)]
+    [InlineData(0f, -0.0085f, false)]
+    public void TheTutorialsDotsTurnGreenWithinItsToleranceOfTheModelDrag(float dx, float dy, bool green)
+    {
+        using var g = AtPlayersTurn(0);
+        var panel = IngameUiController.instance.tutorialAimPanel!;
+
+        g.Level.InputStart();
+        g.Level.InputTarget(new Vector3(g.Level.tutorDirX + dx, g.Level.tutorDirY + dy, 0f));
+
+        Assert.All(panel.points, dot => Assert.Equal(green ? Color.Green : Color.White, dot.Color));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheNextTurnShowsThePreviousShotsDotsAgainOutsideTheTutorial(int level, bool shown)
+    {
+        using var g = AtPlayersTurn(level);
+        var hud = IngameUiController.instance;
+        // Nobody dies of this round's arrows, so the battle comes back to the player.
+        foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
+        Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
+        var shot = new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f);
+        g.Level.InputTarget(shot);
+        var aimed = hud.aimPanel!.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
+        g.Level.InputFire(shot);
+        Assert.False(hud.previousAimPanel.GameObject.ActiveSelf);
+
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.isCompleted || g.Level.isFailed, 20f));
+        Assert.True(g.Turns.IsPlayerTurn(), "the battle went on to the player's second turn");
+
+        Assert.Equal(shown, hud.previousAimPanel.GameObject.ActiveSelf);
+        var again = hud.previousAimPanel.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
+        Assert.Equal(aimed.Count, again.Count);
+    }
+
+    [Theory]
+    // Level 1 is a small level: its camera never moves. Level 2 is not.
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void TheEnemysTurnGlidesTheCameraToTheEnemySideExceptOnSmallLevels(int level, bool glides)
+    {
+        using var g = AtPlayersTurn(level);
+        var camera = CameraController.instance!;
+        var home = camera.defaultCameraPos.X;
+        var enemySide = camera.enemyPosX;
+        var farthest = 0f;
+        var xAtEnemyTurn = float.NaN;
+        g.Turns.enemyTurnStart.AddListener(() => xAtEnemyTurn = camera.Transform.Position.X);
+        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
+
+        Assert.True(g.Host.StepUntil(() => { farthest = MathF.Max(farthest, MathF.Abs(camera.Transform.Position.X - home)); return g.Level.aiController!.needCalculate; }, 10f));
+        Assert.False(float.IsNaN(xAtEnemyTurn));
+        g.Host.StepSeconds(1f);
+
+        if (glides)
+        {
+            Assert.True(MathF.Abs(enemySide - home) > 3f, "the enemies stand away from the player's view");
+            Assert.Equal(enemySide, camera.Transform.Position.X, 0.3f);
+        }
+        else
+        {
+            Assert.Equal(0f, farthest);
+            Assert.Equal(home, camera.Transform.Position.X);
+        }
+    }
+}
