@@ -197,17 +197,17 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        SwitchOffPull(level);
-        var zone = world.Scene.Instantiate(world.Templates.ClearZone, new Vector3(3f, 12f, 0f));
+        // Halfway between the planets, falling towards the gap between them, through the zone.
+        var zone = world.Scene.Instantiate(world.Templates.ClearZone, new Vector3(3f, 2.5f, 0f));
         if (!clearZone) zone.Tag = "Untagged";
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 10f));
-        arrow.rb2d!.Velocity = new Vector2(0f, 10f);
+        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 4f));
+        arrow.rb2d!.Velocity = new Vector2(0f, -10f);
 
-        world.Host.StepSeconds(0.4f);
+        world.Host.StepSeconds(0.3f);
 
         Assert.Equal(!clearZone, arrow.IsAlive);
         Assert.Equal(clearZone, level.Transform.Children.Any(c => c.GameObject.Name == "Explosion"));
-        if (!clearZone) Assert.True(arrow.Transform.Position.Y > 13f, "the arrow flew on through the trigger");
+        if (!clearZone) Assert.True(arrow.Transform.Position.Y < 2f, "the arrow flew on through the trigger");
     }
 
     private static void SwitchOffPull(LevelPrefab level)

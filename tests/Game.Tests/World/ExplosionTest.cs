@@ -119,7 +119,7 @@ public class ExplosionTest
     [InlineData(1.2f, -1f)]
     public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign)
     {
-        using var world = new WorldFixture(enemyCount: 1);
+        using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(), "pair.json"));
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
@@ -139,7 +139,7 @@ public class ExplosionTest
     private static LevelFile TwoPlanetsSideBySide()
     {
         var field = new FieldData(22f, 1f, 20f);
-        return new LevelFile("Pair", new LevelValues(enemyCount: 1, isSmallLevel: true),
+        return new LevelFile("Pair", new LevelValues(isSmallLevel: true),
             [new PlanetData("a", "disc16.png", 1f, new Vector2(0f, 0f), field), new PlanetData("b", "disc16.png", 1f, new Vector2(2.2f, 0f), field)],
             new Vector2(0f, 2f), [new SpawnData(planet: "a", angle: 180f)], [new SpawnData(planet: "b", angle: 0f)]);
     }
