@@ -50,6 +50,7 @@ public static class GameScene
             root.AddComponent<TurnController>();
             root.AddComponent<AiController>();
             root.AddComponent<InputController>();
+            root.AddComponent<KeyAimController>();
             root.AddComponent<AnalyticsController>();
             root.AddComponent<SoundController>();
         });

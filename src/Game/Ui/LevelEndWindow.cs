@@ -7,7 +7,7 @@ namespace OrbitalVolley.Game.Ui;
 
 /// <summary>
 /// The victory and defeat window: shows the result and the coins the battle pays, and on OK hands
-/// the end of the battle to the game controller through the hub.
+/// the end of the battle to the game controller through the hub. Enter, Space and the pad's A are OK too.
 /// </summary>
 public sealed class LevelEndWindow : Window
 {
@@ -45,6 +45,12 @@ public sealed class LevelEndWindow : Window
 
     /// <summary>Closing without ending the battle would leave it on screen with aiming blocked, so back acts as OK.</summary>
     public override void OnBackPressed() => OnOkClick();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (MenuKeys.Confirm(Keyboard, Gamepad)) OnOkClick();
+    }
 
     protected override void Awake()
     {

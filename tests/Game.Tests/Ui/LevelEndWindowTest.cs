@@ -1,3 +1,4 @@
+using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.Tests.Ui;
@@ -69,18 +70,53 @@ public class LevelEndWindowTest
         Assert.Equal(victory ? 1 : 0, ui.Game.Controller.level);
     }
 
-    [Fact]
-    public void BackKeyActsAsOk()
+    [Theory]
+    [InlineData("back")]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    [InlineData("pad B")]
+    public void TheBackKeyAndTheConfirmKeysActAsOk(string key)
     {
         using var ui = BattleEnded(true);
         var journal = Listen(ui);
 
-        ui.Host.PressBack();
+        Press(ui.Host, key);
         ui.Host.Step(3);
 
         Assert.Equal(["levelCompleted while open", "victoryWindowClosed"], journal);
         Assert.False(ui.Interface.Windows.isAnyWindowActive);
         Assert.Equal(1, ui.Game.Controller.level);
+    }
+
+    [Fact]
+    public void TheEnterThatConfirmsTheWindowDoesNotAlsoStartTheNextBattle()
+    {
+        using var ui = BattleEnded(true);
+        var started = ui.Game.LevelController.startedLevels;
+
+        Press(ui.Host, "Enter");
+        ui.Host.Step(3);
+        Assert.True(ui.Game.Controller.isMeta);
+        Assert.Equal([0], started);
+
+        Press(ui.Host, "Enter");
+        ui.Host.Step();
+        Assert.Equal([0, 1], started);
+    }
+
+    private static void Press(Engine.Hosts.HeadlessHost host, string key)
+    {
+        switch (key)
+        {
+            case "back": host.PressBack(); break;
+            case "pad A" or "pad B":
+                var button = key == "pad A" ? PadButton.A : PadButton.B;
+                host.PadDown(button);
+                host.PadUp(button);
+                break;
+            default: host.TapKey(Enum.Parse<Key>(key)); break;
+        }
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace OrbitalVolley.Game.Content.Interface;
 
 /// <summary>
 /// The meta screen: the coin count at the top, and at the bottom the four upgrade buttons over the
-/// start button, leaving the upper half for the board's planet.
+/// start button, leaving the upper half for the board's planet. The keyboard's focus starts on START.
 /// </summary>
 internal static class MetaScreenBuilder
 {
@@ -24,6 +24,9 @@ internal static class MetaScreenBuilder
         var root = Stretched(parent, "MetaUI").GameObject;
         root.AddComponent<PinToSafeArea>();
         var screen = root.AddComponent<MetaUiController>();
+        // First, so it is drawn behind the buttons and shows as a rim around the focused one.
+        var focusFrame = Panel(root, "FocusFrame", Bottom, Vector2.Zero, Vector2.Zero, UiColors.Paper);
+        focusFrame.RaycastTarget = false;
 
         var purse = Pill(root, "Coins", Top, new Vector2(0f, -110f), new Vector2(460f, 130f), UiColors.Pill).GameObject;
         Icon(purse, "Coin", Centre, new Vector2(-150f, 0f), 100f, icons.Coin);
@@ -38,6 +41,13 @@ internal static class MetaScreenBuilder
         screen.upgradeDamageButton = Upgrade(root, "DamageButton", new Vector2(column, upperRow), UiColors.Damage, icons.Sword, icons.SwordDisabled, icons.Coin);
         screen.upgradeUnitsButton = Upgrade(root, "UnitsButton", new Vector2(-column, lowerRow), UiColors.Units, icons.Figure, icons.FigureDisabled, icons.Coin);
         screen.mergeUnitsButton = Upgrade(root, "MergeButton", new Vector2(column, lowerRow), UiColors.Merge, icons.Merge, icons.MergeDisabled, icons.Coin);
+
+        var focus = root.AddComponent<MetaFocus>();
+        focus.frame = focusFrame;
+        foreach (var upgrade in new[] { screen.upgradeHPButton, screen.upgradeDamageButton, screen.upgradeUnitsButton, screen.mergeUnitsButton })
+            focus.buttons.Add(upgrade.GetComponent<Button>()!);
+        focus.buttons.Add(screen.startButton);
+        focus.focused = focus.buttons.Count - 1;
         return screen;
     }
 
