@@ -9,7 +9,8 @@ namespace OrbitalVolley.Game.Meta;
 /// The keyboard's and the pad's way round the meta screen: one of its buttons has the focus, shown
 /// by a frame around it. Left/Right, Tab/Shift+Tab and the D-pad move the focus (round from the last
 /// to the first), Enter, Space or the pad's A press the focused button; a disabled one does nothing.
-/// The pointer works as before: the frame takes no presses.
+/// The pointer works as before: the frame takes no presses. While a window is open over the screen
+/// (the settings) the focus neither moves nor presses.
 /// </summary>
 public sealed class MetaFocus : Component
 {
@@ -20,6 +21,9 @@ public sealed class MetaFocus : Component
     public Image frame = null!;
 
     public float margin = 16f;
+
+    /// <summary>Knows whether a window is open over the screen; the focus waits while one is.</summary>
+    public UiController? windows;
 
     /// <summary>Index of the focused button in <see cref="buttons"/>.</summary>
     public int focused;
@@ -34,7 +38,7 @@ public sealed class MetaFocus : Component
 
     protected override void Update()
     {
-        if (buttons.Count == 0) return;
+        if (buttons.Count == 0 || windows is { isAnyWindowActive: true }) return;
         var step = MenuKeys.FocusStep(Keyboard, Gamepad);
         if (step != 0)
         {

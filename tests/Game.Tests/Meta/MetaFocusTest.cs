@@ -81,6 +81,19 @@ public class MetaFocusTest
     }
 
     [Fact]
+    public void WhileTheSettingsWindowIsOpenTheFocusWaits()
+    {
+        using var ui = new UiFixture(new GameData { level = 1 });
+        ui.Game.Controller.events.showSettingsWindow.Raise();
+
+        Press(ui, "Left");
+        Press(ui, "Enter");
+
+        Assert.Equal(Start, Focus(ui).focused);
+        Assert.Empty(ui.Game.LevelController.startedLevels);
+    }
+
+    [Fact]
     public void TheFrameTakesNoClicks()
     {
         using var ui = new UiFixture(new GameData { level = 1, coins = 100 });

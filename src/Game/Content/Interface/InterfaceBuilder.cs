@@ -2,6 +2,7 @@ using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Content.Art;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Content.Interface;
@@ -28,6 +29,7 @@ public static class InterfaceBuilder
         windows.levelEndWindow = WindowBuilder.Build(root, Icons.Coin());
         windows.settingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
         windows.settingsWindow = SettingsBuilder.Window(root);
+        metaScreen.GetComponent<MetaFocus>()!.windows = windows;
         root.SetActive(true);
         return new GameInterface(canvas, windows, hud, metaScreen, windows.settingsWindow);
     }
