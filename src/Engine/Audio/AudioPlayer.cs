@@ -16,8 +16,20 @@ public sealed class AudioPlayer : IFrameSystem
     private readonly Dictionary<string, string> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private IAudioDevice device = new SilentAudioDevice();
+    private float volume = 1f;
 
     public AudioPlayer(Log log) => this.log = log;
+
+    /// <summary>Loudness of all sound and music, 0 (silent) to 1 (full); kept within that range.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            device.SetVolume(volume);
+        }
+    }
 
     /// <summary>The music asked for last and not stopped; null when none.</summary>
     public string? Music { get; private set; }
@@ -59,11 +71,12 @@ public sealed class AudioPlayer : IFrameSystem
         device.StopMusic();
     }
 
-    /// <summary>Moves playing to another device, the music with it; the old device is closed.</summary>
+    /// <summary>Moves playing to another device, the volume and the music with it; the old device is closed.</summary>
     public void UseDevice(IAudioDevice next)
     {
         device.Dispose();
         device = next;
+        device.SetVolume(volume);
         if (Music is { } name && PathOf(name) is { } path) device.PlayMusic(path);
     }
 

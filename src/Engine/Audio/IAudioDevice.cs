@@ -11,6 +11,9 @@ public interface IAudioDevice : IDisposable
 
     void StopMusic();
 
+    /// <summary>Loudness of everything it plays, 0 to 1.</summary>
+    void SetVolume(float volume);
+
     /// <summary>Feeds the music stream; once a frame.</summary>
     void Update();
 }

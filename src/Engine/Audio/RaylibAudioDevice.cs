@@ -50,6 +50,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         music = null;
     }
 
+    public void SetVolume(float volume) => Raylib.SetMasterVolume(volume);
+
     public void Update()
     {
         if (music is { } stream) Raylib.UpdateMusicStream(stream);

@@ -13,6 +13,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The sounds played, in order.</summary>
     public IEnumerable<string> Sounds => calls.Where(c => c.StartsWith("sound ")).Select(c => c["sound ".Length..]);
 
+    /// <summary>The loudness last set.</summary>
+    public float Volume { get; private set; } = 1f;
+
     public int Updates { get; private set; }
 
     public bool Disposed { get; private set; }
@@ -22,6 +25,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public void PlayMusic(string path) => calls.Add("music " + Path.GetFileNameWithoutExtension(path));
 
     public void StopMusic() => calls.Add("stop");
+
+    public void SetVolume(float volume) => Volume = volume;
 
     public void Update() => Updates++;
 

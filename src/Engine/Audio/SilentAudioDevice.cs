@@ -9,6 +9,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void StopMusic() { }
 
+    public void SetVolume(float volume) { }
+
     public void Update() { }
 
     public void Dispose() { }

@@ -87,6 +87,7 @@ public class RaylibHost : GameHost
         if (!OpenWindow(Settings.Window)) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
+        Scene.Audio.Volume = Settings.Volume;
         Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
         painter = new ScenePainter(Scene);
         OnWindowOpened();
@@ -103,6 +104,8 @@ public class RaylibHost : GameHost
             if (IsQuitChord()) quitRequested = true;
         }
         Scene.Quit();
+        // Written with the window's state.
+        Settings.Volume = Scene.Audio.Volume;
         RememberWindow();
         OnWindowClosing();
         painter.Dispose();

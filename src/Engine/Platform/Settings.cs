@@ -22,6 +22,9 @@ public sealed class Settings
     /// <summary>The window's place and size, and whether it was fullscreen.</summary>
     public WindowSettings Window { get; set; } = new();
 
+    /// <summary>Loudness of all sound and music, 0 (silent) to 1 (full); a value outside is brought inside on reading.</summary>
+    public float Volume { get; set; } = 1f;
+
     /// <summary>The settings in the data folder; a missing file gives the defaults, a damaged one the defaults and one log line.</summary>
     public static Settings Read(Storage storage, Log log)
     {
@@ -31,6 +34,7 @@ public sealed class Settings
             var settings = JsonSerializer.Deserialize<Settings>(storage.ReadAllBytes(FileName), Json)
                 ?? throw new JsonException("the file holds no settings");
             settings.Window ??= new WindowSettings();
+            settings.Volume = float.IsFinite(settings.Volume) ? Math.Clamp(settings.Volume, 0f, 1f) : 1f;
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)

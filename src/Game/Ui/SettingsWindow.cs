@@ -5,15 +5,18 @@ using OrbitalVolley.Game.Core.Events;
 namespace OrbitalVolley.Game.Ui;
 
 /// <summary>
-/// The settings window of the meta screen: sound, music and vibration, each on or off. A flip writes
-/// the record's field, raises its change on the hub and saves at once; closing raises
-/// <c>settingsWindowClosed</c>. The window opens showing the record as it is.
+/// The settings window of the meta screen: sound, music and vibration, each on or off, and the volume.
+/// A flip writes the record's field, raises its change on the hub and saves at once; closing raises
+/// <c>settingsWindowClosed</c>. The window opens showing the record and the volume as they are.
 /// </summary>
 public sealed class SettingsWindow : Window
 {
     public SettingsToggle soundToggle = null!;
     public SettingsToggle musicToggle = null!;
     public SettingsToggle vibrationToggle = null!;
+
+    /// <summary>Loudness of all sound and music, 0 to 1; the engine's audio keeps it, and the host remembers it in its settings file.</summary>
+    public Slider volumeSlider = null!;
     public Button closeButton = null!;
 
     /// <summary>Whose record the window shows and saves; handed in when the interface is connected.</summary>
@@ -25,6 +28,7 @@ public sealed class SettingsWindow : Window
     {
         base.Show();
         foreach (var (toggle, read) in rows) toggle.Show(read(game.gameData));
+        volumeSlider.Value = Scene.Audio.Volume;
     }
 
     /// <summary>Closes at once and tells the hub; nothing when already closed.</summary>
@@ -44,6 +48,7 @@ public sealed class SettingsWindow : Window
         Bind(soundToggle, d => d.settingsSounds, (d, on) => d.settingsSounds = on, events.settingsSoundChanged);
         Bind(musicToggle, d => d.settingsMusic, (d, on) => d.settingsMusic = on, events.settingsMusicChanged);
         Bind(vibrationToggle, d => d.settingsVibration, (d, on) => d.settingsVibration = on, events.settingsVibrationChanged);
+        volumeSlider.OnValueChanged.AddListener(volume => Scene.Audio.Volume = volume);
         closeButton.OnClick.AddListener(Close);
     }
 

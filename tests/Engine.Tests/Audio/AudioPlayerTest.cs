@@ -87,4 +87,19 @@ public sealed class AudioPlayerTest : IDisposable
         Assert.Single(test.Host.LogLines.Errors, line => line.StartsWith("No sound folder "));
         Assert.True(Audio.HasClip("boom"));
     }
+
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    public void TheVolumeIsKeptWithinSilenceAndFullAndGoesToTheDeviceAndTheNextOne(float asked, float kept)
+    {
+        Audio.Volume = asked;
+        var next = new RecordingAudioDevice();
+        Audio.UseDevice(next);
+
+        Assert.Equal(kept, Audio.Volume);
+        Assert.Equal(kept, next.Volume);
+    }
 }

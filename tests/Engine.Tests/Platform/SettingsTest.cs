@@ -80,4 +80,16 @@ public sealed class SettingsTest : IDisposable
 
         Assert.NotNull(Settings.Read(storage, log).Window);
     }
+
+    [Theory]
+    [InlineData("0.25", 0.25f)]
+    [InlineData("3", 1f)]
+    [InlineData("-1", 0f)]
+    public void TheVolumeIsReadBackWithinSilenceAndFull(string written, float read)
+    {
+        Plant("{\"volume\": " + written + "}");
+
+        Assert.Equal(read, Settings.Read(storage, log).Volume);
+        Assert.Empty(lines.Lines);
+    }
 }

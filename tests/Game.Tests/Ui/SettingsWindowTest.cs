@@ -122,4 +122,24 @@ public class SettingsWindowTest
         TapticsManagerCustom.Light();
         Assert.Equal([HapticPattern.LightImpact], haptics.Played);
     }
+
+    [Fact]
+    public void TheVolumeSliderOpensAtTheEnginesVolumeAndAPressAlongItSetsTheVolume()
+    {
+        using var ui = new UiFixture(ReturningPlayer);
+        var audio = ui.Scene.Audio;
+        audio.Volume = 0.3f;
+        OpenSettings(ui);
+        Assert.Equal(0.3f, Window(ui).volumeSlider.Value, 0.001f);
+
+        // A press three quarters along the bar, held and released.
+        var bar = Window(ui).volumeSlider.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        ui.Host.PointerDown(new System.Numerics.Vector2(bar.X + bar.Width * 0.75f, bar.Y + bar.Height / 2f));
+        ui.Host.Step();
+        ui.Host.PointerUp();
+        ui.Host.Step();
+
+        Assert.Equal(0.75f, audio.Volume, 0.01f);
+        Assert.Equal(0.75f, ui.Host.Heard.Volume, 0.01f);
+    }
 }

@@ -135,6 +135,12 @@ public static class Icons
         Capsule(new Vector2(0.79f, 0.22f), new Vector2(0.79f, 0.72f), 0.04f),
         Polygon(new(0.33f, 0.7f), new(0.83f, 0.62f), new(0.83f, 0.8f), new(0.33f, 0.88f))));
 
+    /// <summary>Three bars rising to the right: loudness.</summary>
+    public static Picture Volume(Color fill) => Outlined("volume", fill, Union(
+        RoundedBox(new Vector2(0.24f, 0.3f), new Vector2(0.08f, 0.1f), 0.03f),
+        RoundedBox(new Vector2(0.5f, 0.4f), new Vector2(0.08f, 0.2f), 0.03f),
+        RoundedBox(new Vector2(0.76f, 0.5f), new Vector2(0.08f, 0.3f), 0.03f)));
+
     /// <summary>A phone between short shake marks.</summary>
     public static Picture Vibration(Color fill) => Outlined("vibration", fill, Union(
         RoundedBox(new Vector2(0.5f, 0.5f), new Vector2(0.16f, 0.3f), 0.06f),
