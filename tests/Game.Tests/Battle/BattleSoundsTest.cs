@@ -34,9 +34,11 @@ public class BattleSoundsTest
         var killed = warriors - g.Level.level.myArmy.Count - g.Level.level.enemyArmy.Count;
         Assert.Equal(Sounds.BowRelease, heard[1]);
         Assert.Equal(volleys, heard.Count(s => s == Sounds.BowRelease));
-        // Every arrow ends in a blast (the last may still fly when the window opens); those that touch something first thud.
-        Assert.Equal(arrowsEnded, heard.Count(s => s == Sounds.ArrowExplosion));
-        Assert.InRange(heard.Count(s => s == Sounds.ArrowHit), 1, arrowsEnded);
+        // An arrow that touches something thuds and blasts; one that times out only blasts, and one
+        // that leaves the planets for good ends in silence.
+        var hits = heard.Count(s => s == Sounds.ArrowHit);
+        Assert.InRange(hits, 1, arrowsEnded);
+        Assert.InRange(heard.Count(s => s == Sounds.ArrowExplosion), hits, arrowsEnded);
         Assert.Equal(killed, heard.Count(s => s == Sounds.WarriorDeath));
         Assert.Equal(won ? Sounds.Victory : Sounds.Defeat, heard[^1]);
         Assert.Equal(heard.Where(s => !s.StartsWith("music ")), g.Host.Heard.Sounds);
