@@ -1,6 +1,7 @@
 using OrbitalVolley.Desktop;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Game.Content;
 
 var options = ProgramOptions.Parse(args, out var exitCode);
 if (options is null) return exitCode;
@@ -26,7 +27,7 @@ var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : Fold
 using var instance = StartupGuard.TakeDataFolder(storage);
 if (instance is null) return StartupGuard.CannotRunHere;
 
-using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen);
+using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen) { IconPath = ContentFolders.Icon };
 if (StartupGuard.BuildGame(host.Scene) is not { } game) return StartupGuard.BadContent;
 host.FrameLog = frameLog;
 host.FramePhase = () => game.Phase;

@@ -73,6 +73,9 @@ public class RaylibHost : GameHost
     /// <summary>Whether the window covers its monitor now.</summary>
     public bool IsFullscreen => fullscreen;
 
+    /// <summary>A PNG file the window shows as its icon; a missing or damaged one is logged and the window goes without.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>Where the view sits inside the window, in window pixels (y down).</summary>
     protected Rectangle ViewRect { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
@@ -86,6 +89,7 @@ public class RaylibHost : GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         if (!OpenWindow(Settings.Window)) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (IconPath is not null) ShowIcon(IconPath);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
         Scene.Audio.Volume = Settings.Volume;
         Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
@@ -327,6 +331,32 @@ public class RaylibHost : GameHost
         Raylib.DrawRectangle(x, y, width, height, new Color(0, 0, 0, 170));
         for (var i = 0; i < lines.Length; i++)
             Raylib.DrawText(lines[i], x + StatsMargin, y + StatsMargin + i * lineHeight, StatsFontSize, Color.White);
+    }
+
+    private unsafe void ShowIcon(string path)
+    {
+        PngImage icon;
+        try
+        {
+            icon = PngCodec.Decode(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Scene.Log.Error("window icon " + path + " cannot be read: " + e.Message);
+            return;
+        }
+        fixed (byte* pixels = icon.Rgba)
+        {
+            // The window system copies the pixels, so they need to live only for this call.
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private static unsafe void WriteScreenshot(string path)

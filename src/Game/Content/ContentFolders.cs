@@ -9,5 +9,8 @@ public static class ContentFolders
 
     public static string Pictures => Path.Combine(Assets, "pictures");
 
+    /// <summary>The game's icon, painted by tools/IconPainter: the window's and the desktop entry's.</summary>
+    public static string Icon => Path.Combine(Assets, "icon", "orbital-volley.png");
+
     public static string Sounds => Path.Combine(Assets, "sounds");
 }
