@@ -52,9 +52,16 @@ public sealed class GameWindow : IDisposable
         return Path.Combine(into, Path.GetFileName(ProgramPath));
     }
 
-    /// <summary>Starts the game (the built program, or a copy of it elsewhere) and waits until its window is on the screen.</summary>
-    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments) =>
-        Launch(screen, dataHome, ["dotnet", programPath ?? ProgramPath, .. arguments]);
+    /// <summary>
+    /// Starts the game (the built program, a copy of it elsewhere, or a published single-file program)
+    /// and waits until its window is on the screen.
+    /// </summary>
+    public static GameWindow Start(VirtualScreen screen, string dataHome, string? programPath = null, params string[] arguments)
+    {
+        var program = programPath ?? ProgramPath;
+        string[] runner = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", program] : [program];
+        return Launch(screen, dataHome, [.. runner, .. arguments]);
+    }
 
     /// <summary>Starts the game through a wrapper command, which is to run the command it is given after its own arguments.</summary>
     public static GameWindow StartWrapped(VirtualScreen screen, string dataHome, params string[] wrapper) =>
@@ -70,6 +77,8 @@ public sealed class GameWindow : IDisposable
         foreach (var argument in command[1..]) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["XDG_DATA_HOME"] = dataHome;
+        // A single-file program unpacks its native libraries here: fresh for each run, not left from an older one.
+        start.Environment["DOTNET_BUNDLE_EXTRACT_BASE_DIR"] = Path.Combine(dataHome, "unpacked");
         var window = new GameWindow(screen, dataHome, Process.Start(start)!);
         window.WindowId = Tools.Run("xdotool", "search --sync --onlyvisible --name \"^Orbital Volley\"", 60000, screen.Display)
             .Split('\n')[0].Trim();

@@ -8,12 +8,11 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute() => Skip = WhySkip();
 
+    /// <summary>Whether this run is CI's, where nothing a test needs may be missing.</summary>
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Why a window test is skipped here, or null when it runs.</summary>
-    public static string? WhySkip()
-    {
-        var underCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        return underCi ? null : VirtualScreen.WhyUnavailable();
-    }
+    public static string? WhySkip() => UnderCi ? null : VirtualScreen.WhyUnavailable();
 }
 
 /// <summary>A table of cases that each need a real window; skipped or run as <see cref="WindowFactAttribute"/> is.</summary>
