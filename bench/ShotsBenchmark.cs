@@ -12,8 +12,9 @@ namespace OrbitalVolley.Bench;
 
 /// <summary>
 /// Screenshots of the same moments every run, to compare the look before and after a change: the meta
-/// screen, the battle's intro, the aim with the finger held, then every tenth frame after the release
-/// (explosions, craters, loose debris). Frames are 1/60 s of a clock the run moves itself, and the
+/// screen, the battle's intro, the aim with the finger held, every second after the release, and the
+/// frame of each of the first craters (the frame in which the level lost particles: the crater must
+/// show in it) with the loose debris a third of a second later. Frames are 1/60 s of a clock the run moves itself, and the
 /// randomness is seeded, so two runs of the same code show the same pictures.
 /// </summary>
 internal static class ShotsBenchmark
@@ -26,7 +27,9 @@ internal static class ShotsBenchmark
     private const int DragFrames = 30;
     private const int HoldFrames = 10;
     private const int AfterRelease = 900;
-    private const int Every = 15;
+    private const int Every = 60;
+    private const int Explosions = 4;
+    private const int DebrisDelay = 20;
 
     // The tutorial's model drag, from a point on the home side, in view pixels (y up).
     private static readonly Vector2 PressAt = new(400f, 440f);
@@ -88,6 +91,9 @@ internal static class ShotsBenchmark
 
         private int frame;
         private int ready = -1;
+        private readonly List<int> explosionFrames = new();
+        private int particles = -1;
+        private int shotFrame = -1;
 
         protected override void Update()
         {
@@ -102,6 +108,15 @@ internal static class ShotsBenchmark
                 if (LevelController.Current.IsReadyForInput()) ready = frame;
                 return;
             }
+            var left = LevelController.Current.level!.Particles.Count;
+            if (left < particles && explosionFrames.Count < Explosions && (explosionFrames.Count == 0 || frame - explosionFrames[^1] > DebrisDelay))
+            {
+                explosionFrames.Add(frame);
+                Shoot($"5-crater-{explosionFrames.Count}");
+            }
+            particles = left;
+            var debris = explosionFrames.IndexOf(frame - DebrisDelay);
+            if (debris >= 0) Shoot($"6-debris-{debris + 1}");
             var since = frame - ready - PressAfterReady;
             var release = DragFrames + HoldFrames;
             Host.Held = since >= 0 && since < release;
@@ -112,8 +127,11 @@ internal static class ShotsBenchmark
             if (after >= AfterRelease) Host.RequestQuit();
         }
 
+        /// <summary>The window keeps one picture a frame: the first asked for in the frame wins.</summary>
         private void Shoot(string name)
         {
+            if (shotFrame == frame) return;
+            shotFrame = frame;
             Host.SaveScreenshot(Path.Combine(Output, name + ".png"));
             Taken++;
         }

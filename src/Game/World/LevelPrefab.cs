@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
@@ -127,9 +128,10 @@ public sealed partial class LevelPrefab : Component
         return nearest;
     }
 
-    /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker.</summary>
+    /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker and on its own.</summary>
     private void EnableParticle(ParticlePrefab p, Vector2 dir)
     {
+        if (p.r is { } moving) p.planet?.particlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
         var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
         var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
         if (p.rb2d is { } body)

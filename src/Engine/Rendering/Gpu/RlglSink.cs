@@ -101,6 +101,22 @@ internal sealed class RlglSink : IDrawSink
         }
     }
 
+    /// <summary>A baked image (premultiplied colour) on the given window pixels; render targets are stored bottom row first.</summary>
+    public void Image(RenderTarget image, Vector2 topLeft, Vector2 size)
+    {
+        CloseRun();
+        if (shaders.Needs(null)) shaders.Unbind();
+        Rlgl.DrawRenderBatchActive();
+        calls.Sent();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        var texture = gpu.TextureOf(image);
+        calls.Shapes((int)DrawMode.Quads, texture.Id);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        calls.Sent();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
     /// <summary>A quad of the plain white texture: no texture coordinates needed, the hot path of particles.</summary>
     private void EmitShapeQuad(Vector2 center, Vector2 halfRight, Vector2 halfUp)
     {

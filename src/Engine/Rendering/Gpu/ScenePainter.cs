@@ -17,6 +17,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly WindowGraphics graphics;
     private readonly InterfacePainter ui;
     private readonly DrawCallCounter calls = new();
+    private readonly Baker baker;
     private readonly List<Camera> cameras = new();
     private readonly List<IImageEffect> effects = new();
 
@@ -25,7 +26,9 @@ internal sealed class ScenePainter : IDisposable
         this.scene = scene;
         gpu = new GpuCache(scene.Log);
         var shaders = new ShaderBinder();
-        world = new WorldPainter(scene.Rendering, new RlglSink(gpu, shaders, calls));
+        var sink = new RlglSink(gpu, shaders, calls);
+        world = new WorldPainter(scene.Rendering, sink);
+        baker = new Baker(scene.Rendering, sink, gpu);
         graphics = new WindowGraphics(gpu, shaders, world, calls);
         ui = new InterfacePainter(gpu, calls);
     }
@@ -49,6 +52,7 @@ internal sealed class ScenePainter : IDisposable
         foreach (var c in scene.Rendering.Cameras)
             if (c.IsActiveAndEnabled && !c.RendersOnDemand) cameras.Add(c);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var camera in cameras) baker.Prepare(camera, graphics.IntoTarget);
         foreach (var camera in cameras) PaintCamera(camera, view);
         ui.Paint(scene.Interface, view);
         graphics.EndScreen();

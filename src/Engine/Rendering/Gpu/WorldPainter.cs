@@ -5,7 +5,8 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Draws what one camera sees: the renderers on its layers whose bounds touch its view, far
-/// (greater z) first, then in creation order.
+/// (greater z) first, then in creation order. Baked renderers come as their image, in the place of
+/// the first of them; an image that could not be made leaves them to be drawn one by one.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -21,7 +22,7 @@ internal sealed class WorldPainter
         this.sink = sink;
     }
 
-    /// <summary>Renderers drawn by the last paint, after culling.</summary>
+    /// <summary>Renderers and baked images drawn by the last paint, after culling.</summary>
     public int LastDrawnCount { get; private set; }
 
     /// <summary>Paints into the current target; <paramref name="origin"/> is the image's top-left in that target's pixels.</summary>
@@ -31,7 +32,11 @@ internal sealed class WorldPainter
         Collect(camera);
         if (!InDrawOrder()) visible.Sort(DrawOrder);
         sink.Begin(PixelMapping.For(camera, origin));
-        foreach (var item in visible) item.Renderer.Draw(sink, item.Position, item.Rotation, item.Scale);
+        foreach (var item in visible)
+        {
+            if (item.Bake is { } bake) DrawImage(bake, camera, origin);
+            else item.Renderer!.Draw(sink, item.Position, item.Rotation, item.Scale);
+        }
         DrawDebugLines(camera);
         sink.End();
         LastDrawnCount = visible.Count;
@@ -61,15 +66,40 @@ internal sealed class WorldPainter
     {
         var (min, max) = camera.VisibleWorldRect();
         foreach (var r in world.CompactedRenderers())
+            if (r is not null) Consider(r, camera, min, max);
+        foreach (var bake in world.Bakes)
         {
-            if (r is null || !camera.Sees(r.GameObject)) continue;
-            var t = r.Transform;
-            var position = t.Position;
-            var scale = t.LossyScale;
-            var radius = r.BoundingRadius(scale);
-            if (position.X + radius < min.X || position.X - radius > max.X || position.Y + radius < min.Y || position.Y - radius > max.Y) continue;
-            visible.Add(new Item(r, position, t.Rotation, scale));
+            if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
+            if (bake.Image is null)
+            {
+                foreach (var r in bake.Members) Consider(r, camera, min, max);
+                continue;
+            }
+            var (low, high, depth, firstId) = bake.Extent();
+            if (high.X < min.X || low.X > max.X || high.Y < min.Y || low.Y > max.Y) continue;
+            visible.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, firstId, -1));
         }
+    }
+
+    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max)
+    {
+        if (!camera.Sees(r.GameObject)) return;
+        var t = r.Transform;
+        var position = t.Position;
+        var scale = t.LossyScale;
+        var radius = r.BoundingRadius(scale);
+        if (position.X + radius < min.X || position.X - radius > max.X || position.Y + radius < min.Y || position.Y - radius > max.Y) return;
+        visible.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot));
+    }
+
+    /// <summary>The image on whole screen pixels, so each shows the mean of its image pixels exactly.</summary>
+    private void DrawImage(BakedRenderers bake, Camera camera, Vector2 origin)
+    {
+        var map = PixelMapping.For(camera, origin);
+        var corner = map.ToPixels(bake.ImageTopLeft);
+        var shrink = camera.PixelsPerUnit / bake.ImagePixelsPerUnit;
+        var image = bake.Image!;
+        sink.Image(image, new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)), new Vector2(image.Width, image.Height) * shrink);
     }
 
     private bool InDrawOrder()
@@ -86,11 +116,12 @@ internal sealed class WorldPainter
     {
         var byDepth = DepthKey(b.Position.Z).CompareTo(DepthKey(a.Position.Z));
         if (byDepth != 0) return byDepth;
-        var byCreation = a.Renderer.GameObject.Id.CompareTo(b.Renderer.GameObject.Id);
-        return byCreation != 0 ? byCreation : a.Renderer.DrawSlot.CompareTo(b.Renderer.DrawSlot);
+        var byCreation = a.Id.CompareTo(b.Id);
+        return byCreation != 0 ? byCreation : a.Slot.CompareTo(b.Slot);
     }
 
     private static float DepthKey(float z) => MathF.Round(z / DepthResolution);
 
-    private readonly record struct Item(Renderer Renderer, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+    /// <summary>A renderer, or an image of baked ones, with what orders it: depth, creation number, draw slot.</summary>
+    private readonly record struct Item(Renderer? Renderer, BakedRenderers? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot);
 }

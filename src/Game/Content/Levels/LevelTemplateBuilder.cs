@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content.Templates;
@@ -89,6 +90,8 @@ public sealed class LevelTemplateBuilder
         field2D.range = data.field.range;
 
         var handler = planetObject.CreateChild("Particles");
+        // Resting particles are drawn as one image, redrawn when a crater or loose debris changes it.
+        handler.AddComponent<BakedRenderers>();
         planet.particlesHandler = handler;
         planet.particles.Capacity = plan.ParticleCount;
         foreach (var place in planet.ParticlePlaces())

@@ -1,0 +1,94 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Engine.Rendering;
+
+/// <summary>
+/// Draws the renderers of its object's children into one image that the window keeps and shows, and
+/// redraws it only when one of them joins, leaves or changes colour, or the camera's zoom changes:
+/// a planet's thousands of resting particles then cost one picture a frame. A renderer here must not
+/// move or change its shape: <see cref="Release"/> it first, and it is drawn on its own from then on.
+/// </summary>
+public sealed class BakedRenderers : Component
+{
+    private readonly List<Renderer> members = new();
+    private bool boundsKnown;
+
+    /// <summary>Renderers drawn into the image now.</summary>
+    public int Count => members.Count;
+
+    /// <summary>Set by every change to the image's content; the window clears it when it redraws the image.</summary>
+    internal bool Changed { get; set; } = true;
+
+    /// <summary>The window's image of the members and what it was drawn for.</summary>
+    internal RenderTarget? Image { get; set; }
+
+    internal float ImagePixelsPerUnit { get; set; }
+
+    /// <summary>World point of the image's top-left corner.</summary>
+    internal Vector2 ImageTopLeft { get; set; }
+
+    internal IReadOnlyList<Renderer> Members => members;
+
+    /// <summary>Takes a renderer out of the image for good: from now on it is drawn on its own, free to move.</summary>
+    public void Release(Renderer renderer) => Scene.Rendering.Unbake(renderer);
+
+    /// <summary>World rectangle around everything the members draw, the nearest depth, and the members' first creation number.</summary>
+    internal (Vector2 Min, Vector2 Max, float Depth, long FirstId) Extent()
+    {
+        if (!boundsKnown) extent = Measure();
+        boundsKnown = true;
+        return extent;
+    }
+
+    private (Vector2 Min, Vector2 Max, float Depth, long FirstId) extent;
+
+    internal void Join(Renderer r)
+    {
+        r.Bake = this;
+        r.BakeSlot = members.Count;
+        members.Add(r);
+        Touch();
+    }
+
+    internal void Leave(Renderer r)
+    {
+        var last = members.Count - 1;
+        var moved = members[last];
+        members[r.BakeSlot] = moved;
+        moved.BakeSlot = r.BakeSlot;
+        members.RemoveAt(last);
+        r.Bake = null;
+        r.BakeSlot = -1;
+        Touch();
+    }
+
+    internal void Touch()
+    {
+        Changed = true;
+        boundsKnown = false;
+    }
+
+    protected internal override void OnEnable() => Scene.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Scene.Rendering.Remove(this);
+
+    private (Vector2, Vector2, float, long) Measure()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var depth = float.MaxValue;
+        var first = long.MaxValue;
+        foreach (var r in members)
+        {
+            var t = r.Transform;
+            var p = t.Position;
+            var radius = r.BoundingRadius(t.LossyScale);
+            min = Vector2.Min(min, new Vector2(p.X - radius, p.Y - radius));
+            max = Vector2.Max(max, new Vector2(p.X + radius, p.Y + radius));
+            depth = MathF.Min(depth, p.Z);
+            first = Math.Min(first, r.GameObject.Id);
+        }
+        return (min, max, depth, first);
+    }
+}
