@@ -97,7 +97,7 @@ internal static class FullBenchmark
             var hero = level.GetAimingHero();
             var enemy = level.GetMiddleWarrior(false);
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
-            var shot = Longest(controller, hero, true, d => new FireData(d, true).power);
+            var shot = Longest(controller, hero, true, d => new FireData(d).power);
             rows.Add(Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero, true)));
             var candidate = Longest(controller, enemy, false, d => controller.GetFirePower(d, enemy.firePoint!).Power);
             // A block body: the score is a float and would be taken for a self-timed run.

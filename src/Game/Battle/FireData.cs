@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace OrbitalVolley.Game.Battle;
 
-/// <summary>One aim: the drag it came from, the power vector it fires and what the HUD shows of it.</summary>
+/// <summary>One aim of the player: the drag it came from, the power vector it fires and what the HUD shows of it.</summary>
 public sealed class FireData
 {
     /// <summary>Shortest power vector, and the offset of the drag mapping.</summary>
@@ -18,25 +18,23 @@ public sealed class FireData
     public Vector3 power;
     public int angle;
     public int powerPercent;
-    public bool hero;
 
-    public FireData(Vector3 inputDir, bool isHero) => Calculate(inputDir, isHero);
+    public FireData(Vector3 inputDir) => Calculate(inputDir);
 
     /// <summary>
-    /// Maps a drag to a power vector: against the drag (pull back to shoot forward), never downwards,
-    /// 350 + 850 × drag length long, clamped to [powerMin, powerMax].
+    /// Maps a drag to a power vector: against the drag (pull back to shoot forward), always towards
+    /// the enemies on the right, never downwards, 350 + 850 × drag length long, clamped to [powerMin, powerMax].
     /// </summary>
-    public void Calculate(Vector3 inputDir, bool isHero)
+    public void Calculate(Vector3 inputDir)
     {
         dir = inputDir;
-        hero = isHero;
         var n = AimVectors.Normalized(inputDir);
         var b = n * powerMin + inputDir * powerSpeed;
         var p = -b;
-        p.X = isHero ? MathF.Abs(b.X) : -MathF.Abs(b.X);
+        p.X = MathF.Abs(b.X);
         if (p.Y < 0f) p.Y = 0.1f;
         // A drag of zero length has no direction: show the weakest flat shot towards the other side.
-        if (p.LengthSquared() == 0f) p = new Vector3(isHero ? powerMin : -powerMin, 0f, 0f);
+        if (p.LengthSquared() == 0f) p = new Vector3(powerMin, 0f, 0f);
         if (p.Length() < powerMin) p = AimVectors.WithLength(p, powerMin);
         if (p.Length() > powerMax) p = AimVectors.WithLength(p, powerMax);
         power = p;

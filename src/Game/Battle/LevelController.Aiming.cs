@@ -44,7 +44,7 @@ public sealed partial class LevelController
     public void InputTarget(Vector3 dir)
     {
         if (!IsReadyForInput()) return;
-        playerFireData = new FireData(dir, true);
+        playerFireData = new FireData(dir);
         DrawAim(playerFireData);
         Hud.aimDataPanel!.Show(playerFireData);
         if (levelIndex != 0) return;
@@ -64,7 +64,7 @@ public sealed partial class LevelController
     public void InputFire(Vector3 dir)
     {
         if (!IsReadyForInput()) return;
-        playerFireData = new FireData(dir, true);
+        playerFireData = new FireData(dir);
         var hud = Hud;
         hud.aimPanel!.Hide();
         hud.previousAimPanel!.Hide();
@@ -91,7 +91,7 @@ public sealed partial class LevelController
 
     public void DrawTutorAim()
     {
-        var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0), true);
+        var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0));
         Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero(), true)));
         Hud.tutorialAimPanel.Show();
     }

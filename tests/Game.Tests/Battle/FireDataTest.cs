@@ -14,7 +14,7 @@ public class FireDataTest
     [InlineData(-0.2f, 0.1f, 483.05f, 0.1f, 0, 26)]
     public void DragMapsToPowerAngleAndPercent(float dx, float dy, float px, float py, int angle, int percent)
     {
-        var fd = new FireData(new Vector3(dx, dy, 0), isHero: true);
+        var fd = new FireData(new Vector3(dx, dy, 0));
 
         Assert.Equal(px, fd.power.X, 0.01f);
         Assert.Equal(py, fd.power.Y, 0.01f);
@@ -26,27 +26,25 @@ public class FireDataTest
     [Fact]
     public void TheModelDragIsAShotOfPower648Point82()
     {
-        var fd = new FireData(new Vector3(-0.312f, -0.162f, 0), isHero: true);
+        var fd = new FireData(new Vector3(-0.312f, -0.162f, 0));
         Assert.Equal(648.82f, fd.power.Length(), 0.01f);
     }
 
     [Fact]
     public void OnePixelOnAWideScreenIsTheWeakestShot()
     {
-        var fd = new FireData(new Vector3(-1f / 1080f, 0, 0), isHero: true);
+        var fd = new FireData(new Vector3(-1f / 1080f, 0, 0));
         Assert.InRange(fd.power.Length(), 350f, 351f);
         Assert.Equal(0, fd.powerPercent);
     }
 
-    [Theory]
-    [InlineData(true, 350f)]
-    [InlineData(false, -350f)]
-    public void ZeroDragShowsTheWeakestFlatShotWithoutNaN(bool hero, float expectedX)
+    [Fact]
+    public void ZeroDragShowsTheWeakestFlatShotWithoutNaN()
     {
-        var fd = new FireData(Vector3.Zero, hero);
+        var fd = new FireData(Vector3.Zero);
 
-        Assert.Equal(new Vector3(expectedX, 0, 0), fd.power);
+        Assert.Equal(new Vector3(350f, 0, 0), fd.power);
         Assert.Equal(0, fd.powerPercent);
-        Assert.Equal(hero ? 0 : 180, fd.angle);
+        Assert.Equal(0, fd.angle);
     }
 }

@@ -109,7 +109,7 @@ public class ShippedLevelsTest
         g.Level.arrowDead.AddListener(a => ends.Add(a.Transform.Position));
         var volley = new List<ArrowPrefab>();
         var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(true), shooterIsHero: true);
-        var model = new FireData(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0), true).power;
+        var model = new FireData(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0)).power;
         foreach (var hero in level.myArmy.ToArray())
             volley.Add(level.FireArrow(hero, index == 0 ? model : g.Level.GetFirePower(heroDir, hero.firePoint!).Power, true));
         g.Level.arrowFired.Raise(volley);

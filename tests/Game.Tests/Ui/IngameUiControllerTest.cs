@@ -21,7 +21,7 @@ public class IngameUiControllerTest
     public void ReadoutShowsAngleInDegreesAndPowerInPercent()
     {
         using var ui = new UiFixture(new GameData());
-        var aim = new FireData(new Vector3(-0.2f, -0.2f, 0f), true) { angle = 45, powerPercent = 73 };
+        var aim = new FireData(new Vector3(-0.2f, -0.2f, 0f)) { angle = 45, powerPercent = 73 };
 
         ui.Hud.aimDataPanel.Show(aim);
 
