@@ -31,6 +31,9 @@ public class AiControllerTest
         using var early = FixtureWithHeroAt(-20f, turn: 1);
         Search(early);
         Assert.InRange(early.Ai.bestDistance, 6f, 6.5f);
+        // The grid's (-1, 0.2), seventh of its first column, with its scatter.
+        Assert.InRange(early.Ai.bestDir.X, -1.4f, -0.6f);
+        Assert.InRange(early.Ai.bestDir.Y, -0.2f, 0.6f);
 
         using var late = FixtureWithHeroAt(-20f, turn: 4);
         Search(late);

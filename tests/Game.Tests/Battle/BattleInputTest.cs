@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Ui;
 
@@ -25,6 +26,70 @@ public class BattleInputTest
         var volleys = new List<int>();
         g.Level.arrowFired.AddListener(v => volleys.Add(v.Count));
         return volleys;
+    }
+
+    [Fact]
+    public void ADragInScreenWidthsShowsThePathTheReadoutAndTheTurnedBowsAndItsReleaseFiresThatShot()
+    {
+        using var g = AtPlayersTurn(1);
+        var hud = IngameUiController.instance;
+        var volleys = CountVolleys(g);
+        var bow = g.Level.level!.myArmy[0].animController!.bone!;
+        var restingBow = bow.Rotation;
+        var drag = new Vector3(-0.25f, 0.15f, 0f);
+        var expected = new FireData(drag).power;
+
+        g.Host.PointerDown(Press);
+        g.Host.Step(2);
+        g.Host.PointerMove(Press + new Vector2(drag.X, drag.Y) * g.Host.Scene.Screen.Width);
+        g.Host.Step(2);
+
+        Assert.Contains(hud.aimPanel!.points, d => d.GameObject.ActiveSelf);
+        Assert.True(hud.aimPanel.GameObject.ActiveSelf);
+        Assert.True(hud.aimDataPanel!.GameObject.ActiveSelf);
+        Assert.NotEqual(restingBow, bow.Rotation);
+        Assert.Equal(expected.X, g.Level.playerFireData!.power.X, 0.5f);
+        Assert.Equal(expected.Y, g.Level.playerFireData.power.Y, 0.5f);
+        Assert.Empty(volleys);
+
+        g.Host.PointerUp();
+        g.Host.Step();
+
+        Assert.Equal([g.Level.level.myArmy.Count], volleys);
+        Assert.Equal(expected.X, g.Level.playerFireData.power.X, 0.5f);
+        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
+        Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTutorialShowsItsModelHintAndHandAtTheTurnTheHandGoesOnAPressAndAllOfThemOnTheShot()
+    {
+        using var g = AtPlayersTurn(0);
+        var hud = IngameUiController.instance;
+        Assert.True(hud.tutorialAimPanel!.GameObject.ActiveSelf);
+        Assert.Contains(hud.tutorialAimPanel.points, d => d.GameObject.ActiveSelf);
+        Assert.True(hud.tutorialHint!.ActiveSelf);
+        Assert.True(hud.tutorPanel!.GameObject.ActiveSelf);
+
+        g.Level.InputStart();
+        Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
+        Assert.True(hud.tutorialHint.ActiveSelf);
+
+        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
+        Assert.False(hud.tutorialAimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.tutorialHint.ActiveSelf);
+        Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void OutsideTheTutorialNoneOfItsAidsShow()
+    {
+        using var g = AtPlayersTurn(1);
+        var hud = IngameUiController.instance;
+        Assert.False(hud.tutorialAimPanel!.GameObject.ActiveSelf);
+        Assert.False(hud.tutorialHint!.ActiveSelf);
+        Assert.False(hud.tutorPanel!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -123,37 +188,48 @@ public class BattleInputTest
 
         Assert.Equal(shown, hud.previousAimPanel.GameObject.ActiveSelf);
         var again = hud.previousAimPanel.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
-        Assert.Equal(aimed.Count, again.Count);
+        if (shown) Assert.Equal(aimed, again);
     }
 
     [Theory]
-    // Level 1 is a small level: its camera never moves. Level 2 is not.
+    // Level 1 is a small level: its camera never moves. Level 2 is not: the camera follows the
+    // player's arrows, glides to the enemies for their turn and back for the player's.
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void TheEnemysTurnGlidesTheCameraToTheEnemySideExceptOnSmallLevels(int level, bool glides)
+    public void TheCameraFollowsTheVolleysAndGlidesToEachSideExceptOnSmallLevels(int level, bool moves)
     {
         using var g = AtPlayersTurn(level);
+        foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
         var camera = CameraController.instance!;
         var home = camera.defaultCameraPos.X;
         var enemySide = camera.enemyPosX;
         var farthest = 0f;
-        var xAtEnemyTurn = float.NaN;
-        g.Turns.enemyTurnStart.AddListener(() => xAtEnemyTurn = camera.Transform.Position.X);
-        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
-
-        Assert.True(g.Host.StepUntil(() => { farthest = MathF.Max(farthest, MathF.Abs(camera.Transform.Position.X - home)); return g.Level.aiController!.needCalculate; }, 10f));
-        Assert.False(float.IsNaN(xAtEnemyTurn));
-        g.Host.StepSeconds(1f);
-
-        if (glides)
+        bool Watch(Func<bool> until) => g.Host.StepUntil(() =>
         {
-            Assert.True(MathF.Abs(enemySide - home) > 3f, "the enemies stand away from the player's view");
-            Assert.Equal(enemySide, camera.Transform.Position.X, 0.3f);
+            farthest = MathF.Max(farthest, MathF.Abs(camera.Transform.Position.X - home));
+            return until();
+        }, 15f);
+
+        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
+        g.Host.StepSeconds(0.3f);
+        var followingPlayersVolley = camera.Transform.Position.X;
+        Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurn));
+        g.Host.StepSeconds(1f);
+        var atEnemysTurn = camera.Transform.Position.X;
+        Assert.True(Watch(() => g.Turns.IsPlayerTurn()), "the battle came back to the player");
+        g.Host.StepSeconds(1f);
+        var atPlayersTurn = camera.Transform.Position.X;
+
+        if (moves)
+        {
+            Assert.True(enemySide - home > 3f, "the enemies stand to the right of the player's view");
+            Assert.True(followingPlayersVolley > home + 0.5f, $"the camera follows the arrows: {followingPlayersVolley}");
+            Assert.Equal(enemySide, atEnemysTurn, 0.3f);
+            Assert.Equal(home, atPlayersTurn, 0.3f);
         }
         else
         {
             Assert.Equal(0f, farthest);
-            Assert.Equal(home, camera.Transform.Position.X);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Game.Tests.World;
+using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -49,5 +50,72 @@ public class LevelControllerTest
         Assert.Equal((true, hpBefore, false), heard);
         Assert.False(arrow.IsAlive);
         Assert.True(hero.hp < hpBefore);
+    }
+
+    [Fact]
+    public void ACheckAfterTheEndChangesNothing()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var windows = new List<bool>();
+        world.Game.events.showVictoryWindow.AddListener(windows.Add);
+        level.enemyArmy.Clear();
+        world.Controller.CheckGameEnd();
+        level.myArmy.Clear();
+        world.Controller.CheckGameEnd();
+        world.Host.StepSeconds(2f);
+
+        Assert.True(world.Controller.isCompleted);
+        Assert.False(world.Controller.isFailed);
+        Assert.Equal([true], windows);
+    }
+
+    [Theory]
+    [InlineData(true, "win")]
+    [InlineData(false, "lose")]
+    public void ALaterBattlesEndIsReportedWithItsResultAndItsOwnWholeSeconds(bool enemiesGone, string result)
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Host.StepSeconds(3f);
+        g.Game.CheatLevelUp();
+        g.Host.StepSeconds(2.5f);
+        var level = g.Level.level!;
+        (enemiesGone ? level.enemyArmy : level.myArmy).Clear();
+        g.Level.CheckGameEnd();
+        g.Host.StepSeconds(1.1f);
+
+        var finish = File.ReadAllLines(Path.Combine(g.DataFolder, "analytics.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).Last();
+        Assert.Equal("level_finish", finish.GetProperty("name").GetString());
+        var parameters = finish.GetProperty("parameters");
+        Assert.Equal(result, parameters.GetProperty("result").GetString());
+        Assert.Equal(2, parameters.GetProperty("level_number").GetInt32());
+        // 2.5 s of battle and the window's second: 3 whole seconds, not counting the tutorial's 3.
+        Assert.Equal(3, parameters.GetProperty("time").GetInt32());
+    }
+
+    [Fact]
+    public void AStartedBattleClearsTheOldOnesLevelAimsAndEnemySearch()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Game.CheatLevelUp();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
+        var old = g.Level.level!;
+        var oldParticles = old.Particles.ToList();
+        g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
+        g.Level.aiController!.Fire();
+        var hud = IngameUiController.instance;
+        Assert.True(hud.aimPanel!.GameObject.ActiveSelf);
+
+        g.Game.CheatLevelUp();
+
+        Assert.False(old.IsAlive);
+        Assert.All(oldParticles, p => Assert.False(p.IsAlive));
+        Assert.NotSame(old, g.Level.level);
+        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
+        Assert.False(g.Level.aiController.needCalculate);
     }
 }
