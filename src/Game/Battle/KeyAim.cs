@@ -80,7 +80,7 @@ public sealed class KeyAim
     {
         if (stick.Length() < StickDeadZone) return false;
         if (stick.Length() > 1f) stick = Vector2.Normalize(stick);
-        var shot = new FireData(new Vector3(stick * FullPowerDrag, 0f), true);
+        var shot = new FireData(new Vector3(stick * FullPowerDrag, 0f));
         var (angle, percent) = (Angle, Percent);
         StartFrom(shot);
         return angle != Angle || percent != Percent;

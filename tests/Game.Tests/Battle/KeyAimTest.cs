@@ -18,7 +18,7 @@ public class KeyAimTest
     {
         var aim = Aimed(angle, percent);
 
-        var shot = new FireData(aim.DragVector(), true);
+        var shot = new FireData(aim.DragVector());
 
         // Within the shortest drag that still has a direction (0.1 of power).
         Assert.Equal(FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f, shot.power.Length(), 0.1f);
@@ -31,12 +31,12 @@ public class KeyAimTest
     [InlineData(-0.05f, 0f)]
     public void AnAimStartedFromAShotFiresThatShotAgain(float x, float y)
     {
-        var shot = new FireData(new Vector3(x, y, 0f), true);
+        var shot = new FireData(new Vector3(x, y, 0f));
         var aim = new KeyAim();
 
         aim.StartFrom(shot);
 
-        var again = new FireData(aim.DragVector(), true);
+        var again = new FireData(aim.DragVector());
         Assert.Equal(shot.power.X, again.power.X, 0.05f);
         Assert.Equal(shot.power.Y, again.power.Y, 0.05f);
     }
@@ -121,7 +121,7 @@ public class KeyAimTest
         var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
         var drag = -new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * MathF.Max((length - FireData.powerMin) / FireData.powerSpeed, 1e-4f);
-        aim.StartFrom(new FireData(drag, true));
+        aim.StartFrom(new FireData(drag));
         return aim;
     }
 }

@@ -116,7 +116,7 @@ public class KeyboardPlayTest
         g.Host.PadStick(Vector2.Zero);
         g.Host.Step(2);
         var shown = IngameUiController.instance.aimDataPanel;
-        var drag = new FireData(new Vector3(stick * KeyAim.FullPowerDrag, 0f), true);
+        var drag = new FireData(new Vector3(stick * KeyAim.FullPowerDrag, 0f));
         Assert.Equal((drag.angle + "°", drag.powerPercent + "%"), (shown.angle.Text, shown.power.Text));
         g.Host.PadDown(PadButton.A);
         g.Host.PadUp(PadButton.A);
