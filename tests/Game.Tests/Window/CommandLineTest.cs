@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>The program's command line, answered before any window opens (so no display is needed).</summary>
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class CommandLineTest
 {
     [Fact]

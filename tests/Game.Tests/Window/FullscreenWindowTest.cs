@@ -1,4 +1,5 @@
 using System.Text.Json;
+using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
@@ -6,6 +7,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// F11 and Alt+Enter on a landscape monitor, and what the next runs make of the settings file: the
 /// window comes back as it was left, unless the command line says otherwise or the file is damaged.
 /// </summary>
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class FullscreenWindowTest
 {
     private const int MonitorWidth = 1280;

@@ -9,6 +9,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// bought and the next battle started through the meta screen's focus, fullscreen and back with F11.
 /// xdotool types each key as a press and release a few milliseconds apart, shorter than a frame.
 /// </summary>
+[Trait(TestCategory.Key, TestCategory.Window)]
 public class KeyboardEndToEndTest
 {
     // From the starting aim (45°, 50 %) to the tutorial's model drag (27.4°, 59.8 %).
