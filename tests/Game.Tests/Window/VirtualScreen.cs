@@ -4,17 +4,21 @@ namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>
 /// An X display for window tests: the one already set, or a private Xvfb started on a free display
-/// number and stopped on dispose.
+/// number and stopped on dispose. A stopped Xvfb leaves its lock and socket files behind (it is
+/// killed, not asked to quit), and so does a crashed test run: files whose server is gone are
+/// cleared, or the free numbers would run out on a machine that runs the tests again and again.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
     private const string XvfbPath = "/usr/bin/Xvfb";
     private readonly Process? xvfb;
+    private readonly int number;
 
-    private VirtualScreen(string display, Process? server)
+    private VirtualScreen(string display, Process? server, int number = -1)
     {
         Display = display;
         xvfb = server;
+        this.number = number;
     }
 
     /// <summary>The value for DISPLAY, e.g. ":93".</summary>
@@ -36,7 +40,7 @@ public sealed class VirtualScreen : IDisposable
 
         for (var number = 90 + Random.Shared.Next(0, 50); number < 400; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (IsTaken(number)) continue;
             var server = Process.Start(new ProcessStartInfo(XvfbPath, $":{number} -screen 0 {size ?? "720x1280"}x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -47,7 +51,7 @@ public sealed class VirtualScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !server.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new VirtualScreen($":{number}", server);
+                if (File.Exists(SocketFile(number))) return new VirtualScreen($":{number}", server, number);
                 Thread.Sleep(50);
             }
             if (!server.HasExited) server.Kill();
@@ -65,5 +69,37 @@ public sealed class VirtualScreen : IDisposable
         }
         catch (InvalidOperationException) { }
         xvfb.Dispose();
+        ClearFiles(number);
+    }
+
+    private static string LockFile(int number) => $"/tmp/.X{number}-lock";
+
+    private static string SocketFile(int number) => $"/tmp/.X11-unix/X{number}";
+
+    /// <summary>Whether a live X server holds the display number; the files of one that is gone are cleared.</summary>
+    private static bool IsTaken(int number)
+    {
+        if (!File.Exists(LockFile(number))) return File.Exists(SocketFile(number));
+        string owner;
+        try
+        {
+            owner = File.ReadAllText(LockFile(number)).Trim();
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+        if (!int.TryParse(owner, out var pid) || Directory.Exists($"/proc/{pid}")) return true;
+        ClearFiles(number);
+        return false;
+    }
+
+    private static void ClearFiles(int number)
+    {
+        try
+        {
+            File.Delete(LockFile(number));
+            File.Delete(SocketFile(number));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
