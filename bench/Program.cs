@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | full | soak [battles] | shots folder]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
 
 try
 {
@@ -46,6 +46,8 @@ static int Run(string[] args)
             return 0;
         case "shots":
             return ShotsBenchmark.Run(args[1..]);
+        case "idle":
+            return IdleBenchmark.Run(args[1..]);
         case "soak":
             return SoakBenchmark.Run(args[1..]);
         default:
