@@ -1,5 +1,5 @@
 #version 330
-// The liquid backdrop: the sky (texture0) with soft clouds of liquid over it. _LiquidTex holds the
+// The liquid backdrop: the sky (texture0) with soft liquid shapes over it, clean-edged with a lighter rim. _LiquidTex holds the
 // blobs' soft radial field at an eighth of the screen's size; its opacity is the field.
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -24,8 +24,11 @@ void main()
         for (int y = -1; y <= 1; y += 2)
             field += texture(_LiquidTex, clamp(fragTexCoord + vec2(x, y) * low, low, high)).a;
     field *= 0.25;
-    float inside = smoothstep(_Threshold - 0.03, _Threshold + 0.03, field);
-    float depth = smoothstep(_Threshold, 1.0, field);
-    vec4 liquid = mix(_RimColor, _LiquidColor, depth);
+    // A clean edge: the step from sky to liquid takes about one screen pixel, whatever the zoom.
+    float edge = max(fwidth(field), 1e-4);
+    float inside = smoothstep(_Threshold - edge, _Threshold + edge, field);
+    // A thin lighter band just inside the edge, like a drop's meniscus, then the even body.
+    float band = 1.0 - smoothstep(_Threshold + edge, _Threshold + edge + 0.07, field);
+    vec4 liquid = mix(_LiquidColor, _RimColor, band);
     finalColor = vec4(mix(sky.rgb, liquid.rgb, inside * liquid.a), 1.0);
 }

@@ -12,7 +12,7 @@ game=$(ls src/Desktop/bin/Release/*/OrbitalVolley.dll)
 lookbook=$(ls tools/LookBook/bin/Release/*/OrbitalVolley.LookBook.dll)
 
 wait_log() { # file line timeout-seconds
-  for _ in $(seq $(( $3 * 10 ))); do grep -qx "$2" "$1" 2>/dev/null && return 0; sleep 0.1; done; return 1
+  for _ in $(seq $(( $3 * 10 ))); do grep -qE "(^| )$2\r?$" "$1" 2>/dev/null && return 0; sleep 0.1; done; return 1
 }
 
 for n in $(seq "$first" "$last"); do
@@ -21,7 +21,7 @@ for n in $(seq "$first" "$last"); do
   XDG_DATA_HOME="$home" dotnet "$game" >"$home/out.txt" 2>&1 &
   pid=$!
   log="$home/OrbitalVolley/log.txt"
-  window=$(xdotool search --sync --onlyvisible --name '^Orbital Volley$' | head -1)
+  window=$(xdotool search --sync --onlyvisible --name '^Orbital Volley' | head -1)
   # Past the tutorial the game opens on the meta screen: look at the board, then press START.
   sleep 4
   import -window "$window" "$out/level$(printf %02d "$n")-meta.png"

@@ -14,10 +14,10 @@ dotnet "$lookbook" save "$home" --level $(( n - 1 )) --units 6,2,1,0,0,0,0,0,0
 XDG_DATA_HOME="$home" dotnet "$game" >"$home/out.txt" 2>&1 &
 pid=$!
 log="$home/OrbitalVolley/log.txt"
-window=$(xdotool search --sync --onlyvisible --name '^Orbital Volley$' | head -1)
+window=$(xdotool search --sync --onlyvisible --name '^Orbital Volley' | head -1)
 sleep 4
 if [ "$n" -gt 1 ]; then xdotool mousemove --window "$window" 270 885 sleep 0.1 mousedown 1 sleep 0.2 mouseup 1; fi
-for _ in $(seq 300); do grep -qx "Turn::player" "$log" 2>/dev/null && break; sleep 0.1; done
+for _ in $(seq 300); do grep -qE "(^| )Turn::player\r?$" "$log" 2>/dev/null && break; sleep 0.1; done
 sleep 1.5
 x=270; y=480
 moves=""

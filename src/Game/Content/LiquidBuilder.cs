@@ -8,7 +8,8 @@ using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 namespace OrbitalVolley.Game.Content;
 
 /// <summary>
-/// The liquid backdrop: pale clouds of liquid between the sky and the battle. Two helper cameras
+/// The liquid backdrop: pale, clean-edged shapes of liquid drifting slowly between the sky and the
+/// battle. Two helper cameras
 /// ride on the main camera. The backdrop camera draws first and sees only the sky layer; its pass
 /// lays the liquid over the sky on the screen. The main camera then draws the battle over that
 /// without clearing, so planets and warriors stay crisp on top and the pass never touches them.
@@ -29,9 +30,14 @@ public static class LiquidBuilder
 
     private const int BlobPixels = 64;
     private const float Threshold = 0.5f;
-    // Pale cyan and half see-through, so the white aim dots and arrows still stand out against it.
-    private static readonly Color Body = new(0.62f, 0.8f, 1f, 0.24f);
-    private static readonly Color Rim = new(0.78f, 0.9f, 1f, 0.36f);
+    // Pale cyan and mostly see-through, so the white aim dots and arrows still stand out against it;
+    // the rim is lighter and less see-through, so each shape's outline reads clearly.
+    private static readonly Color Body = new(0.55f, 0.72f, 1f, 0.16f);
+    private static readonly Color Rim = new(0.75f, 0.88f, 1f, 0.42f);
+
+    /// <summary>World units per second: a shape crosses its own width in half a minute or so.</summary>
+    private const float DriftSpeedMin = 0.04f;
+    private const float DriftSpeedMax = 0.12f;
 
     /// <summary>Adds the backdrop cameras, the blobs and the pass; the main camera must exist already.</summary>
     public static LiquidManager Build(Scene scene, string assetsFolder)
@@ -97,6 +103,11 @@ public static class LiquidBuilder
         generator._width = AreaWidth;
         generator._height = AreaHeight;
         generator._prefab = blob;
+        var drift = o.AddComponent<LiquidDrift>();
+        drift.width = AreaWidth;
+        drift.height = AreaHeight;
+        drift.minSpeed = DriftSpeedMin;
+        drift.maxSpeed = DriftSpeedMax;
         o.SetActive(true);
     }
 

@@ -9,9 +9,10 @@ using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 namespace OrbitalVolley.Game.Content;
 
 /// <summary>
-/// The sky behind the battle: a dusk gradient that stays with the camera, a far layer of stars and
-/// pale distant planets, and a nearer layer of thin clouds. The sky controller lets both layers trail
-/// the camera (the far one more), so they drift slower than the world as the camera pans.
+/// The sky behind the battle: a dusk gradient that stays with the camera, a far layer of stars, pale
+/// distant planets and small dim clouds, and a nearer layer of larger, lighter clouds. The sky
+/// controller lets both layers trail the camera (the far one more), so they drift slower than the
+/// world as the camera pans.
 /// </summary>
 public static class SkyBuilder
 {
@@ -30,7 +31,12 @@ public static class SkyBuilder
     private const float SpanTop = 26f;
 
     private const int StarCount = 700;
-    private const int CloudCount = 14;
+    private const int FarCloudCount = 18;
+    private const int NearCloudCount = 12;
+
+    /// <summary>Clouds float in the band of sky the battles look at, not above or below it.</summary>
+    private const float CloudBottom = -6f;
+    private const float CloudTop = 20f;
 
     /// <summary>Fixed, so the sky looks the same on every run.</summary>
     private const int LayoutSeed = 7;
@@ -39,7 +45,11 @@ public static class SkyBuilder
     private static readonly Color Middle = new(0.12f, 0.13f, 0.32f);
     private static readonly Color Horizon = new(0.40f, 0.27f, 0.48f);
     private static readonly Color Star = new(1f, 0.97f, 0.88f);
-    private static readonly Color Cloud = new(0.75f, 0.68f, 0.95f, 0.16f);
+
+    // Clouds are opaque, in dusk tones a little lighter than the sky behind them: clean outlines
+    // with no blotches where puffs overlap, and dim enough that the white aim dots stay the brightest thing.
+    private static readonly CloudLook FarCloud = new(new(0.17f, 0.17f, 0.38f), new(0.21f, 0.21f, 0.44f), 0.55f);
+    private static readonly CloudLook NearCloud = new(new(0.27f, 0.23f, 0.47f), new(0.35f, 0.30f, 0.58f), 1f);
 
     public static SkyController Build(Scene scene, EngineCamera camera)
     {
@@ -50,9 +60,10 @@ public static class SkyBuilder
         far.Transform.Position = new Vector3(0f, 0f, FarDepth);
         AddStars(far, random);
         AddDistantPlanets(far);
+        AddClouds(far, random, FarCloudCount, FarCloud);
         var near = scene.CreateObject("SkyNear");
         near.Transform.Position = new Vector3(0f, 0f, NearDepth);
-        AddClouds(near, random);
+        AddClouds(near, random, NearCloudCount, NearCloud);
 
         // The backdrop camera draws these layers; the liquid pass then lies over them, under the battle.
         foreach (var part in new[] { camera.GameObject.Transform.Find("Backdrop")!.GameObject, far, near }) MoveToSkyLayer(part);
@@ -117,24 +128,38 @@ public static class SkyBuilder
         Sprites.Add(layer, "FarWorld", new Vector2(48f, 12f), new Vector2(1.4f, 1.4f), SpriteShape.Circle, new Color(0.45f, 0.7f, 0.75f, 0.5f));
     }
 
-    /// <summary>Thin streaks of cloud, each a few overlapping soft ellipses.</summary>
-    private static void AddClouds(GameObject layer, Random random)
+    /// <summary>
+    /// Cumulus clouds: a flat base under a row of round puffs, the middle ones tallest, lit from
+    /// above by a lighter cap on each puff. The far layer's are smaller and closer to the sky's colour.
+    /// </summary>
+    private static void AddClouds(GameObject layer, Random random, int count, CloudLook look)
     {
-        for (var i = 0; i < CloudCount; i++)
+        // Spread evenly along the span with some jitter, so no stretch of sky is left without clouds.
+        var spacing = (SpanRight - SpanLeft) / count;
+        for (var i = 0; i < count; i++)
         {
-            var centre = RandomPoint(random);
-            var width = 3f + 4f * random.NextSingle();
             var cloud = layer.CreateChild("Cloud");
-            cloud.Transform.LocalPosition = new Vector3(centre, 0f);
-            for (var puff = 0; puff < 3; puff++)
+            var x = SpanLeft + spacing * (i + 0.2f + 0.6f * random.NextSingle());
+            var y = CloudBottom + (CloudTop - CloudBottom) * random.NextSingle();
+            cloud.Transform.LocalPosition = new Vector3(x, y, 0f);
+            var width = (3.5f + 3f * random.NextSingle()) * look.Scale;
+            var puffs = 3 + random.Next(3);
+            Sprites.Add(cloud, "Base", Vector2.Zero, new Vector2(width, width * 0.22f), SpriteShape.Circle, look.Shade);
+            for (var puff = 0; puff < puffs; puff++)
             {
-                var offset = new Vector2((puff - 1) * width * 0.3f, (random.NextSingle() - 0.5f) * 0.4f);
-                var size = new Vector2(width * (0.5f + 0.3f * random.NextSingle()), 0.5f + 0.6f * random.NextSingle());
-                Sprites.Add(cloud, "Puff", offset, size, SpriteShape.Circle, Cloud);
+                // From one end to the other; the middle puffs are the largest.
+                var t = puffs == 1 ? 0.5f : puff / (puffs - 1f);
+                var size = width * (0.28f + 0.2f * MathF.Sin(t * MathF.PI)) * (0.85f + 0.3f * random.NextSingle());
+                var centre = new Vector2((t - 0.5f) * width * 0.62f, size * 0.3f);
+                Sprites.Add(cloud, "Puff", centre, new Vector2(size, size), SpriteShape.Circle, look.Shade);
+                Sprites.Add(cloud, "Light", centre + new Vector2(-size * 0.08f, size * 0.1f), new Vector2(size * 0.78f, size * 0.72f), SpriteShape.Circle, look.Light);
             }
         }
     }
 
     private static Vector2 RandomPoint(Random random) =>
         new(SpanLeft + (SpanRight - SpanLeft) * random.NextSingle(), SpanBottom + (SpanTop - SpanBottom) * random.NextSingle());
+
+    /// <summary>A cloud layer's two shades and its clouds' size.</summary>
+    private readonly record struct CloudLook(Color Shade, Color Light, float Scale);
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// Lets the liquid blobs (the children of this object) drift, each its own slow way, wrapping round
+/// the <see cref="width"/> × <see cref="height"/> area centred on the world origin, so the shapes
+/// meet, melt together and part again. They move a few times a second, not every frame: the drift
+/// is slow enough that the steps do not show, and a still battle is not redrawn every frame for it.
+/// </summary>
+public sealed class LiquidDrift : Component
+{
+    public const float StepSeconds = 0.1f;
+
+    public float width = 1f;
+    public float height = 1f;
+    public float minSpeed;
+    public float maxSpeed;
+
+    private readonly List<Vector2> velocities = new();
+    private float sinceStep;
+
+    protected override void Update()
+    {
+        sinceStep += Time.deltaTime;
+        if (sinceStep < StepSeconds) return;
+        var step = sinceStep;
+        sinceStep = 0f;
+        var blobs = Transform.Children;
+        while (velocities.Count < blobs.Count)
+        {
+            var angle = Random.Range(0f, MathF.Tau);
+            velocities.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Random.Range(minSpeed, maxSpeed));
+        }
+        for (var i = 0; i < blobs.Count; i++)
+        {
+            var p = blobs[i].LocalPosition;
+            var moved = new Vector2(p.X, p.Y) + velocities[i] * step;
+            blobs[i].LocalPosition = new Vector3(Wrap(moved.X, width), Wrap(moved.Y, height), p.Z);
+        }
+    }
+
+    /// <summary>Into [-span/2, span/2).</summary>
+    private static float Wrap(float value, float span)
+    {
+        var half = span * 0.5f;
+        return value - span * MathF.Floor((value + half) / span);
+    }
+}
