@@ -86,6 +86,38 @@ public class ProgramGuardTest
         }
     }
 
+    [WindowFact]
+    public void ASaveItMayNotReadIsMovedAsideAtTheRealStart()
+    {
+        var dataHome = DataHome();
+        var folder = Path.Combine(dataHome, "OrbitalVolley");
+        var save = Path.Combine(folder, "gameData.dat");
+        Directory.CreateDirectory(folder);
+        byte[] kept = [7, 7, 7];
+        File.WriteAllBytes(save, kept);
+        // Root reads any file, so as root the game runs as nobody; anyone else is refused by the mode.
+        var asRoot = Environment.UserName == "root";
+        Tools.Run("chmod", $"000 {save}");
+        Tools.Run("chmod", $"777 {dataHome} {folder}");
+        string[] asNobody = asRoot ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "env", $"HOME={dataHome}", $"DOTNET_CLI_HOME={dataHome}"] : [];
+        try
+        {
+            using var screen = VirtualScreen.Start();
+            using var game = GameWindow.StartWrapped(screen, dataHome, asNobody);
+            Assert.True(game.WaitForLog("TC::StartLevel"), "the game never started its first battle:\n" + game.Output);
+
+            var error = Assert.Single(game.LogLines(), line => line.StartsWith("ERROR Save file "));
+            Assert.StartsWith($"ERROR Save file {save} cannot be read (it may not be read): moved aside to gameData.dat.bad-", error);
+            var aside = Assert.Single(Directory.GetFiles(folder, "gameData.dat.bad-*"));
+            Assert.Equal(kept, File.ReadAllBytes(aside));
+            Assert.Equal(0, game.Signal("TERM"));
+        }
+        finally
+        {
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
     public static TheoryData<string, Action<string>> SpoiledFonts() => new()
     {
         { "missing", File.Delete },
