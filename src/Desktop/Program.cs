@@ -28,7 +28,7 @@ using var instance = StartupGuard.TakeDataFolder(storage);
 if (instance is null) return StartupGuard.CannotRunHere;
 
 using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen) { IconPath = ContentFolders.Icon };
-if (StartupGuard.BuildGame(host.Scene) is not { } game) return StartupGuard.BadContent;
+if (StartupGuard.BuildGame(host.Scene, options.Debug) is not { } game) return StartupGuard.BadContent;
 host.FrameLog = frameLog;
 host.FramePhase = () => game.Phase;
 return host.Run() ? 0 : StartupGuard.WindowDidNotOpen();

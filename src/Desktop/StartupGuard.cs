@@ -36,11 +36,11 @@ internal static class StartupGuard
     }
 
     /// <summary>Builds the game in the scene; null, said, when a level, a picture or the font is missing or damaged.</summary>
-    public static GameController? BuildGame(Scene scene)
+    public static GameController? BuildGame(Scene scene, bool debugButtons)
     {
         try
         {
-            return GameScene.Build(scene, ContentFolders.Assets);
+            return GameScene.Build(scene, ContentFolders.Assets, debugButtons);
         }
         catch (LevelDataException bad)
         {

@@ -7,8 +7,6 @@ namespace OrbitalVolley.Game.Battle;
 /// <summary>Turns the finger into drag vectors measured in screen widths and hands them to the level controller.</summary>
 public sealed class InputController : Component
 {
-    private const float NoMovement = 0.001f;
-
     /// <summary>Where the current press began, in screen pixels.</summary>
     public Vector3 startPos;
 
@@ -30,12 +28,18 @@ public sealed class InputController : Component
         Level.InputStart();
     }
 
-    private void ContinueDrag() => Level.InputTarget(DragVector());
+    private void ContinueDrag()
+    {
+        var drag = DragVector();
+        if (drag.Length() < LevelController.TapDeadZone) Level.InputCancel();
+        else Level.InputTarget(drag);
+    }
 
     private void StopDrag()
     {
-        if ((PointerPosition() - startPos).Length() < NoMovement) Level.InputHint();
-        else Level.InputFire(DragVector());
+        var drag = DragVector();
+        if (drag.Length() < LevelController.TapDeadZone) Level.InputHint();
+        else Level.InputFire(drag);
     }
 
     private Vector3 DragVector() => Normalize(PointerPosition() - startPos);

@@ -17,6 +17,12 @@ public sealed partial class LevelController
     private const float TutorialMatchTolerance = 0.008f;
     private const int ShownTrajectoryPoints = 10;
 
+    /// <summary>
+    /// A finger drag shorter than this (in screen widths: 1 % of the window) is a tap: a click's
+    /// jitter neither shows an aim nor fires.
+    /// </summary>
+    public const float TapDeadZone = 0.01f;
+
     // A hero's shot stops at terrain and enemies, an enemy's at terrain and heroes.
     private static readonly int HeroShotMask = Layers.GetMask("Default", "Enemy");
     private static readonly int EnemyShotMask = Layers.GetMask("Default", "Friend");
@@ -48,8 +54,11 @@ public sealed partial class LevelController
         DrawAim(playerFireData);
         Hud.aimDataPanel!.Show(playerFireData);
         if (levelIndex != 0) return;
+        // The live dots lie over the model's: they turn green themselves, so the match cannot be missed.
         var matches = MathF.Abs(dir.X - tutorDirX) < TutorialMatchTolerance && MathF.Abs(dir.Y - tutorDirY) < TutorialMatchTolerance;
         Hud.tutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
+        if (matches) Hud.aimPanel!.SetColor(Color.Green);
+        else Hud.aimPanel!.RestoreColors();
     }
 
     public void DrawAim(FireData fd)
@@ -83,16 +92,26 @@ public sealed partial class LevelController
         hud.ShowTutor(false);
     }
 
-    /// <summary>A release without movement: outside the tutorial, ask the HUD for the aiming hint.</summary>
+    /// <summary>A tap: nothing of an aim stays on screen; outside the tutorial, ask the HUD for the aiming hint.</summary>
     public void InputHint()
     {
+        InputCancel();
         if (levelIndex != 0) GameController.instance!.events.showAimHint.Raise();
+    }
+
+    /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows.</summary>
+    public void InputCancel()
+    {
+        Hud.aimPanel!.Hide();
+        Hud.aimDataPanel!.Hide();
     }
 
     public void DrawTutorAim()
     {
         var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0));
         Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero(), true)));
+        // White until this turn's drag matches; the last turn's match does not carry over.
+        Hud.tutorialAimPanel.SetColor(Color.White);
         Hud.tutorialAimPanel.Show();
     }
 

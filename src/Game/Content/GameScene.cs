@@ -28,7 +28,8 @@ public static class GameScene
     /// <summary>The meta board's planet: at the meta zoom it rises above the meta screen's buttons, under the coin count.</summary>
     public static readonly Vector3 MetaBoardCentre = new(0f, 4.5f, 0f);
 
-    public static GameController Build(Scene scene, string assetsFolder)
+    /// <summary>The whole game on the scene; the battle's debug buttons are shown only when asked for.</summary>
+    public static GameController Build(Scene scene, string assetsFolder, bool debugButtons = false)
     {
         // Loaded now rather than at the first label drawn: a missing or damaged font stops the start with a message.
         scene.Interface.DefaultFont = Font.Load(Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf"));
@@ -51,10 +52,12 @@ public static class GameScene
             root.AddComponent<AiController>();
             root.AddComponent<InputController>();
             root.AddComponent<KeyAimController>();
+            root.AddComponent<FastFlight>();
             root.AddComponent<AnalyticsController>();
             root.AddComponent<SoundController>();
         });
         InterfaceBuilder.Connect(ui, game);
+        ui.Hud.ShowDebugButtons(debugButtons);
         game.cameraDirector = camera;
         game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;

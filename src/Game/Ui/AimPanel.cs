@@ -26,6 +26,9 @@ public sealed class AimPanel : Component
     /// <summary>Scale factor of the first dot; each further one is 0.06 smaller.</summary>
     public float size;
 
+    private readonly List<Vector3> worldPoints = new();
+    private readonly List<Color> ownColors = new();
+
     public AimPanel()
     {
         alpha = 1f;
@@ -36,27 +39,44 @@ public sealed class AimPanel : Component
 
     public void Hide() => GameObject.SetActive(false);
 
-    /// <summary>Shows one dot per world position, as far as the dots go; the rest are hidden.</summary>
+    /// <summary>
+    /// Shows one dot per world position, as far as the dots go; the rest are hidden. The dots stay
+    /// on their world points while the camera moves.
+    /// </summary>
     public void SetPoints(List<Vector3> positions)
     {
-        cam ??= Scene.Rendering.MainCamera;
-        for (var i = 0; i < points.Count; i++)
-        {
-            var dot = points[i];
-            var shown = i < positions.Count;
-            dot.GameObject.SetActive(shown);
-            if (shown && cam is not null)
-            {
-                var screen = cam.WorldToScreen(positions[i]);
-                dot.RectTransform.ScreenPosition = new Vector2(screen.X, screen.Y);
-            }
-        }
+        worldPoints.Clear();
+        worldPoints.AddRange(positions);
+        for (var i = 0; i < points.Count; i++) points[i].GameObject.SetActive(i < positions.Count);
+        PlaceDots();
     }
+
+    /// <summary>The world points the dots stand for.</summary>
+    public IReadOnlyList<Vector3> WorldPoints => worldPoints;
 
     /// <summary>Every dot takes the colour, opacity included.</summary>
     public void SetColor(Color c)
     {
         foreach (var dot in points) dot.Color = c;
+    }
+
+    /// <summary>Every dot gets back the colour and opacity it had when the panel was made.</summary>
+    public void RestoreColors()
+    {
+        for (var i = 0; i < points.Count; i++) points[i].Color = ownColors[i];
+    }
+
+    protected override void LateUpdate() => PlaceDots();
+
+    private void PlaceDots()
+    {
+        cam ??= Scene.Rendering.MainCamera;
+        if (cam is null) return;
+        for (var i = 0; i < points.Count && i < worldPoints.Count; i++)
+        {
+            var screen = cam.WorldToScreen(worldPoints[i]);
+            points[i].RectTransform.ScreenPosition = new Vector2(screen.X, screen.Y);
+        }
     }
 
     protected override void Awake()
@@ -67,6 +87,7 @@ public sealed class AimPanel : Component
             dot.Transform.LocalScale *= size;
             size -= SizeStep;
             dot.Color = dot.Color.WithAlpha(alpha);
+            ownColors.Add(dot.Color);
         }
         Hide();
     }

@@ -52,6 +52,14 @@ public sealed class IngameUiController : Component, IBattleHud
 
     public void ShowTutor(bool show) => tutorPanel.Show(show);
 
+    /// <summary>The three debug buttons are for developers: players do not see them.</summary>
+    public void ShowDebugButtons(bool show)
+    {
+        cheatLevelUpButton.GameObject.SetActive(show);
+        cheatLevelDownButton.GameObject.SetActive(show);
+        cheatCameraMoveButton.GameObject.SetActive(show);
+    }
+
     /// <summary>Hides every trajectory; the tutorial's dots come back white until the aim matches.</summary>
     public void HideAllAims()
     {

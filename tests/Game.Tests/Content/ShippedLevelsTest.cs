@@ -125,18 +125,17 @@ public class ShippedLevelsTest
         using var g = new BattleGame();
         g.Host.Step();
         g.Game.gameData.level = index;
-        g.Game.StartLevel();
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
-        var level = g.Level.level!;
-        foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
-
         var errors = new List<string>();
         foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
         {
+            // Each shot on the level as built: the last shot's debris, sinking warriors and lit bombs
+            // change the world while an arrow flies, which no preview foresees.
+            g.Game.StartLevel();
+            g.Host.Step();
+            var level = g.Level.level!;
+            foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
             var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
             if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
-            // The crater's debris settles before the next shot is previewed.
-            g.Host.StepSeconds(0.5f);
         }
 
         Assert.True(errors.Count == 0, "preview points off the real flight: " + string.Join(", ", errors));

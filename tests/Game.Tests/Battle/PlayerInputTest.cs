@@ -1,0 +1,148 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Ui;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>What the finger and the keys do in a battle of the shipped game, past its tutorial.</summary>
+public class PlayerInputTest
+{
+    private static readonly Vector2 Press = new(270, 480);
+
+    [Theory]
+    // drag length in screen widths (the window is 540 wide, so 0.01 is 5.4 pixels), whether it fires
+    [InlineData(0.002f, false)]  // a click's one-pixel jitter
+    [InlineData(0.009f, false)]
+    [InlineData(0.015f, true)]
+    [InlineData(0.2f, true)]
+    public void APressThatMovesLessThanOnePercentOfTheWidthIsATap(float length, bool fires)
+    {
+        using var g = BattleOnLevel(1);
+        var volleys = 0;
+        var hints = 0;
+        g.Level.arrowFired.AddListener(_ => volleys++);
+        g.Game.events.showAimHint.AddListener(() => hints++);
+
+        g.Drag(Press, new Vector3(-length, -length * 0.5f, 0f) / MathF.Sqrt(1.25f));
+
+        Assert.Equal(fires ? 1 : 0, volleys);
+        Assert.Equal(fires ? 0 : 1, hints);
+        // A tap leaves neither dots nor an "ANGLE 0° POWER 0%" readout behind.
+        var hud = IngameUiController.instance;
+        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void HoldingSpaceOrTheFingerPlaysTheFlightThreeTimesAsFast()
+    {
+        using var g = BattleOnLevel(1);
+        var time = g.Host.Scene.Time;
+        g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
+        Assert.True(g.Level.level!.HasArrows());
+
+        g.Host.KeyDown(Key.Space);
+        g.Host.Step();
+        Assert.Equal(FastFlight.Speed, time.timeScale);
+        g.Host.KeyUp(Key.Space);
+        g.Host.Step();
+        Assert.Equal(1f, time.timeScale);
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        Assert.Equal(FastFlight.Speed, time.timeScale);
+        // Still held when the volley is over: the enemy's search and aim run at normal speed.
+        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 3f));
+        g.Host.Step();
+        Assert.Equal(1f, time.timeScale);
+        g.Host.PointerUp();
+    }
+
+    [Fact]
+    public void APauseDuringAFastFlightIsKept()
+    {
+        using var g = BattleOnLevel(1);
+        var time = g.Host.Scene.Time;
+        g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
+        g.Host.KeyDown(Key.Space);
+        g.Host.Step();
+
+        time.timeScale = 0f;
+        g.Host.Step(3);
+
+        Assert.Equal(0f, time.timeScale);
+    }
+
+    [Fact]
+    public void FromTheSecondTutorialTurnTheModelPathIsWhiteAndSitsOnItsWorldPointsOnceTheCameraHasSettled()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        var hud = IngameUiController.instance;
+        g.DragModelShot();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.isCompleted, 20f));
+        Assert.True(g.Turns.IsPlayerTurn(), "the tutorial lasts two turns at least");
+
+        // The camera glides back from the enemy's view; the dots go with the world under it.
+        g.Host.StepSeconds(1.5f);
+        var model = hud.tutorialAimPanel;
+        var camera = g.Host.Scene.Rendering.MainCamera!;
+        for (var i = 0; i < model.WorldPoints.Count; i++)
+        {
+            var expected = camera.WorldToScreen(model.WorldPoints[i]);
+            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), model.points[i].RectTransform.ScreenPosition) < 1f, $"dot {i} is off its point");
+        }
+        Assert.All(model.points, dot => Assert.Equal(Color.White, dot.Color));
+    }
+
+    [Fact]
+    public void TheLiveDotsTurnGreenWhileTheDragMatchesTheModel()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        var live = IngameUiController.instance.aimPanel;
+        var own = live.points[0].Color;
+        var model = new Vector2(g.Level.tutorDirX, g.Level.tutorDirY) * g.Host.Scene.Screen.Width;
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + model);
+        g.Host.Step();
+        Assert.All(live.points, dot => Assert.Equal(Color.Green, dot.Color));
+        g.Host.PointerMove(Press + model * 0.8f);
+        g.Host.Step();
+        Assert.Equal(own, live.points[0].Color);
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDebugButtonsShowOnlyWhenAskedFor(bool debug)
+    {
+        using var scene = new TestScene();
+        GameScene.Build(scene.Scene, ContentFolders.Assets, debugButtons: debug);
+        var hud = IngameUiController.instance;
+        Assert.Equal(debug, hud.cheatLevelUpButton.GameObject.ActiveSelf);
+        Assert.Equal(debug, hud.cheatLevelDownButton.GameObject.ActiveSelf);
+        Assert.Equal(debug, hud.cheatCameraMoveButton.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The shipped game on a level past the tutorial, at the start of the player's first turn.</summary>
+    private static BattleGame BattleOnLevel(int index)
+    {
+        var g = new BattleGame();
+        g.Host.Step();
+        g.Game.gameData.level = index;
+        g.Game.StartLevel();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        return g;
+    }
+}
