@@ -153,4 +153,25 @@ public class ArmyTest
         Assert.False(arrow.IsAlive);
         Assert.DoesNotContain(level.Transform.Children, c => c.GameObject.Name.StartsWith("Death", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKilledWarriorLeavesItsOwnArmyOnly(bool hero)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(3);
+        var level = world.StartLevel(world.TinyTemplate());
+        var (own, other) = hero ? (level.myArmy, level.enemyArmy) : (level.enemyArmy, level.myArmy);
+        var victim = own[^1];
+        var ownBefore = own.Count;
+        var otherBefore = other.ToList();
+
+        level.KillWarrior(victim);
+
+        Assert.False(victim.IsAlive);
+        Assert.Equal(ownBefore - 1, own.Count);
+        Assert.DoesNotContain(victim, own);
+        Assert.Equal(otherBefore, other);
+    }
 }

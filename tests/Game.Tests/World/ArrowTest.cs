@@ -210,6 +210,44 @@ public class ArrowTest
         if (!clearZone) Assert.True(arrow.Transform.Position.Y < 2f, "the arrow flew on through the trigger");
     }
 
+    public enum InTheWay { HeroWarrior, EnemyWarrior, HeroArrow, EnemyArrow }
+
+    [Theory]
+    [InlineData(true, InTheWay.HeroWarrior, true)]
+    [InlineData(true, InTheWay.HeroArrow, true)]
+    [InlineData(true, InTheWay.EnemyWarrior, false)]
+    [InlineData(false, InTheWay.EnemyWarrior, true)]
+    [InlineData(false, InTheWay.EnemyArrow, true)]
+    [InlineData(false, InTheWay.HeroWarrior, false)]
+    // (The two sides' arrows never fly at the same time.)
+    public void AnArrowFliesThroughItsOwnSidesWarriorsAndArrowsAndExplodesOnTheOthers(bool heroShot, InTheWay obstacle, bool fliesThrough)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        SwitchOffPull(level);
+        var at = new Vector2(3f, 8f);
+        switch (obstacle)
+        {
+            case InTheWay.HeroWarrior or InTheWay.EnemyWarrior:
+                var template = obstacle == InTheWay.HeroWarrior ? world.Templates.Heroes[0] : world.Templates.Enemies[0];
+                // Standing in the air without sinking: its ground check is off.
+                world.Scene.Instantiate(template, new Vector3(at.X, at.Y - 0.5f, 0f)).GetComponent<WarriorPrefab>()!.Enabled = false;
+                break;
+            default:
+                var still = world.ArrowAt(level, obstacle == InTheWay.HeroArrow ? level.myArmy[0] : level.enemyArmy[0], at);
+                still.rb2d!.BodyType = RigidbodyType2D.Kinematic;
+                break;
+        }
+        var arrow = world.ArrowAt(level, heroShot ? level.myArmy[0] : level.enemyArmy[0], at - new Vector2(1f, 0f));
+        arrow.rb2d!.Velocity = new Vector2(10f, 0f);
+
+        world.Host.StepSeconds(0.2f);
+
+        Assert.Equal(fliesThrough, arrow.IsAlive);
+        if (fliesThrough) Assert.True(arrow.Transform.Position.X > at.X + 0.5f, $"flew on to {arrow.Transform.Position}");
+    }
+
     private static void SwitchOffPull(LevelPrefab level)
     {
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;

@@ -48,8 +48,11 @@ public class ExplosionTest
         Assert.Equal(damaged ? 93f : 100f, warrior.hp);
     }
 
-    [Fact]
-    public void BeyondTheDamageReachABodyThePhysicsMovesIsPushedAway()
+    [Theory]
+    [InlineData(0f, 1.0001f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(-0.8f, 0.75f)]
+    public void BeyondTheDamageReachABodyThePhysicsMovesIsPushedAwayHarderTheFartherItIs(float dx, float dy)
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
@@ -60,10 +63,13 @@ public class ExplosionTest
         box.size = new Vector2(0.4f, 0.6f);
         box.offset = new Vector2(0f, 0.35f);
 
-        ExplodeArrowAt(world, level, Open + new Vector2(0f, 1.0001f));
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+        ExplodeArrowAt(world, level, Open + new Vector2(dx, dy));
         world.Host.Step();
 
-        Assert.True(body.Velocity.Y < -1f, $"pushed down, away from the blast: {body.Velocity}");
+        // 100 per unit from the blast to the body's origin, acting for one step on its mass.
+        var expected = -new Vector2(dx, dy) * 100f * Engine.Time.GameTime.FixedStep / body.Mass;
+        Assert.True(Vector2.Distance(expected, body.Velocity) < 0.05f * expected.Length(), $"pushed {body.Velocity}, not {expected}");
     }
 
     [Fact]
@@ -114,10 +120,10 @@ public class ExplosionTest
     [Theory]
     // Two planets of radius 1 at x 0 and 2.2: a blast between them knocks particles of both loose and
     // pushes them all away from the centre of the planet nearest the blast; halfway, the first planet's.
-    [InlineData(1.0f, 1f)]
-    [InlineData(1.1f, 1f)]
-    [InlineData(1.2f, -1f)]
-    public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign)
+    [InlineData(1.0f, 1f, 1.0f)]
+    [InlineData(1.1f, 1f, 1.1f)]
+    [InlineData(1.2f, -1f, 1.0f)]
+    public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign, float fromCentre)
     {
         using var world = new WorldFixture();
         world.OwnHeroes(1);
@@ -131,9 +137,11 @@ public class ExplosionTest
 
         Assert.Contains(loosened, p => p.planet == level.Planets[0]);
         Assert.Contains(loosened, p => p.planet == level.Planets[1]);
-        // A push of 50 × 1.1 on half a unit of mass gives 2.2 u/s in one step; neighbours knock a few aside.
+        // A push of 50 per unit from the centre on half a unit of mass gives 2 u/s per unit in one
+        // step, less what neighbours take; the jitter of ±10 adds ±0.4 u/s either way, on both axes.
         var meanVelocityX = loosened.Average(p => p.rb2d!.Velocity.X);
-        Assert.True(meanVelocityX * pushSign > 1.5f, $"mean velocity {meanVelocityX}");
+        Assert.InRange(meanVelocityX * pushSign, 1.35f * fromCentre, 2.05f * fromCentre);
+        Assert.InRange(loosened.Average(p => p.rb2d!.Velocity.Y), -0.15f, 0.15f);
     }
 
     private static LevelFile TwoPlanetsSideBySide()

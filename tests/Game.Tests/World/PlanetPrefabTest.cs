@@ -44,6 +44,12 @@ public class PlanetPrefabTest
         Assert.Equal(Color.Red, planet.GetPixelColor(-0.9f, -0.9f));
         Assert.Equal(Color.Blue, planet.GetPixelColor(1f, 1f));
         Assert.Equal(Color.Clear, planet.GetPixelColor(1.5f, 0f));
+
+        // Twice the radius stretches the same picture over twice the square.
+        var large = Planet(test.Scene, picture, 2f);
+        Assert.Equal(Color.Red, large.GetPixelColor(-1.8f, -1.8f));
+        Assert.Equal(Color.Blue, large.GetPixelColor(2f, 2f));
+        Assert.Equal(Color.Black, large.GetPixelColor(1.5f, 0f));
     }
 
     [Theory]
