@@ -47,8 +47,8 @@ public sealed class MetaFocus : Component
         }
         // The key that confirmed the end window opened this screen; it must not also press START.
         if (Time.frameCount == shownInFrame || !MenuKeys.Confirm(Keyboard, Gamepad)) return;
-        var button = buttons[focused];
-        if (button.IsInteractive) button.OnClick.Invoke();
+        // As a finger's click, with its sound; a disabled button takes none.
+        buttons[focused].Click();
     }
 
     private void Place()

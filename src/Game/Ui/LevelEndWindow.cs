@@ -49,7 +49,8 @@ public sealed class LevelEndWindow : Window
     protected override void Update()
     {
         base.Update();
-        if (MenuKeys.Confirm(Keyboard, Gamepad)) OnOkClick();
+        // As a finger's click on OK, with its sound.
+        if (MenuKeys.Confirm(Keyboard, Gamepad)) okButton.Click();
     }
 
     protected override void Awake()

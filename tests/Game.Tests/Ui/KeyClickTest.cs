@@ -1,0 +1,43 @@
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Platform;
+using OrbitalVolley.Game.Core;
+
+namespace OrbitalVolley.Game.Tests.Ui;
+
+/// <summary>A button pressed by a key is clicked as a finger clicks it, so it is heard (the button sound) like one.</summary>
+public class KeyClickTest
+{
+    [Fact]
+    public void EnterOnTheMetaScreensFocusClicksTheFocusedButton()
+    {
+        using var ui = new UiFixture(new GameData { level = 1 });
+        var clicked = Listen(ui);
+
+        ui.Host.TapKey(Key.Enter);
+        ui.Host.Step();
+
+        Assert.Equal([ui.MetaScreen.startButton], clicked);
+    }
+
+    [Fact]
+    public void EnterOnTheEndWindowClicksItsOkButton()
+    {
+        using var ui = new UiFixture(new GameData { level = 1 });
+        ui.Game.Controller.events.showVictoryWindow.Raise(true);
+        ui.Host.Step();
+        var clicked = Listen(ui);
+
+        ui.Host.TapKey(Key.Enter);
+        ui.Host.Step();
+
+        Assert.Equal([ui.Window.okButton], clicked);
+        Assert.False(ui.Window.GameObject.ActiveSelf);
+    }
+
+    private static List<Button> Listen(UiFixture ui)
+    {
+        var clicked = new List<Button>();
+        ui.Scene.Interface.ButtonClicked.AddListener(clicked.Add);
+        return clicked;
+    }
+}
