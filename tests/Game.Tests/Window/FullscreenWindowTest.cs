@@ -41,6 +41,7 @@ public class FullscreenWindowTest
             Assert.Equal(1, game.CountLog("Turn::player"));
 
             Tools.Run("xdotool", $"windowmove {game.WindowId} 200 0", display: screen.Display);
+            Tools.Run("xdotool", $"windowsize {game.WindowId} 400 700", display: screen.Display);
             Thread.Sleep(500);
             game.Keys("F11");
             Assert.True(game.WaitForLog("window: fullscreen", 2));
@@ -48,7 +49,8 @@ public class FullscreenWindowTest
         }
         var remembered = JsonDocument.Parse(File.ReadAllText(settingsPath)).RootElement.GetProperty("window");
         Assert.True(remembered.GetProperty("fullscreen").GetBoolean());
-        Assert.Equal(200, remembered.GetProperty("x").GetInt32());
+        Assert.Equal((200, 400, 700), (remembered.GetProperty("x").GetInt32(), remembered.GetProperty("width").GetInt32(),
+            remembered.GetProperty("height").GetInt32()));
 
         using (var game = Started(screen, dataHome))
         {
@@ -60,7 +62,7 @@ public class FullscreenWindowTest
         using (var game = Started(screen, dataHome, "--windowed"))
         {
             var shot = game.CaptureWhen("fullscreen-overridden", s => s.DistinctColours() > 16);
-            Assert.True(shot.Width < MonitorWidth, "--windowed opened fullscreen");
+            Assert.Equal((400, 700), (shot.Width, shot.Height));
             Assert.Contains("Position: 200,", Tools.Run("xdotool", $"getwindowgeometry {game.WindowId}", display: screen.Display));
             Assert.Equal(0, game.Close());
         }
