@@ -46,6 +46,7 @@ public class RaylibHost : GameHost
     private ScenePainter? painter;
     private string? screenshotPath;
     private readonly HashSet<KeyboardKey> pressedSincePoll = new();
+    private X11ButtonTaps? clicks;
     private readonly string title;
     private readonly bool? fullscreenAsked;
     private bool fullscreen;
@@ -88,6 +89,7 @@ public class RaylibHost : GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         if (!OpenWindow(Settings.Window)) return false;
+        clicks = X11ButtonTaps.TryOpen();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (IconPath is not null) ShowIcon(IconPath);
         Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
@@ -115,6 +117,8 @@ public class RaylibHost : GameHost
         painter.Dispose();
         painter = null;
         Scene.Audio.UseDevice(new SilentAudioDevice());
+        clicks?.Dispose();
+        clicks = null;
         Raylib.CloseWindow();
         return true;
     }
@@ -148,7 +152,11 @@ public class RaylibHost : GameHost
         var mouse = Raylib.GetMousePosition();
         var view = ViewRect;
         var position = new Vector2(mouse.X - view.X, view.Height - (mouse.Y - view.Y));
-        BeginInputFrame(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that came and went between two polls, which Raylib's state never showed.
+        if (clicks?.ClickedSinceLastLook() == true && !down && !Scene.Input.RawHeld && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+            Scene.Input.ReportButton(true);
+        BeginInputFrame(down, position);
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             showsStats = !showsStats;
@@ -164,8 +172,11 @@ public class RaylibHost : GameHost
         ToggleFullscreen();
     }
 
-    /// <summary>Opens the window where the last run left it, when that still fits on a monitor.</summary>
-    /// <summary>False when the window did not open: the native library carries on without a display it could not open, and crashes at the first draw.</summary>
+    /// <summary>
+    /// Opens the window where the last run left it, when that still fits on a monitor. False when the
+    /// window did not open: the native library carries on without a display it could not open, and
+    /// crashes at the first draw.
+    /// </summary>
     private bool OpenWindow(WindowSettings remembered)
     {
         var width = remembered.Width is >= MinimumWidth and var w ? w : DefaultWidth;
