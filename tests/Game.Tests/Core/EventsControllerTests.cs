@@ -51,4 +51,20 @@ public class EventsControllerTests
 
         Assert.Equal(1, late);
     }
+
+    [Fact]
+    public void EveryListenerOfAFourValueEventGetsAllFourInOrder()
+    {
+        var hub = new EventsController();
+        var heard = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            var name = "listener " + i;
+            hub.cubeConsumed.AddListener((a, flag, b, at) => heard.Add($"{name} {a} {flag} {b} {at.X} {at.Y} {at.Z}"));
+        }
+
+        hub.cubeConsumed.Raise(3, true, 7, new System.Numerics.Vector3(1f, 2f, 3f));
+
+        Assert.Equal(["listener 0 3 True 7 1 2 3", "listener 1 3 True 7 1 2 3"], heard);
+    }
 }

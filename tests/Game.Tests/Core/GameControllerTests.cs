@@ -102,17 +102,23 @@ public class GameControllerTests
         Assert.Equal((int.MaxValue, int.MaxValue), (saved.coins, saved.level));
     }
 
-    [Fact]
-    public void CheatLevelDownAtLevelZeroWrapsToTheQueuesLastLevel()
+    [Theory]
+    [InlineData(0, new[] { -1, 19 }, 19)]
+    [InlineData(1, new[] { 0 }, 0)]
+    public void CheatLevelDownStepsBackAndBelowLevelZeroWrapsToTheQueuesLastLevel(int from, int[] heardLevels, int started)
     {
         using var game = new TestGame(queueLength: 20).Start();
+        game.Controller.level = from;
         var heard = new List<int>();
+        var loaded = 0;
         game.Controller.events.levelChanged.AddListener(heard.Add);
+        game.Controller.events.levelLoaded.AddListener(() => loaded++);
 
         game.Controller.CheatLevelDown();
 
-        Assert.Equal([-1, 19], heard);
-        Assert.Equal(19, game.LevelController.startedLevels[^1]);
+        Assert.Equal(heardLevels, heard);
+        Assert.Equal(started, game.LevelController.startedLevels[^1]);
+        Assert.Equal(1, loaded);
         Assert.Equal(0, game.ReadSaveFile().level);
     }
 
@@ -211,6 +217,7 @@ public class GameControllerTests
         game.Controller.events.hideHintPanel.AddListener(() => raised++);
 
         game.Controller.ProcessInputSwipe(new(3f, 1f));
+        Assert.Equal(1, raised);
         game.Controller.PauseGame();
         game.Controller.ProcessInputSwipe(new(3f, 1f));
 
