@@ -5,6 +5,7 @@ return args switch
 {
     ["save", var dataHome, .. var rest] => SaveMaker.Write(dataHome, rest),
     ["sheet", var png] => FigureSheet.Shoot(png),
+    ["blast", var folder, var level] => BlastShots.Shoot(folder, int.Parse(level) - 1),
     _ => Usage(),
 };
 
@@ -14,6 +15,7 @@ static int Usage()
         usage:
           LookBook save <data home> [--level N] [--units a,b,c,...]   a save that starts at level N (0-based) with those units per merge level
           LookBook sheet <out.png>                                    the nine hero, enemy and meta-board looks side by side
+          LookBook blast <out folder> <level, from 1>                 frames of an arrow's blast and a bomb's, in a level with bombs
         """);
     return 1;
 }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Screenshots of every shipped level in a real window: the meta screen before it, the intro's start
-# and the player's turn. The level-1 tutorial opens without the meta screen.
+# Screenshots of every shipped level in a real window: the meta screen before it, the intro's start,
+# the intro a second later (over the enemies on a big level) and the player's turn. The level-1 tutorial opens without the meta screen.
 # Usage: tools/LookBook/shoot-levels.sh <out folder> [first level] [last level]   (levels count from 1)
 # Needs a display (DISPLAY set, e.g. under xvfb-run -s "-screen 0 720x1280x24"), xdotool and ImageMagick.
 set -euo pipefail
@@ -17,7 +17,7 @@ wait_log() { # file line timeout-seconds
 
 for n in $(seq "$first" "$last"); do
   home=$(mktemp -d)
-  dotnet "$lookbook" save "$home" --level $(( n - 1 )) --units 3,2,1,1,0,0,0,0,0
+  dotnet "$lookbook" save "$home" --level $(( n - 1 )) --units 2,2,1,1,1,1,1,1,1
   XDG_DATA_HOME="$home" dotnet "$game" >"$home/out.txt" 2>&1 &
   pid=$!
   log="$home/OrbitalVolley/log.txt"
@@ -29,6 +29,9 @@ for n in $(seq "$first" "$last"); do
   if wait_log "$log" "TC::StartLevel" 60; then
     sleep 0.15
     import -window "$window" "$out/level$(printf %02d "$n")-intro.png"
+    # On a big level the intro's camera is over the enemies a second later.
+    sleep 0.9
+    import -window "$window" "$out/level$(printf %02d "$n")-intro-enemy.png"
     if wait_log "$log" "Turn::player" 30; then
       sleep 1.2
       import -window "$window" "$out/level$(printf %02d "$n")-turn.png"

@@ -34,9 +34,9 @@ public static class SkyBuilder
     private const int FarCloudCount = 18;
     private const int NearCloudCount = 12;
 
-    /// <summary>Clouds float in the band of sky the battles look at, not above or below it.</summary>
+    /// <summary>Clouds float in the band of sky the battles look at, below the level banner at the top of the view.</summary>
     private const float CloudBottom = -6f;
-    private const float CloudTop = 20f;
+    private const float CloudTop = 11f;
 
     /// <summary>Fixed, so the sky looks the same on every run.</summary>
     private const int LayoutSeed = 7;
@@ -49,7 +49,7 @@ public static class SkyBuilder
     // Clouds are opaque, in dusk tones a little lighter than the sky behind them: clean outlines
     // with no blotches where puffs overlap, and dim enough that the white aim dots stay the brightest thing.
     private static readonly CloudLook FarCloud = new(new(0.17f, 0.17f, 0.38f), new(0.21f, 0.21f, 0.44f), 0.55f);
-    private static readonly CloudLook NearCloud = new(new(0.27f, 0.23f, 0.47f), new(0.35f, 0.30f, 0.58f), 1f);
+    private static readonly CloudLook NearCloud = new(new(0.23f, 0.21f, 0.43f), new(0.29f, 0.26f, 0.51f), 1f);
 
     public static SkyController Build(Scene scene, EngineCamera camera)
     {

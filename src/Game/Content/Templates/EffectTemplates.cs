@@ -28,12 +28,12 @@ public static class EffectTemplates
     /// </summary>
     private static GameObject Blast(Scene scene, string name, float crater, float reach, int sparks)
     {
-        var root = Effect(scene, name, new BurstLook(10 + (int)(8 * reach), reach * 0.6f, reach * 1.6f, 0.7f, 1.1f, crater * 0.9f, crater * 1.6f,
+        var root = Effect(scene, name, new BurstLook(8 + (int)(6 * reach), reach * 0.6f, reach * 1.6f, 0.6f, 1f, crater * 0.6f, crater * 1.3f,
             Palette.Smoke, SpriteShape.Circle));
         // A disc that widens to the push's reach and fades: the blast's size at a glance.
         Layer(root, "Shock", new BurstLook(1, 0f, 0f, 0.22f, 0.22f, crater * 0.6f, reach * 2f, Palette.Shock, SpriteShape.Circle));
         Layer(root, "Flash", new BurstLook(1, 0f, 0f, 0.12f, 0.12f, crater * 2f, crater * 1.4f, Palette.Flash, SpriteShape.Circle));
-        Layer(root, "Fire", new BurstLook(12 + (int)(10 * crater), crater * 2.5f, crater * 4.5f, 0.25f, 0.4f, crater * 0.5f, 0.06f, Palette.Fire, SpriteShape.Quad));
+        Layer(root, "Fire", new BurstLook(12 + (int)(10 * crater), crater * 2.5f, crater * 4.5f, 0.25f, 0.4f, crater * 0.35f, 0.05f, Palette.Fire, SpriteShape.Circle));
         // The crater's rim glows for a moment: embers born on its edge, drifting out slowly.
         Layer(root, "Rim", new BurstLook(14 + (int)(16 * crater), 0.1f, 0.5f, 0.3f, 0.5f, 0.16f, 0.03f, Palette.Ember, SpriteShape.Quad)
         {

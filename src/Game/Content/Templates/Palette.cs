@@ -38,7 +38,7 @@ public static class Palette
     public static readonly Color Shock = new(1.00f, 0.90f, 0.70f, 0.45f);
     public static readonly Color Ember = new(1.00f, 0.78f, 0.30f, 1.00f);
     public static readonly Color Fire = new(1.00f, 0.55f, 0.12f, 0.90f);
-    public static readonly Color Smoke = new(0.35f, 0.32f, 0.36f, 0.55f);
+    public static readonly Color Smoke = new(0.42f, 0.38f, 0.44f, 0.4f);
     public static readonly Color DeathBlue = new(0.30f, 0.62f, 1.00f, 0.95f);
     public static readonly Color DeathRed = new(1.00f, 0.28f, 0.22f, 0.95f);
 
