@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Numerics;
 using OrbitalVolley.Engine.Hosts;
@@ -28,7 +29,19 @@ internal static class BattleCosts
         var file = args.Length > 0 ? Path.GetFullPath(args[0]) : BenchLevels.LargestShipped().Path;
         var figures = Measure(file);
         Print(Path.GetFileName(file), figures);
+        var f = figures;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"battle: {f.Particles} {f.FirstStartMs:0.000} {f.FirstStartMegabytes:0.000} {f.FirstStartCollections} {f.FirstStartPauseMs:0.000} {f.PlayMaxPauseMs:0.000} {f.PlayPausesOver5Ms} {f.Start.Median:0.000} {f.Start.P95:0.000} {f.Clear.Median:0.000} {f.Clear.P95:0.000} {f.Crater.Median:0.000} {f.Crater.P95:0.000}"));
         return 0;
+    }
+
+    /// <summary>The figures from the last line a battle run printed.</summary>
+    public static Figures Parse(string output)
+    {
+        var v = output.Split('\n').Last(l => l.StartsWith("battle: ", StringComparison.Ordinal)).Trim().Split(' ')[1..]
+            .Select(x => double.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        return new Figures((int)v[0], v[1], v[2], (int)v[3], v[4], v[5], (int)v[6],
+            new Timing("battle start", v[7], v[8]), new Timing("clear", v[9], v[10]), new Timing("crater", v[11], v[12]));
     }
 
     public static void Print(string name, Figures f)

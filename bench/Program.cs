@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | window level.json frames snapshot.json | bare quads|same-work snapshot.json frames | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
 
 try
 {
@@ -44,6 +44,10 @@ static int Run(string[] args)
         case "scaled-level":
             Console.WriteLine(ScaledLevels.Write(BenchArguments.WholeNumber(args, 1, 12, "the radius", minimum: 1)));
             return 0;
+        case "window":
+            return WindowRun.Run(args[1..]);
+        case "bare":
+            return BareLoop.Run(args[1..]);
         case "shots":
             return ShotsBenchmark.Run(args[1..]);
         case "idle":

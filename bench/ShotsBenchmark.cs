@@ -12,7 +12,8 @@ namespace OrbitalVolley.Bench;
 
 /// <summary>
 /// Screenshots of the same moments every run, to compare the look before and after a change: the meta
-/// screen, the battle's intro, the aim with the finger held, every second after the release, and the
+/// screen, the battle's intro, the aim with the finger held (the same drag again at every turn of
+/// ours), every second after the first release, and the
 /// frame of each of the first craters (the frame in which the level lost particles: the crater must
 /// show in it) with the loose debris a third of a second later. Frames are 1/60 s of a clock the run moves itself, and the
 /// randomness is seeded, so two runs of the same code show the same pictures.
@@ -26,7 +27,7 @@ internal static class ShotsBenchmark
     private const int PressAfterReady = 10;
     private const int DragFrames = 30;
     private const int HoldFrames = 10;
-    private const int AfterRelease = 900;
+    private const int AfterRelease = 2400;
     private const int Every = 60;
     private const int Explosions = 4;
     private const int DebrisDelay = 20;
@@ -91,6 +92,8 @@ internal static class ShotsBenchmark
 
         private int frame;
         private int ready = -1;
+        private int turn = -1;
+        private bool wasReady = true;
         private readonly List<int> explosionFrames = new();
         private int particles = -1;
         private int shotFrame = -1;
@@ -105,7 +108,7 @@ internal static class ShotsBenchmark
             if (frame <= IntroFrame) return;
             if (ready < 0)
             {
-                if (LevelController.Current.IsReadyForInput()) ready = frame;
+                if (LevelController.Current.IsReadyForInput()) ready = turn = frame;
                 return;
             }
             var left = LevelController.Current.level!.Particles.Count;
@@ -117,12 +120,16 @@ internal static class ShotsBenchmark
             particles = left;
             var debris = explosionFrames.IndexOf(frame - DebrisDelay);
             if (debris >= 0) Shoot($"6-debris-{debris + 1}");
-            var since = frame - ready - PressAfterReady;
             var release = DragFrames + HoldFrames;
+            var since = frame - turn - PressAfterReady;
             Host.Held = since >= 0 && since < release;
             Host.Finger = PressAt + Pull * Math.Clamp(since / (float)DragFrames, 0f, 1f);
-            if (since == release - 1) Shoot("3-aim");
-            var after = since - release;
+            if (since == release - 1 && turn == ready) Shoot("3-aim");
+            var afterTurn = since > release;
+            var readyNow = LevelController.Current.IsReadyForInput();
+            if (afterTurn && readyNow && !wasReady) turn = frame;
+            wasReady = readyNow;
+            var after = frame - ready - PressAfterReady - release;
             if (after > 0 && after % Every == 0) Shoot($"4-after-{after:000}");
             if (after >= AfterRelease) Host.RequestQuit();
         }

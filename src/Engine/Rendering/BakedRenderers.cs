@@ -6,7 +6,8 @@ namespace OrbitalVolley.Engine.Rendering;
 /// <summary>
 /// Draws the renderers of its object's children into one image that the window keeps and shows, and
 /// redraws it only when one of them joins, leaves or changes colour, or the camera's zoom changes:
-/// a planet's thousands of resting particles then cost one picture a frame. A renderer here must not
+/// a planet's thousands of resting particles then cost one picture a frame. A change redraws only the
+/// part of the image it touched (a crater's, a loose particle's). A renderer here must not
 /// move or change its shape: <see cref="Release"/> it first, and it is drawn on its own from then on.
 /// </summary>
 public sealed class BakedRenderers : Component
@@ -19,6 +20,9 @@ public sealed class BakedRenderers : Component
 
     /// <summary>Set by every change to the image's content; the window clears it when it redraws the image.</summary>
     internal bool Changed { get; set; } = true;
+
+    /// <summary>The world rectangle the changes since the last redraw touched; null for the whole image.</summary>
+    internal (Vector2 Min, Vector2 Max)? ChangedArea { get; private set; }
 
     /// <summary>The window's image of the members and what it was drawn for.</summary>
     internal RenderTarget? Image { get; set; }
@@ -48,6 +52,7 @@ public sealed class BakedRenderers : Component
         r.Bake = this;
         r.BakeSlot = members.Count;
         members.Add(r);
+        // A newcomer may lie outside the image: the whole is measured and drawn again.
         Touch();
     }
 
@@ -60,13 +65,42 @@ public sealed class BakedRenderers : Component
         members.RemoveAt(last);
         r.Bake = null;
         r.BakeSlot = -1;
-        Touch();
+        Touch(r);
     }
 
+    /// <summary>Everything may have changed: measure and draw it all again.</summary>
     internal void Touch()
     {
         Changed = true;
         boundsKnown = false;
+        ChangedArea = null;
+        wholeChanged = true;
+    }
+
+    /// <summary>One member changed: only its area is drawn again (the image keeps its size; it can only have shrunk).</summary>
+    internal void Touch(Renderer r)
+    {
+        var (min, max) = Area(r);
+        if (!wholeChanged) ChangedArea = ChangedArea is { } was ? (Vector2.Min(was.Min, min), Vector2.Max(was.Max, max)) : (min, max);
+        Changed = true;
+    }
+
+    /// <summary>The window has drawn every change.</summary>
+    internal void Redrawn()
+    {
+        Changed = false;
+        ChangedArea = null;
+        wholeChanged = false;
+    }
+
+    private bool wholeChanged = true;
+
+    internal static (Vector2 Min, Vector2 Max) Area(Renderer r)
+    {
+        var t = r.Transform;
+        var p = t.Position;
+        var radius = r.BoundingRadius(t.LossyScale);
+        return (new Vector2(p.X - radius, p.Y - radius), new Vector2(p.X + radius, p.Y + radius));
     }
 
     protected internal override void OnEnable() => Scene.Rendering.Add(this);
@@ -81,12 +115,10 @@ public sealed class BakedRenderers : Component
         var first = long.MaxValue;
         foreach (var r in members)
         {
-            var t = r.Transform;
-            var p = t.Position;
-            var radius = r.BoundingRadius(t.LossyScale);
-            min = Vector2.Min(min, new Vector2(p.X - radius, p.Y - radius));
-            max = Vector2.Max(max, new Vector2(p.X + radius, p.Y + radius));
-            depth = MathF.Min(depth, p.Z);
+            var (low, high) = Area(r);
+            min = Vector2.Min(min, low);
+            max = Vector2.Max(max, high);
+            depth = MathF.Min(depth, r.Transform.Position.Z);
             first = Math.Min(first, r.GameObject.Id);
         }
         return (min, max, depth, first);

@@ -69,8 +69,8 @@ public sealed class Material
         else (textures ??= new Dictionary<string, Texture>())[name] = value;
     }
 
-    /// <summary>Every colour property, the main one first.</summary>
-    internal IEnumerable<KeyValuePair<string, Color>> Colors
+    /// <summary>Every colour property, the main one first: what a shader is given.</summary>
+    public IEnumerable<KeyValuePair<string, Color>> Colors
     {
         get
         {
@@ -80,7 +80,7 @@ public sealed class Material
         }
     }
 
-    internal IReadOnlyDictionary<string, float> Floats => floats ?? NoFloats;
+    public IReadOnlyDictionary<string, float> Floats => floats ?? NoFloats;
     internal IReadOnlyDictionary<string, Texture> Textures => textures ?? NoTextures;
 
     public override string ToString() => Name;

@@ -50,7 +50,7 @@ public abstract class Renderer : Component, IHasColor
         {
             if (ownsMaterial && SharedMaterial is not null) SharedMaterial.Color = value;
             else OwnColor = value;
-            Bake?.Touch();
+            Bake?.Touch(this);
         }
     }
 

@@ -41,7 +41,15 @@ public class LevelFileTest
         { "flat wall", j => j["walls"] = JsonNode.Parse("""[{"position": [3, 3], "size": [0, 1]}]"""), "walls[0].size" },
         // Values no level can work with: out of memory, an intro that never ends, NaN in the camera, no enemy to fight.
         { "radius beyond the budget", j => j["planets"]![0]!["radius"] = 300, "planets[0].radius" },
-        { "particles beyond the budget", j => { j["planets"]![0]!["radius"] = 10; j["planets"]![1]!["radius"] = 10; }, "planets[1]" },
+        { "particles beyond the budget", j =>
+            {
+                var planets = j["planets"]!.AsArray();
+                var third = planets[1]!.DeepClone();
+                third["id"] = "third";
+                third["position"] = new JsonArray(80, 0);
+                planets.Add(third);
+                foreach (var planet in planets) planet!["radius"] = 16;
+            }, "planets[2]" },
         { "negative falloff", j => j["planets"]![1]!["field"]!["falloff"] = -1, "planets[1].field.falloff" },
         { "negative strength", j => j["planets"]![0]!["field"]!["strength"] = -22, "planets[0].field.strength" },
         { "strength beyond a float", j => j["planets"]![0]!["field"]!["strength"] = JsonNode.Parse("1e39"), "planets[0].field.strength" },

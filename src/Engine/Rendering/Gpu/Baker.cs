@@ -5,7 +5,8 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Redraws the images of baked renderers that changed, or that a camera now sees at another zoom,
-/// before the frame's cameras draw. An image is drawn at twice the camera's resolution and shown at
+/// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
+/// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
 /// its own, each screen pixel the mean of four: the same smoothing as the window's four samples.
 /// </summary>
 internal sealed class Baker
@@ -40,9 +41,40 @@ internal sealed class Baker
         foreach (var bake in world.Bakes)
         {
             if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
-            if (!bake.Changed && bake.Image is not null && bake.ImagePixelsPerUnit == pixelsPerUnit) continue;
-            Redraw(bake, pixelsPerUnit, intoTarget);
+            var current = bake.Image is not null && bake.ImagePixelsPerUnit == pixelsPerUnit;
+            if (!bake.Changed && current) continue;
+            if (current && bake.ChangedArea is { } area) RedrawArea(bake, area, intoTarget);
+            else Redraw(bake, pixelsPerUnit, intoTarget);
+            bake.Redrawn();
         }
+    }
+
+    /// <summary>Clears the image pixels under the area and draws again every member that reaches into them.</summary>
+    private void RedrawArea(BakedRenderers bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
+    {
+        var image = bake.Image!;
+        var ppu = bake.ImagePixelsPerUnit;
+        var topLeft = bake.ImageTopLeft;
+        // Pixel rows count down from the image's top; a pixel to spare on each side.
+        var left = Math.Clamp((int)MathF.Floor((area.Min.X - topLeft.X) * ppu) - 1, 0, image.Width);
+        var right = Math.Clamp((int)MathF.Ceiling((area.Max.X - topLeft.X) * ppu) + 1, 0, image.Width);
+        var top = Math.Clamp((int)MathF.Floor((topLeft.Y - area.Max.Y) * ppu) - 1, 0, image.Height);
+        var bottom = Math.Clamp((int)MathF.Ceiling((topLeft.Y - area.Min.Y) * ppu) + 1, 0, image.Height);
+        if (right <= left || bottom <= top) return;
+        var min = new Vector2(topLeft.X + left / ppu, topLeft.Y - bottom / ppu);
+        var max = new Vector2(topLeft.X + right / ppu, topLeft.Y - top / ppu);
+        order.Clear();
+        foreach (var r in bake.Members)
+        {
+            var (low, high) = BakedRenderers.Area(r);
+            if (high.X >= min.X && low.X <= max.X && high.Y >= min.Y && low.Y <= max.Y) order.Add(r);
+        }
+        DrawMembers(image, ppu, topLeft, intoTarget, () =>
+        {
+            Rlgl.EnableScissorTest();
+            // GL counts the target's rows from its bottom.
+            Rlgl.Scissor(left, image.Height - bottom, right - left, bottom - top);
+        });
     }
 
     private void Redraw(BakedRenderers bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
@@ -53,7 +85,6 @@ internal sealed class Baker
         var height = (int)MathF.Ceiling((max.Y - min.Y) * pixelsPerUnit) + 2 * Supersample;
         width += width % Supersample;
         height += height % Supersample;
-        bake.Changed = false;
         if (width > MaxImageSide || height > MaxImageSide)
         {
             Forget(bake);
@@ -68,19 +99,25 @@ internal sealed class Baker
         var topLeft = new Vector2(min.X - Supersample / pixelsPerUnit, max.Y + Supersample / pixelsPerUnit);
         bake.ImageTopLeft = topLeft;
         bake.ImagePixelsPerUnit = pixelsPerUnit;
-        var size = new Vector2(width, height);
-        var eye = topLeft + new Vector2(width, -height) * 0.5f / pixelsPerUnit;
-        // Members in the order they would be drawn one by one: creation order.
         order.Clear();
         order.AddRange(bake.Members);
+        DrawMembers(image, pixelsPerUnit, topLeft, intoTarget, clip: null);
+    }
+
+    /// <summary>Clears the image (within the clip, when one is set) and draws the members in <see cref="order"/>.</summary>
+    private void DrawMembers(RenderTarget image, float pixelsPerUnit, Vector2 topLeft, Action<RenderTarget, Action> intoTarget, Action? clip)
+    {
+        // In the order they would be drawn one by one: creation order.
         order.Sort((a, b) => a.GameObject.Id.CompareTo(b.GameObject.Id));
+        var eye = topLeft + new Vector2(image.Width, -image.Height) * 0.5f / pixelsPerUnit;
         intoTarget(image, () =>
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.DrawRenderBatchActive();
+            clip?.Invoke();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, size));
+            sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height)));
             foreach (var r in order)
             {
                 var t = r.Transform;
@@ -88,6 +125,7 @@ internal sealed class Baker
             }
             sink.End();
             Rlgl.SetBlendMode(BlendMode.Alpha);
+            if (clip is not null) Rlgl.DisableScissorTest();
         });
     }
 

@@ -10,11 +10,14 @@ namespace OrbitalVolley.Game.Content.Levels;
 /// </summary>
 public static class LevelBudget
 {
-    /// <summary>World units. A radius-5 disc lays ~8,000 particles, one of 15 ~72,000; checked before any is laid.</summary>
-    public const float MaxPlanetRadius = 15f;
+    /// <summary>World units. A radius-5 disc lays ~8,000 particles, one of 16 ~80,000; checked before any is laid.</summary>
+    public const float MaxPlanetRadius = 16f;
 
-    /// <summary>Particles of all planets together: each is a body. The largest shipped level has under 19,000.</summary>
-    public const int MaxParticles = 60_000;
+    /// <summary>
+    /// Particles of all planets together: each is a body. The largest shipped level has under 19,000;
+    /// the benchmark plays two radius-16 planets, about 160,000, which still run.
+    /// </summary>
+    public const int MaxParticles = 170_000;
 
     /// <summary>World units the intro camera travels; it moves 27 units in 1.2 s, so 200 takes 9 s each way.</summary>
     public const float MaxIntroDistance = 200f;
