@@ -123,4 +123,19 @@ public class TurnControllerTest
         Assert.True(f.Turns.IsStartAnim());
         Assert.False(f.Turns.IsPlayerTurn());
     }
+
+    [Theory]
+    [InlineData(true, LevelState.LevelCompleted)]
+    [InlineData(false, LevelState.LevelFailed)]
+    public void TheBattlesEndStopsTheTurns(bool won, LevelState ended)
+    {
+        using var f = new TurnFixture();
+        f.FireVolley(1);
+
+        (won ? f.Level.levelCompleted : f.Level.levelFailed).Raise();
+        f.Host.StepSeconds(6f);
+
+        Assert.Equal(ended, f.Turns.state);
+        Assert.Empty(f.Journal);
+    }
 }
