@@ -143,4 +143,24 @@ public class AiControllerTest
         Assert.True(offsets.Min(o => o.X) < -0.25f && offsets.Max(o => o.X) > 0.25f, "x spreads both ways");
         Assert.True(offsets.Min(o => o.Y) < -0.25f && offsets.Max(o => o.Y) > 0.25f, "y spreads both ways");
     }
+
+    [Fact]
+    public void DuringTheAimTurnTheEnemiesBowsTurnAndTheHeroesStayPut()
+    {
+        using var world = new World.WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var ai = world.Controller.aiController!;
+        var enemyBow = level.enemyArmy[0].animController!.bone!;
+        var heroBow = level.myArmy[0].animController!.bone!;
+        var (enemyBefore, heroBefore) = (enemyBow.Rotation, heroBow.Rotation);
+
+        ai.Fire();
+        Assert.True(world.Host.StepUntil(() => ai.needFire, 3f));
+        Assert.NotEqual(ai.angleStart, ai.angleEnd);
+        world.Host.StepSeconds(0.5f);
+
+        Assert.NotEqual(enemyBefore, enemyBow.Rotation);
+        Assert.Equal(heroBefore, heroBow.Rotation);
+    }
 }
