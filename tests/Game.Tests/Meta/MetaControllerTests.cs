@@ -23,6 +23,20 @@ public class MetaControllerTests
     }
 
     [Theory]
+    // HP = 10 × merge level + 2 × HP+ level + 4; damage = 15 × merge level + 2 × DAMAGE level + 1.
+    [InlineData(1, 0, 0, 14, 16)]
+    [InlineData(2, 0, 0, 24, 31)]
+    [InlineData(3, 5, 2, 44, 50)]
+    [InlineData(9, 1, 7, 96, 150)]
+    public void AnArchersStrengthGrowsWithItsMergeLevelAndTheUpgrades(int mergeLevel, int hpLevel, int damageLevel, int hp, int damage)
+    {
+        using var game = StartedWith(new GameData { upgradeLevelHp = hpLevel, upgradeLevelDamage = damageLevel });
+
+        Assert.Equal(hp, game.Meta.GetParamHP(mergeLevel));
+        Assert.Equal(damage, game.Meta.GetParamDamage(mergeLevel));
+    }
+
+    [Theory]
     [InlineData(UPGRADE_TYPE_HP, 14, 120)]
     [InlineData(UPGRADE_TYPE_HP, 15, 100)]
     [InlineData(UPGRADE_TYPE_DAMAGE, 18, 200)]

@@ -72,8 +72,12 @@ public class MetaPrefabTest
         board.AddWarrior(false, 1);
         board.AddWarrior(false, 1);
         var survivor = board.positions[4].warrior;
+        var doomed = new[] { board.positions[0].warrior!, board.positions[2].warrior!, board.positions[3].warrior! };
 
         board.MergeWarriors(1);
+
+        Assert.All(doomed, w => Assert.False(w.IsAlive));
+        Assert.Equal(0.1f, board.positions[0].warrior!.Transform.LocalScale.X, 0.0001f);
 
         Assert.Equal(2, board.positions[0].warrior!.mergeLevel);
         Assert.Equal(2, board.positions[1].warrior!.mergeLevel);
@@ -83,6 +87,20 @@ public class MetaPrefabTest
         Assert.Equal(3, board.warriors.Count);
         Assert.Contains("going to merge warriors with level 1", ui.LogLines);
         Assert.Contains("warriorsToDelete = 3", ui.LogLines);
+    }
+
+    [Fact]
+    public void BuyingAUnitGrowsANewLevelOneFigureOnTheFirstFreeSlot()
+    {
+        using var ui = new UiFixture(new GameData { level = 1, coins = 100, units = [3, 0, 0, 0, 0, 0, 0, 0, 0] });
+        var board = ui.MetaBoard;
+
+        MetaController.instance.Upgrade(MetaController.UPGRADE_TYPE_UNITS);
+
+        Assert.Equal(4, board.warriors.Count);
+        var bought = board.positions[3].warrior!;
+        Assert.Equal(1, bought.mergeLevel);
+        Assert.Equal(0.1f, bought.Transform.LocalScale.X, 0.0001f);
     }
 
     [Fact]
