@@ -35,7 +35,7 @@ public sealed class Picture : Texture
     }
 
     /// <summary>Decodes PNG bytes.</summary>
-    public static Picture FromPng(ReadOnlySpan<byte> png, string name = "")
+    public static Picture FromPng(byte[] png, string name = "")
     {
         var image = PngCodec.Decode(png);
         return new Picture(image.Width, image.Height, image.Rgba) { Name = name };

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
-using OrbitalVolley.Engine.Imaging;
 
 namespace OrbitalVolley.Engine.Tests.Imaging;
 
@@ -36,7 +36,7 @@ internal sealed class PngChunks
             var typeAndData = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
             file.Write(BigEndian((uint)data.Length));
             file.Write(typeAndData);
-            file.Write(BigEndian(Crc32.Compute(typeAndData)));
+            file.Write(BigEndian(Crc32.HashToUInt32(typeAndData)));
         }
         return file.ToArray();
     }

@@ -22,7 +22,8 @@ public class PngDecodeTests
     [InlineData("grey8_colorkey", 6, 4, 0)]
     [InlineData("rgb8_colorkey", 6, 4, 0)]
     [InlineData("rgba8_split_idat", 13, 9, 0)]
-    // 16-bit samples may land one step apart: we round to nearest, ImageMagick rounds down.
+    [InlineData("interlaced", 13, 9, 0)]
+    // 16-bit samples may land one step apart: the decoder keeps the high byte, ImageMagick rounds.
     public void DecodesLikeImageMagick(string fixture, int width, int height, int tolerance)
     {
         var image = PngCodec.Decode(PngFixtures.Png(fixture));
@@ -32,12 +33,5 @@ public class PngDecodeTests
         Assert.Equal(expected.Length, image.Rgba.Length);
         var worst = expected.Zip(image.Rgba, (e, a) => Math.Abs(e - a)).Max();
         Assert.True(worst <= tolerance, $"a channel is {worst} steps away from ImageMagick's value");
-    }
-
-    [Fact]
-    public void RefusesInterlacedPictures()
-    {
-        var error = Assert.Throws<NotSupportedException>(() => PngCodec.Decode(PngFixtures.Png("interlaced")));
-        Assert.Contains("Adam7", error.Message);
     }
 }

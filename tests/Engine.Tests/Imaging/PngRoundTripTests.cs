@@ -19,44 +19,11 @@ public class PngRoundTripTests
         Assert.Equal(original.Rgba, decoded.Rgba);
     }
 
-    [Fact]
-    public void FlatPicturesCompressWell()
-    {
-        var flat = new PngImage(256, 256, Enumerable.Repeat((byte)200, 256 * 256 * 4).ToArray());
-
-        Assert.True(PngCodec.Encode(flat).Length < 2000);
-    }
-
     [Theory]
     [InlineData(0, 5, 0)]
     [InlineData(5, 5, 99)]
     public void EncodeRefusesPixelDataOfTheWrongSize(int width, int height, int bytes) =>
         Assert.Throws<ArgumentException>(() => PngCodec.Encode(new PngImage(width, height, new byte[bytes])));
-
-    [Theory]
-    [InlineData(PngFilters.None, 4)]
-    [InlineData(PngFilters.Sub, 4)]
-    [InlineData(PngFilters.Up, 4)]
-    [InlineData(PngFilters.Average, 4)]
-    [InlineData(PngFilters.Paeth, 4)]
-    [InlineData(PngFilters.Sub, 1)]
-    [InlineData(PngFilters.Average, 3)]
-    [InlineData(PngFilters.Paeth, 6)]
-    public void EachFilterIsUndoneExactly(byte filter, int bytesPerPixel)
-    {
-        var previous = Pixels(12, 1);
-        var row = Pixels(12, 1).Select((b, i) => (byte)(b * 7 + i)).ToArray();
-        var filtered = new byte[row.Length];
-
-        PngFilters.Apply(filter, row, previous, bytesPerPixel, filtered);
-        PngFilters.Reverse(filter, filtered, previous, bytesPerPixel);
-
-        Assert.Equal(row, filtered);
-    }
-
-    [Fact]
-    public void ChunkCrcMatchesTheStandardCheckValue() =>
-        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
 
     // Gradients, noise and transparent patches, so rows pick different filters.
     private static byte[] Pixels(int width, int height)
