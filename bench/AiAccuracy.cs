@@ -41,14 +41,14 @@ internal static class AiAccuracy
 
     private static int CountLevels()
     {
-        using var probe = new Probe(1);
+        using var probe = new HeadlessGame(1);
         return MainConfig.instance.levels.levels.Count;
     }
 
     /// <summary>For each enemy volley from the fourth turn on: the distance from its nearest explosion to a hero.</summary>
     private static List<float> PlayBattle(int levelIndex, int seed)
     {
-        using var probe = new Probe(seed);
+        using var probe = new HeadlessGame(seed);
         var host = probe.Host;
         var game = GameController.instance;
         game.gameData.level = levelIndex;
@@ -91,26 +91,5 @@ internal static class AiAccuracy
         lc.arrowFired.Raise(new List<ArrowPrefab>());
         turns.CancelInvoke(nameof(TurnController.SkipWait));
         turns.SkipWait();
-    }
-
-    /// <summary>The game built from the shipped content in a headless host, its first frame played.</summary>
-    private sealed class Probe : IDisposable
-    {
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "ov-ai-" + Guid.NewGuid().ToString("N")[..8]);
-
-        public Probe(int seed)
-        {
-            Host = new HeadlessHost(folder, randomSeed: seed);
-            GameScene.Build(Host.Scene, ContentFolders.Assets);
-            Host.Step();
-        }
-
-        public HeadlessHost Host { get; }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Directory.Delete(folder, recursive: true);
-        }
     }
 }

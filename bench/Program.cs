@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | window level.json frames snapshot.json | bare quads|same-work snapshot.json frames | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | pace [battles] [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | scaled-level radius | window level.json frames snapshot.json | bare quads|same-work snapshot.json frames | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
 
 try
 {
@@ -29,6 +29,8 @@ static int Run(string[] args)
             return RenderBenchmark.Run(args[1..]);
         case "preview":
             return PreviewHonesty.Run(args[1..]);
+        case "pace":
+            return PaceBenchmark.Run(args[1..]);
         case "ai":
             return AiAccuracy.Run(args[1..]);
         case "startup":

@@ -1,0 +1,115 @@
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Soak;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// How brisk the battles are: headless battles on every shipped level, the player's turns played by a
+/// fair bot (the enemy's own search from the aiming hero, with its scatter). The player comes to each
+/// level as one who won every level before it and spent those coins on the meta screen, cheapest
+/// upgrade first. Per level: the battles won, the player's volleys per battle, and the game seconds
+/// from a volley's release to the next turn.
+/// </summary>
+internal static class PaceBenchmark
+{
+    private const float BattleSecondsLimit = 600f;
+
+    public static int Run(string[] args)
+    {
+        var battles = BenchArguments.WholeNumber(args, 0, 2, "the battles per level", minimum: 1);
+        int? only = args.Length > 1 ? BenchArguments.WholeNumber(args, 1, 0, "the level", minimum: 0) : null;
+        var allWaits = new List<float>();
+        var allVolleys = new List<float>();
+        Console.WriteLine($"Pace: {battles} battles per level, the player's turns played by the searching bot (game seconds)");
+        Console.WriteLine("  level  won  player volleys (median, range)  release to next turn (median, 90th, longest)  volleys that waited 5 s");
+        var coinsForVictory = CoinsForVictory();
+        for (var index = 0; index < coinsForVictory.Count; index++)
+        {
+            if (only is { } o && o != index) continue;
+            var waits = new List<float>();
+            var volleys = new List<float>();
+            var won = 0;
+            for (var seed = 1; seed <= battles; seed++)
+            {
+                var battle = PlayBattle(index, seed, coinsForVictory);
+                if (battle.Won) won++;
+                waits.AddRange(battle.Waits);
+                volleys.Add(battle.PlayerVolleys);
+            }
+            allWaits.AddRange(waits);
+            allVolleys.AddRange(volleys);
+            var timedOut = waits.Count(w => w >= 4.99f);
+            Console.WriteLine($"  {index,5} {won,2}/{battles}  {Median(volleys),6:0.#} ({volleys.Min(),2:0}–{volleys.Max(),2:0})" +
+                $"                  {Median(waits),5:0.00} {Percentile(waits, 0.9f),5:0.00} {(waits.Count > 0 ? waits.Max() : 0f),5:0.00}" +
+                $"                            {timedOut,3} of {waits.Count}");
+        }
+        Console.WriteLine($"pace: median {Median(allWaits):0.00} s from release to next turn, median {Median(allVolleys):0.#} player volleys per battle");
+        return 0;
+    }
+
+    private sealed record Battle(bool Won, int PlayerVolleys, List<float> Waits);
+
+    private static Battle PlayBattle(int levelIndex, int seed, List<int> coinsForVictory)
+    {
+        using var probe = new HeadlessGame(seed, ReturningPlayer(levelIndex, coinsForVictory));
+        var host = probe.Host;
+        var game = GameController.instance;
+        // The meta screen is up: spend what the earlier levels paid, then start.
+        if (game.isMeta)
+        {
+            MetaShopper.SpendCoins(MetaUiController.instance);
+            MetaUiController.instance.startButton.OnClick.Invoke();
+            host.Step();
+        }
+        var lc = LevelController.Current;
+        var turns = TurnController.instance!;
+        var time = host.Scene.Time;
+        var waits = new List<float>();
+        var playerVolleys = 0;
+        var released = -1f;
+        lc.arrowFired.AddListener(arrows =>
+        {
+            released = time.time;
+            if (arrows.Count > 0 && arrows[0].isHero) playerVolleys++;
+        });
+        void TurnBegins()
+        {
+            if (released < 0f) return;
+            waits.Add(time.time - released);
+            released = -1f;
+        }
+        turns.playerTurnStart.AddListener(TurnBegins);
+        turns.enemyTurnStart.AddListener(TurnBegins);
+        bool? result = null;
+        game.events.showVictoryWindow.AddListener(w => result = w);
+        while (result is null && time.time - lc.levelStartTime < BattleSecondsLimit)
+        {
+            if (lc.IsReadyForInput()) HeroBot.PlayTurn(host, lc);
+            else host.Step();
+        }
+        return new Battle(result == true, playerVolleys, waits);
+    }
+
+    /// <summary>A player who has won every level before this one and kept the coins to spend.</summary>
+    private static GameData? ReturningPlayer(int levelIndex, List<int> coinsForVictory) =>
+        levelIndex == 0 ? null : new GameData { level = levelIndex, tutorialCompleted = true, coins = coinsForVictory.Take(levelIndex).Sum() };
+
+    /// <summary>What a victory pays on each level of the list.</summary>
+    private static List<int> CoinsForVictory()
+    {
+        using var probe = new HeadlessGame(1);
+        return MainConfig.instance.levels.levels.Select(l => l.coinsVictory).ToList();
+    }
+
+    private static float Median(List<float> values) => Percentile(values, 0.5f);
+
+    private static float Percentile(List<float> values, float share)
+    {
+        if (values.Count == 0) return float.NaN;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+    }
+}
