@@ -81,12 +81,12 @@ public abstract class GameHost : IDisposable
     protected abstract void PollInput();
 
     /// <summary>Moves every input to the next frame. The back key is Escape or the pad's B.</summary>
-    protected void BeginInputFrame(bool pointerHeld, Vector2 pointerPosition)
+    protected void BeginInputFrame(bool pointerHeld, Vector2 pointerPosition, float wheel = 0f)
     {
         Scene.Keyboard.BeginFrame();
         Scene.Gamepad.BeginFrame();
         var back = Scene.Keyboard.WasPressed(Key.Escape) || Scene.Gamepad.WasPressed(PadButton.B);
-        Scene.Input.BeginFrame(pointerHeld, pointerPosition, back);
+        Scene.Input.BeginFrame(pointerHeld, pointerPosition, back, wheel);
     }
 
     /// <summary>Draws the frame; the headless host draws nothing.</summary>

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : GameHost
     public const float DefaultFrame = 1f / 60f;
 
     private bool held;
+    private float wheel;
 
     public HeadlessHost(string dataFolder, int screenWidth = 540, int screenHeight = 960, int? randomSeed = 1)
         : base(new FolderStorage(dataFolder), screenWidth, screenHeight, randomSeed)
@@ -94,5 +95,12 @@ public sealed class HeadlessHost : GameHost
 
     public void PadUp(PadButton button) => Scene.Gamepad.Report(button, false);
 
-    protected override void PollInput() => BeginInputFrame(held, PointerPosition);
+    protected override void PollInput()
+    {
+        BeginInputFrame(held, PointerPosition, wheel);
+        wheel = 0f;
+    }
+
+    /// <summary>Turns the mouse wheel by some notches before the next frame (positive away from the user).</summary>
+    public void TurnWheel(float notches) => wheel += notches;
 }

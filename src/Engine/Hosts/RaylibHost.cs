@@ -156,7 +156,7 @@ public class RaylibHost : GameHost
         // A click that came and went between two polls, which Raylib's state never showed.
         if (clicks?.ClickedSinceLastLook() == true && !down && !Scene.Input.RawHeld && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
             Scene.Input.ReportButton(true);
-        BeginInputFrame(down, position);
+        BeginInputFrame(down, position, Raylib.GetMouseWheelMove());
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             showsStats = !showsStats;

@@ -31,6 +31,9 @@ public sealed class PointerInput
 
     public bool Up => RawUp && !claimed;
 
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the user, negative towards.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The back key was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
@@ -44,8 +47,9 @@ public sealed class PointerInput
     public void ReportButton(bool down) => button.Report(down);
 
     /// <summary>Called by the host once per frame, before anything reads input, with the button's state now.</summary>
-    public void BeginFrame(bool held, Vector2 position, bool backPressed)
+    public void BeginFrame(bool held, Vector2 position, bool backPressed, float wheel = 0f)
     {
+        Wheel = wheel;
         // A claim lasts from the press through its release frame.
         if (!RawHeld) claimed = false;
         button.Report(held);
@@ -53,7 +57,7 @@ public sealed class PointerInput
         RawDown = button.Pressed;
         RawUp = button.Released;
         RawHeld = button.Held;
-        Changed = RawDown || RawUp || backPressed || (RawHeld && position != Position);
+        Changed = RawDown || RawUp || backPressed || wheel != 0f || (RawHeld && position != Position);
         Position = position;
         BackPressed = backPressed;
     }

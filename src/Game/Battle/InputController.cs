@@ -14,6 +14,7 @@ public sealed class InputController : Component
     {
         var game = GameController.instance;
         if (game is null || game.isMeta) return;
+        if (Input.Wheel != 0f) Level.InputZoom(Input.Wheel);
         if (Input.Down) StartDrag();
         if (Input.Held) ContinueDrag();
         if (Input.Up) StopDrag();

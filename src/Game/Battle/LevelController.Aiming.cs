@@ -23,6 +23,9 @@ public sealed partial class LevelController
     /// </summary>
     public const float TapDeadZone = 0.01f;
 
+    /// <summary>How many of the enemies nearest the aiming hero the view keeps in sight while aiming.</summary>
+    private const int FramedEnemies = 3;
+
     // A hero's shot stops at terrain and enemies, an enemy's at terrain and heroes.
     private static readonly int HeroShotMask = Layers.GetMask("Default", "Enemy");
     private static readonly int EnemyShotMask = Layers.GetMask("Default", "Friend");
@@ -66,8 +69,10 @@ public sealed partial class LevelController
         var hud = Hud;
         if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
         level!.Aim(fd.angle, true);
-        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, level.GetAimingHero(), true));
+        var hero = level.GetAimingHero();
+        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, hero, true));
         hud.aimPanel.SetPoints(aimPoints);
+        if (!levelConfig!.isSmallLevel) CameraController.instance!.FrameAim(AimFrame(hero));
     }
 
     public void InputFire(Vector3 dir)
@@ -99,11 +104,27 @@ public sealed partial class LevelController
         if (levelIndex != 0) GameController.instance!.events.showAimHint.Raise();
     }
 
-    /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows.</summary>
+    /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>
     public void InputCancel()
     {
         Hud.aimPanel!.Hide();
         Hud.aimDataPanel!.Hide();
+        if (levelConfig is { isSmallLevel: false }) CameraController.instance?.EndAimFraming();
+    }
+
+    /// <summary>The mouse wheel in the player's turn zooms the view.</summary>
+    public void InputZoom(float notches)
+    {
+        if (IsReadyForInput()) CameraController.instance?.Zoom(notches);
+    }
+
+    /// <summary>What the view shows while the player aims: the shown path, the aiming hero and the enemies nearest it.</summary>
+    private List<Vector3> AimFrame(WarriorPrefab hero)
+    {
+        var from = hero.Transform.Position;
+        var frame = new List<Vector3>(aimPoints) { from };
+        frame.AddRange(level!.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
+        return frame;
     }
 
     public void DrawTutorAim()

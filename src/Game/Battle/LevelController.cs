@@ -197,6 +197,8 @@ public sealed partial class LevelController : Component, ILevelController
     private void OnEnemyTurn()
     {
         Log.Info("Turn::enemy");
+        // The player's wheel zoom and aim framing end with the player's turn.
+        CameraController.instance?.ResetZoom();
         if (!levelConfig!.isSmallLevel) CameraController.instance!.ShowEnemy();
         aiController!.Fire();
     }

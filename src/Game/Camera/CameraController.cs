@@ -19,6 +19,20 @@ public sealed class CameraController : Component, ICameraDirector
     private const float IntroSecondsPerUnit = 1.2f / 27f;
     private const int RefocusFrames = 10;
 
+    /// <summary>Room kept around the aim's path and the enemies it frames (world units).</summary>
+    private const float AimFrameMargin = 1.5f;
+
+    /// <summary>The widest the aim framing zooms out: half the view's height (world units).</summary>
+    private const float MaxAimFrameSize = 26f;
+
+    /// <summary>Seconds the zoom takes to ease to a new size.</summary>
+    private const float ZoomSmoothTime = 0.25f;
+
+    /// <summary>One wheel notch zooms by this factor; the wheel's zoom stays within the limits below.</summary>
+    private const float WheelStep = 1.15f;
+    private const float WheelZoomIn = 0.6f;
+    private const float WheelZoomOut = 2f;
+
     public static CameraController? instance;
 
     public EngineCamera? cam;
@@ -35,6 +49,16 @@ public sealed class CameraController : Component, ICameraDirector
     public Vector3 velocity;
     public int refocusCounter;
 
+    /// <summary>The battle's own zoom, as the level sets it; the aim framing and the wheel ease away from it and back.</summary>
+    public float battleSize;
+
+    private bool framingAim;
+    private float aimX;
+    private float aimSize;
+    private float wheelZoom = 1f;
+    private bool easingZoom;
+    private float zoomVelocity;
+
     protected override void Awake()
     {
         instance = this;
@@ -43,9 +67,66 @@ public sealed class CameraController : Component, ICameraDirector
         defaultCameraPos = Transform.Position;
     }
 
-    public void SetCameraSizeDelta(float delta) => cam!.OrthographicSize = defaultCameraSize + delta;
+    public void SetCameraSizeDelta(float delta)
+    {
+        battleSize = defaultCameraSize + delta;
+        cam!.OrthographicSize = battleSize;
+        ResetZoom();
+    }
 
-    public void SetMetaCameraSize() => cam!.OrthographicSize = metaCameraSize;
+    public void SetMetaCameraSize()
+    {
+        framingAim = false;
+        wheelZoom = 1f;
+        easingZoom = false;
+        cam!.OrthographicSize = metaCameraSize;
+    }
+
+    /// <summary>
+    /// While the player drags: eases out and across so that every point (the shown path, the aiming
+    /// hero, the nearest enemies) is in view, keeping the camera's height.
+    /// </summary>
+    public void FrameAim(IReadOnlyList<Vector3> points)
+    {
+        if (points.Count == 0 || cam is null) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var y = Transform.Position.Y;
+        var aspect = (float)cam.PixelWidth / Math.Max(1, cam.PixelHeight);
+        var halfHeight = MathF.Max(y - min.Y, max.Y - y) + AimFrameMargin;
+        var halfWidth = (max.X - min.X) * 0.5f + AimFrameMargin;
+        aimSize = Math.Clamp(MathF.Max(halfHeight, halfWidth / aspect), battleSize * wheelZoom, MaxAimFrameSize);
+        aimX = (min.X + max.X) * 0.5f;
+        framingAim = true;
+        easingZoom = true;
+    }
+
+    /// <summary>The drag ended (fired or taken back): the view eases back to the battle's framing.</summary>
+    public void EndAimFraming()
+    {
+        framingAim = false;
+        easingZoom = true;
+    }
+
+    /// <summary>The mouse wheel during the player's turn: positive notches zoom in, negative out, within limits.</summary>
+    public void Zoom(float notches)
+    {
+        wheelZoom = Math.Clamp(wheelZoom * MathF.Pow(WheelStep, -notches), WheelZoomIn, WheelZoomOut);
+        easingZoom = true;
+    }
+
+    /// <summary>Back to the battle's own zoom: the turn is over.</summary>
+    public void ResetZoom()
+    {
+        framingAim = false;
+        wheelZoom = 1f;
+        easingZoom = true;
+    }
 
     public void SetEnemyPos(float x) => enemyPosX = x;
 
@@ -92,6 +173,7 @@ public sealed class CameraController : Component, ICameraDirector
 
     public void FollowArrows(bool hero)
     {
+        EndAimFraming();
         followingIsHero = hero;
         followingArrows = true;
         movingToPlayer = false;
@@ -107,11 +189,30 @@ public sealed class CameraController : Component, ICameraDirector
         {
             Follow(p);
         }
+        else if (framingAim)
+        {
+            Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(aimX, p.Y, p.Z), ref velocity, smoothTime, Time.deltaTime);
+        }
         else if (movingToPlayer)
         {
             Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(targetX, p.Y, p.Z), ref velocity, smoothTime, Time.deltaTime);
         }
+        if (easingZoom) EaseZoom();
         SkyController.instance?.SetParallax(Transform.Position.X - defaultCameraPos.X);
+    }
+
+    private void EaseZoom()
+    {
+        var target = framingAim ? aimSize : battleSize * wheelZoom;
+        var size = MathHelpers.SmoothDamp(cam!.OrthographicSize, target, ref zoomVelocity, ZoomSmoothTime, Time.deltaTime);
+        // Settled: the zoom rests until it is asked to move again.
+        if (!framingAim && MathF.Abs(size - target) < 0.001f)
+        {
+            size = target;
+            easingZoom = false;
+            zoomVelocity = 0f;
+        }
+        cam.OrthographicSize = size;
     }
 
     private void Follow(Vector3 p)

@@ -36,6 +36,9 @@ public sealed class IngameUiController : Component, IBattleHud
     public GameObject tutorialHint = null!;
 
     public TutorPanel tutorPanel = null!;
+
+    /// <summary>Points to the enemies out of view in the player's turn.</summary>
+    public EnemyMarker enemyMarker = null!;
     public Button cheatLevelUpButton = null!;
     public Button cheatLevelDownButton = null!;
     public Button cheatCameraMoveButton = null!;

@@ -122,6 +122,102 @@ public class PlayerInputTest
         g.Host.Step();
     }
 
+    [Fact]
+    public void WhileTheDragLastsTheViewEasesOutToShowThePathAndTheNearestEnemiesAndBackWhenItIsTakenBack()
+    {
+        // Desert Moon: a big level, whose camera shows only the home planet in the player's turn.
+        using var g = BattleOnLevel(2);
+        g.Host.StepSeconds(1.5f);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var own = (cam.OrthographicSize, cam.Transform.Position.X);
+        var level = g.Level.level!;
+        var hero = level.GetAimingHero().Transform.Position;
+        var nearest = level.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
+        Assert.Contains(nearest, p => !InView(cam, p));
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.35f, -0.2f) * g.Host.Scene.Screen.Width);
+        g.Host.StepSeconds(1.5f);
+
+        Assert.True(cam.OrthographicSize > own.OrthographicSize);
+        Assert.All(IngameUiController.instance.aimPanel.WorldPoints, p => Assert.True(InView(cam, p), $"dot {p} is out of view"));
+        Assert.All(nearest, p => Assert.True(InView(cam, p), $"enemy at {p} is out of view"));
+
+        // Back within a tap's reach of the press: the aim is taken back, the view returns.
+        g.Host.PointerMove(Press);
+        g.Host.StepSeconds(1.5f);
+        Assert.Equal(own.OrthographicSize, cam.OrthographicSize, 0.01f);
+        Assert.Equal(own.X, cam.Transform.Position.X, 0.05f);
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
+    [Fact]
+    public void AfterAFramedShotTheViewReturnsToTheBattlesOwnZoom()
+    {
+        using var g = BattleOnLevel(2);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var own = cam.OrthographicSize;
+
+        g.Drag(Press, new Vector3(-0.35f, -0.2f, 0f));
+        g.Host.StepSeconds(1.5f);
+
+        Assert.Equal(own, cam.OrthographicSize, 0.01f);
+    }
+
+    [Fact]
+    public void TheWheelZoomsWithinLimitsInThePlayersTurnAndTheEnemysTurnBringsTheBattlesZoomBack()
+    {
+        using var g = BattleOnLevel(2);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var own = cam.OrthographicSize;
+
+        g.Host.TurnWheel(-2f);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(own * 1.15f * 1.15f, cam.OrthographicSize, 0.05f);
+        g.Host.TurnWheel(30f);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(own * 0.6f, cam.OrthographicSize, 0.05f);
+
+        g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.state == LevelState.EnemyTurn, 6f));
+        g.Host.StepSeconds(1.5f);
+        Assert.Equal(own, cam.OrthographicSize, 0.01f);
+        // The wheel does nothing outside the player's turn.
+        g.Host.TurnWheel(-3f);
+        g.Host.StepSeconds(0.5f);
+        Assert.Equal(own, cam.OrthographicSize, 0.01f);
+    }
+
+    [Fact]
+    public void AMarkerAtTheEdgePointsToTheEnemiesOutOfViewInThePlayersTurnOnly()
+    {
+        using var g = BattleOnLevel(2);
+        g.Host.StepSeconds(1.5f);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var marker = IngameUiController.instance.enemyMarker;
+        var unseen = g.Level.level!.enemyArmy.Count(e => !InView(cam, e.Transform.Position));
+        Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
+
+        Assert.True(marker.badge!.GameObject.ActiveSelf);
+        Assert.Equal("→ " + unseen, marker.label!.Text);
+        var badge = marker.badge.ScreenRect;
+        Assert.True(badge.X + badge.Width >= cam.PixelWidth - 2, "the badge sits at the right edge");
+        Assert.True(badge.X + badge.Width <= cam.PixelWidth + 1, "the badge stays on screen");
+
+        g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.state == LevelState.EnemyTurn, 6f));
+        g.Host.Step();
+        Assert.False(marker.badge.GameObject.ActiveSelf);
+    }
+
+    private static bool InView(Engine.Rendering.Camera cam, Vector3 p)
+    {
+        var (min, max) = cam.VisibleWorldRect();
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -51,7 +51,21 @@ internal static class HudBuilder
         hud.hintPanel = Hint(safe);
         hud.tutorialHint = TutorialHint(safe);
         hud.tutorPanel = Tutor(root, hand);
+        hud.enemyMarker = Marker(safe);
         return hud;
+    }
+
+    private static EnemyMarker Marker(GameObject parent)
+    {
+        var o = Element(parent, "EnemyMarker", Centre, Vector2.Zero, Vector2.Zero).GameObject;
+        var marker = o.AddComponent<EnemyMarker>();
+        var size = new Vector2(190f, 110f);
+        var pill = Pill(o, "Badge", Centre, Vector2.Zero, size, UiColors.Enemy);
+        pill.RaycastTarget = false;
+        marker.badge = pill.RectTransform;
+        marker.label = Text(pill.GameObject, "Text", "", Centre, Vector2.Zero, size - new Vector2(30f, 20f), 72, Color.White);
+        pill.GameObject.SetActive(false);
+        return marker;
     }
 
     private static AimPanel Aim(GameObject parent, string name, float alpha)
