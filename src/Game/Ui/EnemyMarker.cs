@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Core;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
 namespace OrbitalVolley.Game.Ui;
@@ -48,7 +49,7 @@ public sealed class EnemyMarker : Component
     {
         unseen.Clear();
         if (TurnController.instance is not { } turns || !turns.IsPlayerTurn()) return false;
-        if (LevelController.Current.level is not { IsAlive: true } level) return false;
+        if (GameController.instance?.levelController is not LevelController { level: { IsAlive: true } level }) return false;
         var (min, max) = cam!.VisibleWorldRect();
         foreach (var enemy in level.enemyArmy)
         {
