@@ -25,13 +25,19 @@ public sealed class Settings
     /// <summary>Loudness of all sound and music, 0 (silent) to 1 (full); a value outside is brought inside on reading.</summary>
     public float Volume { get; set; } = 1f;
 
-    /// <summary>The settings in the data folder; a missing file gives the defaults, a damaged one the defaults and one log line.</summary>
+    /// <summary>Larger files are not settings of ours; refusing them keeps a crafted file from exhausting memory.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// The settings in the data folder; a missing file gives the defaults, a damaged one (or anything
+    /// but a regular file) the defaults and one log line.
+    /// </summary>
     public static Settings Read(Storage storage, Log log)
     {
         try
         {
             if (!storage.Exists(FileName)) return new Settings();
-            var settings = JsonSerializer.Deserialize<Settings>(storage.ReadAllBytes(FileName), Json)
+            var settings = JsonSerializer.Deserialize<Settings>(storage.ReadRegularFile(FileName, MaxFileBytes), Json)
                 ?? throw new JsonException("the file holds no settings");
             settings.Window ??= new WindowSettings();
             settings.Volume = float.IsFinite(settings.Volume) ? Math.Clamp(settings.Volume, 0f, 1f) : 1f;

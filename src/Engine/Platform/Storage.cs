@@ -26,9 +26,6 @@ public abstract class Storage
         return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
     }
 
-    /// <summary>The whole content of the named file.</summary>
-    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(GetFullPath(name));
-
     /// <summary>
     /// The content of the named file when it is a regular file of 1 to <paramref name="maxBytes"/>
     /// bytes (or a link to one); anything else is an <see cref="IOException"/> saying what it is.

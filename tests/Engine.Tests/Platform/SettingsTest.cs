@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using OrbitalVolley.Engine.Platform;
 
 namespace OrbitalVolley.Engine.Tests.Platform;
@@ -60,6 +61,22 @@ public sealed class SettingsTest : IDisposable
         Assert.Equal((null, false), (window.Width, window.Fullscreen));
         var line = Assert.Single(lines.Lines);
         Assert.StartsWith("settings.json is damaged and was ignored: ", line);
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a file over the size cap")]
+    public async Task APipeOrAnOversizedFileIsIgnoredWithOneLoggedLineAndNoWait(string what)
+    {
+        var path = storage.GetFullPath(Settings.FileName);
+        if (what == "a named pipe") Process.Start("mkfifo", [path]).WaitForExit();
+        else Plant("{\"volume\": 0.5" + new string(' ', (int)Settings.MaxFileBytes) + "}");
+
+        // Opening a pipe for reading would wait for a writer forever: a hang fails here with a time-out.
+        var settings = await Task.Run(() => Settings.Read(storage, log)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1f, settings.Volume);
+        Assert.StartsWith("settings.json is damaged and was ignored: ", Assert.Single(lines.Lines));
     }
 
     [Fact]
