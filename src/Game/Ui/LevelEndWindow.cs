@@ -55,7 +55,7 @@ public sealed class LevelEndWindow : Window
 
     protected override void Awake()
     {
+        base.Awake();
         okButton.OnClick.AddListener(OnOkClick);
-        if (fade is not null) defaultFadeColor = fade.Color;
     }
 }

@@ -43,7 +43,7 @@ public sealed class SettingsWindow : Window
 
     protected override void Awake()
     {
-        if (fade is not null) defaultFadeColor = fade.Color;
+        base.Awake();
         var events = game.events;
         Bind(soundToggle, d => d.settingsSounds, (d, on) => d.settingsSounds = on, events.settingsSoundChanged);
         Bind(musicToggle, d => d.settingsMusic, (d, on) => d.settingsMusic = on, events.settingsMusicChanged);

@@ -98,6 +98,12 @@ public class Window : Component
         GameObject.SetActive(false);
     }
 
+    // The backdrop fades back to the colour it was built with.
+    protected override void Awake()
+    {
+        if (fade is not null) defaultFadeColor = fade.Color;
+    }
+
     protected override void Update()
     {
         if (Input.BackPressed) OnBackPressed();
