@@ -1,15 +1,11 @@
-using System.Runtime.InteropServices;
-
 namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
 /// Whether a window can be opened. The native library crashes when it cannot reach the display, so
 /// the window host asks first: it opens the display the way the native layer will and closes it again.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
-    private const string X11Library = "libX11.so.6";
-
     /// <summary>Null when a display is reachable, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -26,18 +22,12 @@ public static partial class DisplayCheck
     {
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
+            var connection = Xlib.XOpenDisplay(display);
+            if (connection == 0) return false;
+            Xlib.XCloseDisplay(connection);
             return true;
         }
         catch (DllNotFoundException) { return true; }
         catch (EntryPointNotFoundException) { return true; }
     }
-
-    [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport(X11Library)]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -11,7 +11,6 @@ namespace OrbitalVolley.Engine.Hosts;
 /// </summary>
 internal sealed unsafe class X11ButtonTaps : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -37,12 +36,12 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(0);
+            var display = Xlib.XOpenDisplay(null);
             if (display == 0) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
             var bits = stackalloc byte[4];
@@ -82,7 +81,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
         return clicked;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => Xlib.XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -120,15 +119,13 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
         public int Detail;
     }
 
-    [DllImport(X11)] private static extern nint XOpenDisplay(nint name);
-    [DllImport(X11)] private static extern int XCloseDisplay(nint display);
-    [DllImport(X11)] private static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
-    [DllImport(X11)] private static extern int XPending(nint display);
-    [DllImport(X11)] private static extern int XNextEvent(nint display, byte* e);
-    [DllImport(X11)] private static extern int XGetEventData(nint display, EventCookie* cookie);
-    [DllImport(X11)] private static extern void XFreeEventData(nint display, EventCookie* cookie);
-    [DllImport(X11)] private static extern int XFlush(nint display);
+    [DllImport(Xlib.Library)] private static extern nuint XDefaultRootWindow(nint display);
+    [DllImport(Xlib.Library)] private static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(Xlib.Library)] private static extern int XPending(nint display);
+    [DllImport(Xlib.Library)] private static extern int XNextEvent(nint display, byte* e);
+    [DllImport(Xlib.Library)] private static extern int XGetEventData(nint display, EventCookie* cookie);
+    [DllImport(Xlib.Library)] private static extern void XFreeEventData(nint display, EventCookie* cookie);
+    [DllImport(Xlib.Library)] private static extern int XFlush(nint display);
     [DllImport(Xi)] private static extern int XIQueryVersion(nint display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
 }
