@@ -16,6 +16,11 @@ namespace OrbitalVolley.Game.Battle;
 /// </summary>
 public sealed class KeyAimController : Component
 {
+    private static readonly Binding Raise = new(Key.Left, Key.A, PadButton.DPadLeft);
+    private static readonly Binding Lower = new(Key.Right, Key.D, PadButton.DPadRight);
+    private static readonly Binding Stronger = new(Key.Up, Key.W, PadButton.DPadUp);
+    private static readonly Binding Weaker = new(Key.Down, Key.S, PadButton.DPadDown);
+
     private readonly KeyAim aim = new();
     private FireData? previousShot;
     private bool aiming;
@@ -63,21 +68,26 @@ public sealed class KeyAimController : Component
 
     private bool Steer()
     {
-        var keys = Keyboard;
-        var pad = Gamepad;
-        var raise = keys.IsDown(Key.Left) || keys.IsDown(Key.A) || pad.IsDown(PadButton.DPadLeft);
-        var lower = keys.IsDown(Key.Right) || keys.IsDown(Key.D) || pad.IsDown(PadButton.DPadRight);
-        var stronger = keys.IsDown(Key.Up) || keys.IsDown(Key.W) || pad.IsDown(PadButton.DPadUp);
-        var weaker = keys.IsDown(Key.Down) || keys.IsDown(Key.S) || pad.IsDown(PadButton.DPadDown);
-        var turnPressed = keys.WasPressed(Key.Left) || keys.WasPressed(Key.A) || pad.WasPressed(PadButton.DPadLeft)
-            || keys.WasPressed(Key.Right) || keys.WasPressed(Key.D) || pad.WasPressed(PadButton.DPadRight);
-        var powerPressed = keys.WasPressed(Key.Up) || keys.WasPressed(Key.W) || pad.WasPressed(PadButton.DPadUp)
-            || keys.WasPressed(Key.Down) || keys.WasPressed(Key.S) || pad.WasPressed(PadButton.DPadDown);
-        var turn = (raise ? 1 : 0) - (lower ? 1 : 0);
-        var power = (stronger ? 1 : 0) - (weaker ? 1 : 0);
+        var (turn, turnPressed) = Axis(Raise, Lower);
+        var (power, powerPressed) = Axis(Stronger, Weaker);
         // Before the aim is shown, a key only shows it: the step waits for the next press.
         if (!aiming) return turn != 0 || power != 0;
-        return aim.Steer(turn, turnPressed, power, powerPressed, keys.ShiftDown, Time.deltaTime);
+        return aim.Steer(turn, turnPressed, power, powerPressed, Keyboard.ShiftDown, Time.deltaTime);
+    }
+
+    /// <summary>+1 while only <paramref name="up"/> is held, −1 while only <paramref name="down"/> is; pressed when either went down this frame.</summary>
+    private (int Direction, bool Pressed) Axis(Binding up, Binding down)
+    {
+        var direction = (up.IsDown(Keyboard, Gamepad) ? 1 : 0) - (down.IsDown(Keyboard, Gamepad) ? 1 : 0);
+        return (direction, up.WasPressed(Keyboard, Gamepad) || down.WasPressed(Keyboard, Gamepad));
+    }
+
+    /// <summary>One way to move the aim: an arrow key, its letter and a D-pad button.</summary>
+    private readonly record struct Binding(Key Arrow, Key Letter, PadButton Pad)
+    {
+        public bool IsDown(KeyboardInput keys, GamepadInput pad) => keys.IsDown(Arrow) || keys.IsDown(Letter) || pad.IsDown(Pad);
+
+        public bool WasPressed(KeyboardInput keys, GamepadInput pad) => keys.WasPressed(Arrow) || keys.WasPressed(Letter) || pad.WasPressed(Pad);
     }
 
     // The enemy's volleys come through here too; only the heroes' carry the player's shot.
