@@ -23,6 +23,9 @@ public sealed class GamepadInput
     /// <summary>The stick's position now, clamped to the unit square (called by the host).</summary>
     public void ReportStick(Vector2 stick) => reportedStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
 
+    /// <summary>Hides this frame's press of a button from everything that reads it later: it has done its job.</summary>
+    public void ConsumePress(PadButton button) => buttons[(int)button].ConsumePress();
+
     /// <summary>A button's state now (called by the host).</summary>
     public void Report(PadButton button, bool down) => buttons[(int)button].Report(down);
 

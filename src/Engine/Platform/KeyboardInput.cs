@@ -32,7 +32,7 @@ public sealed class KeyboardInput
     /// <summary>A polled key: whether it was pressed since the last poll, and whether it is down now.</summary>
     public void Report(Key key, bool pressedSinceLastPoll, bool down) => keys[(int)key].Report(pressedSinceLastPoll, down);
 
-    /// <summary>Hides this frame's press of a key from the game: the host used it.</summary>
+    /// <summary>Hides this frame's press of a key from everything that reads it later: the host or the game used it.</summary>
     public void ConsumePress(Key key) => keys[(int)key].ConsumePress();
 
     /// <summary>Called by the host once per frame, before anything reads input.</summary>

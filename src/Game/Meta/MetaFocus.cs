@@ -28,13 +28,7 @@ public sealed class MetaFocus : Component
     /// <summary>Index of the focused button in <see cref="buttons"/>.</summary>
     public int focused;
 
-    private int shownInFrame = -1;
-
-    protected override void OnEnable()
-    {
-        shownInFrame = Time.frameCount;
-        Place();
-    }
+    protected override void OnEnable() => Place();
 
     protected override void Update()
     {
@@ -45,8 +39,7 @@ public sealed class MetaFocus : Component
             focused = (focused + step + buttons.Count) % buttons.Count;
             Place();
         }
-        // The key that confirmed the end window opened this screen; it must not also press START.
-        if (Time.frameCount == shownInFrame || !MenuKeys.Confirm(Keyboard, Gamepad)) return;
+        if (!MenuKeys.Confirm(Keyboard, Gamepad)) return;
         // As a finger's click, with its sound; a disabled button takes none.
         buttons[focused].Click();
     }

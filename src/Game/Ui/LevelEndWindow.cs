@@ -50,7 +50,7 @@ public sealed class LevelEndWindow : Window
     {
         base.Update();
         // As a finger's click on OK, with its sound.
-        if (MenuKeys.Confirm(Keyboard, Gamepad)) okButton.Click();
+        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) okButton.Click();
     }
 
     protected override void Awake()

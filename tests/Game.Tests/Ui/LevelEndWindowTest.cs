@@ -105,6 +105,33 @@ public class LevelEndWindowTest
         Assert.Equal([0, 1], started);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    public void TheConfirmingPressIsUsedUpForWhateverReadsTheKeysLaterInTheFrame(string key)
+    {
+        using var ui = BattleEnded(true);
+        // Made after the window, so its per-frame call runs after the window's in every frame.
+        var later = ui.Host.Scene.CreateObject("LaterReader").AddComponent<ConfirmReader>();
+
+        Press(ui.Host, key);
+        ui.Host.Step();
+
+        Assert.False(ui.Window.GameObject.ActiveSelf);
+        Assert.Equal(0, later.confirms);
+    }
+
+    private sealed class ConfirmReader : Engine.Scene.Component
+    {
+        public int confirms;
+
+        protected override void Update()
+        {
+            if (Game.Ui.MenuKeys.Confirm(Keyboard, Gamepad)) confirms++;
+        }
+    }
+
     private static void Press(Engine.Hosts.HeadlessHost host, string key)
     {
         switch (key)
