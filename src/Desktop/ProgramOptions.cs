@@ -1,12 +1,13 @@
 using System.CommandLine;
 using System.Reflection;
+using OrbitalVolley.Engine.Hosts;
 
 namespace OrbitalVolley.Desktop;
 
 /// <summary>What one run asks for on its command line, over what the settings file remembers.</summary>
 internal sealed class ProgramOptions
 {
-    public const string Name = "Orbital Volley";
+    public const string Name = RaylibHost.WindowTitle;
 
     /// <summary>The program's version, as <c>--version</c>, the window title and the log's first line show it.</summary>
     public static readonly string Version =
