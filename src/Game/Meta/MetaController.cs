@@ -152,6 +152,9 @@ public sealed class MetaController : Component
     /// <summary>Some merge level below the top holds enough units to merge; the top level has nothing to merge into.</summary>
     public bool CanMergeUnits() => LowestMergeableLevel() > 0;
 
+    /// <summary>The merge level that MERGE would merge next: the lowest with three units below the top; 0 when none.</summary>
+    public int NextMergeLevel() => LowestMergeableLevel();
+
     /// <summary>Merges three units of the lowest level that has them into one of the next.</summary>
     public void MergeUnits()
     {

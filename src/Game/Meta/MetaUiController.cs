@@ -20,6 +20,9 @@ public sealed class MetaUiController : Component, IMetaScreen
     public UpgradeButton upgradeUnitsButton = null!;
     public UpgradeButton mergeUnitsButton = null!;
 
+    /// <summary>What UNITS and MERGE would do, with the hit points and damage of the units they give and take.</summary>
+    public Label upgradeInfo = null!;
+
     /// <summary>Binds the buttons to their upgrades and draws everything.</summary>
     public void Init()
     {
@@ -45,6 +48,28 @@ public sealed class MetaUiController : Component, IMetaScreen
         mergeUnitsButton.UpdateButton();
         UpdateMergeButton();
         UpdateUnitsButton();
+        upgradeInfo.Text = DescribeUnits() + "\n" + DescribeMerge();
+    }
+
+    /// <summary>"UNITS: +1 × level 1 (HP 16, DMG 18)", or why there is none to buy.</summary>
+    public static string DescribeUnits()
+    {
+        var meta = MetaController.instance;
+        return meta.CanCreateNewUnit() ? "UNITS: +1 × level 1 " + Stats(1) : "UNITS: the army is full";
+    }
+
+    /// <summary>"MERGE: 3 × level 1 (HP 16, DMG 18) → 1 × level 2 (HP 26, DMG 33)", or what it needs.</summary>
+    public static string DescribeMerge()
+    {
+        var level = MetaController.instance.NextMergeLevel();
+        if (level == 0) return "MERGE: needs 3 units of one level";
+        return $"MERGE: 3 × level {level} {Stats(level)}\n→ 1 × level {level + 1} {Stats(level + 1)}";
+    }
+
+    private static string Stats(int mergeLevel)
+    {
+        var meta = MetaController.instance;
+        return string.Create(CultureInfo.InvariantCulture, $"(HP {meta.GetParamHP(mergeLevel)}, DMG {meta.GetParamDamage(mergeLevel)})");
     }
 
     public void UpdateMergeButton() => mergeUnitsButton.Enable(mergeUnitsButton.IsOffered());

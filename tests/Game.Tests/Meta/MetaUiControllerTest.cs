@@ -31,6 +31,29 @@ public class MetaUiControllerTest
         Assert.All(Buttons(ui), b => AssertEnabled(b, true));
     }
 
+    [Theory]
+    // units per merge level, HP+ level; the texts of UNITS and MERGE
+    [InlineData(new[] { 3, 0 }, 0, "UNITS: +1 × level 1 (HP 14, DMG 16)", "MERGE: 3 × level 1 (HP 14, DMG 16)\n→ 1 × level 2 (HP 24, DMG 31)")]
+    [InlineData(new[] { 2, 3 }, 2, "UNITS: +1 × level 1 (HP 18, DMG 16)", "MERGE: 3 × level 2 (HP 28, DMG 31)\n→ 1 × level 3 (HP 38, DMG 46)")]
+    [InlineData(new[] { 2, 2 }, 0, "UNITS: +1 × level 1 (HP 14, DMG 16)", "MERGE: needs 3 units of one level")]
+    [InlineData(new[] { 20, 0 }, 0, "UNITS: the army is full", "MERGE: 3 × level 1 (HP 14, DMG 16)\n→ 1 × level 2 (HP 24, DMG 31)")]
+    public void TheScreenSaysWhatUnitsAndMergeWillDoBeforeThePlayerPays(int[] units, int hpLevel, string unitsText, string mergeText)
+    {
+        using var ui = new UiFixture(new GameData { level = 1, units = [.. units, 0, 0, 0, 0, 0, 0, 0], upgradeLevelHp = hpLevel });
+
+        Assert.Equal(unitsText + "\n" + mergeText, ui.MetaScreen.upgradeInfo.Text);
+    }
+
+    [Fact]
+    public void AfterAMergeTheExplanationTellsTheNextOne()
+    {
+        using var ui = new UiFixture(new GameData { level = 1, coins = 500, units = [3, 2, 0, 0, 0, 0, 0, 0, 0] });
+
+        ui.Tap(ui.MetaScreen.mergeUnitsButton);
+
+        Assert.EndsWith("MERGE: 3 × level 2 (HP 24, DMG 31)\n→ 1 × level 3 (HP 34, DMG 46)", ui.MetaScreen.upgradeInfo.Text);
+    }
+
     [Fact]
     public void MergeIsOfferedOnlyWhileThreeUnitsOfALevelExist()
     {

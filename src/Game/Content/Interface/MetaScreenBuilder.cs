@@ -42,6 +42,11 @@ internal static class MetaScreenBuilder
         screen.upgradeUnitsButton = Upgrade(root, "UnitsButton", new Vector2(-column, lowerRow), UiColors.Units, icons.Figure, icons.FigureDisabled, icons.Coin);
         screen.mergeUnitsButton = Upgrade(root, "MergeButton", new Vector2(column, lowerRow), UiColors.Merge, icons.Merge, icons.MergeDisabled, icons.Coin);
 
+        var infoSize = new Vector2(UpgradeSize.X * 2f + Gap, 230f);
+        var info = Panel(root, "UpgradeInfo", Bottom, new Vector2(0f, upperRow + UpgradeSize.Y / 2f + Gap + infoSize.Y / 2f), infoSize, UiColors.Pill, 40f);
+        info.RaycastTarget = false;
+        screen.upgradeInfo = Text(info.GameObject, "Text", "", Centre, Vector2.Zero, infoSize - new Vector2(50f, 30f), 52, Color.White);
+
         var focus = root.AddComponent<MetaFocus>();
         focus.frame = focusFrame;
         foreach (var upgrade in new[] { screen.upgradeHPButton, screen.upgradeDamageButton, screen.upgradeUnitsButton, screen.mergeUnitsButton })
