@@ -48,18 +48,19 @@ public static class FigureSheet
 
         var templates = WorldTemplates.Create(scene);
         // Each kind takes two rows: levels 1-5, then 6-9.
-        Rows(scene, templates.Heroes, Top, faceLeft: false);
-        Rows(scene, templates.Enemies, Top - RowGap - TypeGap, faceLeft: true);
-        Rows(scene, MetaFigureTemplates.CreateAll(scene, Levels), Top - 2f * (RowGap + TypeGap), faceLeft: false);
+        Rows(scene, templates.Heroes, Top, RowGap, faceLeft: false);
+        Rows(scene, templates.Enemies, Top - RowGap - TypeGap, RowGap, faceLeft: true);
+        // The board's archers carry their badge above the head: their rows stand farther apart.
+        Rows(scene, MetaFigureTemplates.CreateAll(scene, Levels), Top - 2f * (RowGap + TypeGap), RowGap + 0.6f, faceLeft: false);
     }
 
-    private static void Rows(Scene scene, IReadOnlyList<GameObject> templates, float top, bool faceLeft)
+    private static void Rows(Scene scene, IReadOnlyList<GameObject> templates, float top, float rowGap, bool faceLeft)
     {
         for (var i = 0; i < Levels; i++)
         {
             var row = i / PerRow;
             var x = (i % PerRow - (PerRow - 1) * 0.5f) * Spacing;
-            var figure = scene.Instantiate(templates[i], new Vector3(x, top - row * RowGap, 0f));
+            var figure = scene.Instantiate(templates[i], new Vector3(x, top - row * rowGap, 0f));
             // Standing still for the picture: no ground to check, no board to walk on.
             if (figure.GetComponent<WarriorPrefab>() is { } warrior)
             {
