@@ -37,6 +37,13 @@ public sealed class Camera : Component
     /// </summary>
     public bool RendersOnDemand;
 
+    /// <summary>
+    /// For a camera with image effects that draws to the screen: while nothing it or an on-demand
+    /// camera sees has moved or changed, and it has not either, its finished image is shown again
+    /// instead of being drawn and passed through the effects anew (a still sky behind the battle).
+    /// </summary>
+    public bool KeepsStillImage;
+
     /// <summary>Width of the image the camera draws, in pixels.</summary>
     public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
 

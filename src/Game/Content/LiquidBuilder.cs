@@ -53,6 +53,8 @@ public static class LiquidBuilder
 
         var backdrop = RidingCamera(main, "Backdrop Camera", BackdropLayers.Sky);
         backdrop.Depth = main.Depth - 1f;
+        // While the camera rests, the sky and the liquid over it are shown again rather than drawn anew.
+        backdrop.KeepsStillImage = true;
         var pass = backdrop.GameObject.AddComponent<LiquidManager>();
         pass._material = PassMaterial(scene, Path.Combine(assetsFolder, "shaders", SHADER_FILE));
         pass._liquidCamera = liquidCamera;

@@ -20,6 +20,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly Baker baker;
     private readonly List<Camera> cameras = new();
     private readonly List<IImageEffect> effects = new();
+    private readonly Dictionary<Camera, KeptImage> kept = new();
 
     public ScenePainter(SceneWorld scene)
     {
@@ -76,15 +77,56 @@ internal sealed class ScenePainter : IDisposable
             LastDrawnRenderers += world.LastDrawnCount;
             return;
         }
+        var keep = camera.KeepsStillImage ? Kept(camera) : null;
+        if (keep is not null)
+        {
+            var signature = SignatureWithSources(camera);
+            if (keep.Signature == signature)
+            {
+                graphics.Blit(keep.Image, null);
+                return;
+            }
+            keep.Signature = signature;
+        }
         var source = graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
         graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero));
         LastDrawnRenderers += world.LastDrawnCount;
         for (var i = 0; i < effects.Count; i++)
         {
-            var destination = i == effects.Count - 1 ? null : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+            var last = i == effects.Count - 1;
+            var destination = last ? keep?.Image : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
             effects[i].OnRenderImage(graphics, source, destination);
             graphics.ReleaseTemporary(source);
-            if (destination is not null) source = destination;
+            if (!last) source = destination!;
         }
+        if (keep is not null) graphics.Blit(keep.Image, null);
+    }
+
+    /// <summary>The camera's kept image, made again when the screen's size changed (which also changes the signature).</summary>
+    private KeptImage Kept(Camera camera)
+    {
+        if (kept.TryGetValue(camera, out var k) && k.Image.Width == camera.PixelWidth && k.Image.Height == camera.PixelHeight) return k;
+        if (k is not null) gpu.Release(k.Image);
+        k = new KeptImage(new RenderTarget(camera.PixelWidth, camera.PixelHeight) { Name = camera.GameObject.Name + " kept image" });
+        kept[camera] = k;
+        return k;
+    }
+
+    /// <summary>What the camera sees and what every on-demand camera (a source an effect may draw) sees.</summary>
+    private int SignatureWithSources(Camera camera)
+    {
+        var hash = new HashCode();
+        hash.Add(world.Signature(camera));
+        foreach (var c in scene.Rendering.Cameras)
+            if (c.RendersOnDemand && c.IsActiveAndEnabled) hash.Add(world.Signature(c));
+        return hash.ToHashCode();
+    }
+
+    private sealed class KeptImage(RenderTarget image)
+    {
+        public RenderTarget Image { get; } = image;
+
+        /// <summary>What the image shows; null until first drawn.</summary>
+        public int? Signature { get; set; }
     }
 }

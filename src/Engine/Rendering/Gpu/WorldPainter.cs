@@ -43,6 +43,39 @@ internal sealed class WorldPainter
         visible.Clear();
     }
 
+    /// <summary>
+    /// A number that changes when anything the camera would draw changes: its view, and each visible
+    /// renderer's pose and colour. Equal numbers mean an equal image, but for a hash's rare collision.
+    /// </summary>
+    public int Signature(Camera camera)
+    {
+        Collect(camera);
+        var hash = new HashCode();
+        var eye = camera.Transform.Position;
+        hash.Add(eye);
+        hash.Add(camera.OrthographicSize);
+        hash.Add(camera.PixelWidth);
+        hash.Add(camera.PixelHeight);
+        hash.Add(camera.BackgroundColor);
+        foreach (var item in visible)
+        {
+            hash.Add(item.Position);
+            hash.Add(item.Rotation);
+            hash.Add(item.Scale);
+            if (item.Renderer is { } r)
+            {
+                hash.Add(r);
+                hash.Add(r.Color);
+            }
+            else
+            {
+                hash.Add(item.Bake);
+            }
+        }
+        visible.Clear();
+        return hash.ToHashCode();
+    }
+
     private void DrawDebugLines(Camera camera)
     {
         var halfWidth = DebugLinePixels * 0.5f / camera.PixelsPerUnit;
