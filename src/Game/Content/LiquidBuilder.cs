@@ -35,9 +35,9 @@ public static class LiquidBuilder
     private static readonly Color Body = new(0.55f, 0.72f, 1f, 0.16f);
     private static readonly Color Rim = new(0.75f, 0.88f, 1f, 0.42f);
 
-    /// <summary>World units per second: a shape crosses its own width in half a minute or so.</summary>
-    private const float DriftSpeedMin = 0.04f;
-    private const float DriftSpeedMax = 0.12f;
+    /// <summary>World units per second: a shape crosses its own width in a minute or so.</summary>
+    private const float DriftSpeedMin = 0.03f;
+    private const float DriftSpeedMax = 0.08f;
 
     /// <summary>Adds the backdrop cameras, the blobs and the pass; the main camera must exist already.</summary>
     public static LiquidManager Build(Scene scene, string assetsFolder)

@@ -6,13 +6,13 @@ namespace OrbitalVolley.Game.World;
 /// <summary>
 /// Lets the liquid blobs (the children of this object) drift, each its own slow way, wrapping round
 /// the <see cref="width"/> × <see cref="height"/> area centred on the world origin, so the shapes
-/// meet, melt together and part again. They move four times a second, not every frame: the drift is
-/// slow enough that a step is about a pixel, and while the battle rests the sky's kept image is drawn
-/// anew only at those steps.
+/// meet, melt together and part again. They move twice a second, not every frame: the drift is slow
+/// enough that a step is a pixel or two, and while the battle rests the sky's kept image is drawn anew
+/// only at those steps.
 /// </summary>
 public sealed class LiquidDrift : Component
 {
-    public const float StepSeconds = 0.25f;
+    public const float StepSeconds = 0.5f;
 
     public float width = 1f;
     public float height = 1f;
