@@ -1,30 +1,35 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Interface;
-using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Tests.Ui;
+using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Tests.Meta;
 
-/// <summary>The meta screen by keyboard and pad: a visible focus over the four upgrades and START.</summary>
+/// <summary>The meta screen by keyboard and pad: a visible focus over the settings gear, the four upgrades and START.</summary>
 public class MetaFocusTest
 {
-    // Focus order: HP+, DAMAGE, UNITS, MERGE, START.
-    private const int Hp = 0;
-    private const int Merge = 3;
-    private const int Start = 4;
+    // Focus order, top to bottom as the screen reads: the gear, HP+, DAMAGE, UNITS, MERGE, START.
+    private const int Gear = 0;
+    private const int Hp = 1;
+    private const int Merge = 4;
+    private const int Start = 5;
 
     [Theory]
     [InlineData("", Start)]
-    [InlineData("Right", Hp)]
+    [InlineData("Right", Gear)]
+    [InlineData("Right Right", Hp)]
     [InlineData("Left", Merge)]
-    [InlineData("Tab", Hp)]
+    [InlineData("Tab", Gear)]
+    [InlineData("Tab Tab", Hp)]
     [InlineData("Shift+Tab", Merge)]
-    [InlineData("Right Right Right", 2)]
+    [InlineData("Right Right Right Right", 3)]
     [InlineData("Left Left Right", Merge)]
-    [InlineData("pad-Right", Hp)]
-    [InlineData("pad-Down pad-Down", 1)]
+    [InlineData("Right Right Left", Gear)]
+    [InlineData("Right Left", Start)]
+    [InlineData("pad-Right", Gear)]
+    [InlineData("pad-Down pad-Down pad-Down", 2)]
     [InlineData("pad-Up", Merge)]
     [InlineData("pad-Left", Merge)]
     public void TheFocusStartsOnStartAndMovesRoundTheButtons(string keys, int focused)
@@ -32,10 +37,10 @@ public class MetaFocusTest
         using var ui = new UiFixture(new GameData { level = 1 });
         var focus = Focus(ui);
 
-        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(ui, key);
+        ui.PressAll(keys);
 
-        Assert.Equal(focused, focus.focused);
-        AssertFramed(focus, focus.buttons[focused]);
+        Assert.Equal(focused, focus.ring.focused);
+        AssertFramed(focus.ring, focus.ring.stops[focused]);
     }
 
     [Theory]
@@ -46,8 +51,9 @@ public class MetaFocusTest
     {
         using var ui = new UiFixture(new GameData { level = 1, coins = 100 });
 
-        Press(ui, "Right");
-        Press(ui, confirm);
+        ui.Press("Right");
+        ui.Press("Right");
+        ui.Press(confirm);
 
         Assert.Equal(1, ui.Game.Controller.gameData.upgradeLevelHp);
         Assert.Equal(90, ui.Game.Controller.coins);
@@ -59,7 +65,7 @@ public class MetaFocusTest
     {
         using var ui = new UiFixture(new GameData { level = 1 });
 
-        Press(ui, "Enter");
+        ui.Press("Enter");
 
         Assert.Equal([1], ui.Game.LevelController.startedLevels);
         Assert.False(ui.Game.Controller.isMeta);
@@ -71,13 +77,13 @@ public class MetaFocusTest
         using var ui = new UiFixture(new GameData { level = 1, coins = 5 });
         var focus = Focus(ui);
 
-        Press(ui, "Right");
-        Press(ui, "Enter");
+        ui.PressAll("Shift+Tab Shift+Tab Shift+Tab Shift+Tab");
+        ui.Press("Enter");
 
         Assert.Equal((0, 5), (ui.Game.Controller.gameData.upgradeLevelHp, ui.Game.Controller.coins));
         Assert.Empty(ui.Game.LevelController.startedLevels);
-        Assert.Equal(Hp, focus.focused);
-        Assert.True(focus.frame.GameObject.ActiveInHierarchy);
+        Assert.Equal(Hp, focus.ring.focused);
+        Assert.True(focus.ring.frame.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -86,11 +92,56 @@ public class MetaFocusTest
         using var ui = new UiFixture(new GameData { level = 1 });
         ui.Game.Controller.events.showSettingsWindow.Raise();
 
-        Press(ui, "Left");
-        Press(ui, "Enter");
+        ui.Press("Left");
+        ui.Press("Enter");
 
-        Assert.Equal(Start, Focus(ui).focused);
+        Assert.Equal(Start, Focus(ui).ring.focused);
         Assert.Empty(ui.Game.LevelController.startedLevels);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("pad-A")]
+    public void TheConfirmKeysOnTheGearOpenTheSettingsWithoutFlippingTheirFirstRow(string confirm)
+    {
+        using var ui = new UiFixture(new GameData { level = 1 });
+
+        ui.Press("Right");
+        ui.Press(confirm);
+
+        Assert.True(ui.Interface.Settings.GameObject.ActiveSelf);
+        Assert.True(ui.Game.Controller.gameData.settingsSounds);
+        Assert.Empty(ui.Game.LevelController.startedLevels);
+    }
+
+    [Theory]
+    [InlineData("Enter", false)]
+    [InlineData("Escape", false)]
+    [InlineData("pad-B", false)]
+    [InlineData("Done", true)]
+    public void WhenTheSettingsCloseTheFocusIsBackOnTheGear(string close, bool openedByPointer)
+    {
+        using var ui = new UiFixture(new GameData { level = 1 });
+        var focus = Focus(ui);
+        if (openedByPointer) ui.Tap(ui.Interface.Windows.settingsButton!);
+        else
+        {
+            ui.Press("Right");
+            ui.Press("Enter");
+        }
+        // Enter presses DONE once the focus is there, at the window's last row.
+        if (close == "Enter") ui.Press("Shift+Tab");
+
+        if (close == "Done") ui.Tap(ui.Interface.Settings.closeButton);
+        else ui.Press(close);
+
+        Assert.False(ui.Interface.Settings.GameObject.ActiveSelf);
+        Assert.Equal(Gear, focus.ring.focused);
+        AssertFramed(focus.ring, focus.ring.stops[Gear]);
+        // The Enter that pressed DONE did not open the window again; the next one does.
+        ui.Press("Enter");
+        Assert.True(ui.Interface.Settings.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -98,7 +149,8 @@ public class MetaFocusTest
     {
         using var ui = new UiFixture(new GameData { level = 1, coins = 100 });
         var hp = ui.MetaScreen.upgradeHPButton.GetComponent<RectTransform>()!.ScreenRect;
-        Press(ui, "Right");
+        ui.Press("Right");
+        ui.Press("Right");
 
         // On the frame's rim beside the button: the rim is no button, and hides nothing behind it.
         var rim = new Vector2(hp.X - 3f, hp.Y + hp.Height / 2f);
@@ -110,33 +162,12 @@ public class MetaFocusTest
 
     private static MetaFocus Focus(UiFixture ui) => ui.MetaScreen.GetComponent<MetaFocus>()!;
 
-    private static void AssertFramed(MetaFocus focus, Button button)
+    private static void AssertFramed(FocusRing ring, RectTransform stop)
     {
-        var target = button.GetComponent<RectTransform>()!.ScreenRect;
-        var frame = focus.frame.RectTransform.ScreenRect;
+        var target = stop.ScreenRect;
+        var frame = ring.frame.RectTransform.ScreenRect;
         Assert.Equal(target.X + target.Width / 2f, frame.X + frame.Width / 2f, 0.5f);
         Assert.Equal(target.Y + target.Height / 2f, frame.Y + frame.Height / 2f, 0.5f);
         Assert.True(frame.Width > target.Width && frame.Height > target.Height, "the frame does not stand out round the button");
-    }
-
-    /// <summary>A key ("Tab", "Shift+Tab") or a pad button ("pad-Left") pressed and released, then a frame.</summary>
-    private static void Press(UiFixture ui, string key)
-    {
-        var host = ui.Host;
-        if (key.StartsWith("pad-"))
-        {
-            var button = Enum.Parse<PadButton>(key == "pad-A" ? "A" : "DPad" + key[4..]);
-            host.PadDown(button);
-            host.PadUp(button);
-        }
-        else if (key.StartsWith("Shift+"))
-        {
-            host.KeyDown(Key.LeftShift);
-            host.TapKey(Enum.Parse<Key>(key[6..]));
-            host.Step();
-            host.KeyUp(Key.LeftShift);
-        }
-        else host.TapKey(Enum.Parse<Key>(key));
-        host.Step(2);
     }
 }

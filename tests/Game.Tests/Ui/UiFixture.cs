@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
@@ -71,6 +72,32 @@ public sealed class UiFixture : IDisposable
     }
 
     public void Tap(Component onElement) => Tap(onElement.GetComponent<RectTransform>()!);
+
+    /// <summary>A key ("Tab", "Shift+Tab") or a pad button ("pad-Left", "pad-A") pressed and released, then two frames.</summary>
+    public void Press(string key)
+    {
+        if (key.StartsWith("pad-"))
+        {
+            var button = Enum.Parse<PadButton>(key is "pad-A" or "pad-B" ? key[4..] : "DPad" + key[4..]);
+            Host.PadDown(button);
+            Host.PadUp(button);
+        }
+        else if (key.StartsWith("Shift+"))
+        {
+            Host.KeyDown(Key.LeftShift);
+            Host.TapKey(Enum.Parse<Key>(key[6..]));
+            Host.Step();
+            Host.KeyUp(Key.LeftShift);
+        }
+        else Host.TapKey(Enum.Parse<Key>(key));
+        Host.Step(2);
+    }
+
+    /// <summary>Each of the keys, space-separated, as <see cref="Press"/>.</summary>
+    public void PressAll(string keys)
+    {
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(key);
+    }
 
     /// <summary>Lets the turns change without the level controller reaching for a camera or a tutorial.</summary>
     public void QuietBattle()

@@ -29,7 +29,9 @@ public static class InterfaceBuilder
         windows.levelEndWindow = WindowBuilder.Build(root, Icons.Coin());
         windows.settingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
         windows.settingsWindow = SettingsBuilder.Window(root);
-        metaScreen.GetComponent<MetaFocus>()!.windows = windows;
+        var focus = metaScreen.GetComponent<MetaFocus>()!;
+        focus.windows = windows;
+        focus.AddSettingsButton(windows.settingsButton);
         root.SetActive(true);
         return new GameInterface(canvas, windows, hud, metaScreen, windows.settingsWindow);
     }

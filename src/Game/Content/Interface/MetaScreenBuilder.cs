@@ -25,8 +25,7 @@ internal static class MetaScreenBuilder
         root.AddComponent<PinToSafeArea>();
         var screen = root.AddComponent<MetaUiController>();
         // First, so it is drawn behind the buttons and shows as a rim around the focused one.
-        var focusFrame = Panel(root, "FocusFrame", Bottom, Vector2.Zero, Vector2.Zero, UiColors.Paper);
-        focusFrame.RaycastTarget = false;
+        var ring = FocusRing(root, UiColors.Paper);
 
         var purse = Pill(root, "Coins", Top, new Vector2(0f, -110f), new Vector2(460f, 130f), UiColors.Pill).GameObject;
         Icon(purse, "Coin", Centre, new Vector2(-150f, 0f), 100f, icons.Coin);
@@ -47,12 +46,11 @@ internal static class MetaScreenBuilder
         info.RaycastTarget = false;
         screen.upgradeInfo = Text(info.GameObject, "Text", "", Centre, Vector2.Zero, infoSize - new Vector2(50f, 30f), 52, Color.White);
 
-        var focus = root.AddComponent<MetaFocus>();
-        focus.frame = focusFrame;
+        root.AddComponent<MetaFocus>().ring = ring;
         foreach (var upgrade in new[] { screen.upgradeHPButton, screen.upgradeDamageButton, screen.upgradeUnitsButton, screen.mergeUnitsButton })
-            focus.buttons.Add(upgrade.GetComponent<Button>()!);
-        focus.buttons.Add(screen.startButton);
-        focus.focused = focus.buttons.Count - 1;
+            ring.stops.Add(upgrade.GetComponent<RectTransform>()!);
+        ring.stops.Add(screen.startButton.GetComponent<RectTransform>()!);
+        ring.focused = ring.stops.Count - 1;
         return screen;
     }
 

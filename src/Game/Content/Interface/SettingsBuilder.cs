@@ -26,6 +26,12 @@ internal static class SettingsBuilder
     private const float VolumeKnobSize = 60f;
     private const float RowStep = 185f;
 
+    /// <summary>A faint shade of the card, solid so the focus frame behind a row does not show through it.</summary>
+    private static readonly Color RowColor = Color.Lerp(UiColors.Paper, UiColors.Ink, 0.06f);
+
+    /// <summary>The card is paper white, so the keyboard's frame is drawn in ink here.</summary>
+    private static readonly Color FocusColor = UiColors.Ink;
+
     /// <summary>The rows' middle, above the card's centre: the rows sit between the caption and DONE.</summary>
     private const float RowsMiddleY = 25f;
 
@@ -41,20 +47,30 @@ internal static class SettingsBuilder
     public static SettingsWindow Window(GameObject canvas)
     {
         var (window, content) = WindowBuilder.Modal<SettingsWindow>(canvas, "SettingsWindow", CardSize);
+        var ring = FocusRing(content, FocusColor);
         Text(content, "Caption", "SETTINGS", Top, new Vector2(0f, -110f), new Vector2(760f, 110f), 88, UiColors.Ink);
         window.soundToggle = SwitchRow(content, "Sound", "SOUND", 1.5f, Icons.Speaker(UiColors.Units));
         window.musicToggle = SwitchRow(content, "Music", "MUSIC", 0.5f, Icons.Note(UiColors.Merge));
-        window.volumeSlider = VolumeRow(content, -0.5f, Icons.Volume(UiColors.Health));
+        var (volumeRow, volumeSlider) = VolumeRow(content, -0.5f, Icons.Volume(UiColors.Health));
+        window.volumeSlider = volumeSlider;
         window.vibrationToggle = SwitchRow(content, "Vibration", "VIBRATION", -1.5f, Icons.Vibration(UiColors.Damage));
         window.closeButton = TextButton(content, "DoneButton", "DONE", Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), UiColors.Go, 90, 85f);
+
+        var focus = window.GameObject.AddComponent<SettingsFocus>();
+        focus.ring = ring;
+        focus.volume = volumeSlider;
+        focus.volumeRow = volumeRow;
+        ring.stops.AddRange([Rect(window.soundToggle.button), Rect(window.musicToggle.button), volumeRow, Rect(window.vibrationToggle.button), Rect(window.closeButton)]);
         window.GameObject.SetActive(false);
         return window;
     }
 
+    private static RectTransform Rect(Component element) => element.GetComponent<RectTransform>()!;
+
     /// <summary>A row's band with its icon and name; <paramref name="rowsFromMiddle"/> counts rows up from the rows' middle.</summary>
     private static Image RowFrame(GameObject card, string name, string caption, float rowsFromMiddle, Picture icon)
     {
-        var row = Panel(card, name + "Row", Centre, new Vector2(0f, RowsMiddleY + rowsFromMiddle * RowStep), RowSize, UiColors.Ink.WithAlpha(0.06f), 48f);
+        var row = Panel(card, name + "Row", Centre, new Vector2(0f, RowsMiddleY + rowsFromMiddle * RowStep), RowSize, RowColor, 48f);
         Icon(row.GameObject, "Icon", Centre, new Vector2(-310f, 0f), 120f, icon);
         Text(row.GameObject, "Name", caption, Centre, new Vector2(-45f, 0f), new Vector2(330f, 100f), 64, UiColors.Ink, TextAnchor.MiddleLeft);
         return row;
@@ -82,9 +98,10 @@ internal static class SettingsBuilder
     }
 
     /// <summary>The volume row: a bar filled green up to the volume, with a knob at its end; a press or drag along it sets it.</summary>
-    private static Slider VolumeRow(GameObject card, float rowsFromMiddle, Picture icon)
+    private static (RectTransform Row, Slider Slider) VolumeRow(GameObject card, float rowsFromMiddle, Picture icon)
     {
-        var row = RowFrame(card, "Volume", "VOLUME", rowsFromMiddle, icon).GameObject;
+        var rowFrame = RowFrame(card, "Volume", "VOLUME", rowsFromMiddle, icon);
+        var row = rowFrame.GameObject;
         // The slider's own rectangle is taller than its bar, so a finger need not hit the thin bar.
         var area = Panel(row, "Slider", Centre, new Vector2(250f, 0f), VolumeSize, Color.Clear);
         var slider = area.GameObject.AddComponent<Slider>();
@@ -96,6 +113,6 @@ internal static class SettingsBuilder
         var knob = Pill(fill.GameObject, "Knob", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(VolumeKnobSize), Color.White);
         knob.RaycastTarget = false;
         slider.Value = 1f;
-        return slider;
+        return (rowFrame.RectTransform, slider);
     }
 }

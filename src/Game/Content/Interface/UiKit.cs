@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Ui;
 using Image = OrbitalVolley.Engine.Interface.Image;
 
 namespace OrbitalVolley.Game.Content.Interface;
@@ -46,6 +47,19 @@ internal static class UiKit
         image.Color = color;
         image.CornerRadius = corner;
         return image;
+    }
+
+    /// <summary>
+    /// The keyboard's focus frame: a rim of <paramref name="color"/> round the focused element, drawn
+    /// behind the parent's later children, so make it before the elements it goes round.
+    /// </summary>
+    public static FocusRing FocusRing(GameObject parent, Color color)
+    {
+        var frame = Panel(parent, "FocusFrame", Bottom, Vector2.Zero, Vector2.Zero, color);
+        frame.RaycastTarget = false;
+        var ring = frame.GameObject.AddComponent<FocusRing>();
+        ring.frame = frame;
+        return ring;
     }
 
     /// <summary>A pill: a panel whose ends are half circles.</summary>

@@ -1,0 +1,68 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Interface;
+using OrbitalVolley.Engine.Scene;
+
+namespace OrbitalVolley.Game.Ui;
+
+/// <summary>
+/// The keyboard's and the pad's focus over a screen's elements: one of them has it, shown by this
+/// frame drawn behind it, a margin larger all round. Moving goes round from the last to the first.
+/// The frame takes no presses, so the pointer works as before. Its stops are siblings of the frame.
+/// </summary>
+public sealed class FocusRing : Component
+{
+    /// <summary>The focusable elements, in focus order.</summary>
+    public List<RectTransform> stops = new();
+
+    public Image frame = null!;
+
+    public float margin = 16f;
+
+    /// <summary>Index of the focused element in <see cref="stops"/>.</summary>
+    public int focused;
+
+    public RectTransform Focused => stops[focused];
+
+    /// <summary>Moves the focus on (+1) or back (−1) round the stops; 0 leaves it.</summary>
+    public void Move(int step)
+    {
+        if (step == 0 || stops.Count == 0) return;
+        focused = ((focused + step) % stops.Count + stops.Count) % stops.Count;
+        Place();
+    }
+
+    public void FocusOn(RectTransform stop)
+    {
+        var index = stops.IndexOf(stop);
+        if (index < 0) return;
+        focused = index;
+        Place();
+    }
+
+    /// <summary>Puts a stop at a place in the order; the focus stays on the element it was on.</summary>
+    public void Insert(int index, RectTransform stop)
+    {
+        stops.Insert(index, stop);
+        if (stops.Count > 1 && index <= focused) focused++;
+    }
+
+    /// <summary>Clicks the focused element as a finger would, with its sound; a disabled button or a stop that is no button does nothing.</summary>
+    public void PressFocused()
+    {
+        if (focused < stops.Count) stops[focused].GetComponent<Button>()?.Click();
+    }
+
+    protected override void OnEnable() => Place();
+
+    private void Place()
+    {
+        if (frame is null || focused >= stops.Count) return;
+        var target = stops[focused];
+        var rect = frame.RectTransform;
+        rect.AnchorMin = target.AnchorMin;
+        rect.AnchorMax = target.AnchorMax;
+        rect.AnchoredPosition = target.AnchoredPosition;
+        rect.SizeDelta = target.SizeDelta + new Vector2(2f * margin);
+        frame.CornerRadius = (target.GetComponent<Image>()?.CornerRadius ?? 0f) + margin;
+    }
+}
