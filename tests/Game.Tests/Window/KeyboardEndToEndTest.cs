@@ -59,8 +59,8 @@ public class KeyboardEndToEndTest
         Assert.True(Differs(window, meta), "the screen did not change after Enter");
         Assert.Equal(1, game.CountLog("TC::StartLevel"));
 
-        // Right moves the focus from START round to HP+; Enter buys it (10 coins), saved at once.
-        game.Keys("Right");
+        // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
+        game.Keys("Right", "Right");
         Thread.Sleep(300);
         var focused = game.Capture("keys-5-meta-focus-on-hp");
         Assert.True(Differs(meta, focused, 0.002), "the focus frame did not move");
@@ -69,8 +69,8 @@ public class KeyboardEndToEndTest
         Thread.Sleep(300);
         game.Capture("keys-6-after-upgrade");
 
-        // Back round to START with Shift+Tab, and Space starts the battle.
-        game.Keys("shift+Tab", "space");
+        // Back round past the gear to START with Shift+Tab, and Space starts the battle.
+        game.Keys("shift+Tab", "shift+Tab", "space");
         Assert.True(game.WaitForLog("TC::StartLevel", 2, 20000), "the keys did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
         Thread.Sleep(400);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using OrbitalVolley.Game.Content.Interface;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
@@ -5,12 +6,15 @@ using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
-/// <summary>The settings window in the real window: opened by the gear, a switch flipped and saved, closed by DONE.</summary>
+/// <summary>
+/// The settings window in the real window: opened by the gear, a switch flipped and saved, closed by
+/// DONE; then again by the keys alone, from the focus left on the gear.
+/// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class SettingsWindowScreenTest
 {
     [WindowFact]
-    public void TheGearOpensTheSettingsWhereTheMusicIsSwitchedOffAndDoneClosesThem()
+    public void TheGearOpensTheSettingsWhereTheMusicIsSwitchedOffAndDoneClosesThemAndTheKeysDoTheSame()
     {
         var layout = ScreenLayout.Read();
         var dataHome = Path.Combine(Path.GetTempPath(), "ov-settings-" + Guid.NewGuid().ToString("N")[..8]);
@@ -42,7 +46,25 @@ public class SettingsWindowScreenTest
         // The window's backdrop dims everything under it: a bright START means it is gone.
         Assert.True(closed.IsNear(layout.StartButton, UiColors.Go), "the meta screen is not back, undimmed");
 
+        // The focus stayed on the gear: Enter opens the window again, Down and Enter turn the music back on.
+        game.Keys("Return");
+        Thread.Sleep(800);
+        game.Capture("settings-4-keys-focus-on-sound");
+        game.Keys("Down", "Return");
+        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).settingsMusic, 10000), "Down and Enter did not switch the music on");
+        Thread.Sleep(300);
+        Assert.True(game.Capture("settings-5-keys-music-on").IsNear(layout.MusicSwitch, UiColors.Go), "the music switch is not shown on");
+        // Down to the volume, two steps down, Escape closes.
+        game.Keys("Down", "Left", "Left");
+        Thread.Sleep(300);
+        game.Capture("settings-6-keys-volume");
+        game.Keys("Escape");
+        Thread.Sleep(500);
+        Assert.True(game.Capture("settings-7-keys-closed").IsNear(layout.StartButton, UiColors.Go), "Escape did not close the window");
+
         Assert.Equal(0, game.Close());
+        using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "settings.json"))))
+            Assert.Equal(0.8, settings.RootElement.GetProperty("volume").GetDouble(), 3);
         Directory.Delete(dataHome, recursive: true);
     }
 }
