@@ -40,7 +40,7 @@ public class MetaFocusTest
         ui.PressAll(keys);
 
         Assert.Equal(focused, focus.ring.focused);
-        AssertFramed(focus.ring, focus.ring.stops[focused]);
+        FocusAssert.Framed(focus.ring, focus.ring.stops[focused]);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class MetaFocusTest
 
         Assert.False(ui.Interface.Settings.GameObject.ActiveSelf);
         Assert.Equal(Gear, focus.ring.focused);
-        AssertFramed(focus.ring, focus.ring.stops[Gear]);
+        FocusAssert.Framed(focus.ring, focus.ring.stops[Gear]);
         // The Enter that pressed DONE did not open the window again; the next one does.
         ui.Press("Enter");
         Assert.True(ui.Interface.Settings.GameObject.ActiveSelf);
@@ -161,13 +161,4 @@ public class MetaFocusTest
     }
 
     private static MetaFocus Focus(UiFixture ui) => ui.MetaScreen.GetComponent<MetaFocus>()!;
-
-    private static void AssertFramed(FocusRing ring, RectTransform stop)
-    {
-        var target = stop.ScreenRect;
-        var frame = ring.frame.RectTransform.ScreenRect;
-        Assert.Equal(target.X + target.Width / 2f, frame.X + frame.Width / 2f, 0.5f);
-        Assert.Equal(target.Y + target.Height / 2f, frame.Y + frame.Height / 2f, 0.5f);
-        Assert.True(frame.Width > target.Width && frame.Height > target.Height, "the frame does not stand out round the button");
-    }
 }

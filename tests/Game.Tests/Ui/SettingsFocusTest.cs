@@ -50,11 +50,7 @@ public class SettingsFocusTest
         ui.PressAll(keys);
 
         Assert.Equal(row, ring.focused);
-        var target = ring.stops[row].ScreenRect;
-        var frame = ring.frame.RectTransform.ScreenRect;
-        Assert.Equal(target.X + target.Width / 2f, frame.X + frame.Width / 2f, 0.5f);
-        Assert.Equal(target.Y + target.Height / 2f, frame.Y + frame.Height / 2f, 0.5f);
-        Assert.True(frame.Width > target.Width && frame.Height > target.Height, "the frame does not stand out round the row");
+        FocusAssert.Framed(ring, ring.stops[row]);
     }
 
     [Theory]
