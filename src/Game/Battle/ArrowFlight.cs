@@ -46,9 +46,9 @@ public static class ArrowFlight
             var step = after - x;
             var length = step.Length();
             var direction = length > 0f ? step / length : Vector3.Zero;
-            // A "clear" zone is a trigger: the arrow explodes where it stands after the step its nose enters it.
             var noseCentre = x + direction * nose.Ahead;
             var contact = length > 0f ? NoseContact(physics, noseCentre, direction, length, nose.Radius, mask) : null;
+            // A "clear" zone is a trigger: the arrow explodes where it stands after the step its nose enters it.
             if (contact is null && level.IsInClearZone(after + direction * (nose.Ahead + nose.Radius))) contact = 1f;
             // Samples that fall within this step, short of the contact.
             while (next <= Points)
