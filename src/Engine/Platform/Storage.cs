@@ -63,8 +63,8 @@ public abstract class Storage
         for (var attempt = 1; ; attempt++)
         {
             var aside = relative + suffix + (attempt == 1 ? "" : "-" + attempt);
-            var target = GetFullPath(aside);
             if (IsTaken(aside)) continue;
+            var target = GetFullPath(aside);
             // A link is renamed itself, never what it points to.
             if (Directory.Exists(path)) Directory.Move(path, target);
             else File.Move(path, target, overwrite: false);
