@@ -5,7 +5,7 @@ namespace OrbitalVolley.Engine.Platform;
 /// <summary>The first gamepad as the host reports it each frame: its left stick and its buttons. No pad reads as centred and released.</summary>
 public sealed class GamepadInput
 {
-    private readonly ButtonEdges[] buttons = Enum.GetValues<PadButton>().Select(_ => new ButtonEdges()).ToArray();
+    private readonly ButtonSet buttons = new(Enum.GetValues<PadButton>().Length);
     private Vector2 reportedStick;
 
     /// <summary>The left stick, each axis −1 to 1, x to the right and y up.</summary>
@@ -32,12 +32,8 @@ public sealed class GamepadInput
     /// <summary>Called by the host once per frame, before anything reads input.</summary>
     public void BeginFrame()
     {
-        Changed = LeftStick != reportedStick;
+        var stickMoved = LeftStick != reportedStick;
         LeftStick = reportedStick;
-        foreach (var button in buttons)
-        {
-            button.BeginFrame();
-            Changed |= button.Held || button.Released;
-        }
+        Changed = buttons.BeginFrame() | stickMoved;
     }
 }

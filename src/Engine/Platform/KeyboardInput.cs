@@ -6,7 +6,7 @@ namespace OrbitalVolley.Engine.Platform;
 /// </summary>
 public sealed class KeyboardInput
 {
-    private readonly ButtonEdges[] keys = Enum.GetValues<Key>().Select(_ => new ButtonEdges()).ToArray();
+    private readonly ButtonSet keys = new(Enum.GetValues<Key>().Length);
 
     /// <summary>The key is held this frame, including the frame it went down in.</summary>
     public bool IsDown(Key key) => keys[(int)key].Held;
@@ -36,13 +36,5 @@ public sealed class KeyboardInput
     public void ConsumePress(Key key) => keys[(int)key].ConsumePress();
 
     /// <summary>Called by the host once per frame, before anything reads input.</summary>
-    public void BeginFrame()
-    {
-        Changed = false;
-        foreach (var key in keys)
-        {
-            key.BeginFrame();
-            Changed |= key.Held || key.Released;
-        }
-    }
+    public void BeginFrame() => Changed = keys.BeginFrame();
 }
