@@ -17,16 +17,18 @@ public class FrameStatsWindowTest
         Assert.True(game.WaitForLog("Turn::player"), "the tutorial never reached the player's turn:\n" + game.Output);
         Thread.Sleep(500);
 
+        // The statistics sit in a dark box in the view's bottom-left corner; a busy machine may take a
+        // few frames to show or hide it.
         var before = game.Capture("frame-stats-off");
+        var corner = (X: 20, Y: before.Height - 20);
+        bool Boxed(Screenshot s) => Brightness(s[corner.X, corner.Y]) < Brightness(before[corner.X, corner.Y]) - 30;
         PressF3(game);
-        var shown = game.Capture("frame-stats-on");
+        var shown = game.CaptureWhen("frame-stats-on", Boxed, 10000);
         PressF3(game);
-        var hidden = game.Capture("frame-stats-off-again");
+        var hidden = game.CaptureWhen("frame-stats-off-again", s => !Boxed(s), 10000);
         Assert.Equal(0, game.Close());
 
-        // The statistics sit in a dark box in the view's bottom-left corner.
-        var corner = (X: 20, Y: shown.Height - 20);
-        Assert.True(Brightness(shown[corner.X, corner.Y]) < Brightness(before[corner.X, corner.Y]) - 30, "no statistics box after F3");
+        Assert.True(Boxed(shown), "no statistics box after F3");
         Assert.Equal(before[corner.X, corner.Y], hidden[corner.X, corner.Y]);
 
         var lines = File.ReadAllLines(logFile);
