@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -23,6 +24,18 @@ public class ArmyTest
         Assert.All(level.myArmy, w => Assert.Equal("left", w.myPlanet!.GameObject.Name));
         Assert.All(level.enemyArmy, w => Assert.Equal("enemy", w.GameObject.Tag));
         Assert.All(level.enemyArmy, w => Assert.Equal(Layers.Enemy, w.GameObject.Layer));
+    }
+
+    [Fact]
+    public void HeroesOfTheTopMergeLevelTakeTheFieldToo()
+    {
+        using var world = new WorldFixture();
+        var top = MainConfig.instance.GetMaxMergeLevel();
+        world.OwnHeroes([.. Enumerable.Repeat(0, top - 1), 2]);
+
+        var level = world.StartLevel(world.TinyTemplate());
+
+        Assert.Equal([top, top], level.myArmy.Select(w => w.mergeLevel));
     }
 
     [Fact]
