@@ -26,10 +26,13 @@ public sealed class AudioPlayer : IFrameSystem
         get => volume;
         set
         {
-            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            volume = Loudness(value);
             device.SetVolume(volume);
         }
     }
+
+    /// <summary>A loudness brought within 0 (silent) to 1 (full); one that is no number is full.</summary>
+    public static float Loudness(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
     /// <summary>The music asked for last and not stopped; null when none.</summary>
     public string? Music { get; private set; }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using OrbitalVolley.Engine.Audio;
 
 namespace OrbitalVolley.Engine.Platform;
 
@@ -40,7 +41,7 @@ public sealed class Settings
             var settings = JsonSerializer.Deserialize<Settings>(storage.ReadRegularFile(FileName, MaxFileBytes), Json)
                 ?? throw new JsonException("the file holds no settings");
             settings.Window ??= new WindowSettings();
-            settings.Volume = float.IsFinite(settings.Volume) ? Math.Clamp(settings.Volume, 0f, 1f) : 1f;
+            settings.Volume = AudioPlayer.Loudness(settings.Volume);
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
