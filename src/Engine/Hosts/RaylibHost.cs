@@ -163,9 +163,7 @@ public class RaylibHost : GameHost
             restored = true; // draw once more, so the statistics also go away at once
         }
         var keys = Scene.Keyboard;
-        // A chord typed fast on a slow frame can show Alt's release in the frame of Enter's press.
-        var alt = keys.AltDown || keys.WasReleased(Key.LeftAlt) || keys.WasReleased(Key.RightAlt);
-        var altEnter = alt && keys.WasPressed(Key.Enter);
+        var altEnter = keys.AltForChord && keys.WasPressed(Key.Enter);
         if (!altEnter && !keys.WasPressed(Key.F11)) return;
         // Alt+Enter is the window's, not a confirm for the game.
         keys.ConsumePress(Key.Enter);
@@ -407,5 +405,5 @@ public class RaylibHost : GameHost
         Scene.Pause(minimized);
     }
 
-    private bool IsQuitChord() => Scene.Keyboard.ControlDown && Scene.Keyboard.IsDown(Key.Q);
+    private bool IsQuitChord() => Scene.Keyboard.ControlForChord && Scene.Keyboard.IsDown(Key.Q);
 }

@@ -23,6 +23,15 @@ public sealed class KeyboardInput
 
     public bool ControlDown => IsDown(Key.LeftControl) || IsDown(Key.RightControl);
 
+    /// <summary>
+    /// Control or Alt counts for a chord while down and in the frame it went up: a chord typed fast
+    /// can show the modifier's press in one frame and its release in the frame of the key's press.
+    /// </summary>
+    public bool ControlForChord => ControlDown || WasReleased(Key.LeftControl) || WasReleased(Key.RightControl);
+
+    /// <inheritdoc cref="ControlForChord"/>
+    public bool AltForChord => AltDown || WasReleased(Key.LeftAlt) || WasReleased(Key.RightAlt);
+
     /// <summary>Any key is down, or went down or up, this frame: the frame may change what shows.</summary>
     public bool Changed { get; private set; }
 

@@ -72,6 +72,26 @@ public sealed class InputEdgesTest : IDisposable
         Assert.Equal("R|PH|H|", SpaceFrames(3));
     }
 
+    [Theory]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.RightAlt)]
+    public void AModifierReleasedInTheFrameOfItsKeysPressStillMakesTheChord(Key modifier)
+    {
+        // A fast chord split across two polls: the modifier went down before one, the key came and
+        // went and the modifier went up before the next.
+        Host.KeyDown(modifier);
+        Host.Step();
+        Host.TapKey(Key.Q);
+        Host.KeyUp(modifier);
+        Host.Step();
+
+        Assert.True(Keys.IsDown(Key.Q));
+        Assert.False(modifier == Key.LeftControl ? Keys.ControlDown : Keys.AltDown);
+        Assert.True(modifier == Key.LeftControl ? Keys.ControlForChord : Keys.AltForChord);
+        Host.Step();
+        Assert.False(Keys.ControlForChord || Keys.AltForChord);
+    }
+
     [Fact]
     public void APressTheHostConsumedIsNotSeenButTheKeyStaysDown()
     {
