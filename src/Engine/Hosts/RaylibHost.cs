@@ -157,7 +157,7 @@ public class RaylibHost : GameHost
         if (clicks?.ClickedSinceLastLook() == true && !down && !Scene.Input.RawHeld && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
             Scene.Input.ReportButton(true);
         BeginInputFrame(down, position, Raylib.GetMouseWheelMove());
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (pressedSincePoll.Contains(KeyboardKey.F3))
         {
             showsStats = !showsStats;
             restored = true; // draw once more, so the statistics also go away at once

@@ -105,6 +105,41 @@ public sealed class GameWindow : IDisposable
         return shot;
     }
 
+    /// <summary>
+    /// Captures until two pictures a moment apart are the same (the camera and the intro have come to
+    /// rest), or the last one after the timeout.
+    /// </summary>
+    public Screenshot CaptureSettled(string name, int timeoutMs = 10000)
+    {
+        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        var last = Capture(name);
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(250);
+            var next = Capture(name);
+            if (next.SameAs(last)) return next;
+            last = next;
+        }
+        return last;
+    }
+
+    /// <summary>
+    /// Presses the keys until the game shows it saw them: a busy frame, the guard at a turn's start or
+    /// a state that does not take input yet lets a press go by. Each try waits long for the sign
+    /// first, so a press that was seen but is slow to show is not given twice.
+    /// </summary>
+    public bool PressUntil(Func<bool> seen, params string[] keys) => PressUntil(seen, 4, keys);
+
+    public bool PressUntil(Func<bool> seen, int attempts, params string[] keys)
+    {
+        for (var i = 0; i < attempts; i++)
+        {
+            Keys(keys);
+            if (WaitUntil(seen, 5000)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Waits until the game has written a file in its data folder, e.g. the save of its first frame.</summary>
     public bool WaitForFile(string name, int timeoutMs = 60000) => WaitUntil(() => File.Exists(Path.Combine(DataFolder, name)), timeoutMs);
 

@@ -8,6 +8,8 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// the arrow keys and won with Space and Enter, the end window confirmed with Enter, an upgrade
 /// bought and the next battle started through the meta screen's focus, fullscreen and back with F11.
 /// xdotool types each key as a press and release a few milliseconds apart, shorter than a frame.
+/// A key that shows or fires something is pressed again until the game shows it saw it: a turn's
+/// start does not take input for a moment, and a busy machine's frames are slow.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class KeyboardEndToEndTest
@@ -23,19 +25,14 @@ public class KeyboardEndToEndTest
         using var screen = VirtualScreen.Start();
         using var game = GameWindow.Start(screen, dataHome);
         Assert.True(game.WaitForLog("Turn::player"), "the tutorial never reached the player's turn:\n" + game.Output);
-        Thread.Sleep(400);
-        var before = game.Capture("keys-0-tutorial");
+        var before = game.CaptureSettled("keys-0-tutorial");
 
         // The first key shows the aim; the arrows bring it onto the model, whose path turns green.
-        game.Keys("Right");
-        Thread.Sleep(300);
-        Assert.True(Differs(before, game.Capture("keys-1-aim-shown"), 0.002), "the first key showed no aim");
+        Assert.True(game.PressUntil(() => Differs(before, game.Capture("keys-1-aim-shown"), 0.002), "Right"), "the first key showed no aim");
         game.Keys(AimAtTheModel);
-        Thread.Sleep(300);
-        game.Capture("keys-2-aim-on-the-model");
-        game.Keys("space");
+        game.CaptureSettled("keys-2-aim-on-the-model");
         var turnsPlayed = 1;
-        Assert.True(game.WaitForLog("setting state player turn wait", 1, 20000), "Space fired nothing:\n" + game.Output);
+        Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= 1, "space"), "Space fired nothing:\n" + game.Output);
 
         // Each later turn: a key shows the previous shot again, Enter fires it.
         while (!Decided(game))
@@ -44,51 +41,52 @@ public class KeyboardEndToEndTest
             if (Decided(game)) break;
             turnsPlayed++;
             Assert.True(turnsPlayed <= MaxTutorialTurns, $"the keys have not won the tutorial in {MaxTutorialTurns} turns");
-            Thread.Sleep(400);
-            game.Keys("Left", "Return");
-            Assert.True(game.WaitForLog("setting state player turn wait", turnsPlayed, 20000), "Enter fired nothing:\n" + game.Output);
+            // Should the first key go by unseen, the next Enter shows the aim and the one after fires it.
+            game.Keys("Left");
+            Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= turnsPlayed, 6, "Return"),
+                "Enter fired nothing:\n" + game.Output);
         }
         Assert.Equal(1, game.CountLog("TC::LevelCompleted"));
 
-        Thread.Sleep(2500);
-        var window = game.Capture("keys-3-victory-window");
-        game.Keys("Return");
-        Assert.True(game.WaitUntil(() => Saved(game).level == 1, 10000), "Enter did not confirm the end window");
-        Thread.Sleep(800);
-        var meta = game.Capture("keys-4-meta-focus-on-start");
+        // The end window opens a moment after the battle is decided.
+        var decided = game.Capture("keys-3-decided");
+        game.CaptureWhen("keys-3-victory-window", s => Differs(decided, s), 20000);
+        var window = game.CaptureSettled("keys-3-victory-window");
+        Assert.True(game.PressUntil(() => Saved(game).level == 1, "Return"), "Enter did not confirm the end window");
+        var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after Enter");
+        meta = game.CaptureSettled("keys-4-meta-focus-on-start");
         Assert.Equal(1, game.CountLog("TC::StartLevel"));
 
         // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
-        game.Keys("Right", "Right");
-        Thread.Sleep(300);
-        var focused = game.Capture("keys-5-meta-focus-on-hp");
-        Assert.True(Differs(meta, focused, 0.002), "the focus frame did not move");
-        game.Keys("Return");
-        Assert.True(game.WaitUntil(() => Saved(game).upgradeLevelHp == 1, 10000), "Enter did not buy HP+");
-        Thread.Sleep(300);
-        game.Capture("keys-6-after-upgrade");
+        var focused = MoveFocus(game, meta, "keys-5-meta-focus-on-gear", "Right");
+        focused = MoveFocus(game, focused, "keys-5-meta-focus-on-hp", "Right");
+        Assert.True(game.PressUntil(() => Saved(game).upgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
+        var upgraded = game.CaptureWhen("keys-6-after-upgrade", s => Differs(focused, s, 0.002), 10000);
 
         // Back round past the gear to START with Shift+Tab, and Space starts the battle.
-        game.Keys("shift+Tab", "shift+Tab", "space");
-        Assert.True(game.WaitForLog("TC::StartLevel", 2, 20000), "the keys did not start the next battle:\n" + game.Output);
+        focused = MoveFocus(game, upgraded, "keys-6-meta-focus-on-gear", "shift+Tab");
+        MoveFocus(game, focused, "keys-6-meta-focus-on-start", "shift+Tab");
+        Assert.True(game.PressUntil(() => game.CountLog("TC::StartLevel") >= 2, "space"), "the keys did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
-        Thread.Sleep(400);
-        var battle = game.Capture("keys-7-next-battle");
+        var battle = game.CaptureSettled("keys-7-next-battle");
 
-        game.Keys("F11");
-        Assert.True(game.WaitForLog("window: fullscreen"), "F11 did nothing");
-        Thread.Sleep(500);
-        game.Capture("keys-8-fullscreen");
-        game.Keys("F11");
-        Assert.True(game.WaitForLog("window: windowed"), "F11 did not come back");
-        Thread.Sleep(500);
-        Assert.Equal((battle.Width, battle.Height), Size(game.Capture("keys-9-windowed-again")));
+        Assert.True(game.PressUntil(() => game.CountLog("window: fullscreen") >= 1, "F11"), "F11 did nothing");
+        game.CaptureWhen("keys-8-fullscreen", s => Size(s) != Size(battle), 10000);
+        Assert.True(game.PressUntil(() => game.CountLog("window: windowed") >= 1, "F11"), "F11 did not come back");
+        Assert.Equal((battle.Width, battle.Height), Size(game.CaptureWhen("keys-9-windowed-again", s => Size(s) == Size(battle), 10000)));
 
         Assert.Equal(0, game.Close());
         var final = Saved(game);
         Assert.Equal((1, 240, 1, 2), (final.level, final.coins, final.upgradeLevelHp, final.levelStarts));
         Directory.Delete(dataHome, recursive: true);
+    }
+
+    /// <summary>Moves the focus one step with the key, given again until the frame has moved; returns the settled screen.</summary>
+    private static Screenshot MoveFocus(GameWindow game, Screenshot from, string name, string key)
+    {
+        Assert.True(game.PressUntil(() => Differs(from, game.Capture(name), 0.002), key), $"{key} did not move the focus frame");
+        return game.CaptureSettled(name);
     }
 
     private static (int, int) Size(Screenshot shot) => (shot.Width, shot.Height);

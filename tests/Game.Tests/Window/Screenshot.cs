@@ -38,6 +38,9 @@ public sealed class Screenshot
             && Math.Abs(b - expected.B * 255f) < tolerance;
     }
 
+    /// <summary>Whether both pictures hold the same pixels.</summary>
+    public bool SameAs(Screenshot other) => Width == other.Width && Height == other.Height && rgb.AsSpan().SequenceEqual(other.rgb);
+
     /// <summary>How many different colours the image holds; 1 for a blank window.</summary>
     public int DistinctColours()
     {
