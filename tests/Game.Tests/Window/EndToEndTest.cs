@@ -45,46 +45,40 @@ public class EndToEndTest
             if (Decided(game)) break;
             turnsPlayed++;
             Assert.True(turnsPlayed <= MaxTutorialTurns, $"the model drag has not won the tutorial in {MaxTutorialTurns} turns");
-            Thread.Sleep(400);
-            if (turnsPlayed == 1) Assert.True(game.Capture("e2e-1-tutorial").DistinctColours() > 16);
-            game.Drag(DragStart, dragInPixels);
-            Assert.True(game.WaitForLog("setting state player turn wait", turnsPlayed, 20000), "the volley was not fired:\n" + game.Output);
+            if (turnsPlayed == 1) Assert.True(game.CaptureSettled("e2e-1-tutorial").DistinctColours() > 16);
+            var fired = turnsPlayed;
+            Assert.True(game.Until(() => game.CountLog("setting state player turn wait") >= fired, () => game.Drag(DragStart, dragInPixels)),
+                "the volley was not fired:\n" + game.Output);
         }
         Assert.Equal(1, game.CountLog("TC::LevelCompleted"));
 
         // The victory window opens a second later; OK pays and returns to the meta screen.
-        Thread.Sleep(2500);
-        var window = game.Capture("e2e-2-victory-window");
+        var window = game.CaptureWhen("e2e-2-victory-window", s => s.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go));
         Assert.True(window.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go), "no OK button on the end window");
-        game.Tap(layout.OkButton);
-        Assert.True(game.WaitUntil(() => Saved(game).level == 1, 10000), "OK did not save the victory");
+        Assert.True(game.Until(() => Saved(game).level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
         var afterVictory = Saved(game);
         Assert.Equal((1, 250), (afterVictory.level, afterVictory.coins));
-        Thread.Sleep(800);
-        var meta = game.Capture("e2e-3-meta-screen");
+        var meta = game.CaptureWhen("e2e-3-meta-screen", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after OK");
 
         // HP+ costs 10; a purchase is on disk at once.
-        game.Tap(layout.HpButton);
-        Thread.Sleep(500);
-        var upgraded = game.Capture("e2e-4-after-upgrade");
+        meta = game.CaptureSettled("e2e-3-meta-screen");
+        Assert.True(game.Until(() => Saved(game).upgradeLevelHp == 1, () => game.Tap(layout.HpButton)), "HP+ bought nothing");
+        var upgraded = game.CaptureWhen("e2e-4-after-upgrade", s => Differs(meta, s, Around(layout.HpButton, ButtonHalfSize), 0.02), 10000);
         Assert.True(Differs(meta, upgraded, Around(layout.HpButton, ButtonHalfSize), 0.02), "the HP+ button did not change (level and price)");
         Assert.Equal((1, 240), (Saved(game).upgradeLevelHp, Saved(game).coins));
 
-        game.Tap(layout.StartButton);
-        Assert.True(game.WaitForLog("TC::StartLevel", 2, 20000), "Start did not start the next battle:\n" + game.Output);
+        Assert.True(game.Until(() => game.CountLog("TC::StartLevel") >= 2, () => game.Tap(layout.StartButton)), "Start did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
-        Thread.Sleep(400);
-        var battle = game.Capture("e2e-5-next-battle");
+        var battle = game.CaptureSettled("e2e-5-next-battle");
         Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
         // A battle's start writes nothing: the file still holds the purchase's record.
         var atStart = Saved(game);
         Assert.Equal((1, 1), (atStart.upgradeLevelHp, atStart.levelStarts));
         var volleys = game.CountLog("setting state player turn wait");
-        game.Drag(DragStart, dragInPixels);
-        Assert.True(game.WaitForLog("setting state player turn wait", volleys + 1, 20000), "no volley in the next battle");
-        Thread.Sleep(300);
-        Assert.True(Differs(battle, game.Capture("e2e-6-volley"), share: 0.01), "nothing moved after the volley");
+        Assert.True(game.Until(() => game.CountLog("setting state player turn wait") > volleys, () => game.Drag(DragStart, dragInPixels)),
+            "no volley in the next battle");
+        Assert.True(Differs(battle, game.CaptureWhen("e2e-6-volley", s => Differs(battle, s, share: 0.01), 10000), share: 0.01), "nothing moved after the volley");
 
         Assert.Equal(0, game.Close());
         var final = Saved(game);

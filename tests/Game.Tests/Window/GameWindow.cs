@@ -125,16 +125,21 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Presses the keys until the game shows it saw them: a busy frame, the guard at a turn's start or
-    /// a state that does not take input yet lets a press go by. Each try waits long for the sign
-    /// first, so a press that was seen but is slow to show is not given twice.
+    /// a state that does not take input yet lets a press go by.
     /// </summary>
-    public bool PressUntil(Func<bool> seen, params string[] keys) => PressUntil(seen, 4, keys);
+    public bool PressUntil(Func<bool> seen, params string[] keys) => Until(seen, () => Keys(keys));
 
-    public bool PressUntil(Func<bool> seen, int attempts, params string[] keys)
+    public bool PressUntil(Func<bool> seen, int attempts, params string[] keys) => Until(seen, () => Keys(keys), attempts);
+
+    /// <summary>
+    /// Does what a player does (a key, a tap, a drag) until the game shows it; each try waits long for
+    /// the sign first, so an action that was seen but is slow to show is not given twice.
+    /// </summary>
+    public bool Until(Func<bool> seen, Action act, int attempts = 4)
     {
         for (var i = 0; i < attempts; i++)
         {
-            Keys(keys);
+            act();
             if (WaitUntil(seen, 5000)) return true;
         }
         return false;
