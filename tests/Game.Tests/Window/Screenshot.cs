@@ -52,7 +52,8 @@ public sealed class Screenshot
     /// <summary>Captures a window; also saves it as PNG beside the test output for people to look at.</summary>
     public static Screenshot Capture(string display, string windowId, string pngPath)
     {
-        var ppmPath = Path.ChangeExtension(pngPath, ".ppm");
+        // A name of its own, so two test runs side by side do not read each other's pixels.
+        var ppmPath = Path.Combine(Path.GetTempPath(), "ov-shot-" + Guid.NewGuid().ToString("N") + ".ppm");
         Tools.Run("import", $"-display {display} -window {windowId} -depth 8 ppm:{ppmPath}");
         Tools.Run("import", $"-display {display} -window {windowId} png:{pngPath}");
         var shot = Parse(File.ReadAllBytes(ppmPath));

@@ -27,40 +27,33 @@ public class SettingsWindowScreenTest
         Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).gameStarts == 1, 60000), "no first frame:\n" + game.Output);
         game.CaptureWhen("settings-0-meta", s => s.DistinctColours() > 16);
 
-        game.Tap(layout.SettingsButton);
-        Thread.Sleep(800);
+        bool Open(Screenshot s) => s.IsNear(layout.MusicSwitch, UiColors.Go);
+        game.Until(() => Open(game.Capture("settings-1-open")), () => game.Tap(layout.SettingsButton));
         var open = game.Capture("settings-1-open");
         Assert.True(open.IsNear(layout.MusicSwitch, UiColors.Go), "the music switch is not shown on");
 
-        game.Tap(layout.MusicSwitch);
-        Assert.True(game.WaitUntil(() => !SavedRecord.Read(saveFile).settingsMusic, 10000), "the switch did not save");
-        Thread.Sleep(300);
-        var off = game.Capture("settings-2-music-off");
+        Assert.True(game.Until(() => !SavedRecord.Read(saveFile).settingsMusic, () => game.Tap(layout.MusicSwitch)), "the switch did not save");
+        var off = game.CaptureWhen("settings-2-music-off", s => s.IsNear(layout.MusicSwitch, UiColors.SwitchOff), 10000);
         Assert.True(off.IsNear(layout.MusicSwitch, UiColors.SwitchOff), "the music switch is not shown off");
         var saved = SavedRecord.Read(saveFile);
         Assert.True(saved.settingsSounds && saved.settingsVibration, "only the music changed");
 
-        game.Tap(layout.SettingsDone);
-        Thread.Sleep(500);
-        var closed = game.Capture("settings-3-closed");
         // The window's backdrop dims everything under it: a bright START means it is gone.
+        bool Closed(Screenshot s) => s.IsNear(layout.StartButton, UiColors.Go);
+        game.Until(() => Closed(game.Capture("settings-3-closed")), () => game.Tap(layout.SettingsDone));
+        var closed = game.Capture("settings-3-closed");
         Assert.True(closed.IsNear(layout.StartButton, UiColors.Go), "the meta screen is not back, undimmed");
 
         // The focus stayed on the gear: Enter opens the window again, Down and Enter turn the music back on.
-        game.Keys("Return");
-        Thread.Sleep(800);
-        game.Capture("settings-4-keys-focus-on-sound");
+        Assert.True(game.PressUntil(() => !Closed(game.Capture("settings-4-keys-focus-on-sound")), "Return"), "Enter did not open the window again");
+        game.CaptureSettled("settings-4-keys-focus-on-sound");
         game.Keys("Down", "Return");
         Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).settingsMusic, 10000), "Down and Enter did not switch the music on");
-        Thread.Sleep(300);
-        Assert.True(game.Capture("settings-5-keys-music-on").IsNear(layout.MusicSwitch, UiColors.Go), "the music switch is not shown on");
+        Assert.True(Open(game.CaptureWhen("settings-5-keys-music-on", Open, 10000)), "the music switch is not shown on");
         // Down to the volume, two steps down, Escape closes.
         game.Keys("Down", "Left", "Left");
-        Thread.Sleep(300);
-        game.Capture("settings-6-keys-volume");
-        game.Keys("Escape");
-        Thread.Sleep(500);
-        Assert.True(game.Capture("settings-7-keys-closed").IsNear(layout.StartButton, UiColors.Go), "Escape did not close the window");
+        game.CaptureSettled("settings-6-keys-volume");
+        Assert.True(game.PressUntil(() => Closed(game.Capture("settings-7-keys-closed")), "Escape"), "Escape did not close the window");
 
         Assert.Equal(0, game.Close());
         using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "settings.json"))))
