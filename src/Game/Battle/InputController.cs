@@ -10,9 +10,13 @@ public sealed class InputController : Component
     /// <summary>Where the current press began, in screen pixels.</summary>
     public Vector3 startPos;
 
+    // The game controller shares this object: looked up once, not through a class-wide field.
+    private GameController? game;
+
+    protected override void Awake() => game = GetComponent<GameController>();
+
     protected override void Update()
     {
-        var game = GameController.instance;
         if (game is null || game.isMeta) return;
         if (Input.Wheel != 0f) Level.InputZoom(Input.Wheel);
         if (Input.Down) StartDrag();

@@ -25,11 +25,15 @@ public sealed class KeyAimController : Component
     private FireData? previousShot;
     private bool aiming;
 
+    // The game controller shares this object: looked up once, not through a class-wide field.
+    private GameController? game;
+
+    protected override void Awake() => game = GetComponent<GameController>();
+
     protected override void Start() => Level.arrowFired.AddListener(OnArrowFired);
 
     protected override void Update()
     {
-        var game = GameController.instance;
         if (game is null || game.isMeta || !Level.IsReadyForInput())
         {
             aiming = false;
