@@ -2,23 +2,26 @@ using OrbitalVolley.Engine.Scene;
 
 namespace OrbitalVolley.Game.Util;
 
-/// <summary>One shared component of type <typeparamref name="T"/>, found in the scene or created there on first use.</summary>
-public static class Singleton<T> where T : Component, new()
+/// <summary>
+/// One shared component of type <typeparamref name="T"/> in one scene, found there or created there on
+/// first use. Whoever shares the component holds this record; nothing about it is class-wide.
+/// </summary>
+public sealed class Singleton<T>(Scene scene) where T : Component, new()
 {
-    private static T? instance;
+    private T? instance;
 
     /// <summary>The recorded component while it is alive; setting it records the value.</summary>
-    public static T? Instance
+    public T? Instance
     {
         get => instance is { IsAlive: true } ? instance : null;
         set => instance = value;
     }
 
     /// <summary>
-    /// The recorded component of this scene; otherwise the only one the scene has, renamed after its
+    /// The recorded component of the scene; otherwise the only one the scene has, renamed after its
     /// type; otherwise (none, or several, which are all destroyed) a new object named after the type.
     /// </summary>
-    public static T GetInstance(Scene scene)
+    public T GetInstance()
     {
         if (Instance is { } recorded && recorded.Scene == scene) return recorded;
         var name = typeof(T).Name;

@@ -15,8 +15,6 @@ public sealed class TimeUtils : Component
 
     private static readonly WaitForSeconds Tick = new((float)TickSeconds);
 
-    public static TimeUtils? instance;
-
     private readonly Dictionary<Action, Routine> routines = new();
 
     /// <summary>While true, running timers do not count down.</summary>
@@ -43,16 +41,9 @@ public sealed class TimeUtils : Component
 
     public void Pause(bool value) => isPaused = value;
 
-    protected override void Awake() => instance = this;
-
     // The engine stops a component's routines when it is disabled; forget their entries too, so the
     // callbacks can be scheduled again.
     protected override void OnDisable() => ClearAllTimers();
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     // Fires after maxI + 1 unpaused ticks: one tick later than the wait rounded down to a tenth.
     private IEnumerator CallTimer(Action callback, float waitTime)

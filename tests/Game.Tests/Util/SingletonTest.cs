@@ -14,7 +14,8 @@ public class SingletonTest
         var first = t.Scene.CreateObject("first").AddComponent<Only>();
         var second = t.Scene.CreateObject("second").AddComponent<Only>();
 
-        var instance = Singleton<Only>.GetInstance(t.Scene);
+        var shared = new Singleton<Only>(t.Scene);
+        var instance = shared.GetInstance();
 
         Assert.False(first.IsAlive);
         Assert.False(second.IsAlive);
@@ -22,7 +23,7 @@ public class SingletonTest
             t.Host.LogLines.Errors);
         Assert.True(instance.IsAlive);
         Assert.Equal("Only", instance.GameObject.Name);
-        Assert.Same(instance, Singleton<Only>.GetInstance(t.Scene));
+        Assert.Same(instance, shared.GetInstance());
         Assert.Single(t.Host.LogLines.Errors);
     }
 
@@ -32,9 +33,10 @@ public class SingletonTest
         using var t = new TestScene();
         var only = t.Scene.CreateObject("placed in the scene").AddComponent<Only>();
 
-        Assert.Same(only, Singleton<Only>.GetInstance(t.Scene));
+        var shared = new Singleton<Only>(t.Scene);
+        Assert.Same(only, shared.GetInstance());
         Assert.Equal("Only", only.GameObject.Name);
-        Assert.Same(only, Singleton<Only>.Instance);
+        Assert.Same(only, shared.Instance);
     }
 
     [Fact]
@@ -42,15 +44,16 @@ public class SingletonTest
     {
         using var t = new TestScene();
         using var other = new TestScene();
-        var foreign = Singleton<Only>.GetInstance(other.Scene);
+        var foreign = new Singleton<Only>(other.Scene).GetInstance();
+        var shared = new Singleton<Only>(t.Scene) { Instance = foreign };
 
-        var created = Singleton<Only>.GetInstance(t.Scene);
+        var created = shared.GetInstance();
         Assert.NotSame(foreign, created);
         Assert.Same(t.Scene, created.Scene);
 
         t.Scene.Destroy(created.GameObject);
-        Assert.Null(Singleton<Only>.Instance);
-        var recreated = Singleton<Only>.GetInstance(t.Scene);
+        Assert.Null(shared.Instance);
+        var recreated = shared.GetInstance();
         Assert.True(recreated.IsAlive);
         Assert.Single(t.Scene.FindComponents<Only>());
     }
