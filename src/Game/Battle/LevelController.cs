@@ -40,11 +40,15 @@ public sealed partial class LevelController : Component, ILevelController
 
     private GameController? game;
 
+    // Beside this controller in the game; a battle built without one reports nothing.
+    private AnalyticsController? analytics;
+
     private IngameUiController Hud => UiController.instance!.ingameUI!;
 
     protected override void Awake()
     {
         game = GetComponent<GameController>();
+        analytics = GetComponent<AnalyticsController>();
         arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
         aiController = GetComponent<AiController>();
         turnController = GetComponent<TurnController>();
@@ -204,11 +208,11 @@ public sealed partial class LevelController : Component, ILevelController
     }
 
     private void ReportLevelStart() =>
-        AnalyticsController.ReportLevelStart(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
+        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
             MainConfig.instance!.GetLevelLoopNum(levelIndex));
 
     private void ReportLevelEnd(bool result) =>
-        AnalyticsController.ReportLevelEnd(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
+        analytics?.ReportLevelEnd(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
             MainConfig.instance!.GetLevelLoopNum(levelIndex), result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
             (int)(Time.time - levelStartTime));
 }

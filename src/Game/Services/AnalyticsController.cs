@@ -3,8 +3,8 @@ using OrbitalVolley.Engine.Scene;
 namespace OrbitalVolley.Game.Services;
 
 /// <summary>
-/// Reports battle starts and results (and meta moves) to the analytics service. The reports are
-/// class-wide and fire-and-forget; with no controller in the scene they go nowhere.
+/// Reports battle starts and results (and meta moves) to the analytics service, fire-and-forget.
+/// Whoever reports holds this controller; a world built without one reports nothing.
 /// </summary>
 public sealed class AnalyticsController : Component
 {
@@ -14,25 +14,23 @@ public sealed class AnalyticsController : Component
     public const string RESULT_WIN = "win";
     public const string RESULT_LOSE = "lose";
 
-    public static AnalyticsController? instance;
-
     /// <summary>Where events go: the data folder's event file unless the host or a test sets another.</summary>
     public IAnalyticsService? service;
 
-    public static void Report(string eventType, OrderedDictionary<string, object> parameters, bool sendBuffer)
+    public void Report(string eventType, OrderedDictionary<string, object> parameters, bool sendBuffer)
     {
-        var sdk = instance?.service;
+        var sdk = service;
         if (sdk is null) return;
         sdk.ReportEvent(eventType, parameters);
         if (sendBuffer) sdk.SendBufferedEvents();
     }
 
-    public static void ReportLevelStart(int levelIndex, string level_name, int level_count, int level_loop) =>
+    public void ReportLevelStart(int levelIndex, string level_name, int level_count, int level_loop) =>
         Report(LEVEL_START, LevelParameters(levelIndex, level_name, level_count, level_loop), true);
 
     /// <param name="result"><see cref="RESULT_WIN"/> or <see cref="RESULT_LOSE"/>.</param>
     /// <param name="time">Whole seconds of game time since the battle started.</param>
-    public static void ReportLevelEnd(int levelIndex, string level_name, int level_count, int level_loop, string result, int time)
+    public void ReportLevelEnd(int levelIndex, string level_name, int level_count, int level_loop, string result, int time)
     {
         var parameters = LevelParameters(levelIndex, level_name, level_count, level_loop);
         parameters.Add("result", result);
@@ -40,25 +38,16 @@ public sealed class AnalyticsController : Component
         Report(LEVEL_FINISH, parameters, true);
     }
 
-    public static void ReportMetaBuy(string turretType, int turretsPurchased) =>
+    public void ReportMetaBuy(string turretType, int turretsPurchased) =>
         Report(META_MOVE, new() { ["turret_type"] = turretType, ["turrets_purchased"] = turretsPurchased }, true);
 
-    public static void ReportMetaMerge(string turretType, int mergeLevel) =>
+    public void ReportMetaMerge(string turretType, int mergeLevel) =>
         Report(META_MOVE, new() { ["turret_type"] = turretType, ["merge_level"] = mergeLevel }, true);
 
-    public static void ReportMetaMove(string turretType) =>
+    public void ReportMetaMove(string turretType) =>
         Report(META_MOVE, new() { ["turret_type"] = turretType }, true);
 
-    protected override void Awake()
-    {
-        instance = this;
-        service ??= new JsonLinesAnalyticsService(Scene.Storage, Log);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => service ??= new JsonLinesAnalyticsService(Scene.Storage, Log);
 
     private static OrderedDictionary<string, object> LevelParameters(int levelIndex, string levelName, int levelCount, int levelLoop) => new()
     {

@@ -6,7 +6,7 @@ namespace OrbitalVolley.Game.Tests.Services;
 
 public class AnalyticsControllerTest
 {
-    /// <summary>A scene with the reporter; destroying it at the end keeps later tests from reporting into this folder.</summary>
+    /// <summary>A scene with the reporter.</summary>
     private sealed class Reporting : IDisposable
     {
         public Reporting(string testName)
@@ -24,11 +24,7 @@ public class AnalyticsControllerTest
         public List<JsonElement> ReadEvents() =>
             File.ReadAllLines(EventsPath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
 
-        public void Dispose()
-        {
-            Scene.Scene.Destroy(Controller.GameObject);
-            Scene.Dispose();
-        }
+        public void Dispose() => Scene.Dispose();
     }
 
     private static string Parameters(JsonElement e) =>
@@ -40,11 +36,11 @@ public class AnalyticsControllerTest
         using var r = new Reporting(nameof(EventsAreAppendedAsJsonLinesWithParametersInOrderAndAUtcStamp));
         var before = DateTime.UtcNow;
 
-        AnalyticsController.ReportLevelStart(0, "Level 1(Clone)", 1, 1);
-        AnalyticsController.ReportLevelEnd(20, "Level 1(Clone)", 21, 2, AnalyticsController.RESULT_LOSE, 42);
-        AnalyticsController.ReportMetaBuy("archer", 3);
-        AnalyticsController.ReportMetaMerge("archer", 4);
-        AnalyticsController.ReportMetaMove("archer");
+        r.Controller.ReportLevelStart(0, "Level 1(Clone)", 1, 1);
+        r.Controller.ReportLevelEnd(20, "Level 1(Clone)", 21, 2, AnalyticsController.RESULT_LOSE, 42);
+        r.Controller.ReportMetaBuy("archer", 3);
+        r.Controller.ReportMetaMerge("archer", 4);
+        r.Controller.ReportMetaMove("archer");
 
         var events = r.ReadEvents();
         Assert.Equal(new[] { "level_start", "level_finish", "meta_move", "meta_move", "meta_move" },
@@ -74,14 +70,14 @@ public class AnalyticsControllerTest
         // A folder where the file should be makes every append fail.
         Directory.CreateDirectory(r.EventsPath);
 
-        AnalyticsController.ReportLevelStart(0, "first", 1, 1);
-        AnalyticsController.ReportLevelStart(1, "second", 2, 1);
+        r.Controller.ReportLevelStart(0, "first", 1, 1);
+        r.Controller.ReportLevelStart(1, "second", 2, 1);
 
         var error = Assert.Single(r.Scene.Host.LogLines.Errors);
         Assert.StartsWith("Analytics events could not be written to analytics.jsonl", error);
 
         Directory.Delete(r.EventsPath);
-        AnalyticsController.ReportLevelStart(2, "third", 3, 1);
+        r.Controller.ReportLevelStart(2, "third", 3, 1);
         Assert.Equal(new[] { 1, 2, 3 },
             r.ReadEvents().Select(e => e.GetProperty("parameters").GetProperty("level_number").GetInt32()));
     }
@@ -92,7 +88,7 @@ public class AnalyticsControllerTest
         using var r = new Reporting(nameof(TextsAreWrittenAsValidJson));
         const string awkward = "quote \" back \\ line\n <tag> & ünïcode";
 
-        AnalyticsController.ReportMetaMove(awkward);
+        r.Controller.ReportMetaMove(awkward);
 
         Assert.Equal(awkward, Assert.Single(r.ReadEvents()).GetProperty("parameters").GetProperty("turret_type").GetString());
     }
