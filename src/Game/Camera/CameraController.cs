@@ -35,6 +35,12 @@ public sealed class CameraController : Component, ICameraDirector
 
     public static CameraController? instance;
 
+    /// <summary>The backdrop layers that trail this camera; set by whoever builds the sky, none in a bare scene.</summary>
+    public SkyController? sky;
+
+    /// <summary>The battle whose arrows the camera follows; set by whoever builds the game.</summary>
+    public LevelController? levelController;
+
     public EngineCamera? cam;
     public float defaultCameraSize;
     public Vector3 defaultCameraPos;
@@ -198,7 +204,7 @@ public sealed class CameraController : Component, ICameraDirector
             Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(targetX, p.Y, p.Z), ref velocity, smoothTime, Time.deltaTime);
         }
         if (easingZoom) EaseZoom();
-        SkyController.instance?.SetParallax(Transform.Position.X - defaultCameraPos.X);
+        sky?.SetParallax(Transform.Position.X - defaultCameraPos.X);
     }
 
     private void EaseZoom()
@@ -217,7 +223,7 @@ public sealed class CameraController : Component, ICameraDirector
 
     private void Follow(Vector3 p)
     {
-        var (focus, changed) = LevelController.Current.level!.GetMissileFocus();
+        var (focus, changed) = levelController!.level!.GetMissileFocus();
         targetX = focus.X;
         if (changed) refocusCounter = RefocusFrames;
         float x;

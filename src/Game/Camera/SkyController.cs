@@ -14,8 +14,6 @@ public sealed class SkyController : Component
     private const float NearLayerDivisor = 1.5f;
     private const float FarLayerShare = 0.5f;
 
-    public static SkyController? instance;
-
     public Transform? layer1;
     public Transform? layer2;
     public Vector3 defaultPos1;
@@ -26,7 +24,6 @@ public sealed class SkyController : Component
 
     protected override void Awake()
     {
-        instance = this;
         defaultPos1 = layer1!.Position;
         defaultPos2 = layer2!.Position;
     }

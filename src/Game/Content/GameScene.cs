@@ -38,7 +38,7 @@ public static class GameScene
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
-        SkyBuilder.Build(scene, camera.cam!);
+        camera.sky = SkyBuilder.Build(scene, camera.cam!);
         LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
         var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);
@@ -59,6 +59,7 @@ public static class GameScene
         InterfaceBuilder.Connect(ui, game);
         ui.Hud.ShowDebugButtons(debugButtons);
         game.cameraDirector = camera;
+        camera.levelController = game.GetComponent<LevelController>();
         game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;
     }

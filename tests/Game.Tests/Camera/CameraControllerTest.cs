@@ -79,6 +79,7 @@ public class CameraControllerTest
     {
         using var f = new WorldFixture();
         var camera = AddCamera(f.Scene);
+        camera.levelController = f.Controller;
         f.OwnHeroes(1);
         var level = f.StartLevel(f.TinyTemplate());
         var arrow = f.ArrowAt(level, level.myArmy[0], new Vector2(10, 20));
