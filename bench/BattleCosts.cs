@@ -59,7 +59,7 @@ internal static class BattleCosts
         {
             using var host = new HeadlessHost(folder, randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Step();
             GC.Collect();
             GC.WaitForPendingFinalizers();

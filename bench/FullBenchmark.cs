@@ -110,7 +110,7 @@ internal static class FullBenchmark
         {
             using var host = new HeadlessHost(folder, randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>();
             host.Step();
             host.StepSeconds(WarmupFrames / 60f);

@@ -14,8 +14,8 @@ internal sealed class HeadlessGame : IDisposable
     public HeadlessGame(int seed, GameData? record = null)
     {
         Host = new HeadlessHost(folder, randomSeed: seed);
-        GameScene.Build(Host.Scene, ContentFolders.Assets);
-        if (record is not null) SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
+        var game = GameScene.Build(Host.Scene, ContentFolders.Assets);
+        if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
         Host.Step();
     }
 

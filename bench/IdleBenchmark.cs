@@ -36,7 +36,7 @@ internal static class IdleBenchmark
             using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 1) { DrawsStillFrames = drawStill };
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             // A returning player: the first frame shows the meta screen, and START plays level 1, past the tutorial.
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             var probe = host.Scene.CreateObject("idle probe").AddComponent<IdleProbe>();
             probe.Host = host;
             probe.Game = game;

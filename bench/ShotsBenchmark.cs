@@ -54,7 +54,7 @@ internal static class ShotsBenchmark
             var clock = new ManualClock();
             using var host = new ScriptedHost(new FolderStorage(folder), clock);
             var game = GameScene.Build(host.Scene, assets);
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Scene.Time.targetFrameRate = 0;
             var script = host.Scene.CreateObject("shot script").AddComponent<ShotScript>();
             script.Host = host;

@@ -39,8 +39,8 @@ internal static class WindowRun
         try
         {
             using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 1);
-            GameScene.Build(host.Scene, assets);
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            var game = GameScene.Build(host.Scene, assets);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>();
             host.Scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the wait
             host.DrawsStillFrames = true;

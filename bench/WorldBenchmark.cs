@@ -35,7 +35,7 @@ internal static class WorldBenchmark
             var queue = new LevelsQueue();
             queue.levels.Add(new LevelConfig());
             LevelController controller = null!;
-            GameRoot.Create(scene, queue, root =>
+            var game = GameRoot.Create(scene, queue, root =>
             {
                 controller = root.AddComponent<LevelController>();
                 root.AddComponent<TurnController>();
@@ -43,7 +43,7 @@ internal static class WorldBenchmark
             });
             templates.Register(MainConfig.instance);
             // A returning player: the game opens on the meta screen and the benchmark starts levels itself.
-            SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Step();
 
             var builder = new LevelTemplateBuilder(scene, templates, new PictureLibrary(ContentFolders.Pictures));

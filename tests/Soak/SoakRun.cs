@@ -38,7 +38,7 @@ public sealed class SoakRun : IDisposable
         folder = Path.Combine(Path.GetTempPath(), "ov-soak-" + Guid.NewGuid().ToString("N")[..8]);
         host = new HeadlessHost(folder, randomSeed: seed);
         game = GameScene.Build(host.Scene, ContentFolders.Assets);
-        if (record is not null) SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
+        if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
     }
 
     /// <summary>

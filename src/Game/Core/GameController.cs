@@ -48,6 +48,9 @@ public sealed class GameController : Component
 
     public bool paused;
 
+    // The save file's door shares this object.
+    private SaveController save = null!;
+
     /// <summary>What the game is doing, in one word for the frame log: "meta", or the battle's state.</summary>
     public string Phase => isMeta ? "meta" : turnController?.state.ToString() ?? "battle";
 
@@ -109,7 +112,7 @@ public sealed class GameController : Component
         StartLevel();
     }
 
-    public void SaveGame() => SaveController.instance.Save(gameData, SaveController.DATA_SAVE_FILE);
+    public void SaveGame() => save.Save(gameData, SaveController.DATA_SAVE_FILE);
 
     public void PauseGame()
     {
@@ -141,6 +144,7 @@ public sealed class GameController : Component
         levelController = GetComponent<ILevelController>();
         metaController = GetComponent<MetaController>()!;
         turnController = GetComponent<TurnController>();
+        save = GetComponent<SaveController>()!;
         events = new EventsController();
         // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
         events.adStarted.AddListener(OnAdStarted);
@@ -149,7 +153,7 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
-        SaveController.instance.Load(out gameData, SaveController.DATA_SAVE_FILE);
+        save.Load(out gameData, SaveController.DATA_SAVE_FILE);
         LiftNegativeLevelToZero();
         loaded = true;
         events.levelFailed.AddListener(OnLevelFailed);
@@ -167,7 +171,7 @@ public sealed class GameController : Component
 
     protected override void OnApplicationQuit()
     {
-        if (SaveController.instance is null || !loaded) return;
+        if (!loaded) return;
         levelController?.ConfirmResultBeforeQuit();
         SaveGame();
     }

@@ -66,7 +66,7 @@ public class BattleEndTest
         var record = new GameData { level = 1, coins = StartCoins };
         var config = MainConfig.instance.GetLevelConfig(1);
         EmptyArmies[army].Empty(record, config);
-        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
         g.Game.events.showVictoryWindow.AddListener(windows.Add);
         g.Host.Step();
         g.Game.StartLevel();

@@ -11,7 +11,7 @@ public class EditedSaveTest
     {
         using var g = new BattleGame();
         var record = new GameData { level = 1, units = [int.MaxValue, 0, 0, 0, 0, 0, 0, 0, int.MaxValue] };
-        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
 
         g.Host.Step();
         Assert.True(g.Game.isMeta);
@@ -35,7 +35,7 @@ public class EditedSaveTest
             upgradeLevelMergeUnits = -1,
             units = [-4, 3, 0, 0, 0, 0, 0, 0, 0],
         };
-        SaveController.instance.Save(record, SaveController.DATA_SAVE_FILE);
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
         var windows = new List<bool>();
         g.Game.events.showVictoryWindow.AddListener(windows.Add);
 

@@ -13,7 +13,7 @@ public class SaveControllerTests
         game.WriteSaveFile(new GameData { level = 9, coins = 300 });
         game.Start();
 
-        SaveController.instance.DeleteProgress(out var fresh, SaveController.DATA_SAVE_FILE);
+        game.Controller.GetComponent<SaveController>()!.DeleteProgress(out var fresh, SaveController.DATA_SAVE_FILE);
 
         Assert.Equal(0, fresh.coins);
         Assert.Equal(0, game.ReadSaveFile().level);
@@ -24,7 +24,7 @@ public class SaveControllerTests
     {
         using var game = new TestGame().Start();
         var tool = new SaveControllerEditorUtils(game.Host.Scene.Storage, game.Host.Scene.Log);
-        var saver = SaveController.instance.gameDataSaver;
+        var saver = game.Controller.GetComponent<SaveController>()!.gameDataSaver;
 
         Assert.True(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
         tool.ClearGameData();

@@ -42,7 +42,7 @@ public sealed class WorldFixture : IDisposable
         Templates.Register(MainConfig.instance);
         // A returning player, so the game opens on the meta screen and the tests start levels
         // themselves; then back to the first level, whose enemy strength the tests expect.
-        SaveController.instance.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+        Game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
         Host.Step();
         Game.gameData.level = 0;
         Builder = new LevelTemplateBuilder(Scene, Templates, new PictureLibrary(FixturePictures));

@@ -10,9 +10,10 @@ public sealed class SaveController : Component
 {
     public const string DATA_SAVE_FILE = "/gameData.dat";
 
-    public static SaveController instance = null!;
-
     public SaveControllerAbstract<GameData> gameDataSaver = null!;
+
+    // The game controller shares this object; without one (a bare save test) there is no live record to keep.
+    private GameController? game;
 
     public void Load(out GameData data, string filename) => gameDataSaver.Load(out data, filename);
 
@@ -22,7 +23,7 @@ public sealed class SaveController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        game = GetComponent<GameController>();
         gameDataSaver = new SaveControllerAbstract<GameData>(Scene.Storage, Log, new GameDataFile());
     }
 
@@ -36,7 +37,6 @@ public sealed class SaveController : Component
     // Before the first frame's load the live record is only a placeholder: writing it would wipe the file.
     private void SaveLoadedRecord()
     {
-        var game = GameController.instance;
         if (game is not null && game.loaded) Save(game.gameData, DATA_SAVE_FILE);
     }
 }
