@@ -1,6 +1,8 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Battle;
@@ -57,7 +59,7 @@ public sealed class AiController : Component
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
     public float GetDesiredTargetDistance() =>
-        turnController!.turn < levelController!.levelConfig!.GetTurnsToFullAi() ? EarlyTurnMargin : 0f;
+        turnController!.turn < levelController!.levelConfig!.GetTurnsToFullAi(MainConfig.instance.GetLevelLoopNum(GameController.instance.level)) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 

@@ -170,7 +170,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     private void CreateLevel()
     {
-        level = Instantiate(levelConfig!.levelPrefab!).GetComponent<LevelPrefab>()!;
+        level = Instantiate(levelConfig!.BuildTemplate()!).GetComponent<LevelPrefab>()!;
         level.Init(this);
     }
 

@@ -1,27 +1,11 @@
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.Config;
 
 /// <summary>One level definition of the queue: its battle scene, base enemy strength and rewards.</summary>
 public sealed class LevelConfig
 {
-    private GameObject? template;
     private Func<GameObject>? templateSource;
-
-    /// <summary>
-    /// The battle scene, instantiated when the battle starts: the one set, or the one the content's
-    /// source gives when asked (<see cref="ProvideTemplate"/>).
-    /// </summary>
-    public GameObject? levelPrefab
-    {
-        get => templateSource is not null ? templateSource() : template;
-        set
-        {
-            template = value;
-            templateSource = null;
-        }
-    }
 
     /// <summary>Base enemy strength, the input of the enemy formulas of <see cref="MainConfig"/>.</summary>
     public int enemyCount;
@@ -47,16 +31,17 @@ public sealed class LevelConfig
     }
 
     /// <summary>Hands the battle scene over to a source that builds it when asked and decides how long it keeps it.</summary>
-    public void ProvideTemplate(Func<GameObject> source)
-    {
-        templateSource = source;
-        template = null;
-    }
+    public void ProvideTemplate(Func<GameObject> source) => templateSource = source;
 
     /// <summary>
-    /// The config's value on the first loop, 0 on every later one. It looks at the current level,
-    /// not at this config's own place in the queue.
+    /// The battle scene's template, instantiated when the battle starts; null when no source was
+    /// handed over. The source may build it now and let go of the one it built for another level.
     /// </summary>
-    public int GetTurnsToFullAi() =>
-        MainConfig.instance.GetLevelLoopNum(GameController.instance.level) > 1 ? 0 : turnsToFullAi;
+    public GameObject? BuildTemplate() => templateSource?.Invoke();
+
+    /// <summary>
+    /// The config's value on the first loop, 0 on every later one. The loop is the current level's,
+    /// not that of this config's own place in the queue.
+    /// </summary>
+    public int GetTurnsToFullAi(int currentLevelLoop) => currentLevelLoop > 1 ? 0 : turnsToFullAi;
 }

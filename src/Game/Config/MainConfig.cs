@@ -7,7 +7,8 @@ namespace OrbitalVolley.Game.Config;
 /// <summary>
 /// The level catalogue: which definition a level index plays, how the queue loops, and how many and
 /// how strong the enemies are. It also holds the templates the battle and the meta board instantiate.
-/// Every formula runs in single precision. The overloads without a level use the current level.
+/// Every formula runs in single precision. The overloads without a level use the current level, the
+/// record of the game controller beside this catalogue.
 /// </summary>
 public sealed class MainConfig : Component
 {
@@ -28,6 +29,10 @@ public sealed class MainConfig : Component
     private const float StatPerLoop = 200f;
 
     private const int MaxEnemyCount = 10;
+
+    // Three units of merge level 1 weigh one of level 2, nine one of level 3.
+    private const int SecondLevelWeight = MergeFactor;
+    private const int ThirdLevelWeight = MergeFactor * MergeFactor;
 
     public static MainConfig instance = null!;
 
@@ -54,7 +59,9 @@ public sealed class MainConfig : Component
     /// <summary>The meta board, instantiated once at start.</summary>
     public GameObject? metaPrefab;
 
-    private static int CurrentLevel => GameController.instance.level;
+    private GameController? game;
+
+    private int CurrentLevel => game!.level;
 
     private int QueueLength => levels.levels.Count;
 
@@ -121,10 +128,13 @@ public sealed class MainConfig : Component
     public List<int> GetEnemyCountByMergeLevel(int level)
     {
         var strength = GetLevelConfig(level).enemyCount * GetLevelLoopNum(level);
-        var third = strength >= 19 ? strength / 18 : 0;
-        var rest = strength - 9 * third;
-        var first = rest >= 7 ? rest % 3 : rest;
-        var second = rest >= 7 ? rest / 3 : 0;
+        // As in the enemy list, a merge level takes units only when the strength is more than two of
+        // them; the third level then takes half of what it could.
+        var third = strength > 2 * ThirdLevelWeight ? strength / (2 * ThirdLevelWeight) : 0;
+        var rest = strength - ThirdLevelWeight * third;
+        var takesSecond = rest > 2 * SecondLevelWeight;
+        var first = takesSecond ? rest % SecondLevelWeight : rest;
+        var second = takesSecond ? rest / SecondLevelWeight : 0;
         return new List<int> { first, second, third };
     }
 
@@ -133,7 +143,11 @@ public sealed class MainConfig : Component
 
     public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(metaWarriors, mergeLevel);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        game = GetComponent<GameController>();
+    }
 
     private static GameObject? FindByMergeLevel(List<GameObject> templates, int mergeLevel) =>
         templates.FirstOrDefault(t => t.GetComponent<IMergeLevelled>()?.MergeLevel == mergeLevel);

@@ -78,10 +78,9 @@ public class MainConfigTests
     [InlineData(61, 0)]
     public void AiAimsShortOnlyOnTheFirstLoop(int level, int expected)
     {
-        using var game = new TestGame(queueLength: 20).Start();
-        game.Controller.gameData.level = level;
+        var config = Catalogue(20);
 
-        Assert.Equal(expected, game.Levels.levels[3].GetTurnsToFullAi());
+        Assert.Equal(expected, config.levels.levels[3].GetTurnsToFullAi(config.GetLevelLoopNum(level)));
     }
 
     [Fact]

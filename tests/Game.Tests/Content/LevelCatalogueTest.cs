@@ -14,14 +14,14 @@ public class LevelCatalogueTest
         var first = world.Builder.BuildConfig(file, "tiny.json");
         var second = world.Builder.BuildConfig(file, "tiny.json");
 
-        var template = first.levelPrefab!;
+        var template = first.BuildTemplate()!;
         Assert.True(template.IsAlive);
-        Assert.Same(template, first.levelPrefab);
+        Assert.Same(template, first.BuildTemplate());
 
-        var other = second.levelPrefab!;
+        var other = second.BuildTemplate()!;
         Assert.False(template.IsAlive);
         Assert.True(other.IsAlive);
-        Assert.NotSame(template, first.levelPrefab);
+        Assert.NotSame(template, first.BuildTemplate());
     }
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenLevels => new()

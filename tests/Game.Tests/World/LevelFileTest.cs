@@ -125,7 +125,7 @@ public class LevelFileTest
         using var world = new WorldFixture();
         var queue = LevelCatalogue.Load(WorldFixture.FixtureLevels, world.Builder);
         var only = Assert.Single(queue.levels);
-        Assert.Equal("Tiny", only.levelPrefab!.Name);
+        Assert.Equal("Tiny", only.BuildTemplate()!.Name);
         Assert.True(only.isSmallLevel);
         Assert.Equal(125, only.coinsDefeat);
 
@@ -151,10 +151,11 @@ public class LevelFileTest
         Assert.True(queue.levels.Count >= 2);
         foreach (var config in queue.levels)
         {
-            var level = config.levelPrefab!.GetComponent<LevelPrefab>()!;
+            var template = config.BuildTemplate()!;
+            var level = template.GetComponent<LevelPrefab>()!;
             Assert.True(level.myPosList.Count >= 5);
             // Rings 0.1 apart, points 0.1 apart on each: about π r² / 0.01 particles for a full disc.
-            foreach (var planet in config.levelPrefab.GetComponentsInChildren<PlanetPrefab>(includeInactive: true))
+            foreach (var planet in template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true))
             {
                 var disc = MathF.PI * planet.radius * planet.radius / 0.01f;
                 Assert.InRange(planet.particles.Count, 0.85f * disc, 1.15f * disc);
