@@ -60,8 +60,8 @@ internal static class PaceBenchmark
         // The meta screen is up: spend what the earlier levels paid, then start.
         if (game.isMeta)
         {
-            MetaShopper.SpendCoins(MetaUiController.instance);
-            MetaUiController.instance.startButton.OnClick.Invoke();
+            MetaShopper.SpendCoins(game.metaController);
+            ((MetaUiController)game.metaController.screen!).startButton.OnClick.Invoke();
             host.Step();
         }
         var lc = LevelController.Current;

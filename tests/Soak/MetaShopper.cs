@@ -6,11 +6,12 @@ namespace OrbitalVolley.Soak;
 public static class MetaShopper
 {
     /// <summary>Clicks upgrade buttons until none is on offer; returns how many were bought.</summary>
-    public static int SpendCoins(MetaUiController screen)
+    public static int SpendCoins(MetaController economy)
     {
+        var screen = (MetaUiController)economy.screen!;
         UpgradeButton[] buttons = [screen.upgradeHPButton, screen.upgradeDamageButton, screen.upgradeUnitsButton, screen.mergeUnitsButton];
         var bought = 0;
-        while (buttons.Where(b => b.IsOffered()).MinBy(b => MetaController.instance.GetUpgradePrice(b.type)) is { } cheapest)
+        while (buttons.Where(b => b.IsOffered()).MinBy(b => economy.GetUpgradePrice(b.type)) is { } cheapest)
         {
             cheapest.button.OnClick.Invoke();
             bought++;

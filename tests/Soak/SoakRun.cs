@@ -114,9 +114,8 @@ public sealed class SoakRun : IDisposable
         game.level = level;
         if (game.isMeta)
         {
-            var screen = MetaUiController.instance;
-            bought = MetaShopper.SpendCoins(screen);
-            screen.startButton.OnClick.Invoke();
+            bought = MetaShopper.SpendCoins(game.metaController);
+            ((MetaUiController)game.metaController.screen!).startButton.OnClick.Invoke();
         }
         else
         {

@@ -48,7 +48,8 @@ public sealed class GameController : Component
 
     public bool paused;
 
-    // The save file's door shares this object.
+    // The catalogue and the save file's door share this object.
+    private MainConfig config = null!;
     private SaveController save = null!;
 
     /// <summary>What the game is doing, in one word for the frame log: "meta", or the battle's state.</summary>
@@ -85,8 +86,8 @@ public sealed class GameController : Component
         HideMeta();
         gameData.levelStarts = Saturating.Add(gameData.levelStarts, 1);
         levelController?.ClearLevel();
-        var config = MainConfig.instance.GetLevelConfig(gameData.level);
-        levelController?.StartLevel(config, gameData.gameStarts, gameData.level);
+        var levelConfig = config.GetLevelConfig(gameData.level);
+        levelController?.StartLevel(levelConfig, gameData.gameStarts, gameData.level);
         events.playMusic.Raise(Sounds.BattleMusic);
         events.levelLoaded.Raise();
     }
@@ -108,7 +109,7 @@ public sealed class GameController : Component
     public void CheatLevelDown()
     {
         level = level - 1;
-        if (gameData.level < 0) level = MainConfig.instance.levels.levels.Count - 1;
+        if (gameData.level < 0) level = config.levels.levels.Count - 1;
         StartLevel();
     }
 
@@ -145,6 +146,7 @@ public sealed class GameController : Component
         metaController = GetComponent<MetaController>()!;
         turnController = GetComponent<TurnController>();
         save = GetComponent<SaveController>()!;
+        config = GetComponent<MainConfig>()!;
         events = new EventsController();
         // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
         events.adStarted.AddListener(OnAdStarted);
@@ -187,7 +189,7 @@ public sealed class GameController : Component
     private void ShowMeta()
     {
         isMeta = true;
-        MetaController.instance.Show();
+        metaController.Show();
         hud?.Hide();
         cameraDirector?.SetCameraSizeDelta(0f);
         cameraDirector?.ShowMeta();
@@ -197,7 +199,7 @@ public sealed class GameController : Component
     private void HideMeta()
     {
         isMeta = false;
-        MetaController.instance.Hide();
+        metaController.Hide();
         hud?.Show();
     }
 

@@ -37,16 +37,20 @@ public sealed class MetaController : Component
 
     private GameObject? board;
 
+    // The game controller and the catalogue share this object.
+    private GameController game = null!;
+    private MainConfig config = null!;
+
     /// <summary>Binds the economy to the loaded record, draws the buttons and builds the board.</summary>
     public void Init()
     {
-        gameData = GameController.instance.gameData;
-        screen?.Init();
-        var template = MainConfig.instance.metaPrefab;
+        gameData = game.gameData;
+        screen?.Init(this, game);
+        var template = config.metaPrefab;
         if (template is null) return;
         board = Instantiate(template);
         metaPrefab = board.GetComponent<IMetaBoard>();
-        metaPrefab?.Init(gameData);
+        metaPrefab?.Init(this, config);
     }
 
     public void Show()
@@ -104,7 +108,7 @@ public sealed class MetaController : Component
         return list[Math.Clamp(GetUpgradeLevel(type), 0, list.Count - 1)];
     }
 
-    public bool CanBuyUpgrade(string type) => GameController.instance.coins >= GetUpgradePrice(type);
+    public bool CanBuyUpgrade(string type) => game.coins >= GetUpgradePrice(type);
 
     public bool CanUpgrade(string type) => CanBuyUpgrade(type);
 
@@ -114,7 +118,6 @@ public sealed class MetaController : Component
     /// </summary>
     public void Upgrade(string type)
     {
-        var game = GameController.instance;
         var price = GetUpgradePrice(type);
         if (!CanUpgrade(type))
         {
@@ -143,7 +146,7 @@ public sealed class MetaController : Component
     /// <summary>Adds to the count of a merge level from 1 to the top; other levels are ignored.</summary>
     public void ChangeUnitCount(int level, int value)
     {
-        if (level < 1 || level > MainConfig.instance.GetMaxMergeLevel()) return;
+        if (level < 1 || level > config.GetMaxMergeLevel()) return;
         // A record from another writer may hold fewer entries than there are merge levels.
         while (gameData.units.Count < level) gameData.units.Add(0);
         gameData.units[level - 1] = Saturating.Add(gameData.units[level - 1], value);
@@ -180,6 +183,8 @@ public sealed class MetaController : Component
     protected override void Awake()
     {
         instance = this;
+        game = GetComponent<GameController>()!;
+        config = GetComponent<MainConfig>()!;
         List<int> hpAndDamagePrices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
         prices[UPGRADE_TYPE_HP] = hpAndDamagePrices;
         prices[UPGRADE_TYPE_DAMAGE] = new List<int>(hpAndDamagePrices);
@@ -190,7 +195,7 @@ public sealed class MetaController : Component
     // 0 when no level below the top holds three units.
     private int LowestMergeableLevel()
     {
-        for (var level = 1; level < MainConfig.instance.GetMaxMergeLevel(); level++)
+        for (var level = 1; level < config.GetMaxMergeLevel(); level++)
             if (GetUnitsByMergeLevel(level) >= UnitsPerMerge) return level;
         return 0;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Meta;
@@ -24,11 +23,14 @@ public sealed class MetaPrefab : Component, IMetaBoard
 
     public PlanetPrefab? planet;
 
-    public GameData gameData = null!;
+    // Handed in by the economy that instantiates the board.
+    private MetaController economy = null!;
+    private MainConfig catalogue = null!;
 
-    public void Init(GameData gd)
+    public void Init(MetaController meta, MainConfig config)
     {
-        gameData = gd;
+        economy = meta;
+        catalogue = config;
         planet?.ColorParticles();
         CreateInitialWarriors();
     }
@@ -36,8 +38,8 @@ public sealed class MetaPrefab : Component, IMetaBoard
     /// <summary>The record's units, level by level from 1, at full size.</summary>
     public void CreateInitialWarriors()
     {
-        for (var level = 1; level <= MainConfig.instance.GetMaxMergeLevel(); level++)
-            AddWarriors(false, level, MetaController.instance.GetUnitsByMergeLevel(level));
+        for (var level = 1; level <= catalogue.GetMaxMergeLevel(); level++)
+            AddWarriors(false, level, economy.GetUnitsByMergeLevel(level));
     }
 
     /// <summary>Stands a figure of the merge level on the first free slot, growing it in when animated.</summary>
@@ -49,7 +51,7 @@ public sealed class MetaPrefab : Component, IMetaBoard
             Log.Info("No free placer for warrior in meta prefab");
             return;
         }
-        var template = MainConfig.instance.GetMetaWarrior(level);
+        var template = catalogue.GetMetaWarrior(level);
         if (template is null)
         {
             Log.Info("No meta warrior of merge level " + level);

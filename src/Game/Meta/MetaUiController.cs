@@ -11,8 +11,6 @@ namespace OrbitalVolley.Game.Meta;
 /// </summary>
 public sealed class MetaUiController : Component, IMetaScreen
 {
-    public static MetaUiController instance = null!;
-
     public Label coins = null!;
     public Button startButton = null!;
     public UpgradeButton upgradeHPButton = null!;
@@ -23,20 +21,27 @@ public sealed class MetaUiController : Component, IMetaScreen
     /// <summary>What UNITS and MERGE would do, with the hit points and damage of the units they give and take.</summary>
     public Label upgradeInfo = null!;
 
-    /// <summary>Binds the buttons to their upgrades and draws everything.</summary>
-    public void Init()
+    // Handed in at Init by the economy.
+    private MetaController meta = null!;
+    private GameController game = null!;
+
+    /// <summary>Binds the buttons to their upgrades and the economy, follows the coins and draws everything.</summary>
+    public void Init(MetaController economy, GameController gameController)
     {
-        upgradeHPButton.Init(MetaController.UPGRADE_TYPE_HP);
-        upgradeDamageButton.Init(MetaController.UPGRADE_TYPE_DAMAGE);
-        upgradeUnitsButton.Init(MetaController.UPGRADE_TYPE_UNITS);
-        mergeUnitsButton.Init(MetaController.UPGRADE_TYPE_MERGE_UNITS);
+        meta = economy;
+        game = gameController;
+        upgradeHPButton.Init(MetaController.UPGRADE_TYPE_HP, economy, game.events);
+        upgradeDamageButton.Init(MetaController.UPGRADE_TYPE_DAMAGE, economy, game.events);
+        upgradeUnitsButton.Init(MetaController.UPGRADE_TYPE_UNITS, economy, game.events);
+        mergeUnitsButton.Init(MetaController.UPGRADE_TYPE_MERGE_UNITS, economy, game.events);
+        game.events.coinsChanged.AddListener(OnCoinsChanged);
         UpdateUpgradeButtons();
-        UpdateCoins(GameController.instance.gameData.coins);
+        UpdateCoins(game.gameData.coins);
     }
 
     public void UpdateUI()
     {
-        UpdateCoins(GameController.instance.gameData.coins);
+        UpdateCoins(game.gameData.coins);
         UpdateUpgradeButtons();
     }
 
@@ -51,26 +56,20 @@ public sealed class MetaUiController : Component, IMetaScreen
         upgradeInfo.Text = DescribeUnits() + "\n" + DescribeMerge();
     }
 
-    /// <summary>"UNITS: +1 × level 1 (HP 16, DMG 18)", or why there is none to buy.</summary>
-    public static string DescribeUnits()
-    {
-        var meta = MetaController.instance;
-        return meta.CanCreateNewUnit() ? "UNITS: +1 × level 1 " + Stats(1) : "UNITS: the army is full";
-    }
+    // "UNITS: +1 × level 1 (HP 16, DMG 18)", or why there is none to buy.
+    private string DescribeUnits() =>
+        meta.CanCreateNewUnit() ? "UNITS: +1 × level 1 " + Stats(1) : "UNITS: the army is full";
 
-    /// <summary>"MERGE: 3 × level 1 (HP 16, DMG 18) → 1 × level 2 (HP 26, DMG 33)", or what it needs.</summary>
-    public static string DescribeMerge()
+    // "MERGE: 3 × level 1 (HP 16, DMG 18) → 1 × level 2 (HP 26, DMG 33)", or what it needs.
+    private string DescribeMerge()
     {
-        var level = MetaController.instance.NextMergeLevel();
+        var level = meta.NextMergeLevel();
         if (level == 0) return "MERGE: needs 3 units of one level";
         return $"MERGE: 3 × level {level} {Stats(level)}\n→ 1 × level {level + 1} {Stats(level + 1)}";
     }
 
-    private static string Stats(int mergeLevel)
-    {
-        var meta = MetaController.instance;
-        return string.Create(CultureInfo.InvariantCulture, $"(HP {meta.GetParamHP(mergeLevel)}, DMG {meta.GetParamDamage(mergeLevel)})");
-    }
+    private string Stats(int mergeLevel) =>
+        string.Create(CultureInfo.InvariantCulture, $"(HP {meta.GetParamHP(mergeLevel)}, DMG {meta.GetParamDamage(mergeLevel)})");
 
     public void UpdateMergeButton() => mergeUnitsButton.Enable(mergeUnitsButton.IsOffered());
 
@@ -86,15 +85,9 @@ public sealed class MetaUiController : Component, IMetaScreen
 
     public void UpdateCoins(int count) => coins.Text = count.ToString(CultureInfo.InvariantCulture);
 
-    protected override void Awake()
-    {
-        instance = this;
-        startButton.OnClick.AddListener(OnStartClick);
-    }
-
-    protected override void Start() => GameController.instance.events.coinsChanged.AddListener(OnCoinsChanged);
+    protected override void Awake() => startButton.OnClick.AddListener(OnStartClick);
 
     private void OnCoinsChanged(int count) => UpdateCoins(count);
 
-    private void OnStartClick() => GameController.instance.StartLevel();
+    private void OnStartClick() => game.StartLevel();
 }

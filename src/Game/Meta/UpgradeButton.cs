@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Events;
 
 namespace OrbitalVolley.Game.Meta;
 
@@ -32,37 +32,39 @@ public sealed class UpgradeButton : Component
     /// <summary>The upgrade type key, set by <see cref="Init"/>.</summary>
     public string type = "";
 
-    private static MetaController Meta => MetaController.instance;
+    // Handed in at Init by the meta screen.
+    private MetaController meta = null!;
 
-    public void Init(string t)
+    public void Init(string t, MetaController economy, EventsController events)
     {
         type = t;
-        GameController.instance.events.coinsChanged.AddListener(OnCoinsChanged);
+        meta = economy;
+        events.coinsChanged.AddListener(OnCoinsChanged);
     }
 
     public void UpdateButton()
     {
         UpdatePriceText();
         UpdateLevelText();
-        nameText.Text = Meta.GetUpgradeName(type);
+        nameText.Text = meta.GetUpgradeName(type);
     }
 
     public void UpdatePriceText()
     {
-        var can = Meta.CanBuyUpgrade(type);
-        var price = Meta.GetUpgradePrice(type).ToString(CultureInfo.InvariantCulture);
+        var can = meta.CanBuyUpgrade(type);
+        var price = meta.GetUpgradePrice(type).ToString(CultureInfo.InvariantCulture);
         Enable(IsOffered());
         priceText.Text = can ? price : UnaffordableOpen + price + UnaffordableClose;
     }
 
     public void UpdateLevelText()
     {
-        upgradeLevelText.Text = (Meta.GetUpgradeLevel(type) + 1).ToString(CultureInfo.InvariantCulture);
+        upgradeLevelText.Text = (meta.GetUpgradeLevel(type) + 1).ToString(CultureInfo.InvariantCulture);
         priceText.GameObject.SetActive(true);
         coinIcon.GameObject.SetActive(true);
     }
 
-    public bool CanBuy() => Meta.CanBuyUpgrade(type);
+    public bool CanBuy() => meta.CanBuyUpgrade(type);
 
     /// <summary>
     /// Whether the upgrade can be bought now: affordable, and for UNITS below the unit limit, for
@@ -70,8 +72,8 @@ public sealed class UpgradeButton : Component
     /// </summary>
     public bool IsOffered() => type switch
     {
-        MetaController.UPGRADE_TYPE_UNITS => Meta.CanCreateNewUnit() && CanBuy(),
-        MetaController.UPGRADE_TYPE_MERGE_UNITS => Meta.CanMergeUnits() && CanBuy(),
+        MetaController.UPGRADE_TYPE_UNITS => meta.CanCreateNewUnit() && CanBuy(),
+        MetaController.UPGRADE_TYPE_MERGE_UNITS => meta.CanMergeUnits() && CanBuy(),
         _ => CanBuy(),
     };
 
@@ -85,7 +87,7 @@ public sealed class UpgradeButton : Component
 
     public void OnClick()
     {
-        Meta.Upgrade(type);
+        meta.Upgrade(type);
         UpdateButton();
     }
 

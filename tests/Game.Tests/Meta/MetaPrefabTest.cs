@@ -41,7 +41,7 @@ public class MetaPrefabTest
 
         Assert.True(ui.MetaBoard.positions.Count >= 20);
         for (var level = 1; level <= MainConfig.MAX_MERGE_LEVEL; level++)
-            Assert.Equal(level, MainConfig.instance.GetMetaWarrior(level)!.GetComponent<MetaWarrior>()!.mergeLevel);
+            Assert.Equal(level, ui.Game.Config.GetMetaWarrior(level)!.GetComponent<MetaWarrior>()!.mergeLevel);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class MetaPrefabTest
         using var ui = new UiFixture(new GameData { level = 1, coins = 100, units = [3, 0, 0, 0, 0, 0, 0, 0, 0] });
         var board = ui.MetaBoard;
 
-        MetaController.instance.Upgrade(MetaController.UPGRADE_TYPE_UNITS);
+        ui.Game.Meta.Upgrade(MetaController.UPGRADE_TYPE_UNITS);
 
         Assert.Equal(4, board.warriors.Count);
         var bought = board.positions[3].warrior!;

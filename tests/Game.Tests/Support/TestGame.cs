@@ -35,6 +35,7 @@ public sealed class TestGame : IDisposable
     public GameController Controller { get; }
     public FakeLevelController LevelController { get; private set; } = null!;
     public MetaController Meta => Controller.metaController;
+    public MainConfig Config => Controller.GetComponent<MainConfig>()!;
     public string SaveFilePath => Path.Combine(Folder, SaveFileName);
     public IEnumerable<string> LogLines => Host.LogLines.Lines;
 

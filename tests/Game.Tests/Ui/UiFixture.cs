@@ -38,7 +38,7 @@ public sealed class UiFixture : IDisposable
         Camera = camera.AddComponent<EngineCamera>();
         Camera.OrthographicSize = CameraSize;
         Board = MetaBoardTemplates.Create(Scene, new PictureLibrary(ContentFolders.Pictures), Vector3.Zero);
-        Board.Register(MainConfig.instance);
+        Board.Register(Game.Config);
         Interface = InterfaceBuilder.Build(Scene);
         InterfaceBuilder.Connect(Interface, Game.Controller);
         Game.WriteSaveFile(record);

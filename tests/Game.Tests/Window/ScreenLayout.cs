@@ -24,7 +24,7 @@ public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 St
             var rect = c.GetComponent<RectTransform>()!.ScreenRect;
             return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
-        var meta = MetaUiController.instance;
+        var meta = (MetaUiController)game.Game.metaController.screen!;
         var windows = UiController.instance;
         return new ScreenLayout(Centre(windows.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
             Centre(meta.startButton), game.Host.Scene.Screen.Width,
