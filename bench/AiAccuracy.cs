@@ -64,7 +64,7 @@ internal static class AiAccuracy
         var volleyTurn = 0;
         lc.arrowFired.AddListener(arrows =>
         {
-            if (arrows.Count == 0 || arrows[0].isHero) return;
+            if (arrows.Count == 0 || arrows[0].side == Side.Hero) return;
             volley = new HashSet<ArrowPrefab>(arrows);
             nearest = float.PositiveInfinity;
             volleyTurn = turns.turn;
@@ -72,7 +72,7 @@ internal static class AiAccuracy
         lc.arrowDead.AddListener(arrow =>
         {
             if (!volley.Remove(arrow)) return;
-            nearest = MathF.Min(nearest, level.GetDistanceToArmy(arrow.Transform.Position, true));
+            nearest = MathF.Min(nearest, level.GetDistanceToArmy(arrow.Transform.Position, Side.Hero));
             if (volley.Count == 0 && volleyTurn >= FirstFullTurn) results.Add(nearest);
         });
 

@@ -125,13 +125,13 @@ internal static class FullBenchmark
             var controller = LevelController.Current;
             var level = controller.level!;
             var hero = level.GetAimingHero();
-            var enemy = level.GetMiddleWarrior(false);
+            var enemy = level.GetMiddleWarrior(Side.Enemy);
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
-            var shot = Longest(controller, hero, true, d => new FireData(d).power);
-            rows.Add(Bench.Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero, true)));
-            var candidate = Longest(controller, enemy, false, d => controller.GetFirePower(d, enemy.firePoint!).Power);
+            var shot = Longest(controller, hero, d => new FireData(d).power);
+            rows.Add(Bench.Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero)));
+            var candidate = Longest(controller, enemy, d => controller.GetFirePower(d, enemy.firePoint!).Power);
             // A block body: the score is a float and would be taken for a self-timed run.
-            rows.Add(Bench.Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemy, targetIsHero: true); }));
+            rows.Add(Bench.Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemy); }));
             rows.Add(Bench.Measure.Report("save", 100, game.SaveGame));
             return rows;
         }
@@ -144,10 +144,10 @@ internal static class FullBenchmark
     }
 
     /// <summary>The power of the grid direction whose preview runs longest from the shooter's fire point.</summary>
-    private static Vector3 Longest(LevelController controller, WarriorPrefab shooter, bool isHero, Func<Vector3, Vector3> powerOf)
+    private static Vector3 Longest(LevelController controller, WarriorPrefab shooter, Func<Vector3, Vector3> powerOf)
     {
         var grid = Enumerable.Range(0, AimSearch.Candidates).Select(k => powerOf(AimSearch.Direction(k % AimSearch.GridSize, k / AimSearch.GridSize)));
-        return grid.Where(p => p != Vector3.Zero).MaxBy(p => controller.GetTrajectory(p, shooter, isHero).Count);
+        return grid.Where(p => p != Vector3.Zero).MaxBy(p => controller.GetTrajectory(p, shooter).Count);
     }
 
     private static Timing Ratio(string name, Timing game, double baseMedian, double baseP95)

@@ -73,7 +73,7 @@ internal static class PaceBenchmark
         lc.arrowFired.AddListener(arrows =>
         {
             released = time.time;
-            if (arrows.Count > 0 && arrows[0].isHero) playerVolleys++;
+            if (arrows.Count > 0 && arrows[0].side == Side.Hero) playerVolleys++;
         });
         void TurnBegins()
         {

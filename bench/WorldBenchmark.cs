@@ -106,7 +106,7 @@ internal static class WorldBenchmark
 
     internal static void ExplodeArrowAt(LevelPrefab level, WarriorPrefab shooter, Vector2 point)
     {
-        var arrow = level.FireArrow(shooter, Vector3.Zero, true);
+        var arrow = level.FireArrow(shooter, Vector3.Zero);
         arrow.Transform.Position = new Vector3(point, 0f);
         level.ExplodeArrow(arrow);
     }

@@ -28,7 +28,7 @@ public static class HeroBot
             {
                 var d = AimSearch.Direction(i, j);
                 var drag = DragFor(levelController.GetFirePower(d, from).Power);
-                var distance = AimSearch.Score(levelController, new FireData(drag).power, shooter, targetIsHero: false);
+                var distance = AimSearch.Score(levelController, new FireData(drag).power, shooter);
                 if (!AimSearch.Beats(distance, 0f, bestDistance)) continue;
                 bestDistance = distance;
                 bestDir = AimSearch.Scattered(d, levelController.aiController!.GetRandomness(), random);

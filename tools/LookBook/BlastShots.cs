@@ -81,7 +81,7 @@ public static class BlastShots
             }
             if (bomb.Transform.Position.X > CameraController.instance!.defaultCameraPos.X + 5f) CameraController.instance.ShowEnemy();
             var shooter = level.myArmy[0];
-            var arrow = level.FireArrow(shooter, Vector3.Zero, true);
+            var arrow = level.FireArrow(shooter, Vector3.Zero);
             arrow.Transform.Position = bomb.Transform.Position + new Vector3(-0.6f, 0.3f, 0f);
             level.ExplodeArrow(arrow);
             arrowFrame = frame;

@@ -76,7 +76,7 @@ public sealed class AiController : Component
         }
         angleProgress = 1f - (timeToFire - Time.time) / fireTimeout;
         angleCurrent = angleStart + (angleEnd - angleStart) * Math.Clamp(angleProgress, 0f, 1f);
-        Level.Aim(angleCurrent, false);
+        Level.Aim(angleCurrent, Side.Enemy);
     }
 
     private bool BattleOver => levelController!.isCompleted || levelController.isFailed;
@@ -104,9 +104,9 @@ public sealed class AiController : Component
     private void CalculatePart()
     {
         var d = AimSearch.Direction(calcI, calcJ);
-        var shooter = Level.GetMiddleWarrior(false);
+        var shooter = Level.GetMiddleWarrior(Side.Enemy);
         var (power, _) = levelController!.GetFirePower(d, shooter.firePoint!);
-        var dist = AimSearch.Score(levelController, power, shooter, targetIsHero: true);
+        var dist = AimSearch.Score(levelController, power, shooter);
         if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
         {
             bestDistance = dist;
@@ -125,7 +125,7 @@ public sealed class AiController : Component
         needFire = true;
         timeToFire = Time.time + fireTimeout;
         angleStart = angleEnd;
-        angleEnd = levelController!.GetFirePower(bestDir, Level.GetMiddleWarrior(false).firePoint!).Angle;
+        angleEnd = levelController!.GetFirePower(bestDir, Level.GetMiddleWarrior(Side.Enemy).firePoint!).Angle;
         angleProgress = 0f;
     }
 
@@ -138,7 +138,7 @@ public sealed class AiController : Component
         }
         var volley = new List<ArrowPrefab>();
         foreach (var warrior in Level.enemyArmy.ToArray())
-            volley.Add(Level.FireArrow(warrior, levelController!.GetFirePower(bestDir, warrior.firePoint!).Power, false));
+            volley.Add(Level.FireArrow(warrior, levelController!.GetFirePower(bestDir, warrior.firePoint!).Power));
         levelController!.arrowFired.Raise(volley);
         if (!levelController.levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(false);
     }

@@ -26,11 +26,11 @@ public static class AimSearch
     /// shooter's arrow, stopping where that side's arrow stops. The zero power has no real path: it
     /// scores worse than anything, so it is never chosen.
     /// </summary>
-    public static float Score(LevelController levelController, Vector3 power, WarriorPrefab shooter, bool targetIsHero)
+    public static float Score(LevelController levelController, Vector3 power, WarriorPrefab shooter)
     {
         if (power == Vector3.Zero) return float.PositiveInfinity;
-        var path = levelController.GetTrajectory(power, shooter, !targetIsHero);
-        return levelController.level!.GetDistanceToArmy(path[^1], targetIsHero);
+        var path = levelController.GetTrajectory(power, shooter);
+        return levelController.level!.GetDistanceToArmy(path[^1], shooter.side.Other());
     }
 
     /// <summary>A candidate beats the best so far when it ends farther than the margin and strictly nearer.</summary>

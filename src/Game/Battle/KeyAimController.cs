@@ -97,7 +97,7 @@ public sealed class KeyAimController : Component
     // The enemy's volleys come through here too; only the heroes' carry the player's shot.
     private void OnArrowFired(List<ArrowPrefab> volley)
     {
-        if (volley.Count > 0 && volley[0].isHero) previousShot = Level.playerFireData;
+        if (volley.Count > 0 && volley[0].side == Side.Hero) previousShot = Level.playerFireData;
     }
 
     private static LevelController Level => LevelController.Current;

@@ -68,9 +68,9 @@ public sealed partial class LevelController
     {
         var hud = Hud;
         if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
-        level!.Aim(fd.angle, true);
+        level!.Aim(fd.angle, Side.Hero);
         var hero = level.GetAimingHero();
-        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, hero, true));
+        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, hero));
         hud.aimPanel.SetPoints(aimPoints);
         if (!levelConfig!.isSmallLevel) CameraController.instance!.FrameAim(AimFrame(hero));
     }
@@ -85,7 +85,7 @@ public sealed partial class LevelController
         hud.aimDataPanel!.Hide();
         var volley = new List<ArrowPrefab>();
         foreach (var warrior in level!.myArmy.ToArray())
-            volley.Add(level.FireArrow(warrior, playerFireData.power, true));
+            volley.Add(level.FireArrow(warrior, playerFireData.power));
         arrowFired.Raise(volley);
         TapticsManagerCustom.Light();
         if (!levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(true);
@@ -130,23 +130,21 @@ public sealed partial class LevelController
     public void DrawTutorAim()
     {
         var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0));
-        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero(), true)));
+        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero())));
         // White until this turn's drag matches; the last turn's match does not carry over.
         Hud.tutorialAimPanel.SetColor(Color.White);
         Hud.tutorialAimPanel.Show();
     }
 
-    public ArrowPrefab LaunchArrow(WarriorPrefab warrior, Vector3 power, bool isHero) => level!.FireArrow(warrior, power, isHero);
-
     /// <summary>
     /// The path preview: where an arrow of <paramref name="warrior"/> fired with <paramref name="power"/>
-    /// really flies, up to the first collider a shot of that side would hit. The start is not in the result.
+    /// really flies, up to the first collider a shot of the warrior's side would hit. The start is not in the result.
     /// </summary>
-    public List<Vector3> GetTrajectory(Vector3 power, WarriorPrefab warrior, bool isHero)
+    public List<Vector3> GetTrajectory(Vector3 power, WarriorPrefab warrior)
     {
         var from = (warrior.firePoint ?? warrior.Transform).Position;
         var arrow = warrior.arrowPrefab?.GetComponent<ArrowPrefab>();
-        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, isHero ? HeroShotMask : EnemyShotMask);
+        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, warrior.side == Side.Hero ? HeroShotMask : EnemyShotMask);
     }
 
     /// <summary>The dots shown of a path: points 1 to 10 and the last one.</summary>

@@ -138,7 +138,7 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>A big blast gives the camera a short, gentle shake.</summary>
     public void ShakeCamera() => game?.events.shakeCamera.Raise();
 
-    public bool IsAnyUnitsAlive(bool isHero) => (isHero ? level!.myArmy : level!.enemyArmy).Count > 0;
+    public bool IsAnyUnitsAlive(Side side) => level!.Army(side).Count > 0;
 
     public Vector3 GetMissileCenterPoint() => level!.GetMissileCenterPoint();
 

@@ -58,8 +58,6 @@ public sealed class TurnController : Component
 
     public bool IsStartAnim() => state == LevelState.IntroAnim;
 
-    public bool IsAnyUnitsAlive(bool isHero) => levelController!.IsAnyUnitsAlive(isHero);
-
     /// <summary>The volley took too long: the turn passes without looking at the armies.</summary>
     public void SkipWait()
     {
@@ -103,7 +101,7 @@ public sealed class TurnController : Component
         if (state == LevelState.PlayerTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
-            if (IsAnyUnitsAlive(false))
+            if (levelController!.IsAnyUnitsAlive(Side.Enemy))
             {
                 state = LevelState.EnemyTurn;
                 enemyTurnStart.Raise();
@@ -118,7 +116,7 @@ public sealed class TurnController : Component
         {
             CancelInvoke(nameof(SkipWait));
             turn += 1;
-            if (IsAnyUnitsAlive(true))
+            if (levelController!.IsAnyUnitsAlive(Side.Hero))
             {
                 state = LevelState.PlayerTurn;
                 playerTurnStart.Raise();

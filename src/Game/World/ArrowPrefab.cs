@@ -24,7 +24,7 @@ public sealed class ArrowPrefab : Component
     public float damage;
     public Rigidbody2D? rb2d;
     public LevelController? levelController;
-    public bool isHero;
+    public Side side;
     /// <summary>Seconds of game time the arrow may fly.</summary>
     public float timeToLive;
 
@@ -36,7 +36,6 @@ public sealed class ArrowPrefab : Component
     public ArrowPrefab()
     {
         damage = 20f;
-        isHero = true;
         timeToLive = 5f;
     }
 
@@ -55,11 +54,12 @@ public sealed class ArrowPrefab : Component
         deathTime = Time.time + timeToLive;
     }
 
-    public void Init(WarriorPrefab w, bool hero, LevelController lc)
+    /// <summary>The arrow belongs to the side of the warrior that fires it.</summary>
+    public void Init(WarriorPrefab w, LevelController lc)
     {
         warrior = w;
         levelController = lc;
-        isHero = hero;
+        side = w.side;
         damage = w.damage;
     }
 

@@ -27,19 +27,22 @@ public sealed partial class LevelPrefab
         var meta = MetaController.instance!;
         var maxLevel = config.GetMaxMergeLevel();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), myPosList, true, myArmy);
+            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), myPosList, Side.Hero);
         var counts = config.GetEnemyList();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], enemyPosList, false, enemyArmy);
-        Aim(EnemyStartAim, false);
+            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], enemyPosList, Side.Enemy);
+        Aim(EnemyStartAim, Side.Enemy);
     }
 
     /// <summary>Turns every warrior of one side to the angle (degrees); not-a-number aims at 0.</summary>
-    public void Aim(float angle, bool isHero)
+    public void Aim(float angle, Side side)
     {
         if (float.IsNaN(angle)) angle = 0f;
-        foreach (var warrior in isHero ? myArmy : enemyArmy) warrior.SetAimAngle(angle);
+        foreach (var warrior in Army(side)) warrior.SetAimAngle(angle);
     }
+
+    /// <summary>The warriors of one side still in play.</summary>
+    public List<WarriorPrefab> Army(Side side) => side == Side.Hero ? myArmy : enemyArmy;
 
     /// <summary>Removes every particle, warrior and arrow of the battle from play, without death effects.</summary>
     public void Clear()
@@ -61,9 +64,9 @@ public sealed partial class LevelPrefab
     {
         // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
         if (!warrior.IsAlive) return;
-        (warrior.isHero ? myArmy : enemyArmy).Remove(warrior);
+        Army(warrior.side).Remove(warrior);
         var config = MainConfig.instance;
-        var effect = warrior.isHero ? config?.deathBlue : config?.deathRead;
+        var effect = warrior.side == Side.Hero ? config?.deathBlue : config?.deathRead;
         if (effect is not null)
         {
             var t = warrior.Transform;
@@ -75,9 +78,9 @@ public sealed partial class LevelPrefab
     }
 
     /// <summary>The middle warrior of an odd army, the one before the middle of an even one. Needs warriors.</summary>
-    public WarriorPrefab GetMiddleWarrior(bool isHero)
+    public WarriorPrefab GetMiddleWarrior(Side side)
     {
-        var army = isHero ? myArmy : enemyArmy;
+        var army = Army(side);
         return army[(army.Count - 1) / 2];
     }
 
@@ -94,10 +97,10 @@ public sealed partial class LevelPrefab
         return best;
     }
 
-    public float GetDistanceToArmy(Vector3 point, bool isHero)
+    public float GetDistanceToArmy(Vector3 point, Side side)
     {
         var best = NoArmyDistance;
-        foreach (var w in isHero ? myArmy : enemyArmy)
+        foreach (var w in Army(side))
             best = MathF.Min(best, Vector3.Distance(point, w.Transform.Position));
         return best;
     }
@@ -118,17 +121,18 @@ public sealed partial class LevelPrefab
     }
 
     /// <summary>Fills the next free spawn points; warriors beyond the last spawn point are not created.</summary>
-    private void CreateWarriors(GameObject? template, int count, List<Transform> ts, bool isHero, List<WarriorPrefab> list)
+    private void CreateWarriors(GameObject? template, int count, List<Transform> ts, Side side)
     {
+        var list = Army(side);
         // Stops once the spawn points are used up: an edited save may claim billions of units.
-        for (var i = 0; i < count && list.Count < ts.Count; i++) CreateWarrior(template, ts[list.Count], isHero, list);
+        for (var i = 0; i < count && list.Count < ts.Count; i++) CreateWarrior(template, ts[list.Count], side, list);
     }
 
-    private void CreateWarrior(GameObject? template, Transform t, bool isHero, List<WarriorPrefab> list)
+    private void CreateWarrior(GameObject? template, Transform t, Side side, List<WarriorPrefab> list)
     {
         if (template is null)
         {
-            Log.Error("No warrior template for " + (isHero ? "heroes" : "enemies") + " in level " + GameObject.Name);
+            Log.Error("No warrior template for " + (side == Side.Hero ? "heroes" : "enemies") + " in level " + GameObject.Name);
             return;
         }
         // Placed after its creation: the figure records its bone's rest pose unturned, as the aim expects.
@@ -137,7 +141,7 @@ public sealed partial class LevelPrefab
         copy.Transform.Rotation = t.Rotation;
         var warrior = copy.GetComponent<WarriorPrefab>();
         if (warrior is null) return;
-        warrior.Init(levelController!, isHero);
+        warrior.Init(levelController!, side);
         list.Add(warrior);
         if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.myPlanet = placer.planet;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Services;
 
@@ -31,7 +32,7 @@ public sealed partial class LevelPrefab
     /// Launches one arrow of <paramref name="warrior"/> from its fire point. The push acts during the
     /// next physics step, so the arrow gains <paramref name="dir"/> × step length of velocity whatever its mass.
     /// </summary>
-    public ArrowPrefab FireArrow(WarriorPrefab warrior, Vector3 dir, bool isHero)
+    public ArrowPrefab FireArrow(WarriorPrefab warrior, Vector3 dir)
     {
         var m = dir.Length();
         var u = m > MinLaunchPower ? dir / m : Vector3.Zero;
@@ -39,7 +40,7 @@ public sealed partial class LevelPrefab
         var copy = Scene.Instantiate(warrior.arrowPrefab!, firePoint.Position, firePoint.Rotation);
         var arrow = copy.GetComponent<ArrowPrefab>()!;
         if (arrow.rb2d is { } body) body.AddForce(new Vector2(m * u.X * body.Mass, m * u.Y * body.Mass));
-        arrow.Init(warrior, isHero, levelController!);
+        arrow.Init(warrior, levelController!);
         arrows.Add(arrow);
         return arrow;
     }
@@ -126,7 +127,7 @@ public sealed partial class LevelPrefab
         {
             focus = arrows[0];
             position = focus.Transform.Position;
-            var rightward = focus.isHero;
+            var rightward = focus.side == Side.Hero;
             for (var i = 1; i < arrows.Count; i++)
             {
                 var x = arrows[i].Transform.Position.X;

@@ -29,7 +29,7 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
     public float damage;
     public int mergeLevel;
     public GameObject? arrowPrefab;
-    public bool isHero;
+    public Side side;
     public bool isDead;
     public LevelController? levelController;
     public PlanetPrefab? myPlanet;
@@ -44,14 +44,15 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
         hp = 10f;
         damage = 20f;
         mergeLevel = 1;
+        side = Side.Enemy;
     }
 
     /// <summary>Stores the controller and the side, and takes hit points and damage for the merge level.</summary>
-    public void Init(LevelController lc, bool hero)
+    public void Init(LevelController lc, Side side)
     {
         levelController = lc;
-        isHero = hero;
-        if (hero)
+        this.side = side;
+        if (side == Side.Hero)
         {
             var meta = MetaController.instance!;
             hp = meta.GetParamHP(mergeLevel);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
@@ -12,7 +13,7 @@ public class AiControllerTest
     {
         var f = new TurnFixture(testName: name);
         f.Ai.Enabled = true;
-        f.Place(hero: true, 0, new Vector3(x, 0, 0));
+        f.Place(Side.Hero, 0, new Vector3(x, 0, 0));
         f.Turns.turn = turn;
         return f;
     }
@@ -81,7 +82,7 @@ public class AiControllerTest
         f.Ai.Fire();
         f.Host.Step(framesBeforeEmptied);
 
-        f.KillAll(heroes: false);
+        f.KillAll(Side.Enemy);
         f.Host.StepSeconds(3f);
 
         Assert.False(f.Ai.needCalculate);

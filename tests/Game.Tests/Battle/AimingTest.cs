@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Battle;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -11,9 +12,9 @@ public class AimingTest
     public void WithoutPullThePathIs23EvenStepsOfTheArrowsOwnSpeedFromItsFirePoint()
     {
         using var f = new TurnFixture();
-        var hero = f.Place(true, 0, new Vector3(0, 0, 0));
+        var hero = f.Place(Side.Hero, 0, new Vector3(0, 0, 0));
 
-        var path = f.Level.GetTrajectory(ModelPower, hero, true);
+        var path = f.Level.GetTrajectory(ModelPower, hero);
 
         // Point i is the arrow (11.5, 6.0 units a second) after (i + 1) × 648.8 / 8000 seconds.
         Assert.Equal(23, path.Count);
@@ -28,14 +29,14 @@ public class AimingTest
     public void APathStopsAtTheFirstColliderOfItsLayersWithTheZOfItsStart()
     {
         using var f = new TurnFixture();
-        var hero = f.Place(true, 0, new Vector3(0, 0, -1));
+        var hero = f.Place(Side.Hero, 0, new Vector3(0, 0, -1));
         // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) point ...
         Box(f, Layers.Default, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
         // ... and a friend earlier on, who is not in a hero shot's way.
         Box(f, Layers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
         f.Host.Step();
 
-        var path = f.Level.GetTrajectory(ModelPower, hero, true);
+        var path = f.Level.GetTrajectory(ModelPower, hero);
 
         Assert.Equal(5, path.Count);
         Assert.Equal(4.1f, path[4].X, 0.01f);

@@ -19,7 +19,7 @@ public class KeyboardPlayTest
         using var g = new BattleGame();
         var volleys = new List<Vector3>();
         var windows = 0;
-        g.Level.arrowFired.AddListener(v => { if (v[0].isHero) volleys.Add(g.Level.playerFireData!.power); });
+        g.Level.arrowFired.AddListener(v => { if (v[0].side == Side.Hero) volleys.Add(g.Level.playerFireData!.power); });
         g.Game.events.showVictoryWindow.AddListener(_ => windows++);
         WaitForPlayersTurn(g);
         var hud = IngameUiController.instance;
@@ -107,7 +107,7 @@ public class KeyboardPlayTest
     {
         using var g = new BattleGame();
         var volleys = new List<Vector3>();
-        g.Level.arrowFired.AddListener(v => { if (v[0].isHero) volleys.Add(g.Level.playerFireData!.power); });
+        g.Level.arrowFired.AddListener(v => { if (v[0].side == Side.Hero) volleys.Add(g.Level.playerFireData!.power); });
         WaitForPlayersTurn(g);
         var stick = new Vector2(-0.6f, -0.3f);
 

@@ -26,8 +26,8 @@ public static class PreviewProbe
     /// </summary>
     public static float WorstError(HeadlessHost host, LevelController lc, WarriorPrefab hero, Vector3 power)
     {
-        var path = lc.GetTrajectory(power, hero, true);
-        var arrow = lc.level!.FireArrow(hero, power, true);
+        var path = lc.GetTrajectory(power, hero);
+        var arrow = lc.level!.FireArrow(hero, power);
         var steps = arrow.GameObject.AddComponent<StepRecorder>().Positions;
         host.StepUntil(() => !arrow.IsAlive, 6f);
         var end = arrow.Transform.Position;

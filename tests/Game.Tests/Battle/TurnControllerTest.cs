@@ -61,7 +61,7 @@ public class TurnControllerTest
     {
         using var f = new TurnFixture();
         var volley = f.FireVolley(1);
-        f.KillAll(heroes: false);
+        f.KillAll(Side.Enemy);
 
         f.Level.arrowDead.Raise(volley[0]);
 
@@ -85,7 +85,7 @@ public class TurnControllerTest
 
         f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
         var lastEnemyArrow = f.FireVolley(1)[0];
-        f.KillAll(heroes: true);
+        f.KillAll(Side.Hero);
         f.Level.arrowDead.Raise(lastEnemyArrow);
         Assert.Equal((3, LevelState.LevelFailed), (f.Turns.turn, f.Turns.state));
         Assert.Contains("No player units alive, going to LOSE state", f.Host.LogLines.Lines);

@@ -34,8 +34,8 @@ public sealed class TurnFixture : IDisposable
         Level.levelConfig = new LevelConfig { isSmallLevel = true };
         Level.levelIndex = 1;
         Level.level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
-        for (var i = 0; i < heroes; i++) Level.level.myArmy.Add(Warrior("hero" + i));
-        for (var i = 0; i < enemies; i++) Level.level.enemyArmy.Add(Warrior("enemy" + i));
+        for (var i = 0; i < heroes; i++) Level.level.myArmy.Add(Warrior("hero" + i, Side.Hero));
+        for (var i = 0; i < enemies; i++) Level.level.enemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
         Turns.playerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
         Turns.enemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
         Host.Step();
@@ -68,24 +68,25 @@ public sealed class TurnFixture : IDisposable
         return volley;
     }
 
-    public void KillAll(bool heroes) => (heroes ? Level.level!.myArmy : Level.level!.enemyArmy).Clear();
+    public void KillAll(Side side) => Level.level!.Army(side).Clear();
 
     /// <summary>Moves a warrior (and so its fire point, which sits at its feet) to a position.</summary>
-    public WarriorPrefab Place(bool hero, int index, System.Numerics.Vector3 position)
+    public WarriorPrefab Place(Side side, int index, System.Numerics.Vector3 position)
     {
-        var warrior = (hero ? Level.level!.myArmy : Level.level!.enemyArmy)[index];
+        var warrior = Level.level!.Army(side)[index];
         warrior.Transform.Position = position;
         return warrior;
     }
 
     public void Dispose() => scene.Dispose();
 
-    private WarriorPrefab Warrior(string name)
+    private WarriorPrefab Warrior(string name, Side side)
     {
         var o = Scene.CreateObject(name);
         o.SetActive(false);
         var warrior = o.AddComponent<WarriorPrefab>();
         warrior.Enabled = false;
+        warrior.side = side;
         warrior.firePoint = o.CreateChild("firePoint").Transform;
         o.SetActive(true);
         return warrior;

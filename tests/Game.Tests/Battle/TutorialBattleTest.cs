@@ -20,7 +20,7 @@ public class TutorialBattleTest
         Assert.False(g.Game.isMeta);
         Assert.Equal(0, g.Level.levelIndex);
         Assert.True(g.Turns.IsStartAnim());
-        g.Level.arrowFired.AddListener(v => volleys.Add((v[0].isHero, v.Count)));
+        g.Level.arrowFired.AddListener(v => volleys.Add((v[0].side == Side.Hero, v.Count)));
         g.Level.levelCompleted.AddListener(() => endDecidedAt = time.time);
         g.Level.levelFailed.AddListener(() => endDecidedAt = time.time);
         g.Game.events.showVictoryWindow.AddListener(r => windows.Add((r, time.time)));

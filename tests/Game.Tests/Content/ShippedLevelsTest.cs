@@ -73,7 +73,7 @@ public class ShippedLevelsTest
         var nearest = float.PositiveInfinity;
         g.Level.arrowDead.AddListener(arrow =>
         {
-            if (arrow.isHero) nearest = MathF.Min(nearest, enemies.Min(e => Vector3.Distance(e.Transform.Position, arrow.Transform.Position)));
+            if (arrow.side == Side.Hero) nearest = MathF.Min(nearest, enemies.Min(e => Vector3.Distance(e.Transform.Position, arrow.Transform.Position)));
         });
 
         g.DragModelShot();
@@ -100,7 +100,7 @@ public class ShippedLevelsTest
         g.Host.StepSeconds(1f);
         Assert.Equal(standing, Positions(level));
 
-        var (enemyBest, _) = Search(g.Level, level.GetMiddleWarrior(false), shooterIsHero: false);
+        var (enemyBest, _) = Search(g.Level, level.GetMiddleWarrior(Side.Enemy));
         Assert.True(enemyBest < Reach, $"the enemy's search ends {enemyBest:0.00} from the nearest hero");
 
         // The player's shot, flown for real: the tutorial's model drag, elsewhere the best searched shot.
@@ -108,10 +108,10 @@ public class ShippedLevelsTest
         var ends = new List<Vector3>();
         g.Level.arrowDead.AddListener(a => ends.Add(a.Transform.Position));
         var volley = new List<ArrowPrefab>();
-        var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(true), shooterIsHero: true);
+        var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(Side.Hero));
         var model = new FireData(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0)).power;
         foreach (var hero in level.myArmy.ToArray())
-            volley.Add(level.FireArrow(hero, index == 0 ? model : g.Level.GetFirePower(heroDir, hero.firePoint!).Power, true));
+            volley.Add(level.FireArrow(hero, index == 0 ? model : g.Level.GetFirePower(heroDir, hero.firePoint!).Power));
         g.Level.arrowFired.Raise(volley);
         Assert.True(g.Host.StepUntil(() => !level.HasArrows(), 6f));
         var nearest = ends.Min(e => enemies.Min(p => Vector3.Distance(e, p)));
@@ -145,18 +145,18 @@ public class ShippedLevelsTest
         level.myArmy.Concat(level.enemyArmy).Select(w => w.Transform.Position).ToList();
 
     /// <summary>The enemy's grid search from a warrior's fire point (mirrored for a hero): the best preview end's distance.</summary>
-    private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter, bool shooterIsHero)
+    private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter)
     {
         var level = lc.level!;
         var best = (Distance: float.MaxValue, Direction: Vector3.Zero);
         for (var j = 0; j < 10; j++)
             for (var i = 0; i < 10; i++)
             {
-                var d = new Vector3((i * 0.2f - 1f) * (shooterIsHero ? -1 : 1), j * 0.2f - 1f, 0);
+                var d = new Vector3((i * 0.2f - 1f) * (shooter.side == Side.Hero ? -1 : 1), j * 0.2f - 1f, 0);
                 var (power, _) = lc.GetFirePower(d, shooter.firePoint!);
                 if (power == Vector3.Zero) continue;
-                var end = lc.GetTrajectory(power, shooter, shooterIsHero)[^1];
-                var distance = level.GetDistanceToArmy(end, !shooterIsHero);
+                var end = lc.GetTrajectory(power, shooter)[^1];
+                var distance = level.GetDistanceToArmy(end, shooter.side.Other());
                 if (distance < best.Distance) best = (distance, d);
             }
         return best;

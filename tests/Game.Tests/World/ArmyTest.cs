@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.World;
 
@@ -20,7 +21,7 @@ public class ArmyTest
         Assert.Equal(new[] { 1, 1, 1 }, level.enemyArmy.Select(w => w.mergeLevel));
         for (var k = 0; k < 4; k++)
             Assert.Equal(level.myPosList[k].Position, level.myArmy[k].Transform.Position);
-        Assert.All(level.myArmy, w => Assert.True(w.isHero));
+        Assert.All(level.myArmy, w => Assert.Equal(Side.Hero, w.side));
         Assert.All(level.myArmy, w => Assert.Equal("left", w.myPlanet!.GameObject.Name));
         Assert.All(level.enemyArmy, w => Assert.Equal("enemy", w.GameObject.Tag));
         Assert.All(level.enemyArmy, w => Assert.Equal(Layers.Enemy, w.GameObject.Layer));
@@ -59,7 +60,7 @@ public class ArmyTest
         using var world = new WorldFixture();
         world.OwnHeroes(heroes);
         var level = world.StartLevel(world.TinyTemplate());
-        Assert.Same(level.myArmy[index], level.GetMiddleWarrior(true));
+        Assert.Same(level.myArmy[index], level.GetMiddleWarrior(Side.Hero));
     }
 
     [Fact]
@@ -69,11 +70,11 @@ public class ArmyTest
         world.OwnHeroes(2);
         var level = world.StartLevel(world.TinyTemplate());
         Assert.Empty(level.enemyArmy);
-        Assert.Equal(1000000f, level.GetDistanceToArmy(Vector3.Zero, false));
+        Assert.Equal(1000000f, level.GetDistanceToArmy(Vector3.Zero, Side.Enemy));
         Assert.Equal(Vector3.Zero, level.GetEnemyCenter());
 
         var nearest = level.myArmy.Min(w => Vector3.Distance(w.Transform.Position, new Vector3(5f, 5f, 0f)));
-        Assert.Equal(nearest, level.GetDistanceToArmy(new Vector3(5f, 5f, 0f), true));
+        Assert.Equal(nearest, level.GetDistanceToArmy(new Vector3(5f, 5f, 0f), Side.Hero));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class ArrowTest
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
         var hero = level.myArmy[0];
-        var arrow = level.FireArrow(hero, new Vector3(300f, 400f, 0f), true);
+        var arrow = level.FireArrow(hero, new Vector3(300f, 400f, 0f));
 
         Assert.Equal(hero.firePoint!.Position, arrow.Transform.Position);
         Assert.Same(hero, arrow.Warrior);
@@ -42,7 +42,7 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var arrow = level.FireArrow(level.myArmy[0], new Vector3(power, 0f, 0f), true);
+        var arrow = level.FireArrow(level.myArmy[0], new Vector3(power, 0f, 0f));
         world.Host.Step();
         // Exactly none at or below the threshold (a zero vector has no direction to normalise).
         Assert.Equal(new Vector2(pushed * GameTime.FixedStep, 0f), arrow.rb2d!.Velocity);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
@@ -123,9 +124,9 @@ public class WarriorTest
         using var world = new WorldFixture();
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
-        level.Aim(float.NaN, true);
+        level.Aim(float.NaN, Side.Hero);
         Assert.All(level.myArmy, h => Assert.False(h.animController!.IsFlipped));
-        level.Aim(120f, true);
+        level.Aim(120f, Side.Hero);
         Assert.All(level.myArmy, h => Assert.True(h.animController!.IsFlipped));
     }
 

@@ -79,7 +79,7 @@ public sealed class WorldFixture : IDisposable
     /// <summary>An arrow of the warrior's side placed at a point, not yet flying.</summary>
     public ArrowPrefab ArrowAt(LevelPrefab level, WarriorPrefab warrior, Vector2 point)
     {
-        var arrow = level.FireArrow(warrior, Vector3.Zero, warrior.isHero);
+        var arrow = level.FireArrow(warrior, Vector3.Zero);
         arrow.Transform.Position = new Vector3(point, 0f);
         return arrow;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
@@ -45,7 +46,7 @@ public static class ArrowTemplates
             new Vector2(0f, -0.08f), new Vector2(0.16f, 0f), new Vector2(0f, 0.08f));
 
         var arrow = root.AddComponent<ArrowPrefab>();
-        arrow.isHero = isHero;
+        arrow.side = isHero ? Side.Hero : Side.Enemy;
         arrow.rb2d = body;
         return root;
     }

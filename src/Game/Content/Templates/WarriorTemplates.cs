@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
@@ -57,7 +58,7 @@ public static class WarriorTemplates
         anim.bone = bone.Transform;
         var warrior = root.AddComponent<WarriorPrefab>();
         warrior.mergeLevel = mergeLevel;
-        warrior.isHero = isHero;
+        warrior.side = isHero ? Side.Hero : Side.Enemy;
         warrior.firePoint = firePoint.Transform;
         warrior.animController = anim;
         warrior.arrowPrefab = arrow;
