@@ -60,6 +60,7 @@ public static class GameScene
         ui.Hud.ShowDebugButtons(debugButtons);
         game.cameraDirector = camera;
         camera.levelController = game.GetComponent<LevelController>();
+        ui.Hud.cameraController = camera;
         game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;
     }

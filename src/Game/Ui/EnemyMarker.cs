@@ -2,7 +2,6 @@ using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
-using OrbitalVolley.Game.Core;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
 namespace OrbitalVolley.Game.Ui;
@@ -20,6 +19,10 @@ public sealed class EnemyMarker : Component
     public RectTransform? badge;
     public Label? label;
     public EngineCamera? cam;
+
+    /// <summary>The battle and its turns; handed in when the interface is connected, none in a bare HUD.</summary>
+    public TurnController? turnController;
+    public LevelController? levelController;
 
     private readonly List<Vector3> unseen = new();
 
@@ -48,8 +51,8 @@ public sealed class EnemyMarker : Component
     private bool FindUnseen()
     {
         unseen.Clear();
-        if (TurnController.instance is not { } turns || !turns.IsPlayerTurn()) return false;
-        if (GameController.instance?.levelController is not LevelController { level: { IsAlive: true } level }) return false;
+        if (turnController is not { } turns || !turns.IsPlayerTurn()) return false;
+        if (levelController is not { level: { IsAlive: true } level }) return false;
         var (min, max) = cam!.VisibleWorldRect();
         foreach (var enemy in level.enemyArmy)
         {

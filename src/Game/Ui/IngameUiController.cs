@@ -43,8 +43,16 @@ public sealed class IngameUiController : Component, IBattleHud
     public Button cheatLevelDownButton = null!;
     public Button cheatCameraMoveButton = null!;
 
+    /// <summary>The game, its battle and turns; handed in when the interface is connected.</summary>
+    public GameController game = null!;
+    public LevelController? levelController;
+    public TurnController? turnController;
+
+    /// <summary>The camera the debug button moves; set by whoever builds the camera.</summary>
+    public CameraController? cameraController;
+
     /// <summary>Writes the level caption from the loaded record.</summary>
-    public void Init() => SetLevelText(GameController.instance.gameData.level);
+    public void Init() => SetLevelText(game.gameData.level);
 
     public void Show() => GameObject.SetActive(true);
 
@@ -82,10 +90,9 @@ public sealed class IngameUiController : Component, IBattleHud
 
     protected override void Start()
     {
-        var events = GameController.instance.events;
+        var events = game.events;
         events.levelChanged.AddListener(OnLevelChanged);
-        var turns = TurnController.instance;
-        if (turns is not null)
+        if (turnController is { } turns)
         {
             turns.playerTurnStart.AddListener(OnPlayerTurn);
             turns.enemyTurnStart.AddListener(OnEnemyTurn);
@@ -103,15 +110,15 @@ public sealed class IngameUiController : Component, IBattleHud
 
     private void OnShowAimHint() => hintPanel.Show();
 
-    private void OnCheatLevelUp() => GameController.instance.CheatLevelUp();
+    private void OnCheatLevelUp() => game.CheatLevelUp();
 
-    private void OnCheatLevelDown() => GameController.instance.CheatLevelDown();
+    private void OnCheatLevelDown() => game.CheatLevelDown();
 
     private void OnCheatCameraMove()
     {
-        var level = LevelController.Current.level;
+        var level = levelController?.level;
         // The intro's own move carries the callback that starts the first turn.
-        if (level is null || !level.IsAlive || TurnController.instance!.IsStartAnim()) return;
-        CameraController.instance?.MoveBetweenPlanets(null, level.cameraStartAnimDistance);
+        if (level is null || !level.IsAlive || turnController!.IsStartAnim()) return;
+        cameraController?.MoveBetweenPlanets(null, level.cameraStartAnimDistance);
     }
 }

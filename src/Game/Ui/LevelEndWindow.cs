@@ -20,13 +20,16 @@ public sealed class LevelEndWindow : Window
     public GameObject losePanel = null!;
     public bool isVictory;
 
+    /// <summary>The game whose battle this window ends; handed in when the interface is connected.</summary>
+    public GameController game = null!;
+
     public void Show(bool vict)
     {
         isVictory = vict;
         base.Show();
         winPanel.SetActive(vict);
         losePanel.SetActive(!vict);
-        var config = GameController.instance.levelController?.levelConfig;
+        var config = game.levelController?.levelConfig;
         var coins = config is null ? 0 : vict ? config.coinsVictory : config.coinsDefeat;
         rewardCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
@@ -36,7 +39,7 @@ public sealed class LevelEndWindow : Window
     {
         // A click and the back key in one frame must not end the battle twice.
         if (!GameObject.ActiveSelf) return;
-        var events = GameController.instance.events;
+        var events = game.events;
         if (isVictory) events.levelCompleted.Raise();
         else events.levelFailed.Raise();
         CloseWindow();

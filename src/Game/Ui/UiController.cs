@@ -22,6 +22,9 @@ public sealed class UiController : Component
 
     public SettingsWindow? settingsWindow;
 
+    /// <summary>The game whose hub opens and closes the windows; handed in when the interface is connected.</summary>
+    public GameController game = null!;
+
     /// <summary>True from the opening of a window until the hub reports it closed.</summary>
     public bool isAnyWindowActive;
 
@@ -29,7 +32,7 @@ public sealed class UiController : Component
 
     protected override void Start()
     {
-        var events = GameController.instance.events;
+        var events = game.events;
         events.showVictoryWindow.AddListener(OnShowVictoryWindow);
         events.victoryWindowClosed.AddListener(OnWindowClosed);
         events.showSettingsWindow.AddListener(OnShowSettingsWindow);

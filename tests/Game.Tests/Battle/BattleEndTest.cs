@@ -34,7 +34,7 @@ public class BattleEndTest
 
         Assert.Equal([victory], windows);
         Assert.Equal(victory ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.state);
-        UiController.instance.levelEndWindow.OnOkClick();
+        g.Windows.levelEndWindow.OnOkClick();
         Assert.True(g.Game.isMeta);
         AssertSavedResult(g, config, victory);
     }
@@ -56,7 +56,7 @@ public class BattleEndTest
         g.Host.Scene.Quit();
 
         Assert.Equal([victory], windows);
-        Assert.False(UiController.instance.levelEndWindow.GameObject.ActiveSelf);
+        Assert.False(g.Windows.levelEndWindow.GameObject.ActiveSelf);
         AssertSavedResult(g, config, victory);
     }
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -26,6 +28,9 @@ public sealed class BattleGame : IDisposable
     public GameController Game { get; }
     public LevelController Level => LevelController.Current;
     public TurnController Turns => TurnController.instance!;
+    public IngameUiController Hud => (IngameUiController)Game.hud!;
+    public CameraController Camera => (CameraController)Game.cameraDirector!;
+    public UiController Windows => Host.Scene.FindComponents<UiController>().Single();
     public string DataFolder => scene.DataFolder;
     public Engine.Platform.MemoryLogSink Log => Host.LogLines;
 

@@ -32,7 +32,7 @@ public class BattleInputTest
     public void ADragInScreenWidthsShowsThePathTheReadoutAndTheTurnedBowsAndItsReleaseFiresThatShot()
     {
         using var g = AtPlayersTurn(1);
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         var volleys = CountVolleys(g);
         var bow = g.Level.level!.myArmy[0].animController!.bone!;
         var restingBow = bow.Rotation;
@@ -66,7 +66,7 @@ public class BattleInputTest
     public void TheTutorialShowsItsModelHintAndHandAtTheTurnTheHandGoesOnAPressAndAllOfThemOnTheShot()
     {
         using var g = AtPlayersTurn(0);
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         Assert.True(hud.tutorialAimPanel!.GameObject.ActiveSelf);
         Assert.Contains(hud.tutorialAimPanel.points, d => d.GameObject.ActiveSelf);
         Assert.True(hud.tutorialHint!.ActiveSelf);
@@ -86,7 +86,7 @@ public class BattleInputTest
     public void OutsideTheTutorialNoneOfItsAidsShow()
     {
         using var g = AtPlayersTurn(1);
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         Assert.False(hud.tutorialAimPanel!.GameObject.ActiveSelf);
         Assert.False(hud.tutorialHint!.ActiveSelf);
         Assert.False(hud.tutorPanel!.GameObject.ActiveSelf);
@@ -119,7 +119,7 @@ public class BattleInputTest
         var volleys = CountVolleys(g);
 
         g.Game.events.showSettingsWindow.Raise();
-        Assert.True(UiController.instance.isAnyWindowActive);
+        Assert.True(g.Windows.isAnyWindowActive);
         g.Level.InputStart();
         g.Level.InputTarget(new Vector3(0.3f, 0.2f, 0f));
         g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
@@ -159,7 +159,7 @@ public class BattleInputTest
     public void TheTutorialsDotsTurnGreenWithinItsToleranceOfTheModelDrag(float dx, float dy, bool green)
     {
         using var g = AtPlayersTurn(0);
-        var panel = IngameUiController.instance.tutorialAimPanel!;
+        var panel = g.Hud.tutorialAimPanel!;
 
         g.Level.InputStart();
         g.Level.InputTarget(new Vector3(g.Level.tutorDirX + dx, g.Level.tutorDirY + dy, 0f));
@@ -173,7 +173,7 @@ public class BattleInputTest
     public void TheNextTurnShowsThePreviousShotsDotsAgainOutsideTheTutorial(int level, bool shown)
     {
         using var g = AtPlayersTurn(level);
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         // Nobody dies of this round's arrows, so the battle comes back to the player.
         foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
         Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
@@ -200,7 +200,7 @@ public class BattleInputTest
     {
         using var g = AtPlayersTurn(level);
         foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
-        var camera = CameraController.instance!;
+        var camera = g.Camera;
         var home = camera.defaultCameraPos.X;
         var enemySide = camera.enemyPosX;
         var farthest = 0f;

@@ -45,7 +45,7 @@ public class BattleSoundsTest
 
         heard.Clear();
         g.Host.StepSeconds(1f);
-        var ok = UiController.instance!.levelEndWindow.okButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        var ok = g.Windows.levelEndWindow.okButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
         g.Host.PointerDown(new Vector2(ok.X + ok.Width / 2f, ok.Y + ok.Height / 2f));
         g.Host.Step();
         g.Host.PointerUp();

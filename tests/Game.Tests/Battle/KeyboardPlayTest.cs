@@ -22,7 +22,7 @@ public class KeyboardPlayTest
         g.Level.arrowFired.AddListener(v => { if (v[0].side == Side.Hero) volleys.Add(g.Level.playerFireData!.power); });
         g.Game.events.showVictoryWindow.AddListener(_ => windows++);
         WaitForPlayersTurn(g);
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
 
         // The first key shows the aim where it starts, with the drag's readout.
         Tap(g, Key.Right);
@@ -81,7 +81,7 @@ public class KeyboardPlayTest
         var volleys = 0;
         g.Level.arrowFired.AddListener(_ => volleys++);
         g.Host.Step();
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
 
         // During the intro.
         Tap(g, Key.Left);
@@ -115,7 +115,7 @@ public class KeyboardPlayTest
         g.Host.Step(2);
         g.Host.PadStick(Vector2.Zero);
         g.Host.Step(2);
-        var shown = IngameUiController.instance.aimDataPanel;
+        var shown = g.Hud.aimDataPanel;
         var drag = new FireData(new Vector3(stick * KeyAim.FullPowerDrag, 0f));
         Assert.Equal((drag.angle + "°", drag.powerPercent + "%"), (shown.angle.Text, shown.power.Text));
         g.Host.PadDown(PadButton.A);
@@ -133,7 +133,7 @@ public class KeyboardPlayTest
         using var g = new BattleGame();
         WaitForPlayersTurn(g);
         Tap(g, Key.Up);
-        var readout = IngameUiController.instance.aimDataPanel;
+        var readout = g.Hud.aimDataPanel;
 
         g.Host.KeyDown(Key.Left);
         g.Host.StepSeconds(KeyAim.RepeatDelay + 0.5f);

@@ -107,7 +107,7 @@ public class LevelControllerTest
         var oldParticles = old.Particles.ToList();
         g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
         g.Level.aiController!.Fire();
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         Assert.True(hud.aimPanel!.GameObject.ActiveSelf);
 
         g.Game.CheatLevelUp();

@@ -32,7 +32,7 @@ public class PlayerInputTest
         Assert.Equal(fires ? 1 : 0, volleys);
         Assert.Equal(fires ? 0 : 1, hints);
         // A tap leaves neither dots nor an "ANGLE 0° POWER 0%" readout behind.
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         Assert.False(hud.aimPanel.GameObject.ActiveSelf);
         Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
     }
@@ -83,7 +83,7 @@ public class PlayerInputTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var hud = IngameUiController.instance;
+        var hud = g.Hud;
         g.DragModelShot();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.isCompleted, 20f));
         Assert.True(g.Turns.IsPlayerTurn(), "the tutorial lasts two turns at least");
@@ -106,7 +106,7 @@ public class PlayerInputTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var live = IngameUiController.instance.aimPanel;
+        var live = g.Hud.aimPanel;
         var own = live.points[0].Color;
         var model = new Vector2(g.Level.tutorDirX, g.Level.tutorDirY) * g.Host.Scene.Screen.Width;
 
@@ -141,7 +141,7 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
 
         Assert.True(cam.OrthographicSize > own.OrthographicSize);
-        Assert.All(IngameUiController.instance.aimPanel.WorldPoints, p => Assert.True(InView(cam, p), $"dot {p} is out of view"));
+        Assert.All(g.Hud.aimPanel.WorldPoints, p => Assert.True(InView(cam, p), $"dot {p} is out of view"));
         Assert.All(nearest, p => Assert.True(InView(cam, p), $"enemy at {p} is out of view"));
 
         // Back within a tap's reach of the press: the aim is taken back, the view returns.
@@ -196,7 +196,7 @@ public class PlayerInputTest
         using var g = BattleOnLevel(2);
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
-        var marker = IngameUiController.instance.enemyMarker;
+        var marker = g.Hud.enemyMarker;
         var unseen = g.Level.level!.enemyArmy.Count(e => !InView(cam, e.Transform.Position));
         Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
 
@@ -224,8 +224,7 @@ public class PlayerInputTest
     public void TheDebugButtonsShowOnlyWhenAskedFor(bool debug)
     {
         using var scene = new TestScene();
-        GameScene.Build(scene.Scene, ContentFolders.Assets, debugButtons: debug);
-        var hud = IngameUiController.instance;
+        var hud = (IngameUiController)GameScene.Build(scene.Scene, ContentFolders.Assets, debugButtons: debug).hud!;
         Assert.Equal(debug, hud.cheatLevelUpButton.GameObject.ActiveSelf);
         Assert.Equal(debug, hud.cheatLevelDownButton.GameObject.ActiveSelf);
         Assert.Equal(debug, hud.cheatCameraMoveButton.GameObject.ActiveSelf);

@@ -14,7 +14,7 @@ public class RestartedBattleTest
         var playerTurns = 0;
         g.Turns.playerTurnStart.AddListener(() => playerTurns++);
 
-        IngameUiController.instance.cheatLevelUpButton.OnClick.Invoke();
+        g.Hud.cheatLevelUpButton.OnClick.Invoke();
         g.Host.StepSeconds(4f);
 
         Assert.Equal(1, playerTurns);
@@ -28,7 +28,7 @@ public class RestartedBattleTest
         g.Host.Step();
         g.Host.StepSeconds(1f);
 
-        IngameUiController.instance.cheatCameraMoveButton.OnClick.Invoke();
+        g.Hud.cheatCameraMoveButton.OnClick.Invoke();
 
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
     }
@@ -42,7 +42,7 @@ public class RestartedBattleTest
         g.DragModelShot();
         Assert.True(g.Turns.IsInvoking("SkipWait"));
 
-        IngameUiController.instance.cheatLevelUpButton.OnClick.Invoke();
+        g.Hud.cheatLevelUpButton.OnClick.Invoke();
 
         Assert.False(g.Turns.IsInvoking("SkipWait"));
     }

@@ -15,7 +15,7 @@ public class CameraShakeTest
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var level = g.Level.level!;
-        var camera = CameraController.instance!;
+        var camera = g.Camera;
         var shake = camera.GetComponent<CameraShake>()!;
         // The glide to the player's view settles first.
         g.Host.StepSeconds(1.5f);

@@ -25,7 +25,7 @@ public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 St
             return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
         var meta = (MetaUiController)game.Game.metaController.screen!;
-        var windows = UiController.instance;
+        var windows = game.Windows;
         return new ScreenLayout(Centre(windows.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
             Centre(meta.startButton), game.Host.Scene.Screen.Width,
             Centre(windows.settingsButton!), Centre(windows.settingsWindow!.musicToggle.track), Centre(windows.settingsWindow.closeButton));

@@ -1,5 +1,6 @@
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Content.Art;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Meta;
@@ -36,11 +37,23 @@ public static class InterfaceBuilder
         return new GameInterface(canvas, windows, hud, metaScreen, windows.settingsWindow);
     }
 
-    /// <summary>Gives the game controller its HUD, the economy its meta screen and the settings window the game's record.</summary>
+    /// <summary>
+    /// Gives the game controller its HUD, the economy its meta screen, and the windows, the HUD and
+    /// its enemy marker the game, its battle and its turns (those two when the game has them).
+    /// </summary>
     public static void Connect(GameInterface ui, GameController game)
     {
         game.hud = ui.Hud;
         game.metaController.screen = ui.MetaScreen;
         ui.Settings.game = game;
+        ui.Windows.game = game;
+        ui.Windows.levelEndWindow.game = game;
+        var battle = game.GetComponent<LevelController>();
+        var turns = game.GetComponent<TurnController>();
+        ui.Hud.game = game;
+        ui.Hud.levelController = battle;
+        ui.Hud.turnController = turns;
+        ui.Hud.enemyMarker.levelController = battle;
+        ui.Hud.enemyMarker.turnController = turns;
     }
 }
