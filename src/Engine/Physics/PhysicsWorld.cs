@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private const float SupportMargin = 0.02f;
 
     private readonly World world = new(AetherVector2.Zero);
-    private readonly Dictionary<GameObject, PhysicsBody> bodies = new();
+    private int bodyCount;
     private readonly List<PhysicsBody> movers = new();
     private readonly List<RadialField2D> fields = new();
     private readonly List<PhysicsBody> retired = new();
@@ -51,7 +51,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Bodies in the simulation (those of live, active objects with colliders or a rigidbody).</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount => bodyCount;
 
     /// <summary>Bodies let go of this frame; at its end they are emptied and kept for reuse.</summary>
     public int RetiredBodyCount => retired.Count;
@@ -132,7 +132,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal PhysicsBody Acquire(GameObject owner)
     {
-        if (bodies.TryGetValue(owner, out var existing)) return existing;
+        // Kept on the object, not in a map: hashing every new object cost a fifth of a level's start.
+        if (owner.PhysicsBody is { } existing) return existing;
         var t = owner.Transform;
         var p = t.Position;
         var position = new AetherVector2(p.X, p.Y);
@@ -149,14 +150,16 @@ public sealed class PhysicsWorld : IFrameSystem
             body = world.CreateBody(position, angle, BodyType.Static);
         }
         var handle = new PhysicsBody(this, owner, body);
-        bodies.Add(owner, handle);
+        owner.PhysicsBody = handle;
+        bodyCount++;
         return handle;
     }
 
     internal void ReleaseIfUnused(PhysicsBody body)
     {
         if (!body.IsUnused) return;
-        bodies.Remove(body.Owner);
+        body.Owner.PhysicsBody = null;
+        bodyCount--;
         body.Retire();
         retired.Add(body);
     }
@@ -175,7 +178,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>A fixed body starts to move: debris sleeping on it must not stay hanging in the air.</summary>
     internal void NoteSupportGone(Rigidbody2D rigidbody)
     {
-        if (!bodies.TryGetValue(rigidbody.GameObject, out var body)) return;
+        if (rigidbody.GameObject.PhysicsBody is not { } body) return;
         foreach (var c in body.Colliders) NoteSupportGone(c);
     }
 

@@ -75,13 +75,44 @@ internal static class FieldCopier
 /// <summary>The correspondence between a source tree and its copy during one instantiation.</summary>
 internal sealed class CopyMap
 {
-    private readonly Dictionary<object, object> map;
+    // A tree this small is searched in order: hashing each new object costs more than the search.
+    private const int SearchedUpTo = 16;
 
-    public CopyMap(int capacity) => map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object>? map;
+    private readonly object[]? sources;
+    private readonly object[]? copies;
+    private int count;
 
-    public void Add(object source, object copy) => map[source] = copy;
+    public CopyMap(int capacity)
+    {
+        if (capacity > SearchedUpTo)
+        {
+            map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
+            return;
+        }
+        sources = new object[capacity];
+        copies = new object[capacity];
+    }
 
-    public object? Remap(object? value) => value is not null && map.TryGetValue(value, out var copy) ? copy : value;
+    public void Add(object source, object copy)
+    {
+        if (map is not null)
+        {
+            map[source] = copy;
+            return;
+        }
+        sources![count] = source;
+        copies![count++] = copy;
+    }
+
+    public object? Remap(object? value)
+    {
+        if (value is null) return null;
+        if (map is not null) return map.TryGetValue(value, out var copy) ? copy : value;
+        for (var i = 0; i < count; i++)
+            if (ReferenceEquals(sources![i], value)) return copies![i];
+        return value;
+    }
 
     public List<T>? CopyList<T>(List<T>? source)
     {

@@ -35,6 +35,9 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
+    /// <summary>The physics world's body for this object while it has a rigidbody or a collider.</summary>
+    internal Physics.PhysicsBody? PhysicsBody { get; set; }
+
     /// <summary>False once destroyed; every later test in the same frame sees it.</summary>
     public bool IsAlive { get; private set; } = true;
 

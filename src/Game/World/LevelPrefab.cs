@@ -103,6 +103,7 @@ public sealed partial class LevelPrefab : Component
             Log.Error("Planet is null in level " + GameObject.Name);
             return;
         }
+        planet.LayParticles();
         planet.ColorParticles();
         foreach (var p in planet.particles)
         {

@@ -23,6 +23,13 @@ public sealed class PlanetPrefab : Component
     public GameObject? canvas;
     public GameObject? particlesHandler;
     public GameObject? particleTemplate;
+
+    /// <summary>
+    /// Where the particles go, kept as plain data in the template (shared by its copies); a battle's
+    /// copy lays them as objects when its level wakes (<see cref="LayParticles"/>).
+    /// </summary>
+    public IReadOnlyList<ParticlePlace> places = Array.Empty<ParticlePlace>();
+
     public List<ParticlePrefab> particles = new();
     public bool gravityIsDisabled;
 
@@ -45,6 +52,26 @@ public sealed class PlanetPrefab : Component
         }
         defaultParticleCount = particles.Count;
         gravityEffector = GetComponent<RadialField2D>();
+    }
+
+    /// <summary>
+    /// Lays one particle object per place under the particle holder, which stays inactive until all
+    /// are there so each joins the planet's baked image as it wakes. Only the first call lays them.
+    /// </summary>
+    public void LayParticles()
+    {
+        if (particlesHandler is null || particleTemplate is null || particles.Count > 0 || places.Count == 0) return;
+        particles.Capacity = places.Count;
+        var holder = particlesHandler.Transform;
+        foreach (var place in places)
+        {
+            var copy = Scene.Instantiate(particleTemplate, place.Position, Angles.FromZDegrees(place.RotationDegrees), holder);
+            var particle = copy.GetComponent<ParticlePrefab>()!;
+            particle.color = place.Color;
+            particle.Init(this);
+            particles.Add(particle);
+        }
+        particlesHandler.SetActive(true);
     }
 
     public void ColorParticles()

@@ -95,12 +95,18 @@ public class LevelFileTest
         var template = world.TinyTemplate();
         var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
         Assert.Equal(new[] { "left", "right" }, planets.Select(p => p.GameObject.Name));
-        foreach (var planet in planets)
+        // The template keeps the places as data; a battle's copy lays them as particles.
+        Assert.All(planets, planet => Assert.Empty(planet.particles));
+        var laid = world.StartLevel(template).Planets;
+        for (var i = 0; i < planets.Count; i++)
         {
+            var planet = laid[i];
             Assert.True(planet.particles.Count > 200);
+            Assert.Equal(planets[i].places.Count, planet.particles.Count);
             Assert.All(planet.particles, p => Assert.Same(planet, p.planet));
             Assert.All(planet.particles, p => Assert.True(p.color.A > 0.01f));
             Assert.All(planet.particles, p => Assert.Equal("particle", p.GameObject.Tag));
+            Assert.Equal(planets[i].places.Select(p => p.Position), planet.particles.Select(p => p.Transform.Position));
         }
         var level = template.GetComponent<LevelPrefab>()!;
         Assert.Equal(5, level.myPosList.Count);
@@ -158,7 +164,7 @@ public class LevelFileTest
             foreach (var planet in template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true))
             {
                 var disc = MathF.PI * planet.radius * planet.radius / 0.01f;
-                Assert.InRange(planet.particles.Count, 0.85f * disc, 1.15f * disc);
+                Assert.InRange(planet.places.Count, 0.85f * disc, 1.15f * disc);
             }
         }
     }

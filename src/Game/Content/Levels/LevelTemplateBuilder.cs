@@ -29,8 +29,8 @@ public sealed class LevelTemplateBuilder
     }
 
     /// <summary>
-    /// The level definition of a file, checked now. Its template (some 16,000 particle objects for two
-    /// large planets) is built when a battle asks for it; only the last one built is kept.
+    /// The level definition of a file, checked now. Its template (planets with their particle places,
+    /// some 16,000 for two large planets) is built when a battle asks for it; only the last one built is kept.
     /// </summary>
     public LevelConfig BuildConfig(LevelFile level, string file)
     {
@@ -92,18 +92,10 @@ public sealed class LevelTemplateBuilder
         var handler = planetObject.CreateChild("Particles");
         // Resting particles are drawn as one image, redrawn when a crater or loose debris changes it.
         handler.AddComponent<BakedRenderers>();
+        // The holder wakes once a battle's copy has laid the particles into it.
+        handler.SetActive(false);
         planet.particlesHandler = handler;
-        planet.particles.Capacity = plan.ParticleCount;
-        foreach (var place in planet.ParticlePlaces())
-        {
-            var copy = scene.Instantiate(templates.Particle, parent: handler.Transform);
-            copy.Transform.Position = place.Position;
-            copy.Transform.Rotation = Angles.FromZDegrees(place.RotationDegrees);
-            var particle = copy.GetComponent<ParticlePrefab>()!;
-            particle.color = place.Color;
-            particle.Init(planet);
-            planet.particles.Add(particle);
-        }
+        planet.places = planet.ParticlePlaces().ToArray();
         return planet;
     }
 
