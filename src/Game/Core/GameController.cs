@@ -32,8 +32,6 @@ public sealed class GameController : Component
 
     public MetaController metaController = null!;
 
-    public TurnController? turnController;
-
     /// <summary>The battle HUD; set by whoever builds the interface, null until it exists.</summary>
     public IBattleHud? hud;
 
@@ -47,6 +45,9 @@ public sealed class GameController : Component
     public bool isMeta;
 
     public bool paused;
+
+    // The battle's turns share this object; the frame log names their state.
+    private TurnController? turnController;
 
     // The catalogue and the save file's door share this object.
     private MainConfig config = null!;

@@ -2,23 +2,24 @@ using OrbitalVolley.Engine.Scene;
 
 namespace OrbitalVolley.Game.Util;
 
-public static class GameObjectUtils
+/// <summary>Searches below a scene object. Whoever searches keeps one of these; its searches share one list.</summary>
+public sealed class GameObjectUtils
 {
-    // Shared by every search so that searching allocates nothing.
-    private static readonly List<GameObject> result = new();
+    // Shared by this holder's searches so that searching allocates nothing.
+    private readonly List<GameObject> result = new();
 
     /// <summary>
     /// Every descendant with the tag, depth first in child order (the parent itself is not tested).
-    /// Returns one shared list, which the next call empties and refills.
+    /// Returns this holder's one list, which its next call empties and refills.
     /// </summary>
-    public static List<GameObject> GetChildrenWithTag(GameObject parent, string tag)
+    public List<GameObject> GetChildrenWithTag(GameObject parent, string tag)
     {
         result.Clear();
         CollectTagged(parent.Transform, tag);
         return result;
     }
 
-    private static void CollectTagged(Transform parent, string tag)
+    private void CollectTagged(Transform parent, string tag)
     {
         foreach (var child in parent.Children)
         {

@@ -17,7 +17,7 @@ public class GameObjectUtilsTest
         var c = Tagged(parent.CreateChild("c"), "hero");
         c.SetActive(false);
 
-        Assert.Equal(new[] { a, a1, b1, c }, GameObjectUtils.GetChildrenWithTag(parent, "hero"));
+        Assert.Equal(new[] { a, a1, b1, c }, new GameObjectUtils().GetChildrenWithTag(parent, "hero"));
     }
 
     [Fact]
@@ -28,9 +28,10 @@ public class GameObjectUtilsTest
         var hero = Tagged(parent.CreateChild("hero"), "hero");
         var enemy = Tagged(parent.CreateChild("enemy"), "enemy");
 
-        var heroes = GameObjectUtils.GetChildrenWithTag(parent, "hero");
+        var search = new GameObjectUtils();
+        var heroes = search.GetChildrenWithTag(parent, "hero");
         Assert.Equal(new[] { hero }, heroes);
-        var enemies = GameObjectUtils.GetChildrenWithTag(parent, "enemy");
+        var enemies = search.GetChildrenWithTag(parent, "enemy");
 
         Assert.Same(heroes, enemies);
         Assert.Equal(new[] { enemy }, heroes);
