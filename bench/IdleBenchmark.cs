@@ -33,7 +33,7 @@ internal static class IdleBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "ov-bench-idle-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 1) { DrawsStillFrames = drawStill };
+            using var host = new RaylibHost(new FolderStorage(folder), "bench idle", randomSeed: 1) { DrawsStillFrames = drawStill };
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             // A returning player: the first frame shows the meta screen, and START plays level 1, past the tutorial.
             game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);

@@ -29,7 +29,7 @@ internal static class LiquidBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "ov-bench-liquid-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 7);
+            using var host = new RaylibHost(new FolderStorage(folder), "bench liquid", randomSeed: 7);
             var scene = host.Scene;
             GameScene.Build(scene, ContentFolders.Assets);
             scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait

@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Engine.Time;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Bench;
 
@@ -43,7 +44,7 @@ internal static class PhysicsBenchmark
             physics.OverlapCircle(probe, 1f, results);
             Measure.Report($"circle overlap, radius 1 ({results.Count} colliders)", 1000, () => physics.OverlapCircle(probe, 1f, results));
 
-            var mask = Layers.GetMask("Default", "Enemy");
+            var mask = WarriorLayers.Names.GetMask("Default", "Enemy");
             Measure.Report("preview path, 23 ray casts", 1000, () => PreviewPath(physics, mask));
 
             var crater = surfaces[2].Take(300).ToList();

@@ -40,7 +40,7 @@ public static class RenderBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "ov-bench-render-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 7);
+            using var host = new RaylibHost(new FolderStorage(folder), "bench render", randomSeed: 7);
             var scene = host.Scene;
             scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
             host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed

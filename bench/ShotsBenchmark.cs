@@ -74,7 +74,7 @@ internal static class ShotsBenchmark
     }
 
     /// <summary>The real window with a finger the script moves instead of the mouse.</summary>
-    private sealed class ScriptedHost(Storage storage, IClock clock) : RaylibHost(storage, randomSeed: 1, clock)
+    private sealed class ScriptedHost(Storage storage, IClock clock) : RaylibHost(storage, "bench shots", randomSeed: 1, clock)
     {
         public bool Held;
         public Vector2 Finger;

@@ -38,7 +38,7 @@ internal static class WindowRun
         var folder = Path.Combine(Path.GetTempPath(), "ov-bench-window-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var host = new RaylibHost(new FolderStorage(folder), randomSeed: 1);
+            using var host = new RaylibHost(new FolderStorage(folder), "bench window", randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
             game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>();

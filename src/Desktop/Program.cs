@@ -23,11 +23,15 @@ if (options.FrameLog is { } frameLogPath)
 }
 using var frameLogFile = frameLog;
 
-var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : FolderStorage.ForCurrentUser();
+var storage = options.DataDir is { } dataDir ? new FolderStorage(dataDir) : FolderStorage.ForCurrentUser(ProgramOptions.DataFolderName);
 using var instance = StartupGuard.TakeDataFolder(storage);
 if (instance is null) return StartupGuard.CannotRunHere;
 
-using var host = new RaylibHost(storage, title: ProgramOptions.Title, fullscreen: options.Fullscreen) { IconPath = ContentFolders.Icon };
+using var host = new RaylibHost(storage, ProgramOptions.Title, fullscreen: options.Fullscreen)
+{
+    TitleCard = ProgramOptions.Name,
+    IconPath = ContentFolders.Icon,
+};
 if (StartupGuard.BuildGame(host.Scene, options.Debug) is not { } game) return StartupGuard.BadContent;
 host.FrameLog = frameLog;
 host.FramePhase = () => game.Phase;

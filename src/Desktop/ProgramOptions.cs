@@ -1,13 +1,15 @@
 using System.CommandLine;
 using System.Reflection;
-using OrbitalVolley.Engine.Hosts;
 
 namespace OrbitalVolley.Desktop;
 
 /// <summary>What one run asks for on its command line, over what the settings file remembers.</summary>
 internal sealed class ProgramOptions
 {
-    public const string Name = RaylibHost.WindowTitle;
+    public const string Name = "Orbital Volley";
+
+    /// <summary>The name of the per-user data folder: save file, settings and log.</summary>
+    public const string DataFolderName = "OrbitalVolley";
 
     /// <summary>The program's version, as <c>--version</c>, the window title and the log's first line show it.</summary>
     public static readonly string Version =

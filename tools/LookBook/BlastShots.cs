@@ -23,7 +23,7 @@ public static class BlastShots
         SaveMaker.Write(dataHome.FullName, ["--level", level.ToString()]);
         Directory.CreateDirectory(folder);
         int result;
-        using (var host = new RaylibHost(new FolderStorage(Path.Combine(dataHome.FullName, FolderStorage.GameFolderName))))
+        using (var host = new RaylibHost(new FolderStorage(Path.Combine(dataHome.FullName, SaveMaker.DataFolderName)), "look book blasts"))
         {
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             var director = host.Scene.CreateObject("Blast director").AddComponent<Director>();

@@ -26,7 +26,7 @@ public static class FigureSheet
     public static int Shoot(string png)
     {
         var dataHome = Directory.CreateTempSubdirectory("lookbook");
-        using var host = new RaylibHost(new FolderStorage(dataHome.FullName));
+        using var host = new RaylibHost(new FolderStorage(dataHome.FullName), "look book figures");
         var scene = host.Scene;
         Build(scene);
         var shooter = scene.CreateObject("Shooter").AddComponent<ShootAfterFrames>();

@@ -6,6 +6,9 @@ namespace OrbitalVolley.LookBook;
 /// <summary>Writes a save file past the tutorial that opens a chosen level, for screenshots of it.</summary>
 public static class SaveMaker
 {
+    /// <summary>The game's per-user data folder in a data home, as the program names it.</summary>
+    public const string DataFolderName = "OrbitalVolley";
+
     public static int Write(string dataHome, string[] options)
     {
         var record = new GameData { tutorialCompleted = true };
@@ -20,7 +23,7 @@ public static class SaveMaker
                     return 1;
             }
         }
-        var folder = Path.Combine(dataHome, "OrbitalVolley");
+        var folder = Path.Combine(dataHome, DataFolderName);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, SaveController.DATA_SAVE_FILE.TrimStart('/')), new GameDataFile().Encode(record));
         return 0;

@@ -23,7 +23,6 @@ namespace OrbitalVolley.Engine.Hosts;
 /// </summary>
 public class RaylibHost : GameHost
 {
-    public const string WindowTitle = "Orbital Volley";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const float ViewAspect = 9f / 16f;
@@ -52,15 +51,16 @@ public class RaylibHost : GameHost
     private bool fullscreen;
 
     /// <param name="storage">The data folder: save file, log and settings.</param>
+    /// <param name="title">The window's title and the log's first line.</param>
     /// <param name="randomSeed">A fixed seed for the scene's random source, or null.</param>
     /// <param name="clock">Where frame lengths come from: the real time unless one is given (a scripted run moves its own).</param>
-    /// <param name="title">The window's title.</param>
     /// <param name="fullscreen">Open fullscreen (true) or in a window (false); null opens as the last run closed.</param>
-    public RaylibHost(Storage storage, int? randomSeed = null, IClock? clock = null, string title = WindowTitle, bool? fullscreen = null)
+    public RaylibHost(Storage storage, string title, int? randomSeed = null, IClock? clock = null, bool? fullscreen = null)
         : base(storage, DefaultWidth, DefaultHeight, randomSeed)
     {
         this.clock = clock ?? new StopwatchClock();
         this.title = title;
+        TitleCard = title;
         fullscreenAsked = fullscreen;
         Scene.Log.AddSink(new ConsoleLogSink());
         // First, so every log says which program and version wrote it.
@@ -71,8 +71,8 @@ public class RaylibHost : GameHost
     /// <summary>The settings file's content, read at construction and written when the window closes.</summary>
     public Settings Settings { get; }
 
-    /// <summary>Whether the window covers its monitor now.</summary>
-    public bool IsFullscreen => fullscreen;
+    /// <summary>The caption shown over the gradient while the first frame builds the scene: the title unless set.</summary>
+    public string TitleCard { get; init; }
 
     /// <summary>A PNG file the window shows as its icon; a missing or damaged one is logged and the window goes without.</summary>
     public string? IconPath { get; set; }
@@ -310,7 +310,7 @@ public class RaylibHost : GameHost
         Raylib.EndDrawing();
     }
 
-    private static void DrawTitleCard(Rectangle view)
+    private void DrawTitleCard(Rectangle view)
     {
         var x = (int)view.X;
         var y = (int)view.Y;
@@ -318,8 +318,8 @@ public class RaylibHost : GameHost
         var h = (int)view.Height;
         Raylib.DrawRectangleGradientV(x, y, w, h, new Color(92, 164, 230, 255), new Color(255, 214, 170, 255));
         var size = Math.Max(24, w / 9);
-        var width = Raylib.MeasureText(WindowTitle, size);
-        Raylib.DrawText(WindowTitle, x + (w - width) / 2, y + h / 3, size, Color.White);
+        var width = Raylib.MeasureText(TitleCard, size);
+        Raylib.DrawText(TitleCard, x + (w - width) / 2, y + h / 3, size, Color.White);
     }
 
     /// <summary>The last finished frame's figures, in the view's bottom-left corner.</summary>

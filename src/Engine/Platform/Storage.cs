@@ -118,15 +118,13 @@ public abstract class Storage
 /// <summary>Storage in a folder on disk, created on first use.</summary>
 public sealed class FolderStorage : Storage
 {
-    public const string GameFolderName = "OrbitalVolley";
-
     public FolderStorage(string basePath) => BasePath = Path.GetFullPath(basePath).TrimEnd(Path.DirectorySeparatorChar);
 
     public override string BasePath { get; }
 
-    /// <summary>The per-user application data folder of the game.</summary>
-    public static FolderStorage ForCurrentUser() =>
-        new(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), GameFolderName));
+    /// <summary>The folder of this name in the user's application data folder.</summary>
+    public static FolderStorage ForCurrentUser(string folderName) =>
+        new(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), folderName));
 
     protected override void EnsureFolder() => Directory.CreateDirectory(BasePath);
 }

@@ -27,8 +27,8 @@ public sealed partial class LevelController
     private const int FramedEnemies = 3;
 
     // A hero's shot stops at terrain and enemies, an enemy's at terrain and heroes.
-    private static readonly int HeroShotMask = Layers.GetMask("Default", "Enemy");
-    private static readonly int EnemyShotMask = Layers.GetMask("Default", "Friend");
+    private static readonly int HeroShotMask = WarriorLayers.Names.GetMask("Default", "Enemy");
+    private static readonly int EnemyShotMask = WarriorLayers.Names.GetMask("Default", "Friend");
 
     public int fireNumber;
     public float tutorDirX = -0.312f;

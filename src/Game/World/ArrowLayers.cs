@@ -16,9 +16,9 @@ public static class ArrowLayers
 
     public static void Configure(PhysicsWorld physics)
     {
-        physics.IgnoreLayerCollision(Hero, Layers.Friend);
+        physics.IgnoreLayerCollision(Hero, WarriorLayers.Friend);
         physics.IgnoreLayerCollision(Hero, Hero);
-        physics.IgnoreLayerCollision(Enemy, Layers.Enemy);
+        physics.IgnoreLayerCollision(Enemy, WarriorLayers.Enemy);
         physics.IgnoreLayerCollision(Enemy, Enemy);
     }
 }

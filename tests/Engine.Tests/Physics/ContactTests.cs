@@ -6,6 +6,8 @@ namespace OrbitalVolley.Engine.Tests.Physics;
 
 public class ContactTests
 {
+    private const int Friend = 9;
+
     [Theory]
     [InlineData(7f)]
     [InlineData(10f)]
@@ -170,16 +172,16 @@ public class ContactTests
     public void LayersSetToIgnoreEachOtherPassThrough(bool ignore, int expectedContacts)
     {
         using var world = new PhysicsFixture();
-        world.Physics.IgnoreLayerCollision(Layers.Friend, Layers.Friend, ignore);
-        var hero = world.Box("hero", new Vector2(1f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Friend);
+        world.Physics.IgnoreLayerCollision(Friend, Friend, ignore);
+        var hero = world.Box("hero", new Vector2(1f, 0f), new Vector2(0.4f, 0.6f), layer: Friend);
         var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
-        arrow.Layer = Layers.Friend;
+        arrow.Layer = Friend;
         var recorder = hero.AddComponent<ContactRecorder>();
 
         world.Step(20);
 
         Assert.Equal(expectedContacts, recorder.collisions.Count);
-        Assert.Equal(ignore, world.Physics.GetIgnoreLayerCollision(Layers.Friend, Layers.Friend));
+        Assert.Equal(ignore, world.Physics.GetIgnoreLayerCollision(Friend, Friend));
     }
 
     private static GameObject Arrow(PhysicsFixture world, Vector2 at, Vector2 velocity, float radius = 0.05f)

@@ -6,6 +6,10 @@ namespace OrbitalVolley.Engine.Tests.Physics;
 
 public class QueryTests
 {
+    private const int Enemy = 8;
+    private const int Friend = 9;
+    private static readonly LayerNames Names = new(("Enemy", Enemy), ("Friend", Friend));
+
     [Theory]
     [InlineData(new[] { "Default", "Enemy" }, "enemy", 1.8f)]
     [InlineData(new[] { "Default", "Friend" }, "friend", 2.8f)]
@@ -17,11 +21,11 @@ public class QueryTests
         using var world = new PhysicsFixture();
         world.Box("zone", new Vector2(1f, 0f), new Vector2(0.4f, 4f), trigger: true);
         world.Box("ignored", new Vector2(1.5f, 0f), new Vector2(0.4f, 4f), layer: Layers.IgnoreRaycast);
-        world.Box("enemy", new Vector2(2f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Enemy);
-        world.Box("friend", new Vector2(3f, 0f), new Vector2(0.4f, 0.6f), layer: Layers.Friend);
+        world.Box("enemy", new Vector2(2f, 0f), new Vector2(0.4f, 0.6f), layer: Enemy);
+        world.Box("friend", new Vector2(3f, 0f), new Vector2(0.4f, 0.6f), layer: Friend);
         world.Box("rock", new Vector2(4f, 0f), new Vector2(0.4f, 0.6f));
 
-        var hit = world.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f, Layers.GetMask(layers));
+        var hit = world.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f, Names.GetMask(layers));
 
         Assert.NotNull(hit);
         Assert.Equal(expected, hit.Value.Collider.GameObject.Name);
@@ -167,16 +171,26 @@ public class QueryTests
     [InlineData("enemy", -1)]
     public void LayersAreNamed(string name, int index)
     {
-        Assert.Equal(index, Layers.NameToLayer(name));
-        if (index >= 0) Assert.Equal(name, Layers.LayerToName(index));
+        Assert.Equal(index, Names.NameToLayer(name));
+        if (index >= 0) Assert.Equal(name, Names.LayerToName(index));
     }
+
+    [Theory]
+    [InlineData("Enemy", 8, "Friend", 8)]
+    [InlineData("Enemy", 8, "Enemy", 9)]
+    [InlineData("Default", 5, "Friend", 9)]
+    [InlineData("Sky", 2, "Friend", 9)]
+    [InlineData("Enemy", 32, "Friend", 9)]
+    [InlineData("Enemy", -1, "Friend", 9)]
+    public void ANameOrALayerGivenTwiceOrOutOfRangeIsRefused(string first, int firstLayer, string second, int secondLayer) =>
+        Assert.ThrowsAny<ArgumentException>(() => new LayerNames((first, firstLayer), (second, secondLayer)));
 
     [Fact]
     public void MasksCombineNamedLayersAndTheDefaultMaskLeavesOutIgnoreRaycast()
     {
-        Assert.Equal((1 << 0) | (1 << 8), Layers.GetMask("Default", "Enemy"));
-        Assert.Throws<ArgumentException>(() => Layers.GetMask("Default", "Enemies"));
+        Assert.Equal((1 << 0) | (1 << 8), Names.GetMask("Default", "Enemy"));
+        Assert.Throws<ArgumentException>(() => Names.GetMask("Default", "Enemies"));
         Assert.False(Layers.InMask(Layers.IgnoreRaycast, Layers.DefaultQueryMask));
-        Assert.True(Layers.InMask(Layers.Friend, Layers.DefaultQueryMask));
+        Assert.True(Layers.InMask(Friend, Layers.DefaultQueryMask));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -33,7 +34,7 @@ public class AimingTest
         // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) point ...
         Box(f, Layers.Default, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
         // ... and a friend earlier on, who is not in a hero shot's way.
-        Box(f, Layers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
+        Box(f, WarriorLayers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
         f.Host.Step();
 
         var path = f.Level.GetTrajectory(ModelPower, hero);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.World;
@@ -24,7 +23,7 @@ public class ArmyTest
         Assert.All(level.myArmy, w => Assert.Equal(Side.Hero, w.side));
         Assert.All(level.myArmy, w => Assert.Equal("left", w.myPlanet!.GameObject.Name));
         Assert.All(level.enemyArmy, w => Assert.Equal("enemy", w.GameObject.Tag));
-        Assert.All(level.enemyArmy, w => Assert.Equal(Layers.Enemy, w.GameObject.Layer));
+        Assert.All(level.enemyArmy, w => Assert.Equal(WarriorLayers.Enemy, w.GameObject.Layer));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class LiquidBackdropTest
         Assert.Equal("liquid", pass._material!.Shader!.Name);
         Assert.Equal(
             [(false, true, false), (false, false, true), (true, false, false), (true, false, false), (true, false, false)],
-            new[] { BackdropLayers.Sky, BackdropLayers.Liquid, Layers.Default, Layers.Enemy, Layers.Friend }
+            new[] { BackdropLayers.Sky, BackdropLayers.Liquid, Layers.Default, WarriorLayers.Enemy, WarriorLayers.Friend }
                 .Select(layer => (Sees(main, layer), Sees(backdrop, layer), Sees(liquid, layer))));
         var blobs = t.Scene.FindComponents<LiquidGenarate>().Single().Transform.Children;
         Assert.NotEmpty(blobs);

@@ -31,7 +31,7 @@ public static class WarriorTemplates
     {
         var root = scene.CreateTemplate((isHero ? "Hero" : "Enemy") + mergeLevel);
         root.Tag = isHero ? Tags.Hero : Tags.Enemy;
-        root.Layer = isHero ? Layers.Friend : Layers.Enemy;
+        root.Layer = isHero ? WarriorLayers.Friend : WarriorLayers.Enemy;
         var scale = ScaleFor(mergeLevel);
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
 
