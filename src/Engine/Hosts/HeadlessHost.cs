@@ -1,12 +1,11 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Audio;
 using OrbitalVolley.Engine.Platform;
-using OrbitalVolley.Engine.Time;
 
 namespace OrbitalVolley.Engine.Hosts;
 
 /// <summary>
-/// The frame loop with no window: frames are stepped by hand on a manual clock and the pointer is
+/// The frame loop with no window: frames are stepped by hand and the pointer is
 /// scripted, so a test plays seconds of game in milliseconds. Log lines and the sounds asked for are kept in memory.
 /// Pointer, key and pad changes scripted between two frames reach the input as a device would report them.
 /// </summary>
@@ -24,8 +23,6 @@ public sealed class HeadlessHost : GameHost
         Scene.Audio.UseDevice(Heard);
     }
 
-    public ManualClock Clock { get; } = new();
-
     public MemoryLogSink LogLines { get; } = new();
 
     /// <summary>What the scene's audio played.</summary>
@@ -39,7 +36,6 @@ public sealed class HeadlessHost : GameHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(frameLength);
             RunFrame(frameLength);
         }
     }

@@ -7,10 +7,6 @@ public class UiEvent
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-
-    public void RemoveAllListeners() => listeners.Clear();
-
     public void Invoke()
     {
         foreach (var listener in listeners.ToArray()) listener();
@@ -23,10 +19,6 @@ public class UiEvent<T>
     private readonly List<Action<T>> listeners = new();
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {

@@ -38,6 +38,4 @@ public sealed class ObjectPool
         if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<GameObject>();
         stack.Push(target);
     }
-
-    public bool CameFromPool(GameObject target) => templateOf.ContainsKey(target);
 }
