@@ -120,16 +120,18 @@ public class ExplosionTest
     [Theory]
     // Two planets of radius 1 at x 0 and 2.2: a blast between them knocks particles of both loose and
     // pushes them all away from the centre of the planet nearest the blast; halfway, the first planet's.
-    [InlineData(1.0f, 1f, 1.0f)]
-    [InlineData(1.1f, 1f, 1.1f)]
-    [InlineData(1.2f, -1f, 1.0f)]
-    public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign, float fromCentre)
+    // Raised off the axis, the pair pushes the same way: only the offset from the centre counts.
+    [InlineData(1.0f, 1f, 1.0f, 0f)]
+    [InlineData(1.1f, 1f, 1.1f, 0f)]
+    [InlineData(1.2f, -1f, 1.0f, 0f)]
+    [InlineData(1.2f, -1f, 1.0f, 3f)]
+    public void ParticlesKnockedLooseArePushedAwayFromTheNearestPlanetTheFirstOnATie(float blastX, float pushSign, float fromCentre, float pairY)
     {
         using var world = new WorldFixture();
         world.OwnHeroes(1);
-        var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(), "pair.json"));
+        var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(pairY), "pair.json"));
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
-        var point = new Vector2(blastX, 0f);
+        var point = new Vector2(blastX, pairY);
         var loosened = InReach(world, point).Where(p => p.Index % 2 == 1).Select(p => p.Particle).ToList();
 
         ExplodeArrowAt(world, level, point);
@@ -144,12 +146,12 @@ public class ExplosionTest
         Assert.InRange(loosened.Average(p => p.rb2d!.Velocity.Y), -0.15f, 0.15f);
     }
 
-    private static LevelFile TwoPlanetsSideBySide()
+    private static LevelFile TwoPlanetsSideBySide(float y)
     {
         var field = new FieldData(22f, 1f, 20f);
         return new LevelFile("Pair", new LevelValues(isSmallLevel: true),
-            [new PlanetData("a", "disc16.png", 1f, new Vector2(0f, 0f), field), new PlanetData("b", "disc16.png", 1f, new Vector2(2.2f, 0f), field)],
-            new Vector2(0f, 2f), [new SpawnData(planet: "a", angle: 180f)], [new SpawnData(planet: "b", angle: 0f)]);
+            [new PlanetData("a", "disc16.png", 1f, new Vector2(0f, y), field), new PlanetData("b", "disc16.png", 1f, new Vector2(2.2f, y), field)],
+            new Vector2(0f, y + 2f), [new SpawnData(planet: "a", angle: 180f)], [new SpawnData(planet: "b", angle: 0f)]);
     }
 
     /// <summary>The particles an arrow's blast at <paramref name="point"/> will damage, with their index in its query.</summary>
