@@ -95,6 +95,25 @@ public class WarriorTest
         AssertSameRotation(Angles.FromZDegrees(tilt + 89f) * rest, bone.Rotation);
     }
 
+    [Theory]
+    // On either side of 90 the bow points along the aim turned by the warrior's tilt: mirrored, the
+    // bone's turn takes the tilt off once more, since the mirror has reversed it.
+    [InlineData(30f, 89f, false)]
+    [InlineData(30f, 90f, true)]
+    [InlineData(30f, 150f, true)]
+    [InlineData(-20f, 120f, true)]
+    public void ATiltedWarriorsBowPointsAlongTheTiltPlusTheAimFacingEitherWay(float tilt, float angle, bool mirrored)
+    {
+        using var world = new WorldFixture();
+        var warrior = world.Scene.Instantiate(world.Templates.Heroes[0]).GetComponent<WarriorPrefab>()!;
+        warrior.Transform.Rotation = Angles.FromZDegrees(tilt);
+
+        warrior.SetAimAngle(angle);
+
+        Assert.Equal(mirrored, warrior.animController!.IsFlipped);
+        AssertDirection(tilt + angle, warrior.animController.bone!.Right);
+    }
+
     [Fact]
     public void AimFromNinetyMirrorsTheFigureAndBackBelowNinetyUnmirrorsIt()
     {
