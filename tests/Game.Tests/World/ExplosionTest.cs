@@ -257,6 +257,25 @@ public class ExplosionTest
     }
 
     [Fact]
+    public void ALitFuseThrowsSparksAgainAndAgainUntilTheBombGoesOff()
+    {
+        using var world = new WorldFixture();
+        var level = world.StartLevel(world.TinyTemplate());
+        var bomb = BombAt(world, level, Open);
+        var sparks = bomb.fireEffect!.GetComponent<ParticleBurst>()!;
+        Assert.False(bomb.fireEffect.ActiveInHierarchy);
+
+        ExplodeArrowAt(world, level, Open + new Vector2(-0.4f, 0f));
+
+        // One burst of sparks lives at most 0.35 s; the fuse burns for 3.
+        for (var second = 0; second < 5; second++)
+        {
+            world.Host.StepSeconds(0.5f);
+            Assert.True(sparks.IsPlaying && sparks.AliveCount > 0, $"sparks at {0.5f * (second + 1)} s");
+        }
+    }
+
+    [Fact]
     public void ALitFuseIsNotRestartedByAnotherBlast()
     {
         using var world = new WorldFixture();
