@@ -116,6 +116,23 @@ public class MetaUiControllerTest
     }
 
     [Fact]
+    public void AfterTheFirstBattleTheScreenShowsTheRewardAndWhatItBuys()
+    {
+        // A new player's game opens the tutorial battle before the meta screen ever showed.
+        using var ui = new UiFixture(new GameData());
+        Assert.False(ui.MetaScreen.GameObject.ActiveSelf);
+
+        ui.Game.Controller.events.showVictoryWindow.Raise(true);
+        ui.Tap(ui.Window.okButton);
+
+        Assert.True(ui.MetaScreen.GameObject.ActiveSelf);
+        Assert.Equal("250", ui.MetaScreen.coins.Text);
+        Assert.Equal(["10", "10"], Buttons(ui).Take(2).Select(b => b.priceText.Text));
+        AssertEnabled(ui.MetaScreen.upgradeHPButton, true);
+        AssertEnabled(ui.MetaScreen.upgradeDamageButton, true);
+    }
+
+    [Fact]
     public void StartButtonStartsTheBattleOfTheCurrentLevel()
     {
         using var ui = new UiFixture(new GameData { level = 4 });
