@@ -18,7 +18,7 @@ public class BadSaveFileTests
     {
         { "random bytes", path => File.WriteAllBytes(path, [0x50, 0x4B, 0x03, 0x04, 0x14, 0x00, 0x00, 0x00]) },
         { "zero bytes", path => File.WriteAllBytes(path, []) },
-        { "a record over the size cap", path => File.WriteAllBytes(path, Padded(new GameData { level = 4 })) },
+        { "a record over the size cap", path => File.WriteAllBytes(path, Padded(new GameData { level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes + 1)) },
         { "a folder", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "kept") },
         { "a named pipe", MakeFifo },
         { "a link to a device", path => File.CreateSymbolicLink(path, "/dev/zero") },
@@ -43,6 +43,19 @@ public class BadSaveFileTests
         Assert.Equal(before, Describe(Path.Combine(game.Folder, aside)));
         Assert.Equal(1, game.ReadSaveFile().gameStarts);
         Assert.False(game.Controller.isMeta, what);
+    }
+
+    [Fact]
+    public void ARecordOfExactlyTheSizeCapLoads()
+    {
+        using var game = new TestGame();
+        File.WriteAllBytes(game.SaveFilePath, Padded(new GameData { level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes));
+
+        StartWithin(game);
+
+        Assert.Empty(game.Host.LogLines.Errors);
+        Assert.Equal(4, game.Controller.level);
+        Assert.True(game.Controller.isMeta);
     }
 
     [Fact]
@@ -129,9 +142,10 @@ public class BadSaveFileTests
         return "file of " + Convert.ToHexString(File.ReadAllBytes(path));
     }
 
-    private static byte[] Padded(GameData record)
+    // The record, then zeros up to the length: a reader stops at the record's end.
+    private static byte[] Padded(GameData record, long length)
     {
-        var padded = new byte[SaveControllerAbstract<GameData>.MaxFileBytes + 1];
+        var padded = new byte[length];
         new GameDataFile().Encode(record).CopyTo(padded, 0);
         return padded;
     }

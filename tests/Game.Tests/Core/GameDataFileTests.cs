@@ -48,6 +48,14 @@ public class GameDataFileTests
         Assert.True(record.settingsVibration);
     }
 
+    [Fact]
+    public void AnEmptyUnitListIsRead()
+    {
+        Assert.True(format.TryDecode(WithListSize(GameDataBytes.DefaultRecord(), 0), out var record));
+
+        Assert.Empty(record.units);
+    }
+
     public static TheoryData<string, byte[]> ForeignContent()
     {
         var ours = GameDataBytes.DefaultRecord();
@@ -63,6 +71,9 @@ public class GameDataFileTests
             { "cut before the message end", ours[..^1] },
             { "root of another class", GameDataBytes.DefaultRecord(className: "PlayerProfile") },
             { "list count beyond its storage", WithListSize(ours, 40) },
+            { "a root that is a string, not a class", new NrbfBytes().Byte(0).Int32(1).Int32(-1).Int32(1).Int32(0).Byte(6).Int32(1).String("GameData").Byte(11).ToArray() },
+            { "units of another generic class", GameDataBytes.DefaultRecord(list: GameDataBytes.ListOfInt32.Replace("List`1", "Queue`1")) },
+            { "units of a list type nested past any of ours", GameDataBytes.DefaultRecord(list: Nested(GameDataBytes.ListOfInt32, 8)) },
         };
     }
 
@@ -84,6 +95,14 @@ public class GameDataFileTests
 
         Assert.False(format.TryDecode(hugeArray, out _));
         Assert.False(format.TryDecode(hugeString, out _));
+    }
+
+    // A list of lists of ... of the list: each level is a generic type of its own in the name.
+    private static string Nested(string list, int depth)
+    {
+        var name = list;
+        for (var i = 0; i < depth; i++) name = $"System.Collections.Generic.List`1[[{name}, mscorlib]]";
+        return name;
     }
 
     // The list's _size sits right after the MemberReference (09 04 00 00 00) to its storage.
