@@ -124,6 +124,24 @@ public class TurnControllerTest
         Assert.False(f.Turns.IsPlayerTurn());
     }
 
+    [Fact]
+    public void AVolleyDuringTheIntroLeavesNoTimeoutToCutTheFirstTurnShort()
+    {
+        using var f = new TurnFixture();
+        f.Turns.StartLevel();
+        f.FireVolley(1);
+        f.Host.StepSeconds(1f);
+        f.Turns.OnIntroAnimEnd();
+        f.Host.StepSeconds(1f);
+        f.FireVolley(1);
+
+        // Past the intro volley's five seconds, within the player's own.
+        f.Host.StepSeconds(3.5f);
+
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Equal(new[] { "playerTurnStart" }, f.Journal);
+    }
+
     [Theory]
     [InlineData(true, LevelState.LevelCompleted)]
     [InlineData(false, LevelState.LevelFailed)]
