@@ -128,6 +128,19 @@ public class AiControllerTest
     }
 
     [Fact]
+    public void TheBowsTurnToTheChosenShotAsTheEnemyStandsWhateverTheHeroesStand()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        // A hero upside down would see the chosen downward shot 45° off its right; the enemy, upright,
+        // flattens it and fires it straight along -x.
+        f.Level.level!.myArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
+
+        Search(f);
+
+        Assert.Equal(180f, f.Ai.angleEnd, 0.01f);
+    }
+
+    [Fact]
     public void TheChosenDirectionIsScatteredUpToFourTenthsEachWayOnEachAxis()
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
