@@ -193,7 +193,8 @@ public class BattleInputTest
 
     [Theory]
     // Level 1 is a small level: its camera never moves. Level 2 is not: the camera follows the
-    // player's arrows, glides to the enemies for their turn and back for the player's.
+    // player's arrows, glides to the enemies for their turn, follows their arrows as far as the
+    // player's side and glides back for the player's turn.
     [InlineData(1, false)]
     [InlineData(2, true)]
     public void TheCameraFollowsTheVolleysAndGlidesToEachSideExceptOnSmallLevels(int level, bool moves)
@@ -216,7 +217,15 @@ public class BattleInputTest
         Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurn));
         g.Host.StepSeconds(1f);
         var atEnemysTurn = camera.Transform.Position.X;
-        Assert.True(Watch(() => g.Turns.IsPlayerTurn()), "the battle came back to the player");
+        Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurnWait), "the enemies fired");
+        g.Host.StepSeconds(0.3f);
+        var followingEnemysVolley = camera.Transform.Position.X;
+        var nearestHome = float.MaxValue;
+        Assert.True(Watch(() =>
+        {
+            nearestHome = MathF.Min(nearestHome, camera.Transform.Position.X);
+            return g.Turns.IsPlayerTurn();
+        }), "the battle came back to the player");
         g.Host.StepSeconds(1f);
         var atPlayersTurn = camera.Transform.Position.X;
 
@@ -225,6 +234,8 @@ public class BattleInputTest
             Assert.True(enemySide - home > 3f, "the enemies stand to the right of the player's view");
             Assert.True(followingPlayersVolley > home + 0.5f, $"the camera follows the arrows: {followingPlayersVolley}");
             Assert.Equal(enemySide, atEnemysTurn, 0.3f);
+            Assert.True(followingEnemysVolley < enemySide - 0.5f, $"the camera follows the enemies' arrows: {followingEnemysVolley}");
+            Assert.True(nearestHome > home - 0.5f, $"and leaves them at the player's side: {nearestHome}");
             Assert.Equal(home, atPlayersTurn, 0.3f);
         }
         else
