@@ -118,12 +118,14 @@ public sealed partial class LevelController
         if (IsReadyForInput()) CameraController.instance?.Zoom(notches);
     }
 
-    /// <summary>What the view shows while the player aims: the shown path, the aiming hero and the enemies nearest it.</summary>
+    /// <summary>What the view shows while the player aims: the shown path, every hero and the enemies nearest the aiming one.</summary>
     private List<Vector3> AimFrame(WarriorPrefab hero)
     {
         var from = hero.Transform.Position;
-        var frame = new List<Vector3>(aimPoints) { from };
-        frame.AddRange(level!.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
+        var frame = new List<Vector3>(aimPoints);
+        // All of them, not only the aiming one: the army spreads round the planet, past the path's side.
+        frame.AddRange(level!.myArmy.Select(h => h.Transform.Position));
+        frame.AddRange(level.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
         return frame;
     }
 

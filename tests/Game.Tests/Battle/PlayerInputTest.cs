@@ -190,6 +190,29 @@ public class PlayerInputTest
         Assert.Equal(own, cam.OrthographicSize, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]   // zoomed out
+    [InlineData(-30f)]  // out to the wheel's limit
+    [InlineData(3f)]    // zoomed in
+    public void WhileAimingOnStoneWallsEveryHeroStaysInViewWhateverTheWheel(float notches)
+    {
+        // A full army of ten spreads round the home planet, left and right of the aiming hero.
+        using var g = BattleOnLevel(3, units: 10);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.3f, -0.2f) * g.Host.Scene.Screen.Width);
+        g.Host.Step();
+        g.Host.TurnWheel(notches);
+        g.Host.StepSeconds(1.5f);
+
+        Assert.All(g.Level.level!.myArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
     [Fact]
     public void AMarkerAtTheEdgePointsToTheEnemiesOutOfViewInThePlayersTurnOnly()
     {
@@ -231,11 +254,12 @@ public class PlayerInputTest
     }
 
     /// <summary>The shipped game on a level past the tutorial, at the start of the player's first turn.</summary>
-    private static BattleGame BattleOnLevel(int index)
+    private static BattleGame BattleOnLevel(int index, int units = 3)
     {
         var g = new BattleGame();
         g.Host.Step();
         g.Game.gameData.level = index;
+        g.Game.gameData.units[0] = units;
         g.Game.StartLevel();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         return g;
