@@ -42,7 +42,7 @@ internal static class AiAccuracy
     private static int CountLevels()
     {
         using var probe = new HeadlessGame(1);
-        return MainConfig.instance.levels.levels.Count;
+        return probe.Game.GetComponent<MainConfig>()!.levels.levels.Count;
     }
 
     /// <summary>For each enemy volley from the fourth turn on: the distance from its nearest explosion to a hero.</summary>
@@ -50,11 +50,11 @@ internal static class AiAccuracy
     {
         using var probe = new HeadlessGame(seed);
         var host = probe.Host;
-        var game = GameController.instance;
+        var game = probe.Game;
         game.gameData.level = levelIndex;
         game.StartLevel();
-        var lc = LevelController.Current;
-        var turns = TurnController.instance!;
+        var lc = game.GetComponent<LevelController>()!;
+        var turns = game.GetComponent<TurnController>()!;
         var level = lc.level!;
         foreach (var hero in level.myArmy) hero.hp = float.MaxValue;
 

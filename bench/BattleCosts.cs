@@ -74,9 +74,9 @@ internal static class BattleCosts
             var firstMegabytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0);
             var firstCollections = CollectionCount() - collections;
             var firstPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-            var particles = LevelController.Current.level!.Particles.Count;
+            var particles = game.GetComponent<LevelController>()!.level!.Particles.Count;
 
-            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>();
+            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().game = game;
             var maxPause = 0.0;
             var over5 = 0;
             for (var i = 0; i < PlayFrames; i++)
@@ -98,14 +98,14 @@ internal static class BattleCosts
             var clear = Bench.Measure.Report("clearing the level (and the frame after)", Starts, () =>
             {
                 var t = Stopwatch.GetTimestamp();
-                LevelController.Current.ClearLevel();
+                game.GetComponent<LevelController>()!.ClearLevel();
                 host.Step();
                 var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 game.StartLevel();
                 host.Step();
                 return ms;
             });
-            var level = LevelController.Current.level!;
+            var level = game.GetComponent<LevelController>()!.level!;
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
             var random = new Random(7);
             var crater = Bench.Measure.Report("arrow explosion with its crater", Craters, () =>

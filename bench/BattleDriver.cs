@@ -15,10 +15,14 @@ internal sealed class BattleDriver : Component
 {
     private const float Jitter = 0.05f;
 
+    /// <summary>The game it plays; handed in by whoever adds the driver.</summary>
+    public GameController game = null!;
+
+    private UiController? ui;
+
     protected override void Update()
     {
-        var game = GameController.instance;
-        var ui = UiController.instance;
+        ui ??= Scene.FindComponents<UiController>().Single();
         if (ui.isAnyWindowActive)
         {
             ui.levelEndWindow.okButton.OnClick.Invoke();
@@ -30,7 +34,7 @@ internal sealed class BattleDriver : Component
             game.StartLevel();
             return;
         }
-        var level = LevelController.Current;
+        var level = game.GetComponent<LevelController>()!;
         if (!level.IsReadyForInput()) return;
         level.InputFire(new Vector3(level.tutorDirX + Random.Range(-Jitter, Jitter), level.tutorDirY + Random.Range(-Jitter, Jitter), 0f));
     }

@@ -111,7 +111,7 @@ internal static class FullBenchmark
             using var host = new HeadlessHost(folder, randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
             game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
-            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>();
+            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().game = game;
             host.Step();
             host.StepSeconds(WarmupFrames / 60f);
             var rows = new List<Timing> { Bench.Measure.Report("simulation frame (headless, during play)", SimulationFrames, () => host.Step()) };
@@ -122,7 +122,7 @@ internal static class FullBenchmark
             var step = Bench.Measure.Print($"bare Aether step ({raw.BodyCount} bodies)", raw.StepTimes(WarmupFrames, RawSteps));
             rows.Add(step);
             rows.Add(Ratio("simulation frame over bare steps (50/60 a frame)", rows[0], step.Median * StepsPerFrame, step.P95 * StepsPerFrame));
-            var controller = LevelController.Current;
+            var controller = game.GetComponent<LevelController>()!;
             var level = controller.level!;
             var hero = level.GetAimingHero();
             var enemy = level.GetMiddleWarrior(Side.Enemy);

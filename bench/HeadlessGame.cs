@@ -14,12 +14,13 @@ internal sealed class HeadlessGame : IDisposable
     public HeadlessGame(int seed, GameData? record = null)
     {
         Host = new HeadlessHost(folder, randomSeed: seed);
-        var game = GameScene.Build(Host.Scene, ContentFolders.Assets);
-        if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
+        Game = GameScene.Build(Host.Scene, ContentFolders.Assets);
+        if (record is not null) Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+    public GameController Game { get; }
 
     public void Dispose()
     {

@@ -74,7 +74,7 @@ internal static class IdleBenchmark
             var now = clock.Elapsed.TotalSeconds;
             if (measuring is null)
             {
-                if (!LevelController.Current.IsReadyForInput()) return;
+                if (!Game.GetComponent<LevelController>()!.IsReadyForInput()) return;
                 measuring = "battle waiting for the drag";
                 phaseStart = now;
                 started = false;

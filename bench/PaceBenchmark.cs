@@ -56,7 +56,7 @@ internal static class PaceBenchmark
     {
         using var probe = new HeadlessGame(seed, ReturningPlayer(levelIndex, coinsForVictory));
         var host = probe.Host;
-        var game = GameController.instance;
+        var game = probe.Game;
         // The meta screen is up: spend what the earlier levels paid, then start.
         if (game.isMeta)
         {
@@ -64,8 +64,8 @@ internal static class PaceBenchmark
             ((MetaUiController)game.metaController.screen!).startButton.OnClick.Invoke();
             host.Step();
         }
-        var lc = LevelController.Current;
-        var turns = TurnController.instance!;
+        var lc = game.GetComponent<LevelController>()!;
+        var turns = game.GetComponent<TurnController>()!;
         var time = host.Scene.Time;
         var waits = new List<float>();
         var playerVolleys = 0;
@@ -101,7 +101,7 @@ internal static class PaceBenchmark
     private static List<int> CoinsForVictory()
     {
         using var probe = new HeadlessGame(1);
-        return MainConfig.instance.levels.levels.Select(l => l.coinsVictory).ToList();
+        return probe.Game.GetComponent<MainConfig>()!.levels.levels.Select(l => l.coinsVictory).ToList();
     }
 
     private static float Median(List<float> values) => Percentile(values, 0.5f);

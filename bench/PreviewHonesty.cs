@@ -32,9 +32,9 @@ internal static class PreviewHonesty
         try
         {
             using var host = new HeadlessHost(folder);
-            GameScene.Build(host.Scene, ContentFolders.Assets);
+            var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             host.Step();
-            var levels = MainConfig.instance.levels.levels.Count;
+            var levels = game.GetComponent<MainConfig>()!.levels.levels.Count;
             Console.WriteLine("Preview against the real flight: the worst shown dot's distance from the arrow's path, world units (an archer is ~1.2 tall)");
             Console.WriteLine("  level power " + string.Concat(Angles.Select(a => $"{a,6}°")) + "  median");
             for (var index = 0; index < levels; index++)
@@ -42,7 +42,7 @@ internal static class PreviewHonesty
                 if (only is { } o && o != index) continue;
                 foreach (var percent in PowerPercents)
                 {
-                    var errors = Angles.Select(angle => Shoot(host, index, percent, angle)).ToList();
+                    var errors = Angles.Select(angle => Shoot(host, game, index, percent, angle)).ToList();
                     worst = MathF.Max(worst, errors.Max());
                     shots += errors.Count;
                     var median = errors.OrderBy(e => e).ElementAt(errors.Count / 2);
@@ -59,13 +59,12 @@ internal static class PreviewHonesty
     }
 
     /// <summary>One shot on a freshly built level: the worst distance of a shown dot from the real path.</summary>
-    private static float Shoot(HeadlessHost host, int levelIndex, int percent, int angle)
+    private static float Shoot(HeadlessHost host, GameController game, int levelIndex, int percent, int angle)
     {
-        var game = GameController.instance;
         game.gameData.level = levelIndex;
         game.StartLevel();
         host.Step(1, SettleSeconds);
-        var lc = LevelController.Current;
+        var lc = game.GetComponent<LevelController>()!;
         var level = lc.level!;
         foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
         var hero = level.GetAimingHero();

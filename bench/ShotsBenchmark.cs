@@ -108,10 +108,10 @@ internal static class ShotsBenchmark
             if (frame <= IntroFrame) return;
             if (ready < 0)
             {
-                if (LevelController.Current.IsReadyForInput()) ready = turn = frame;
+                if (Game.GetComponent<LevelController>()!.IsReadyForInput()) ready = turn = frame;
                 return;
             }
-            var left = LevelController.Current.level!.Particles.Count;
+            var left = Game.GetComponent<LevelController>()!.level!.Particles.Count;
             if (left < particles && explosionFrames.Count < Explosions && (explosionFrames.Count == 0 || frame - explosionFrames[^1] > DebrisDelay))
             {
                 explosionFrames.Add(frame);
@@ -126,7 +126,7 @@ internal static class ShotsBenchmark
             Host.Finger = PressAt + Pull * Math.Clamp(since / (float)DragFrames, 0f, 1f);
             if (since == release - 1 && turn == ready) Shoot("3-aim");
             var afterTurn = since > release;
-            var readyNow = LevelController.Current.IsReadyForInput();
+            var readyNow = Game.GetComponent<LevelController>()!.IsReadyForInput();
             if (afterTurn && readyNow && !wasReady) turn = frame;
             wasReady = readyNow;
             var after = frame - ready - PressAfterReady - release;

@@ -16,7 +16,7 @@ internal static class SoakBenchmark
         var battles = BenchArguments.WholeNumber(args, 0, 500, "the number of battles", minimum: 1);
         Console.WriteLine($"Soak: {battles} battles over every level and its second loop");
         using var run = new SoakRun(record: SoakRun.FullArmy());
-        var result = run.Run(SoakRun.BothLoops(battles, BaselineBattles), BaselineBattles, r =>
+        var result = run.Run(run.BothLoops(battles, BaselineBattles), BaselineBattles, r =>
         {
             if (r.Battles % 25 == 0) Console.WriteLine($"  {r.Battles} battles, {r.Wins} won, {r.Losses} lost, {r.Failures.Count} failures, {r.Elapsed.TotalMinutes:0.0} min, {Megabytes(GC.GetTotalMemory(true))}");
         });

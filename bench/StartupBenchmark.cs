@@ -29,13 +29,13 @@ internal static class StartupBenchmark
                 GC.Collect();
                 var before = GC.GetTotalMemory(forceFullCollection: true);
                 var start = Stopwatch.GetTimestamp();
-                GameScene.Build(host.Scene, assets);
+                var game = GameScene.Build(host.Scene, assets);
                 build[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 memory = GC.GetTotalMemory(forceFullCollection: true) - before;
                 start = Stopwatch.GetTimestamp();
                 host.Step();
                 firstFrame[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (GameController.instance.isMeta) throw new InvalidOperationException("a new player should start in the tutorial");
+                if (game.isMeta) throw new InvalidOperationException("a new player should start in the tutorial");
             }
             Directory.Delete(folder, recursive: true);
         }

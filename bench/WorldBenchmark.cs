@@ -41,7 +41,7 @@ internal static class WorldBenchmark
                 root.AddComponent<TurnController>();
                 root.AddComponent<AiController>();
             });
-            templates.Register(MainConfig.instance);
+            templates.Register(game.GetComponent<MainConfig>()!);
             // A returning player: the game opens on the meta screen and the benchmark starts levels itself.
             game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
             host.Step();

@@ -41,6 +41,9 @@ public sealed class SoakRun : IDisposable
         if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
     }
 
+    /// <summary>How many levels the game's list holds; the level after its last starts the second loop.</summary>
+    public int LevelCount => game.GetComponent<MainConfig>()!.levels.levels.Count;
+
     /// <summary>
     /// Plays one battle per entry of <paramref name="levels"/> and measures the memory after
     /// <paramref name="baselineBattles"/> of them and at the end. A failure that leaves the game in an
@@ -85,10 +88,10 @@ public sealed class SoakRun : IDisposable
     /// memory measured after it has the engine's pools (spare bodies, draw slots) at their largest and the
     /// largest template in the game's last-built-level slot, so a later reading above it is growth.
     /// </summary>
-    public static List<int> BothLoops(int battles, int baselineBattles)
+    public List<int> BothLoops(int battles, int baselineBattles)
     {
         var largest = ShippedLevels.Largest().Index;
-        var pairs = 2 * MainConfig.instance.levels.levels.Count;
+        var pairs = 2 * LevelCount;
         var start = ((largest - (baselineBattles - 1)) % pairs + pairs) % pairs;
         return Enumerable.Range(0, battles).Select(i => (start + i) % pairs).ToList();
     }
@@ -127,7 +130,8 @@ public sealed class SoakRun : IDisposable
 
     private void PlayBattle(int n, int level, SoakResult result)
     {
-        var levelController = LevelController.Current;
+        var levelController = game.GetComponent<LevelController>()!;
+        var turns = game.GetComponent<TurnController>()!;
         shownResult = null;
         while (shownResult is null && host.Scene.Time.time - levelController.levelStartTime < BattleTimeLimit)
         {
@@ -138,13 +142,13 @@ public sealed class SoakRun : IDisposable
         {
             var armies = levelController.level!;
             result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time " +
-                $"(turn {TurnController.instance!.turn}, {TurnController.instance.state}, {armies.myArmy.Count} heroes, {armies.enemyArmy.Count} enemies)");
+                $"(turn {turns.turn}, {turns.state}, {armies.myArmy.Count} heroes, {armies.enemyArmy.Count} enemies)");
             return;
         }
         if (won) result.Wins++;
         else result.Losses++;
         host.StepSeconds(WindowReadingTime);
-        UiController.instance.levelEndWindow.okButton.OnClick.Invoke();
+        host.Scene.FindComponents<UiController>().Single().levelEndWindow.okButton.OnClick.Invoke();
         host.Step();
         if (!game.isMeta) result.Failures.Add($"battle {n} (level {level}): the meta screen did not come back after the end window");
     }

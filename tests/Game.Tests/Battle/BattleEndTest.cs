@@ -64,7 +64,7 @@ public class BattleEndTest
     private static (LevelConfig Config, bool Victory) StartEmptyBattle(BattleGame g, string army, List<bool> windows)
     {
         var record = new GameData { level = 1, coins = StartCoins };
-        var config = MainConfig.instance.GetLevelConfig(1);
+        var config = g.Config.GetLevelConfig(1);
         EmptyArmies[army].Empty(record, config);
         g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
         g.Game.events.showVictoryWindow.AddListener(windows.Add);

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
+using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Ui;
@@ -26,8 +27,9 @@ public sealed class BattleGame : IDisposable
 
     public HeadlessHost Host => scene.Host;
     public GameController Game { get; }
-    public LevelController Level => LevelController.Current;
-    public TurnController Turns => TurnController.instance!;
+    public LevelController Level => Game.GetComponent<LevelController>()!;
+    public TurnController Turns => Game.GetComponent<TurnController>()!;
+    public MainConfig Config => Game.GetComponent<MainConfig>()!;
     public IngameUiController Hud => (IngameUiController)Game.hud!;
     public CameraController Camera => (CameraController)Game.cameraDirector!;
     public UiController Windows => Host.Scene.FindComponents<UiController>().Single();

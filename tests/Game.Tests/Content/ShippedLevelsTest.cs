@@ -30,7 +30,7 @@ public class ShippedLevelsTest
     public void TheListRisesInStrengthAndMixesBigAndSmallLevels()
     {
         using var g = new BattleGame();
-        var levels = MainConfig.instance.levels.levels;
+        var levels = g.Config.levels.levels;
         Assert.Equal(ShippedLevels, levels.Count);
         Assert.Equal(3, levels[0].enemyCount);
         for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].enemyCount > levels[i - 1].enemyCount, $"level {i} is no stronger than the one before");
@@ -47,7 +47,7 @@ public class ShippedLevelsTest
         g.Host.Step();
         g.Game.gameData.units[0] = PlentyOfHeroes;
         // The second pass through the list fields enemies on every spawn point.
-        g.Game.gameData.level = index + MainConfig.instance.levels.levels.Count;
+        g.Game.gameData.level = index + g.Config.levels.levels.Count;
         g.Game.StartLevel();
         var level = g.Level.level!;
         Assert.Equal(level.myPosList.Count, level.myArmy.Count);
@@ -94,7 +94,7 @@ public class ShippedLevelsTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
         var level = g.Level.level!;
         Assert.Equal(9, level.myArmy.Count);
-        Assert.Equal(MainConfig.instance.GetEnemyList().Sum(), level.enemyArmy.Count);
+        Assert.Equal(g.Config.GetEnemyList().Sum(), level.enemyArmy.Count);
 
         var standing = Positions(level);
         g.Host.StepSeconds(1f);

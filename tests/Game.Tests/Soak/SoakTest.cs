@@ -22,7 +22,7 @@ public class SoakTest
     public void TheTutorialAndItsSecondLoopArePlayedBackToTheMetaScreenWithoutErrorsOrGrowingMemory()
     {
         using var run = new SoakRun(record: StrongPlayer());
-        var secondLoop = MainConfig.instance.levels.levels.Count;
+        var secondLoop = run.LevelCount;
         // The first battles grow the engine's pools to a level's size, so memory is compared after them.
         int[] levels = [0, secondLoop, 0, 0, 0, 0];
         var result = run.Run(levels, baselineBattles: 3);

@@ -30,7 +30,7 @@ public class ArmyTest
     public void HeroesOfTheTopMergeLevelTakeTheFieldToo()
     {
         using var world = new WorldFixture();
-        var top = MainConfig.instance.GetMaxMergeLevel();
+        var top = world.Game.GetComponent<MainConfig>()!.GetMaxMergeLevel();
         world.OwnHeroes([.. Enumerable.Repeat(0, top - 1), 2]);
 
         var level = world.StartLevel(world.TinyTemplate());

@@ -39,7 +39,7 @@ public sealed class WorldFixture : IDisposable
             root.AddComponent<TurnController>();
             root.AddComponent<AiController>();
         });
-        Templates.Register(MainConfig.instance);
+        Templates.Register(Game.GetComponent<MainConfig>()!);
         // A returning player, so the game opens on the meta screen and the tests start levels
         // themselves; then back to the first level, whose enemy strength the tests expect.
         Game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
