@@ -9,10 +9,13 @@ public class DelayedCallsTest
     private sealed class Target : Component
     {
         public int rings;
+        public int chimes;
         public int ticks;
         public Target? silenced;
 
         public void Ring() => rings++;
+
+        public void Chime() => chimes++;
 
         public void Silence() => silenced!.CancelInvoke(nameof(Ring));
 
@@ -41,6 +44,52 @@ public class DelayedCallsTest
         Assert.Equal(1, target.rings);
     }
 
+    // Sixteenths of a second sum exactly in floats: the call is due on the very frame its time is reached.
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(-1f, 1)]
+    [InlineData(0.0625f, 1)]
+    [InlineData(0.25f, 4)]
+    [InlineData(0.5f, 8)]
+    public void ADelayedCallRunsOnTheFrameItsTimeIsReachedAndOnlyOnce(float delay, int frame)
+    {
+        using var t = new TestScene(nameof(ADelayedCallRunsOnTheFrameItsTimeIsReachedAndOnlyOnce));
+        var target = t.Scene.CreateObject("o").AddComponent<Target>();
+        target.Invoke(nameof(Target.Ring), delay);
+
+        t.Host.Step(frame - 1, 0.0625f);
+        Assert.Equal(0, target.rings);
+        t.Host.Step(1, 0.0625f);
+        Assert.Equal(1, target.rings);
+        t.Host.Step(10, 0.0625f);
+        Assert.Equal(1, target.rings);
+    }
+
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("other method", false)]
+    [InlineData("other component", false)]
+    [InlineData("cancelled", false)]
+    [InlineData("already run", false)]
+    public void IsInvokingAsksAfterOnePendingCallOfThatNameOnThatComponent(string asked, bool expected)
+    {
+        using var t = new TestScene(nameof(IsInvokingAsksAfterOnePendingCallOfThatNameOnThatComponent));
+        var a = t.Scene.CreateObject("a").AddComponent<Target>();
+        var b = t.Scene.CreateObject("b").AddComponent<Target>();
+        a.Invoke(nameof(Target.Ring), asked == "already run" ? 0.1f : 1f);
+        if (asked == "cancelled") a.CancelInvoke(nameof(Target.Ring));
+        t.Host.Step(10, 0.05f);
+
+        var pending = asked switch
+        {
+            "other method" => a.IsInvoking(nameof(Target.Chime)),
+            "other component" => b.IsInvoking(nameof(Target.Ring)),
+            _ => a.IsInvoking(nameof(Target.Ring)),
+        };
+
+        Assert.Equal(expected, pending);
+    }
+
     [Fact]
     public void CancelRemovesEveryPendingCallOfThatNameOnThatComponentOnly()
     {
@@ -60,18 +109,22 @@ public class DelayedCallsTest
     }
 
     [Fact]
-    public void ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRun()
+    public void ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRunAndTheOthersDo()
     {
-        using var t = new TestScene(nameof(ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRun));
+        using var t = new TestScene(nameof(ACallCancelledByAnEarlierOneDueInTheSameFrameDoesNotRunAndTheOthersDo));
         var a = t.Scene.CreateObject("a").AddComponent<Target>();
         var b = t.Scene.CreateObject("b").AddComponent<Target>();
+        var c = t.Scene.CreateObject("c").AddComponent<Target>();
         a.silenced = b;
         a.Invoke(nameof(Target.Silence), 0.5f);
         b.Invoke(nameof(Target.Ring), 0.5f);
+        b.Invoke(nameof(Target.Chime), 0.5f);
+        c.Invoke(nameof(Target.Ring), 0.5f);
 
         t.Host.StepSeconds(1f);
 
-        Assert.Equal(0, b.rings);
+        Assert.Equal((0, 1), (b.rings, b.chimes));
+        Assert.Equal(1, c.rings);
     }
 
     [Fact]
@@ -79,7 +132,9 @@ public class DelayedCallsTest
     {
         using var t = new TestScene(nameof(UnknownMethodNameIsRefusedAtOnce));
         var target = t.Scene.CreateObject("o").AddComponent<Target>();
-        Assert.Throws<ArgumentException>(() => target.Invoke("NoSuchMethod", 1f));
+        var refused = Assert.Throws<ArgumentException>(() => target.Invoke("NoSuchMethod", 1f));
+        Assert.StartsWith("Target has no parameterless method 'NoSuchMethod'", refused.Message);
+        Assert.False(target.IsInvoking("NoSuchMethod"));
     }
 
     [Fact]
