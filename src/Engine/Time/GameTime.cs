@@ -20,12 +20,6 @@ public sealed class GameTime
     /// <summary>Scaled length of the current frame.</summary>
     public float deltaTime { get; private set; }
 
-    /// <summary>Unscaled length of the current frame.</summary>
-    public float unscaledDeltaTime { get; private set; }
-
-    /// <summary>Unscaled seconds since the scene started.</summary>
-    public float unscaledTime { get; private set; }
-
     /// <summary>Frames run so far.</summary>
     public int frameCount { get; private set; }
 
@@ -49,8 +43,6 @@ public sealed class GameTime
     {
         realDelta = Math.Clamp(realDelta, 0f, MaximumDelta);
         frameCount++;
-        unscaledDeltaTime = realDelta;
-        unscaledTime += realDelta;
         deltaTime = realDelta * scale;
         time += deltaTime;
         return deltaTime;
