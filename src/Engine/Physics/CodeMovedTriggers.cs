@@ -81,7 +81,7 @@ internal sealed class CodeMovedTriggers
             if (collider.CodeOverlaps.Contains(other) || !Touches(collider, shape, other)) continue;
             collider.CodeOverlaps.Add(other);
             other.CodeOverlaps.Add(collider);
-            contacts.Add(collider, other, trigger: true, shape.Center, System.Numerics.Vector2.Zero);
+            contacts.Add(collider, other, trigger: true);
         }
     }
 

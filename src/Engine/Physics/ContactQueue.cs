@@ -1,7 +1,5 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using OrbitalVolley.Engine.Scene;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace OrbitalVolley.Engine.Physics;
 
@@ -21,24 +19,15 @@ internal sealed class ContactQueue
     public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        var trigger = a.isTrigger || b.isTrigger;
-        var point = Vector2.Zero;
-        if (!trigger && contact.Manifold.PointCount > 0)
-        {
-            contact.GetWorldManifold(out _, out var points);
-            point = new Vector2(points[0].X, points[0].Y);
-        }
-        var va = contact.FixtureA.Body.LinearVelocity;
-        var vb = contact.FixtureB.Body.LinearVelocity;
-        Add(a, b, trigger, point, ToVector(vb) - ToVector(va));
+        Add(a, b, a.isTrigger || b.isTrigger);
         return true;
     }
 
-    /// <summary>Records a begun contact; <paramref name="relativeVelocity"/> is b's velocity relative to a.</summary>
-    public void Add(Collider2D a, Collider2D b, bool trigger, Vector2 point, Vector2 relativeVelocity)
+    /// <summary>Records a begun contact.</summary>
+    public void Add(Collider2D a, Collider2D b, bool trigger)
     {
-        if (Compare(a.SortKey, b.SortKey) > 0) (a, b, relativeVelocity) = (b, a, -relativeVelocity);
-        pending.Add(new Pending(a, b, trigger, point, relativeVelocity, sequence++));
+        if (Compare(a.SortKey, b.SortKey) > 0) (a, b) = (b, a);
+        pending.Add(new Pending(a, b, trigger, sequence++));
     }
 
     /// <summary>Delivers the queued contacts; contacts that begin meanwhile wait for the next dispatch.</summary>
@@ -76,10 +65,10 @@ internal sealed class ContactQueue
         var (a, b) = (contact.A, contact.B);
         if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return;
         Deliver(a.GameObject, static (c, hit) => c.OnCollisionEnter2D((Collision2D)hit),
-            new Collision2D(b, a, contact.Point, contact.RelativeVelocity), static t => t.CollisionEnter);
+            new Collision2D(b), static t => t.CollisionEnter);
         if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return;
         Deliver(b.GameObject, static (c, hit) => c.OnCollisionEnter2D((Collision2D)hit),
-            new Collision2D(a, b, contact.Point, -contact.RelativeVelocity), static t => t.CollisionEnter);
+            new Collision2D(a), static t => t.CollisionEnter);
     }
 
     /// <summary>Calls every live, enabled component of the object that listens for this kind of contact.</summary>
@@ -96,7 +85,5 @@ internal sealed class ContactQueue
 
     private static int Compare((long, int) x, (long, int) y) => x.CompareTo(y);
 
-    private static Vector2 ToVector(AetherVector2 v) => new(v.X, v.Y);
-
-    private readonly record struct Pending(Collider2D A, Collider2D B, bool Trigger, Vector2 Point, Vector2 RelativeVelocity, long Sequence);
+    private readonly record struct Pending(Collider2D A, Collider2D B, bool Trigger, long Sequence);
 }
