@@ -25,7 +25,6 @@ internal sealed class PhysicsQueries
     private float rayBestFraction;
     private Vector2 rayBestPoint;
     private Vector2 rayBestNormal;
-    private bool busy;
 
     public PhysicsQueries(World world)
     {
@@ -62,23 +61,12 @@ internal sealed class PhysicsQueries
         }
         if (length < 1e-12f || distance <= 0f) return null;
 
-        if (busy) throw new InvalidOperationException("a ray cast cannot run inside another query");
-        busy = true;
-        try
-        {
-            rayMask = layerMask;
-            rayBest = null;
-            rayBestFraction = float.MaxValue;
-            var end = origin + direction / length * distance;
-            world.RayCast(closest, new AetherVector2(origin.X, origin.Y), new AetherVector2(end.X, end.Y));
-            if (rayBest is null) return null;
-            return new RaycastHit2D(rayBest, rayBestPoint, rayBestNormal, rayBestFraction * distance);
-        }
-        finally
-        {
-            rayBest = null;
-            busy = false;
-        }
+        rayMask = layerMask;
+        rayBest = null;
+        rayBestFraction = float.MaxValue;
+        var end = origin + direction / length * distance;
+        world.RayCast(closest, new AetherVector2(origin.X, origin.Y), new AetherVector2(end.X, end.Y));
+        return rayBest is null ? null : new RaycastHit2D(rayBest, rayBestPoint, rayBestNormal, rayBestFraction * distance);
     }
 
     private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
