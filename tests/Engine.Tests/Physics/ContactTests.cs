@@ -6,6 +6,7 @@ namespace OrbitalVolley.Engine.Tests.Physics;
 
 public class ContactTests
 {
+    private const int Enemy = 8;
     private const int Friend = 9;
 
     [Theory]
@@ -166,22 +167,33 @@ public class ContactTests
         Assert.Equal(["a5", "a4", "a3", "a2", "a1", "a0"], seen);
     }
 
+    // The hero is on Friend, the arrow on Enemy; "+a,b" ignores a pair, "-a,b" restores it.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void LayersSetToIgnoreEachOtherPassThrough(bool ignore, int expectedContacts)
+    [InlineData("", 1)]
+    [InlineData("+9,8", 0)]
+    [InlineData("+8,9", 0)]
+    [InlineData("+9,8 -8,9", 1)]
+    [InlineData("+9,9 +9,8 -9,9", 0)]
+    [InlineData("+9,8 +9,9 -9,9", 0)]
+    [InlineData("+9,0 +8,0", 1)]
+    public void LayersSetToIgnoreEachOtherPassThroughUntilRestored(string changes, int expectedContacts)
     {
         using var world = new PhysicsFixture();
-        world.Physics.IgnoreLayerCollision(Friend, Friend, ignore);
+        foreach (var change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var layers = change[1..].Split(',').Select(int.Parse).ToArray();
+            world.Physics.IgnoreLayerCollision(layers[0], layers[1], ignore: change[0] == '+');
+        }
         var hero = world.Box("hero", new Vector2(1f, 0f), new Vector2(0.4f, 0.6f), layer: Friend);
         var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
-        arrow.Layer = Friend;
+        arrow.Layer = Enemy;
         var recorder = hero.AddComponent<ContactRecorder>();
 
         world.Step(20);
 
         Assert.Equal(expectedContacts, recorder.collisions.Count);
-        Assert.Equal(ignore, world.Physics.GetIgnoreLayerCollision(Friend, Friend));
+        var ignored = expectedContacts == 0;
+        Assert.Equal((ignored, ignored), (world.Physics.GetIgnoreLayerCollision(Friend, Enemy), world.Physics.GetIgnoreLayerCollision(Enemy, Friend)));
     }
 
     private static GameObject Arrow(PhysicsFixture world, Vector2 at, Vector2 velocity, float radius = 0.05f)

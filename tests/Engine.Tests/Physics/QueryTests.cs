@@ -193,4 +193,110 @@ public class QueryTests
         Assert.False(Layers.InMask(Layers.IgnoreRaycast, Layers.DefaultQueryMask));
         Assert.True(Layers.InMask(Friend, Layers.DefaultQueryMask));
     }
+
+    // A 2 x 0.4 box turned 30 degrees, and a circle of radius 0.2 set off by (1, 0.5) on an object turned 90 degrees.
+    [Theory]
+    [InlineData("box", 0.9f, 0f, true)]
+    [InlineData("box", 1.1f, 0f, false)]
+    [InlineData("box", 0f, 0.15f, true)]
+    [InlineData("box", 0f, 0.3f, false)]
+    [InlineData("offset circle", -0.5f, 1f, true)]
+    [InlineData("offset circle", 0.5f, 1f, false)]
+    [InlineData("offset circle", 1f, 0.5f, false)]
+    public void APointIsInsideAColliderByItsTurnedShapeAndOffset(string what, float along, float across, bool inside)
+    {
+        using var world = new PhysicsFixture();
+        var o = what == "box"
+            ? world.Box("box", Vector2.Zero, new Vector2(2f, 0.4f))
+            : world.Circle("circle", Vector2.Zero, 0.2f);
+        var angle = what == "box" ? 30f : 90f;
+        if (what != "box") o.GetComponent<CircleCollider2D>()!.Offset = new Vector2(1f, 0.5f);
+        o.Transform.EulerZ = angle;
+        world.Step();
+        // For the box the point is given along its own axes; for the circle in world space.
+        var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+        var point = what == "box" ? along * new Vector2(cos, sin) + across * new Vector2(-sin, cos) : new Vector2(along, across);
+
+        Assert.Equal(inside, o.GetComponent<Collider2D>()!.OverlapPoint(point));
+        Assert.Equal(inside, world.Physics.OverlapCircleAll(point, 0f).Count == 1);
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(1.49f, false)]
+    public void CirclesThatJustTouchOverlap(float queryRadius, bool found)
+    {
+        using var world = new PhysicsFixture();
+        world.Circle("ball", new Vector2(2f, 0f), 0.5f);
+
+        Assert.Equal(found, world.Physics.OverlapCircleAll(Vector2.Zero, queryRadius).Count == 1);
+    }
+
+    [Fact]
+    public void AnOverlapIntoAReusedListReplacesWhatItHeldAndNeverReportsIgnoreRaycast()
+    {
+        using var world = new PhysicsFixture();
+        var rock = world.Box("rock", Vector2.Zero, Vector2.One).GetComponent<Collider2D>()!;
+        world.Box("hidden", Vector2.Zero, Vector2.One, layer: Layers.IgnoreRaycast);
+        var far = world.Box("far", new Vector2(9f, 0f), Vector2.One).GetComponent<Collider2D>()!;
+        var results = new List<Collider2D> { far };
+
+        world.Physics.OverlapCircle(Vector2.Zero, 0.5f, results, layerMask: ~0);
+
+        Assert.Equal([rock], results);
+    }
+
+    [Theory]
+    [InlineData("Enemy", "rock", 0f)]
+    [InlineData("Friend", "rock", 1.5f)]
+    public void ARayStartsInsideOnlyAColliderOnItsMasksLayers(string maskLayer, string expected, float distance)
+    {
+        using var world = new PhysicsFixture();
+        world.Box("enemy", Vector2.Zero, Vector2.One, layer: Enemy);
+        world.Box("rock", new Vector2(2f, 0f), Vector2.One, layer: Friend);
+        var mask = Names.GetMask(maskLayer, "Friend");
+
+        var hit = world.Physics.Raycast(Vector2.Zero, new Vector2(2f, 0f), 5f, mask)!.Value;
+
+        Assert.Equal(maskLayer == "Enemy" ? "enemy" : expected, hit.Collider.GameObject.Name);
+        Assert.Equal(distance, hit.Distance, 4);
+    }
+
+    [Theory]
+    [InlineData(2f, 0f, -1f, 0f)]
+    [InlineData(0f, 0.5f, 0f, -1f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    public void ARayFromInsideHitsAtItsOriginFacingBackAlongTheRay(float dx, float dy, float normalX, float normalY)
+    {
+        using var world = new PhysicsFixture();
+        world.Box("rock", Vector2.Zero, Vector2.One);
+
+        var hit = world.Physics.Raycast(new Vector2(0.1f, 0.1f), new Vector2(dx, dy), 5f)!.Value;
+
+        Assert.Equal((new Vector2(0.1f, 0.1f), 0f), (hit.Point, hit.Distance));
+        Assert.Equal(new Vector2(normalX, normalY), hit.Normal);
+    }
+
+    [Fact]
+    public void OfTwoCollidersTheRayMeetsAtTheSameDistanceTheEarlierCreatedIsHit()
+    {
+        using var world = new PhysicsFixture();
+        world.Box("first", new Vector2(2f, 0.2f), Vector2.One);
+        world.Box("second", new Vector2(2f, -0.2f), Vector2.One);
+
+        var hit = world.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 5f)!.Value;
+
+        Assert.Equal(("first", 1.5f), (hit.Collider.GameObject.Name, hit.Distance));
+    }
+
+    [Fact]
+    public void AMaskNamingALayerTwiceIsTheMaskOfThatLayerAndAnUnknownNameIsNamedInTheError()
+    {
+        Assert.Equal(1 << Enemy, Names.GetMask("Enemy", "Enemy"));
+        var refused = Assert.Throws<ArgumentException>(() => Names.GetMask("Enemies"));
+        Assert.StartsWith("no physics layer is named 'Enemies'", refused.Message);
+        Assert.False(Layers.InMask(32, ~0));
+        Assert.False(Layers.InMask(-1, ~0));
+        Assert.True(Layers.InMask(31, ~0));
+    }
 }
