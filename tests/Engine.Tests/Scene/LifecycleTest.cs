@@ -121,4 +121,31 @@ public class LifecycleTest
         Assert.Equal(new[] { "next.create", "next.enable", "last.create", "last.enable" }, journal);
         Assert.Equal(2, parent.Transform.ChildCount);
     }
+
+    private sealed class AppListener : Component
+    {
+        public readonly List<string> heard = new();
+
+        protected internal override void OnApplicationQuit() => heard.Add("quit");
+
+        protected internal override void OnApplicationPause(bool paused) => heard.Add(paused ? "pause" : "resume");
+    }
+
+    [Fact]
+    public void QuitIsHeardOnceAndPauseAndResumeEachTimeByLiveListenersOnly()
+    {
+        using var t = new TestScene(nameof(QuitIsHeardOnceAndPauseAndResumeEachTimeByLiveListenersOnly));
+        var live = t.Scene.CreateObject("live").AddComponent<AppListener>();
+        var gone = t.Scene.CreateObject("gone").AddComponent<AppListener>();
+        t.Host.Step();
+        t.Scene.Destroy(gone.GameObject);
+
+        t.Scene.Pause(true);
+        t.Scene.Pause(false);
+        t.Scene.Quit();
+        t.Scene.Quit();
+
+        Assert.Equal(["pause", "resume", "quit"], live.heard);
+        Assert.Empty(gone.heard);
+    }
 }
