@@ -153,4 +153,125 @@ public sealed class TweensTest : IDisposable
         Play(0.1f);
         Assert.Equal(0, Tweens.PlayingCount);
     }
+
+    [Theory]
+    [InlineData("duration -0.1", "duration must be zero or more")]
+    [InlineData("duration NaN", "duration must be zero or more")]
+    [InlineData("loops 0", "loops must be positive or -1 for endless")]
+    [InlineData("loops -2", "loops must be positive or -1 for endless")]
+    [InlineData("wait -0.1", "a wait must be zero or more")]
+    [InlineData("wait NaN", "a wait must be zero or more")]
+    public void ANonsenseLengthIsRefused(string what, string message)
+    {
+        var value = what.EndsWith("NaN") ? float.NaN : float.Parse(what.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Action make = what.Split(' ')[0] switch
+        {
+            "duration" => () => Tweens.MoveX(target, 1f, value),
+            "loops" => () => Tweens.MoveX(target, 1f, 1f).SetLoops((int)value),
+            _ => () => Tweens.Sequence().AppendInterval(value),
+        };
+
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(make);
+
+        Assert.Contains(message, refused.Message);
+    }
+
+    [Theory]
+    [InlineData("a tween twice", "a tween can belong to one sequence only")]
+    [InlineData("an endless tween", "an endless tween cannot be part of a sequence")]
+    public void ASequenceRefusesATweenItCannotPlay(string what, string message)
+    {
+        var tween = Tweens.MoveX(target, 1f, 1f);
+        if (what == "an endless tween") tween.SetLoops(-1);
+        else Tweens.Sequence().Append(tween);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Join(tween));
+
+        Assert.Equal(message, refused.Message);
+    }
+
+    [Fact]
+    public void ALengthOfZeroPlaysAtOnceAndOneLoopIsOneRound()
+    {
+        Tweens.MoveX(target, 4f, 0f);
+        var once = Tweens.Float(null, () => 0f, _ => { }, 1f, 0.5f).SetLoops(1);
+
+        Assert.Equal(0.5f, once.TotalDuration);
+        Play(0.02f);
+        Assert.Equal(4f, target.Position.X);
+    }
+
+    [Fact]
+    public void AJoinedTweenPlaysWithTheLastAppendedAndTheLongerSetsTheLength()
+    {
+        var value = 0f;
+        var calledAt = -1f;
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.MoveX(target, 10f, 1f).SetEase(Ease.Linear))
+            .Join(Tweens.Float(null, () => value, v => value = v, 8f, 2f).SetEase(Ease.Linear))
+            .AppendCallback(() => calledAt = world.Scene.Time.time);
+
+        Assert.Equal(2f, sequence.TotalDuration);
+        Play(0.5f);
+        Assert.Equal((5f, 2f), (target.Position.X, value), new NearPair());
+        Play(1.5f);
+        Assert.Equal((10f, 8f), (target.Position.X, value), new NearPair());
+        Assert.Equal(2f, calledAt, 3);
+    }
+
+    [Fact]
+    public void AFloatTweenStartsFromTheValueWhenItsTurnComes()
+    {
+        var value = 3f;
+        Tweens.Sequence()
+            .AppendCallback(() => value = 5f)
+            .Append(Tweens.Float(null, () => value, v => value = v, 9f, 1f).SetEase(Ease.Linear));
+
+        Play(0.5f);
+
+        Assert.Equal(7f, value, 3);
+    }
+
+    [Fact]
+    public void StoppingASequenceByItsOwnTargetOrThroughOneOfItsTweensLeavesTheOthersPlaying()
+    {
+        var done = new List<string>();
+        var other = world.Scene.CreateObject("other").Transform;
+        var labelled = Tweens.Sequence().SetTarget("intro").Append(Tweens.MoveX(other, 3f, 1f)).OnComplete(() => done.Add("intro"));
+        var moving = Tweens.Sequence().Append(Tweens.MoveX(target, 3f, 1f)).OnComplete(() => done.Add("target"));
+        var free = Tweens.MoveX(other, 3f, 0.5f).OnComplete(() => done.Add("free"));
+        Assert.Equal(3, Tweens.PlayingCount);
+
+        Assert.Equal(1, Tweens.Kill("intro", complete: true));
+        Assert.Equal(0, Tweens.Kill("nothing"));
+        Assert.Equal(1, Tweens.Kill(target));
+
+        Assert.Equal(["intro"], done);
+        Assert.Equal(3f, other.Position.X, 3);
+        Assert.False(labelled.IsActive || moving.IsActive);
+        Assert.Equal(1, Tweens.PlayingCount);
+        Play(1f);
+        Assert.Equal(["intro", "free"], done);
+    }
+
+    [Fact]
+    public void CompletingAnEndlessLoopEndsItsCurrentRound()
+    {
+        var done = false;
+        var loop = Tweens.MoveX(target, 4f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo).OnComplete(() => done = true);
+        Play(1.5f);
+        Assert.Equal(2f, target.Position.X, 3);
+
+        loop.Complete();
+
+        Assert.True(done);
+        Assert.Equal(0f, target.Position.X, 3);
+    }
+
+    private sealed class NearPair : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 1e-3f && MathF.Abs(x.Item2 - y.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
 }
