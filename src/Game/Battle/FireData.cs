@@ -39,6 +39,6 @@ public sealed class FireData
         if (p.Length() > powerMax) p = AimVectors.WithLength(p, powerMax);
         power = p;
         powerPercent = (int)((p.Length() - powerMin) / (powerMax - powerMin) * 100f);
-        angle = (int)(90f - MathF.Atan2(p.X, p.Y) * 180f / 3.1415927f);
+        angle = (int)(90f - MathF.Atan2(p.X, p.Y) * 180f / MathF.PI);
     }
 }

@@ -87,7 +87,7 @@ public sealed partial class LevelController
         foreach (var warrior in level!.myArmy.ToArray())
             volley.Add(level.FireArrow(warrior, playerFireData.power));
         arrowFired.Raise(volley);
-        TapticsManagerCustom.Light();
+        haptics?.Light();
         if (!levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(true);
         fireNumber += 1;
         hud.previousAimPanel.SetPoints(aimPoints);

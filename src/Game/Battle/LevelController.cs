@@ -43,12 +43,16 @@ public sealed partial class LevelController : Component, ILevelController
     // Beside this controller in the game; a battle built without one reports nothing.
     private AnalyticsController? analytics;
 
+    /// <summary>The game's haptics beside this controller; a battle built without them plays none.</summary>
+    public TapticsManagerCustom? haptics;
+
     private IngameUiController Hud => UiController.instance!.ingameUI!;
 
     protected override void Awake()
     {
         game = GetComponent<GameController>();
         analytics = GetComponent<AnalyticsController>();
+        haptics = GetComponent<TapticsManagerCustom>();
         arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
         aiController = GetComponent<AiController>();
         turnController = GetComponent<TurnController>();

@@ -2,6 +2,7 @@ using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core.Save;
 using OrbitalVolley.Game.Meta;
+using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.Core;
 
@@ -11,8 +12,8 @@ public static class GameRoot
     public const string ObjectName = "Game";
 
     /// <summary>
-    /// Creates the main object with the catalogue, the save component, the economy and the game
-    /// controller. <paramref name="configure"/> runs before any of them is created: fill the catalogue
+    /// Creates the main object with the catalogue, the save component, the economy, the haptics and
+    /// the game controller. <paramref name="configure"/> runs before any of them is created: fill the catalogue
     /// there and add the components that share the object (level and turn controllers). The object is
     /// built inactive and then activated, so every creation call has run before the first frame.
     /// Before that first frame, hand the game controller its <c>hud</c> and <c>cameraDirector</c> and
@@ -25,6 +26,7 @@ public static class GameRoot
         root.AddComponent<MainConfig>().levels = levels;
         root.AddComponent<SaveController>();
         root.AddComponent<MetaController>();
+        root.AddComponent<TapticsManagerCustom>();
         configure?.Invoke(root);
         var game = root.AddComponent<GameController>();
         root.SetActive(true);

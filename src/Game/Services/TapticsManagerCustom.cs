@@ -1,25 +1,31 @@
+using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.Services;
 
 /// <summary>
 /// Three named strengths of haptic feedback, all switched off by the player's vibration setting,
-/// which is read at every call. With no game controller there is no setting, and nothing plays.
+/// which is read at every call. It reads the setting from the game controller beside it; with none
+/// there is no setting, and nothing plays.
 /// </summary>
-public static class TapticsManagerCustom
+public sealed class TapticsManagerCustom : Component
 {
     /// <summary>The device patterns are played on; the desktop has none.</summary>
-    public static IHapticsDevice device = new NoHapticsDevice();
+    public IHapticsDevice device = new NoHapticsDevice();
+
+    private GameController? game;
 
     // The named strengths sit one step below the patterns' own names: that is how the game feels.
-    public static void Heavy() => Vibrate(HapticPattern.MediumImpact);
+    public void Heavy() => Vibrate(HapticPattern.MediumImpact);
 
-    public static void Medium() => Vibrate(HapticPattern.LightImpact);
+    public void Medium() => Vibrate(HapticPattern.LightImpact);
 
-    public static void Light() => Vibrate(HapticPattern.LightImpact);
+    public void Light() => Vibrate(HapticPattern.LightImpact);
 
-    public static void Vibrate(HapticPattern type)
+    public void Vibrate(HapticPattern type)
     {
-        if (GameController.instance?.gameData.settingsVibration == true) device.Play(type);
+        if (game?.gameData.settingsVibration == true) device.Play(type);
     }
+
+    protected override void Awake() => game = GetComponent<GameController>();
 }

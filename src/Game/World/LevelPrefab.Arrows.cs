@@ -52,7 +52,7 @@ public sealed partial class LevelPrefab
         arrows.Remove(arrow);
         var pos = arrow.Transform.Position;
         if (MainConfig.instance?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
-        TapticsManagerCustom.Vibrate(HapticPattern.LightImpact);
+        levelController?.haptics?.Vibrate(HapticPattern.LightImpact);
         levelController?.PlaySound(Sounds.ArrowExplosion);
         ProcessExplosion(ArrowDamageRadius, ArrowPushRadius, pos, arrow.damage);
         arrow.Clear();

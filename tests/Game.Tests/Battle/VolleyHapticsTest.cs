@@ -3,16 +3,15 @@ using OrbitalVolley.Game.Tests.Support;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
-public sealed class VolleyHapticsTest : IDisposable
+public sealed class VolleyHapticsTest
 {
-    private readonly RecordedHaptics device = new();
-
-    public void Dispose() => device.Dispose();
 
     [Fact]
     public void AThreeArrowVolleyPlaysOneLightPatternOnReleaseAndOnePerExplosion()
     {
         using var g = new BattleGame();
+        var device = new RecordedHaptics();
+        device.Attach(g.Game);
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 5f));
         var arrows = 0;

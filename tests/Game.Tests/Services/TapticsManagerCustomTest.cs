@@ -6,21 +6,24 @@ namespace OrbitalVolley.Game.Tests.Services;
 public sealed class TapticsManagerCustomTest : IDisposable
 {
     private readonly RecordedHaptics device = new();
-    private readonly TestGame game = new();
+    private readonly TestGame game;
+    private readonly TapticsManagerCustom haptics;
 
-    public void Dispose()
+    public TapticsManagerCustomTest()
     {
-        device.Dispose();
-        game.Dispose();
+        game = new TestGame();
+        haptics = device.Attach(game.Controller);
     }
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void NamedStrengthsPlayThePatternOneStepBelow()
     {
-        TapticsManagerCustom.Heavy();
-        TapticsManagerCustom.Medium();
-        TapticsManagerCustom.Light();
-        TapticsManagerCustom.Vibrate(HapticPattern.MediumImpact);
+        haptics.Heavy();
+        haptics.Medium();
+        haptics.Light();
+        haptics.Vibrate(HapticPattern.MediumImpact);
 
         Assert.Equal(new[] { HapticPattern.MediumImpact, HapticPattern.LightImpact, HapticPattern.LightImpact, HapticPattern.MediumImpact },
             device.Played);
@@ -30,14 +33,14 @@ public sealed class TapticsManagerCustomTest : IDisposable
     public void VibrationOffPlaysNothingAndTheSettingIsReadAtEveryCall()
     {
         game.Controller.gameData.settingsVibration = false;
-        TapticsManagerCustom.Heavy();
-        TapticsManagerCustom.Medium();
-        TapticsManagerCustom.Light();
-        TapticsManagerCustom.Vibrate(HapticPattern.LightImpact);
+        haptics.Heavy();
+        haptics.Medium();
+        haptics.Light();
+        haptics.Vibrate(HapticPattern.LightImpact);
         Assert.Empty(device.Played);
 
         game.Controller.gameData.settingsVibration = true;
-        TapticsManagerCustom.Light();
+        haptics.Light();
         Assert.Equal(new[] { HapticPattern.LightImpact }, device.Played);
     }
 }

@@ -1,17 +1,20 @@
+using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.Tests.Support;
 
-/// <summary>Stands in for the haptics device while it lives and records every pattern played; the old device comes back on dispose.</summary>
-public sealed class RecordedHaptics : IHapticsDevice, IDisposable
+/// <summary>Stands in for a game's haptics device and records every pattern played.</summary>
+public sealed class RecordedHaptics : IHapticsDevice
 {
-    private readonly IHapticsDevice previousDevice = TapticsManagerCustom.device;
-
-    public RecordedHaptics() => TapticsManagerCustom.device = this;
-
     public List<HapticPattern> Played { get; } = new();
 
     public void Play(HapticPattern pattern) => Played.Add(pattern);
 
-    public void Dispose() => TapticsManagerCustom.device = previousDevice;
+    /// <summary>Becomes the device of the game's haptics; returns them.</summary>
+    public TapticsManagerCustom Attach(GameController game)
+    {
+        var haptics = game.GetComponent<TapticsManagerCustom>()!;
+        haptics.device = this;
+        return haptics;
+    }
 }

@@ -110,17 +110,18 @@ public class SettingsWindowTest
     [Fact]
     public void VibrationSwitchedOffSilencesTheHapticsAndOnBringsThemBack()
     {
-        using var haptics = new RecordedHaptics();
+        var played = new RecordedHaptics();
         using var ui = new UiFixture(ReturningPlayer);
+        var haptics = played.Attach(ui.Game.Controller);
         OpenSettings(ui);
 
         ui.Tap(Window(ui).vibrationToggle);
-        TapticsManagerCustom.Light();
-        Assert.Empty(haptics.Played);
+        haptics.Light();
+        Assert.Empty(played.Played);
 
         ui.Tap(Window(ui).vibrationToggle);
-        TapticsManagerCustom.Light();
-        Assert.Equal([HapticPattern.LightImpact], haptics.Played);
+        haptics.Light();
+        Assert.Equal([HapticPattern.LightImpact], played.Played);
     }
 
     [Fact]
