@@ -15,8 +15,6 @@ namespace OrbitalVolley.Game.Ui;
 /// </summary>
 public sealed class IngameUiController : Component, IBattleHud
 {
-    public static IngameUiController instance = null!;
-
     public Label levelText = null!;
     public TurnPanel myTurnPanel = null!;
     public TurnPanel enemyTurnPanel = null!;
@@ -82,7 +80,6 @@ public sealed class IngameUiController : Component, IBattleHud
 
     protected override void Awake()
     {
-        instance = this;
         cheatLevelUpButton.OnClick.AddListener(OnCheatLevelUp);
         cheatLevelDownButton.OnClick.AddListener(OnCheatLevelDown);
         cheatCameraMoveButton.OnClick.AddListener(OnCheatCameraMove);
