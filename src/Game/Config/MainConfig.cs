@@ -1,4 +1,3 @@
-using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Core;
 
@@ -52,9 +51,6 @@ public sealed class MainConfig : Component
     public GameObject? deathBlue;
     public GameObject? deathRead;
     public GameObject? particle;
-
-    /// <summary>The material every terrain particle starts from; each particle tints its own copy.</summary>
-    public Material? particleMaterial;
 
     /// <summary>The meta board, instantiated once at start.</summary>
     public GameObject? metaPrefab;

@@ -2,7 +2,6 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
@@ -23,6 +22,9 @@ public sealed class PlanetPrefab : Component
     public GameObject? canvas;
     public GameObject? particlesHandler;
     public GameObject? particleTemplate;
+
+    /// <summary>The material every particle starts from, one for all planets; each particle tints its own copy.</summary>
+    public Material? particleMaterial;
 
     /// <summary>
     /// Where the particles go, kept as plain data in the template (shared by its copies); a battle's
@@ -76,11 +78,10 @@ public sealed class PlanetPrefab : Component
 
     public void ColorParticles()
     {
-        var shared = MainConfig.instance?.particleMaterial;
         foreach (var p in particles)
         {
             if (p.r is null) continue;
-            p.r.SharedMaterial = shared;
+            p.r.SharedMaterial = particleMaterial;
             p.r.Color = p.color;
         }
     }

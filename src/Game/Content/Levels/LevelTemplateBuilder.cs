@@ -84,6 +84,7 @@ public sealed class LevelTemplateBuilder
         planet.radius = data.radius;
         planet.planet = plan.Picture;
         planet.particleTemplate = templates.Particle;
+        planet.particleMaterial = templates.ParticleMaterial;
         var field2D = planetObject.AddComponent<RadialField2D>();
         field2D.strength = data.field.strength;
         field2D.falloff = data.field.falloff;

@@ -1,16 +1,18 @@
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>Every template the battle world instantiates, built once per scene and registered in the catalogue.</summary>
+/// <summary>Every template the battle world instantiates, built once per scene and registered in the catalogue; the level builder hands planets their particle material.</summary>
 public sealed class WorldTemplates
 {
     private WorldTemplates(Scene scene)
     {
         ArrowLayers.Configure(scene.Physics);
         Particle = ParticleTemplate.Create(scene);
+        ParticleMaterial = ParticleTemplate.CreateMaterial();
         Bomb = ObstacleTemplates.Bomb(scene);
         Wall = ObstacleTemplates.Wall(scene);
         ClearZone = ObstacleTemplates.ClearZone(scene);
@@ -28,6 +30,9 @@ public sealed class WorldTemplates
     }
 
     public GameObject Particle { get; }
+
+    /// <summary>The material every terrain particle starts from, handed to each planet of a level template.</summary>
+    public Material ParticleMaterial { get; }
     public GameObject Bomb { get; }
     public GameObject Wall { get; }
     public GameObject ClearZone { get; }
@@ -52,6 +57,5 @@ public sealed class WorldTemplates
         config.deathBlue = DeathBlue;
         config.deathRead = DeathRed;
         config.particle = Particle;
-        config.particleMaterial = ParticleTemplate.CreateMaterial();
     }
 }
