@@ -107,20 +107,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>The first match on this object or its descendants, depth first in child order.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeSelf) return null;
-        var own = GetComponent<T>();
-        if (own is not null) return own;
-        foreach (var child in Transform.ChildList)
-        {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
     /// <summary>All matches on this object and its descendants, depth first in child order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
