@@ -148,4 +148,84 @@ public class LifecycleTest
         Assert.Equal(["pause", "resume", "quit"], live.heard);
         Assert.Empty(gone.heard);
     }
+
+    private sealed class Ending : Component
+    {
+        public int destroyed;
+
+        protected internal override void OnDestroy() => destroyed++;
+    }
+
+    [Fact]
+    public void DestroyingCallsTheEndOnceAndOnlyForComponentsThatWereCreated()
+    {
+        using var t = new TestScene(nameof(DestroyingCallsTheEndOnceAndOnlyForComponentsThatWereCreated));
+        var live = t.Scene.CreateObject("live").AddComponent<Ending>();
+        var sleeper = t.Scene.CreateObject("sleeper");
+        sleeper.SetActive(false);
+        var neverCreated = sleeper.AddComponent<Ending>();
+
+        t.Scene.Destroy(live.GameObject);
+        t.Scene.Destroy(live.GameObject);
+        t.Scene.Destroy(sleeper);
+        t.Host.Step();
+
+        Assert.Equal((1, 0), (live.destroyed, neverCreated.destroyed));
+        Assert.False(live.IsAlive || neverCreated.IsAlive);
+    }
+
+    /// <summary>Adds a recorder to a new object in its first per-frame or late call.</summary>
+    private sealed class Spawner : Component
+    {
+        public List<string> journal = new();
+        public bool late;
+
+        protected internal override void Update()
+        {
+            if (!late) Spawn();
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (late) Spawn();
+        }
+
+        private void Spawn()
+        {
+            if (journal.Count > 0) return;
+            journal.Add("spawn");
+            AddRecorder(Scene.CreateObject("new"), journal, "new");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AComponentCreatedDuringAFrameGetsItsFirstFrameBeforeAnyPerFrameOrLateCall(bool late)
+    {
+        using var t = new TestScene(nameof(AComponentCreatedDuringAFrameGetsItsFirstFrameBeforeAnyPerFrameOrLateCall));
+        var spawner = t.Scene.CreateObject("spawner").AddComponent<Spawner>();
+        spawner.late = late;
+
+        t.Host.Step(2);
+
+        var journal = spawner.journal.Where(e => !e.EndsWith(".step")).ToList();
+        Assert.Equal(["spawn", "new.create", "new.enable", "new.start", "new.frame", "new.late"], journal);
+    }
+
+    [Fact]
+    public void ADisabledComponentIsCreatedButNotEnabledWhenItsObjectWakes()
+    {
+        using var t = new TestScene(nameof(ADisabledComponentIsCreatedButNotEnabledWhenItsObjectWakes));
+        var journal = new List<string>();
+        var o = t.Scene.CreateObject("o");
+        o.SetActive(false);
+        var recorder = AddRecorder(o, journal, "r");
+        recorder.Enabled = false;
+
+        o.SetActive(true);
+        t.Host.Step();
+
+        Assert.Equal(["r.create"], journal);
+    }
 }
