@@ -53,6 +53,11 @@ public sealed class QuietFrameTest : IDisposable
         protected internal override void FixedUpdate() => steps++;
     }
 
+    private sealed class Starter : Component
+    {
+        protected internal override void Start() { }
+    }
+
     [Fact]
     public void AStillSceneIsNotDrawnWhileItsClockStepsAndCallsRunAsBefore()
     {
@@ -80,6 +85,9 @@ public sealed class QuietFrameTest : IDisposable
     [InlineData("hide", 1)]
     [InlineData("create", 1)]
     [InlineData("destroy", 1)]
+    [InlineData("create one with a first frame", 1)]
+    [InlineData("create as a call comes due", 1)]
+    [InlineData("create as a routine goes on", 1)]
     [InlineData("disable renderer", 1)]
     [InlineData("press", 1)]
     [InlineData("release", 1)]
@@ -89,6 +97,8 @@ public sealed class QuietFrameTest : IDisposable
     [InlineData("pad button tapped", 2)]
     [InlineData("pad stick moved", 1)]
     [InlineData("resize", 1)]
+    [InlineData("resize the width only", 1)]
+    [InlineData("resize the height only", 1)]
     [InlineData("safe area", 1)]
     [InlineData("put where it is", 0)]
     [InlineData("hide the hidden", 0)]
@@ -139,6 +149,29 @@ public sealed class QuietFrameTest : IDisposable
     }
 
     [Fact]
+    public void ADelayedCallAndARoutineComingDueInTheSameFrameDrawIt()
+    {
+        ticker.Invoke(nameof(Ticker.Ring), 0.1f);
+        ticker.StartRoutine(ticker.WaitThenNothing(0.1f));
+
+        Assert.Equal(0, DrawnIn(4));
+        Assert.Equal(1, DrawnIn(2));
+        Assert.Equal(1, ticker.rings);
+    }
+
+    [Fact]
+    public void TheFirstFrameIsDrawnEvenWhenNothingInItChanges()
+    {
+        using var fresh = new TestScene(nameof(TheFirstFrameIsDrawnEvenWhenNothingInItChanges));
+
+        fresh.Host.Step();
+        var first = fresh.Host.DrawnFrames;
+        fresh.Host.Step(5);
+
+        Assert.Equal((1, 1), (first, fresh.Host.DrawnFrames));
+    }
+
+    [Fact]
     public void AParticleBurstDrawsUntilItStops()
     {
         var burst = world.Scene.CreateObject("burst").AddComponent<ParticleBurst>();
@@ -178,6 +211,15 @@ public sealed class QuietFrameTest : IDisposable
             case "hide": sprite.SetActive(false); break;
             case "create": world.Scene.CreateObject("another").AddComponent<SpriteRenderer>(); break;
             case "destroy": world.Scene.Destroy(sprite); break;
+            case "create one with a first frame": world.Scene.CreateObject("starter").AddComponent<Starter>(); break;
+            case "create as a call comes due":
+                ticker.Invoke(nameof(Ticker.Ring), 0f);
+                world.Scene.CreateObject("another").AddComponent<SpriteRenderer>();
+                break;
+            case "create as a routine goes on":
+                ticker.StartRoutine(ticker.WaitThenNothing(0f));
+                world.Scene.CreateObject("another").AddComponent<SpriteRenderer>();
+                break;
             case "disable renderer": sprite.GetComponent<SpriteRenderer>()!.Enabled = false; break;
             case "press": host.PointerDown(new Vector2(5, 5)); break;
             case "release":
@@ -193,6 +235,8 @@ public sealed class QuietFrameTest : IDisposable
                 break;
             case "pad stick moved": host.PadStick(new Vector2(0.5f, 0f)); break;
             case "resize": world.Scene.Screen.Resize(600, 1000); break;
+            case "resize the width only": world.Scene.Screen.Resize(600, world.Scene.Screen.Height); break;
+            case "resize the height only": world.Scene.Screen.Resize(world.Scene.Screen.Width, 1000); break;
             case "safe area": world.Scene.Screen.SafeArea = new Engine.Platform.PixelRect(0, 40, 540, 900); break;
             case "put where it is": sprite.Transform.Position = sprite.Transform.Position; break;
             case "hide the hidden":

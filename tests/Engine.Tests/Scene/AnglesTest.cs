@@ -12,6 +12,7 @@ public sealed class AnglesTest
     [InlineData(-360f, 0f)]
     [InlineData(725f, 5f)]
     [InlineData(-0.0001f, 359.9999f)]
+    [InlineData(-1e-6f, 0f)] // 360 - 1e-6 rounds to 360 in floats, which wraps to 0
     public void AnglesWrapIntoZeroToBelow360(float degrees, float wrapped) =>
         Assert.Equal(wrapped, Angles.Wrap360(degrees), 3);
 

@@ -22,4 +22,29 @@ public class FindComponentsTest
 
         Assert.Equal(new[] { first, nested }, t.Scene.FindComponents<Marker>());
     }
+
+    // A tree: root > (a > a1), (hidden > h1), with a destroyed child under a.
+    [Theory]
+    [InlineData(false, "root a a1")]
+    [InlineData(true, "root a a1 hidden h1")]
+    public void ASubtreesComponentsComeDepthFirstAndInactiveOnesOnlyWhenAskedFor(bool includeInactive, string expected)
+    {
+        using var t = new TestScene(nameof(ASubtreesComponentsComeDepthFirstAndInactiveOnesOnlyWhenAskedFor));
+        var root = t.Scene.CreateObject("root");
+        root.AddComponent<Marker>();
+        var a = root.CreateChild("a");
+        a.AddComponent<Marker>();
+        a.CreateChild("a1").AddComponent<Marker>();
+        var doomed = a.CreateChild("doomed");
+        doomed.AddComponent<Marker>();
+        t.Scene.Destroy(doomed);
+        var hidden = root.CreateChild("hidden");
+        hidden.AddComponent<Marker>();
+        hidden.CreateChild("h1").AddComponent<Marker>();
+        hidden.SetActive(false);
+
+        var found = root.GetComponentsInChildren<Marker>(includeInactive);
+
+        Assert.Equal(expected, string.Join(" ", found.Select(m => m.GameObject.Name)));
+    }
 }
