@@ -196,6 +196,41 @@ public class ContactTests
         Assert.Equal((ignored, ignored), (world.Physics.GetIgnoreLayerCollision(Friend, Enemy), world.Physics.GetIgnoreLayerCollision(Enemy, Friend)));
     }
 
+    [Fact]
+    public void AWallMadeATriggerWhileTheGameRunsLetsBodiesThroughAndReportsThem()
+    {
+        using var world = new PhysicsFixture();
+        var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 2f));
+        var recorder = wall.AddComponent<ContactRecorder>();
+        world.Step();
+
+        wall.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
+        world.Step(20);
+
+        Assert.Equal(["arrow"], recorder.triggers);
+        Assert.Empty(recorder.collisions);
+        Assert.True(arrow.Transform.Position.X > 1.5f, "the trigger stopped the arrow");
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0)]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.1f, 5)]
+    public void AFrameCountsThePhysicsStepsItRanAndTheirTime(float frameLength, int steps)
+    {
+        using var world = new PhysicsFixture();
+        Arrow(world, Vector2.Zero, new Vector2(1f, 0f));
+        world.Host.Step(3, 0.02f);
+
+        world.Host.Step(1, frameLength);
+
+        Assert.Equal(steps, world.Physics.StepsThisFrame);
+        Assert.Equal(steps > 0, world.Physics.StepMillisecondsThisFrame > 0);
+        Assert.True(world.Physics.StepMillisecondsThisFrame >= 0);
+    }
+
     private static GameObject Arrow(PhysicsFixture world, Vector2 at, Vector2 velocity, float radius = 0.05f)
     {
         var arrow = world.Circle("arrow", at, radius, RigidbodyType2D.Dynamic);

@@ -118,6 +118,65 @@ public class FieldAndRestTests
         Assert.Contains("warrior", seen.collisions);
     }
 
+    // A free body drifting at the given speeds in empty space: below 0.05 u/s and 0.1 rad/s it is at
+    // rest, and after 25 steps at rest loose debris sleeps; nothing else ever does.
+    [Theory]
+    [InlineData("debris", 0f, 0f, 25)]
+    [InlineData("debris", 0.049f, 0f, 25)]
+    [InlineData("debris", 0.051f, 0f, -1)]
+    [InlineData("debris", 0f, 0.099f, 25)]
+    [InlineData("debris", 0f, 0.101f, -1)]
+    [InlineData("moving body", 0f, 0f, -1)]
+    [InlineData("kinematic debris", 0f, 0f, -1)]
+    public void LooseDebrisSleepsAfterHalfASecondBelowTheRestSpeeds(string what, float speed, float spin, int sleepsAtStep)
+    {
+        using var world = new PhysicsFixture();
+        var body = world.Box("body", Vector2.Zero, new Vector2(0.1f), what == "kinematic debris" ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic)
+            .GetComponent<Rigidbody2D>()!;
+        body.RestsAsFixed = what != "moving body";
+        body.Velocity = new Vector2(speed, 0f);
+        body.AngularVelocity = spin;
+
+        var steps = 0;
+        while (!body.IsSleeping && steps < 60)
+        {
+            world.Step();
+            steps++;
+        }
+
+        Assert.Equal(sleepsAtStep, body.IsSleeping ? steps : -1);
+    }
+
+    [Theory]
+    [InlineData("pushed")]
+    [InlineData("set moving")]
+    [InlineData("set turning")]
+    [InlineData("no longer resting as fixed")]
+    public void SleepingDebrisWakesWhenSetInMotionOrNoLongerRestingAsFixed(string how)
+    {
+        using var world = new PhysicsFixture();
+        var body = world.Box("body", Vector2.Zero, new Vector2(0.1f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        body.RestsAsFixed = true;
+        world.Step(30);
+        Assert.True(body.IsSleeping);
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        Assert.True(body.IsSleeping);
+
+        switch (how)
+        {
+            case "pushed": body.AddForce(new Vector2(1f, 0f)); break;
+            case "set moving": body.Velocity = new Vector2(1f, 0f); break;
+            case "set turning": body.AngularVelocity = 1f; break;
+            default: body.RestsAsFixed = false; break;
+        }
+        world.Step();
+
+        Assert.False(body.IsSleeping);
+        Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
+        if (how != "no longer resting as fixed") Assert.NotEqual((Vector2.Zero, 0f), (body.Velocity, body.AngularVelocity));
+    }
+
     /// <summary>A loose particle with mass 0.5 dropped onto a fixed particle, pulled down by a planet's field.</summary>
     private static (Rigidbody2D Debris, GameObject Ground) DebrisOnGround(PhysicsFixture world)
     {
