@@ -35,9 +35,6 @@ public sealed class Rigidbody2D : Component
     /// <summary>Template setting for <see cref="LinearDamping"/>.</summary>
     public float linearDamping;
 
-    /// <summary>Template setting for <see cref="AngularDamping"/>.</summary>
-    public float angularDamping;
-
     /// <summary>Template setting for <see cref="RestsAsFixed"/>.</summary>
     public bool restsAsFixed;
 
@@ -111,12 +108,6 @@ public sealed class Rigidbody2D : Component
         set { linearDamping = value; if (body is not null) body.Body.LinearDamping = value; }
     }
 
-    public float AngularDamping
-    {
-        get => angularDamping;
-        set { angularDamping = value; if (body is not null) body.Body.AngularDamping = value; }
-    }
-
     /// <summary>
     /// Loose debris: once it has come to rest it sleeps as a fixed body inside the engine (it costs
     /// nothing per step and the radial fields skip it), and the next force wakes it. It stays
@@ -180,7 +171,6 @@ public sealed class Rigidbody2D : Component
         b.IsBullet = bullet;
         b.FixedRotation = fixedRotation;
         b.LinearDamping = linearDamping;
-        b.AngularDamping = angularDamping;
         ApplyType();
     }
 
