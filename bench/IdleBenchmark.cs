@@ -64,7 +64,7 @@ internal static class IdleBenchmark
         private string? measuring = "meta screen left alone";
         private double phaseStart;
         private double cpuStart;
-    private double measureStart;
+        private double measureStart;
         private int framesStart;
         private int drawnStart;
         private bool started;

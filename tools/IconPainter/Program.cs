@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrbitalVolley.Engine.Imaging;
 using OrbitalVolley.IconPainter;
 
@@ -11,7 +12,7 @@ if (args.Length is not (1 or 2) || (args.Length == 2 && (!int.TryParse(args[1], 
     return 2;
 }
 
-var size = args.Length == 2 ? int.Parse(args[1]) : DefaultSize;
+var size = args.Length == 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultSize;
 var path = args[0];
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
 File.WriteAllBytes(path, PngCodec.Encode(IconArtist.Paint(size)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Platform;
@@ -20,7 +21,7 @@ public static class BlastShots
     public static int Shoot(string folder, int level)
     {
         var dataHome = Directory.CreateTempSubdirectory("lookbook");
-        SaveMaker.Write(dataHome.FullName, ["--level", level.ToString()]);
+        SaveMaker.Write(dataHome.FullName, ["--level", level.ToString(CultureInfo.InvariantCulture)]);
         Directory.CreateDirectory(folder);
         int result;
         using (var host = new RaylibHost(new FolderStorage(Path.Combine(dataHome.FullName, SaveMaker.DataFolderName)), "look book blasts"))

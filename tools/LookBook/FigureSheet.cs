@@ -54,7 +54,7 @@ public static class FigureSheet
         Rows(scene, MetaFigureTemplates.CreateAll(scene, Levels), Top - 2f * (RowGap + TypeGap), RowGap + 0.6f, faceLeft: false);
     }
 
-    private static void Rows(Scene scene, IReadOnlyList<GameObject> templates, float top, float rowGap, bool faceLeft)
+    private static void Rows(Scene scene, List<GameObject> templates, float top, float rowGap, bool faceLeft)
     {
         for (var i = 0; i < Levels; i++)
         {

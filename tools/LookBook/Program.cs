@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrbitalVolley.LookBook;
 
 // Tools for looking at the game: a save that opens a chosen level, and the contact sheet of the archers.
@@ -5,7 +6,7 @@ return args switch
 {
     ["save", var dataHome, .. var rest] => SaveMaker.Write(dataHome, rest),
     ["sheet", var png] => FigureSheet.Shoot(png),
-    ["blast", var folder, var level] => BlastShots.Shoot(folder, int.Parse(level) - 1),
+    ["blast", var folder, var level] => BlastShots.Shoot(folder, int.Parse(level, CultureInfo.InvariantCulture) - 1),
     _ => Usage(),
 };
 

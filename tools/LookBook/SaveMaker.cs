@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
 
@@ -16,7 +17,7 @@ public static class SaveMaker
         {
             switch (options[i])
             {
-                case "--level": record.level = int.Parse(options[i + 1]); break;
+                case "--level": record.level = int.Parse(options[i + 1], CultureInfo.InvariantCulture); break;
                 case "--units": record.units = options[i + 1].Split(',').Select(int.Parse).ToList(); break;
                 default:
                     Console.Error.WriteLine($"unknown option {options[i]}");

@@ -7,9 +7,9 @@ public readonly record struct Rgb(byte R, byte G, byte B)
 {
     /// <summary>Parses "#rrggbb".</summary>
     public static Rgb Hex(string hex) => new(
-        byte.Parse(hex.AsSpan(1, 2), NumberStyles.HexNumber),
-        byte.Parse(hex.AsSpan(3, 2), NumberStyles.HexNumber),
-        byte.Parse(hex.AsSpan(5, 2), NumberStyles.HexNumber));
+        byte.Parse(hex.AsSpan(1, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+        byte.Parse(hex.AsSpan(3, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+        byte.Parse(hex.AsSpan(5, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
 
     /// <summary>The colour with each channel multiplied by <paramref name="factor"/>, clamped to 0..255.</summary>
     public Rgb Scaled(float factor) => new(Channel(R * factor), Channel(G * factor), Channel(B * factor));

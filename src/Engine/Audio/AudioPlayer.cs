@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Scene;
 
@@ -8,6 +9,7 @@ namespace OrbitalVolley.Engine.Audio;
 /// the folders added. Plays on the host's device; until a host gives one (and headless) it plays on a
 /// silent one, and everything else behaves the same.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "the host hands each device in and takes it back by handing in a silent one; the old one is closed then")]
 public sealed class AudioPlayer : IFrameSystem
 {
     private static readonly string[] Extensions = [".wav", ".ogg"];

@@ -11,7 +11,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public IReadOnlyList<string> Calls => calls;
 
     /// <summary>The sounds played, in order.</summary>
-    public IEnumerable<string> Sounds => calls.Where(c => c.StartsWith("sound ")).Select(c => c["sound ".Length..]);
+    public IEnumerable<string> Sounds => calls.Where(c => c.StartsWith("sound ", StringComparison.Ordinal)).Select(c => c["sound ".Length..]);
 
     /// <summary>The loudness last set.</summary>
     public float Volume { get; private set; } = 1f;

@@ -24,7 +24,7 @@ public static class DisplayCheck
         {
             var connection = Xlib.XOpenDisplay(display);
             if (connection == 0) return false;
-            Xlib.XCloseDisplay(connection);
+            _ = Xlib.XCloseDisplay(connection);
             return true;
         }
         catch (DllNotFoundException) { return true; }

@@ -41,15 +41,16 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                Xlib.XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
                 return null;
             }
             var bits = stackalloc byte[4];
             bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
             bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            // Nothing to do when either fails: the taps are only a help for clicks that polling misses.
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            _ = XFlush(display);
             return new X11ButtonTaps(display, opcode);
         }
         catch (DllNotFoundException) { return null; }
@@ -63,7 +64,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
         var e = stackalloc byte[EventSize];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, e);
+            _ = XNextEvent(display, e);
             var cookie = (EventCookie*)e;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
@@ -81,7 +82,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
         return clicked;
     }
 
-    public void Dispose() => Xlib.XCloseDisplay(display);
+    public void Dispose() => _ = Xlib.XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -120,7 +121,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
     }
 
     [DllImport(Xlib.Library)] private static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(Xlib.Library)] private static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(Xlib.Library, BestFitMapping = false, ThrowOnUnmappableChar = true)] private static extern int XQueryExtension(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(Xlib.Library)] private static extern int XPending(nint display);
     [DllImport(Xlib.Library)] private static extern int XNextEvent(nint display, byte* e);
     [DllImport(Xlib.Library)] private static extern int XGetEventData(nint display, EventCookie* cookie);

@@ -46,7 +46,7 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>The game's haptics beside this controller; a battle built without them plays none.</summary>
     public TapticsManagerCustom? haptics;
 
-    private IngameUiController Hud => UiController.instance!.ingameUI!;
+    private static IngameUiController Hud => UiController.instance!.ingameUI!;
 
     protected override void Awake()
     {
@@ -60,9 +60,9 @@ public sealed partial class LevelController : Component, ILevelController
         turnController.playerTurnStart.AddListener(OnPlayerTurn);
     }
 
-    public void StartLevel(LevelConfig config, int gameStarts, int levIndex)
+    public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        levelIndex = levIndex;
+        this.levelIndex = levelIndex;
         levelStartTime = Time.time;
         levelConfig = config;
         Hud.aimPanel!.Hide();

@@ -27,10 +27,10 @@ public sealed class MetaPrefab : Component, IMetaBoard
     private MetaController economy = null!;
     private MainConfig catalogue = null!;
 
-    public void Init(MetaController meta, MainConfig config)
+    public void Init(MetaController economy, MainConfig catalogue)
     {
-        economy = meta;
-        catalogue = config;
+        this.economy = economy;
+        this.catalogue = catalogue;
         planet?.ColorParticles();
         CreateInitialWarriors();
     }

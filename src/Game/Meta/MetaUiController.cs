@@ -26,10 +26,10 @@ public sealed class MetaUiController : Component, IMetaScreen
     private GameController game = null!;
 
     /// <summary>Binds the buttons to their upgrades and the economy, follows the coins and draws everything.</summary>
-    public void Init(MetaController economy, GameController gameController)
+    public void Init(MetaController economy, GameController game)
     {
         meta = economy;
-        game = gameController;
+        this.game = game;
         upgradeHPButton.Init(MetaController.UPGRADE_TYPE_HP, economy, game.events);
         upgradeDamageButton.Init(MetaController.UPGRADE_TYPE_DAMAGE, economy, game.events);
         upgradeUnitsButton.Init(MetaController.UPGRADE_TYPE_UNITS, economy, game.events);

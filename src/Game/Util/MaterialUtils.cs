@@ -46,7 +46,7 @@ public static class MaterialUtils
             if (r.SharedMaterial != mat) r.SharedMaterial = mat;
     }
 
-    private static IEnumerable<Renderer> Renderers(GameObject go, bool withChildren)
+    private static List<Renderer> Renderers(GameObject go, bool withChildren)
     {
         if (withChildren) return go.GetComponentsInChildren<Renderer>();
         return go.GetComponent<Renderer>() is { } own ? [own] : [];

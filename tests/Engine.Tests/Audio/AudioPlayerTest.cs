@@ -84,7 +84,7 @@ public sealed class AudioPlayerTest : IDisposable
     {
         Audio.AddClips(Path.Combine(clipFolder, "nowhere"));
 
-        Assert.Single(test.Host.LogLines.Errors, line => line.StartsWith("No sound folder "));
+        Assert.Single(test.Host.LogLines.Errors, line => line.StartsWith("No sound folder ", StringComparison.Ordinal));
         Assert.True(Audio.HasClip("boom"));
     }
 

@@ -39,7 +39,7 @@ public sealed class QuietFrameTest : IDisposable
 
         public void Ring() => rings++;
 
-        public IEnumerator WaitThenNothing(float seconds)
+        public static IEnumerator WaitThenNothing(float seconds)
         {
             yield return new WaitForSeconds(seconds);
         }
@@ -138,7 +138,7 @@ public sealed class QuietFrameTest : IDisposable
     public void ADelayedCallAndAWaitingRoutineDrawOnlyTheFrameTheyComeDueIn()
     {
         ticker.Invoke(nameof(Ticker.Ring), 0.5f);
-        ticker.StartRoutine(ticker.WaitThenNothing(1f));
+        ticker.StartRoutine(Ticker.WaitThenNothing(1f));
 
         Assert.Equal(0, DrawnIn(23));
         Assert.Equal(1, DrawnIn(4));

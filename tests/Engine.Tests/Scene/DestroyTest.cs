@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrbitalVolley.Engine.Scene;
 
 namespace OrbitalVolley.Engine.Tests.Scene;
@@ -68,7 +69,7 @@ public class DestroyTest
     {
         using var t = new TestScene(nameof(ChildrenLeaveTheirParentInAnyOrderAndTheRestKeepTheirs));
         var parent = t.Scene.CreateObject("parent");
-        var children = Enumerable.Range(0, 6).Select(i => parent.CreateChild(i.ToString())).ToList();
+        var children = Enumerable.Range(0, 6).Select(i => parent.CreateChild(i.ToString(CultureInfo.InvariantCulture))).ToList();
         var moved = children[2];
 
         foreach (var name in removals.Split(' '))
@@ -81,7 +82,7 @@ public class DestroyTest
             }
             else
             {
-                t.Scene.Destroy(children[int.Parse(name)]);
+                t.Scene.Destroy(children[int.Parse(name, CultureInfo.InvariantCulture)]);
             }
         }
 

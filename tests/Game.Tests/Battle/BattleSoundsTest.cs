@@ -41,7 +41,7 @@ public class BattleSoundsTest
         Assert.InRange(heard.Count(s => s == Sounds.ArrowExplosion), hits, arrowsEnded);
         Assert.Equal(killed, heard.Count(s => s == Sounds.WarriorDeath));
         Assert.Equal(won ? Sounds.Victory : Sounds.Defeat, heard[^1]);
-        Assert.Equal(heard.Where(s => !s.StartsWith("music ")), g.Host.Heard.Sounds);
+        Assert.Equal(heard.Where(s => !s.StartsWith("music ", StringComparison.Ordinal)), g.Host.Heard.Sounds);
 
         heard.Clear();
         g.Host.StepSeconds(1f);

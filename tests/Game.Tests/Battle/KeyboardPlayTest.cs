@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OrbitalVolley.Engine.Platform;
 using OrbitalVolley.Engine.Rendering;
@@ -153,7 +154,7 @@ public class KeyboardPlayTest
         Assert.InRange(fine, 1, 2);
     }
 
-    private static int Degrees(AimDataPanel readout) => int.Parse(readout.angle.Text.TrimEnd('°'));
+    private static int Degrees(AimDataPanel readout) => int.Parse(readout.angle.Text.TrimEnd('°'), CultureInfo.InvariantCulture);
 
     private static void WaitForPlayersTurn(BattleGame g) =>
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() && g.Level.IsReadyForInput(), 30f), "the player's turn never came");

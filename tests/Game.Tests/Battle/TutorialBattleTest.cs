@@ -52,7 +52,7 @@ public class TutorialBattleTest
         Assert.Equal("TC::StartLevel", log[0]);
         Assert.Equal("current units = units[0] = 3, units[1] = 0, units[2] = 0, units[3] = 0, units[4] = 0, " +
             "units[5] = 0, units[6] = 0, units[7] = 0, units[8] = 0, ", log[1]);
-        var turnLines = log.Where(l => l.StartsWith("Turn::") || l.StartsWith("setting state")).ToList();
+        var turnLines = log.Where(l => l.StartsWith("Turn::", StringComparison.Ordinal) || l.StartsWith("setting state", StringComparison.Ordinal)).ToList();
         for (var i = 0; i < turnLines.Count; i++)
             Assert.Equal((i % 4) switch
             {

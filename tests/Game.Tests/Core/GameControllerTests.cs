@@ -172,7 +172,7 @@ public class GameControllerTests
         game.Controller.events.levelCompleted.Raise();
 
         Assert.Equal(before, File.ReadAllBytes(game.SaveFilePath));
-        Assert.Contains(game.Host.LogLines.Errors, line => line.StartsWith("Save failed: "));
+        Assert.Contains(game.Host.LogLines.Errors, line => line.StartsWith("Save failed: ", StringComparison.Ordinal));
         Assert.Equal(4, game.Controller.level);
         Assert.Equal(260, game.Controller.coins);
     }

@@ -6,7 +6,7 @@ using OrbitalVolley.Game.Tests.Support;
 namespace OrbitalVolley.Game.Tests.Core;
 
 [Trait(TestCategory.Key, TestCategory.CrashChild)]
-public class SaveCrashTests : IDisposable
+public sealed class SaveCrashTests : IDisposable
 {
     private const int Kills = 30;
     private const int Seed = 7;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 
 namespace OrbitalVolley.Game.Tests.Support;
@@ -46,7 +47,7 @@ public sealed class SaveCrashChildProcess : IDisposable
     /// <summary>The coins of the last save the child reported done, or of its load before any.</summary>
     public int LastSavedCoins => Values("saved ").Select(v => (int?)v).LastOrDefault() ?? LoadedCoins!.Value;
 
-    public int SaveCount => Values("saved ").Count();
+    public int SaveCount => Values("saved ").Count;
 
     public IReadOnlyList<string> Errors { get { lock (errors) return errors.ToList(); } }
 
@@ -64,9 +65,9 @@ public sealed class SaveCrashChildProcess : IDisposable
         lineArrived.Dispose();
     }
 
-    private IEnumerable<int> Values(string prefix)
+    private List<int> Values(string prefix)
     {
-        lock (lines) return lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Select(l => int.Parse(l[prefix.Length..])).ToList();
+        lock (lines) return lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).Select(l => int.Parse(l[prefix.Length..], CultureInfo.InvariantCulture)).ToList();
     }
 
     private void Keep(List<string> into, string? line)

@@ -76,13 +76,13 @@ public sealed class UiFixture : IDisposable
     /// <summary>A key ("Tab", "Shift+Tab") or a pad button ("pad-Left", "pad-A") pressed and released, then two frames.</summary>
     public void Press(string key)
     {
-        if (key.StartsWith("pad-"))
+        if (key.StartsWith("pad-", StringComparison.Ordinal))
         {
             var button = Enum.Parse<PadButton>(key is "pad-A" or "pad-B" ? key[4..] : "DPad" + key[4..]);
             Host.PadDown(button);
             Host.PadUp(button);
         }
-        else if (key.StartsWith("Shift+"))
+        else if (key.StartsWith("Shift+", StringComparison.Ordinal))
         {
             Host.KeyDown(Key.LeftShift);
             Host.TapKey(Enum.Parse<Key>(key[6..]));

@@ -70,7 +70,7 @@ public class FullscreenWindowTest
         File.WriteAllText(settingsPath, "{\"window\": {\"fullscreen\": tru");
         using (var game = Started(screen, dataHome, "--debug"))
         {
-            Assert.Contains(game.LogLines(), l => l.StartsWith("settings.json is damaged and was ignored: "));
+            Assert.Contains(game.LogLines(), l => l.StartsWith("settings.json is damaged and was ignored: ", StringComparison.Ordinal));
             Assert.True(game.CaptureWhen("fullscreen-damaged-settings", s => s.DistinctColours() > 16).Width < MonitorWidth);
             Assert.Equal(0, game.Close());
         }

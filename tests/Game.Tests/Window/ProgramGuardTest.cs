@@ -106,7 +106,7 @@ public class ProgramGuardTest
             using var game = GameWindow.StartWrapped(screen, dataHome, asNobody);
             Assert.True(game.WaitForLog("TC::StartLevel"), "the game never started its first battle:\n" + game.Output);
 
-            var error = Assert.Single(game.LogLines(), line => line.StartsWith("ERROR Save file "));
+            var error = Assert.Single(game.LogLines(), line => line.StartsWith("ERROR Save file ", StringComparison.Ordinal));
             Assert.StartsWith($"ERROR Save file {save} cannot be read (it may not be read): moved aside to gameData.dat.bad-", error);
             var aside = Assert.Single(Directory.GetFiles(folder, "gameData.dat.bad-*"));
             Assert.Equal(kept, File.ReadAllBytes(aside));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>A window's pixels, captured with ImageMagick's import as a binary PPM.</summary>
@@ -72,8 +74,8 @@ public sealed class Screenshot
             return System.Text.Encoding.ASCII.GetString(ppm, start, position - start);
         }
         if (Token() != "P6") throw new InvalidDataException("not a binary PPM");
-        var width = int.Parse(Token());
-        var height = int.Parse(Token());
+        var width = int.Parse(Token(), CultureInfo.InvariantCulture);
+        var height = int.Parse(Token(), CultureInfo.InvariantCulture);
         if (Token() != "255") throw new InvalidDataException("only 8-bit PPM is read");
         position++;
         return new Screenshot(width, height, ppm[position..(position + width * height * 3)]);
