@@ -28,12 +28,12 @@ public sealed class CodeMovedTouchTest
     public void AnObjectMovedByCodeTouchesWhatItsExactShapeOverlapsWhenATriggerIsInvolved(string what, float x, float y, float angle, int touches)
     {
         using var world = new PhysicsFixture();
-        var standingIsTrigger = what.EndsWith("a trigger") || what.EndsWith("turned trigger");
+        var standingIsTrigger = what.EndsWith("a trigger", StringComparison.Ordinal) || what.EndsWith("turned trigger", StringComparison.Ordinal);
         var standing = world.Box("standing", Vector2.Zero, Vector2.One, trigger: standingIsTrigger);
-        if (what.EndsWith("turned trigger")) standing.Transform.EulerZ = 45f;
-        var mover = what.StartsWith("circle")
+        if (what.EndsWith("turned trigger", StringComparison.Ordinal)) standing.Transform.EulerZ = 45f;
+        var mover = what.StartsWith("circle", StringComparison.Ordinal)
             ? world.Circle("mover", new Vector2(10f, 0f), 0.3f)
-            : world.Box("mover", new Vector2(10f, 0f), Vector2.One, trigger: what.StartsWith("trigger"));
+            : world.Box("mover", new Vector2(10f, 0f), Vector2.One, trigger: what.StartsWith("trigger", StringComparison.Ordinal));
         mover.Transform.EulerZ = angle;
         var heard = mover.AddComponent<ContactRecorder>();
         var other = standing.AddComponent<ContactRecorder>();

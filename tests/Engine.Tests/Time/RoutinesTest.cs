@@ -97,8 +97,8 @@ public sealed class RoutinesTest : IDisposable
     public void AWaitResumesOnTheFirstFrameItIsOverAndNotBefore(string wait, string[] expected)
     {
         var runner = NewRunner();
-        object? yielded = wait.StartsWith("null") ? null : new WaitForSeconds(wait.StartsWith("0.25") ? 0.25f : 0f);
-        if (wait.EndsWith("from an update")) runner.startInUpdate = r => r.Wait(yielded);
+        object? yielded = wait.StartsWith("null", StringComparison.Ordinal) ? null : new WaitForSeconds(wait.StartsWith("0.25", StringComparison.Ordinal) ? 0.25f : 0f);
+        if (wait.EndsWith("from an update", StringComparison.Ordinal)) runner.startInUpdate = r => r.Wait(yielded);
         else runner.StartRoutine(runner.Wait(yielded));
 
         Step(8);

@@ -163,7 +163,7 @@ public sealed class TweensTest : IDisposable
     [InlineData("wait NaN", "a wait must be zero or more")]
     public void ANonsenseLengthIsRefused(string what, string message)
     {
-        var value = what.EndsWith("NaN") ? float.NaN : float.Parse(what.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var value = what.EndsWith("NaN", StringComparison.Ordinal) ? float.NaN : float.Parse(what.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         Action make = what.Split(' ')[0] switch
         {
             "duration" => () => Tweens.MoveX(target, 1f, value),
