@@ -152,7 +152,7 @@ public sealed class QuietFrameTest : IDisposable
     public void ADelayedCallAndARoutineComingDueInTheSameFrameDrawIt()
     {
         ticker.Invoke(nameof(Ticker.Ring), 0.1f);
-        ticker.StartRoutine(ticker.WaitThenNothing(0.1f));
+        ticker.StartRoutine(Ticker.WaitThenNothing(0.1f));
 
         Assert.Equal(0, DrawnIn(4));
         Assert.Equal(1, DrawnIn(2));
@@ -217,7 +217,7 @@ public sealed class QuietFrameTest : IDisposable
                 world.Scene.CreateObject("another").AddComponent<SpriteRenderer>();
                 break;
             case "create as a routine goes on":
-                ticker.StartRoutine(ticker.WaitThenNothing(0f));
+                ticker.StartRoutine(Ticker.WaitThenNothing(0f));
                 world.Scene.CreateObject("another").AddComponent<SpriteRenderer>();
                 break;
             case "disable renderer": sprite.GetComponent<SpriteRenderer>()!.Enabled = false; break;

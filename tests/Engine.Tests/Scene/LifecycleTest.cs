@@ -209,7 +209,7 @@ public class LifecycleTest
 
         t.Host.Step(2);
 
-        var journal = spawner.journal.Where(e => !e.EndsWith(".step")).ToList();
+        var journal = spawner.journal.Where(e => !e.EndsWith(".step", StringComparison.Ordinal)).ToList();
         Assert.Equal(["spawn", "new.create", "new.enable", "new.start", "new.frame", "new.late"], journal);
     }
 
