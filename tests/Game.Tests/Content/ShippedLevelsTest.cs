@@ -39,27 +39,18 @@ public class ShippedLevelsTest
         Assert.False(levels[0].isSmallLevel);
     }
 
+    /// <summary>
+    /// One build of each level for both checks: the full armies of its second pass stand on solid
+    /// ground, and then a battle of its first pass stands and each side can reach the other.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LevelIndexes))]
-    public void EveryLevelStandsBothFullArmiesOnSolidGround(int index)
+    public void EveryLevelStandsItsArmiesAndEachSideCanReachTheOther(int index)
     {
         using var g = new BattleGame();
         g.Host.Step();
-        g.Game.gameData.units[0] = PlentyOfHeroes;
-        // The second pass through the list fields enemies on every spawn point.
-        g.Game.gameData.level = index + g.Config.levels.levels.Count;
-        g.Game.StartLevel();
-        var level = g.Level.level!;
-        Assert.Equal(level.myPosList.Count, level.myArmy.Count);
-        Assert.Equal(level.enemyPosList.Count, level.enemyArmy.Count);
-        var warriors = level.myArmy.Concat(level.enemyArmy).ToList();
-        var placed = warriors.Select(w => w.Transform.Position).ToList();
-
-        // Each warrior checks its ground every second frame; a dozen checks would sink one by a metre.
-        g.Host.Step(24);
-
-        Assert.Equal(placed, warriors.Select(w => w.Transform.Position));
-        Assert.All(warriors, w => Assert.True(w.IsAlive, $"{w.GameObject.Name} died standing on its spawn point"));
+        BothFullArmiesStandOnSolidGround(g, index);
+        TheArmiesStandAndEachSideCanReachTheOther(g, index);
     }
 
     [Fact]
@@ -84,10 +75,48 @@ public class ShippedLevelsTest
 
     [Theory]
     [MemberData(nameof(LevelIndexes))]
-    public void TheArmiesStandAndEachSideCanReachTheOther(int index)
+    public void ThePreviewShowsWhereTheArrowReallyFliesAtEveryPower(int index)
     {
         using var g = new BattleGame();
         g.Host.Step();
+        g.Game.gameData.level = index;
+        var errors = new List<string>();
+        foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
+        {
+            // Each shot on the level as built: the last shot's debris, sinking warriors and lit bombs
+            // change the world while an arrow flies, which no preview foresees.
+            g.Game.StartLevel();
+            g.Host.Step();
+            var level = g.Level.level!;
+            foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
+            var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
+            if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
+        }
+
+        Assert.True(errors.Count == 0, "preview points off the real flight: " + string.Join(", ", errors));
+    }
+
+    private static void BothFullArmiesStandOnSolidGround(BattleGame g, int index)
+    {
+        g.Game.gameData.units[0] = PlentyOfHeroes;
+        // The second pass through the list fields enemies on every spawn point.
+        g.Game.gameData.level = index + g.Config.levels.levels.Count;
+        g.Game.StartLevel();
+        var level = g.Level.level!;
+        Assert.Equal(level.myPosList.Count, level.myArmy.Count);
+        Assert.Equal(level.enemyPosList.Count, level.enemyArmy.Count);
+        var warriors = level.myArmy.Concat(level.enemyArmy).ToList();
+        var placed = warriors.Select(w => w.Transform.Position).ToList();
+
+        // Each warrior checks its ground every second frame; a dozen checks would sink one by a metre.
+        g.Host.Step(24);
+
+        Assert.Equal(placed, warriors.Select(w => w.Transform.Position));
+        Assert.All(warriors, w => Assert.True(w.IsAlive, $"{w.GameObject.Name} died standing on its spawn point"));
+    }
+
+    private static void TheArmiesStandAndEachSideCanReachTheOther(BattleGame g, int index)
+    {
         g.Game.gameData.level = index;
         g.Game.gameData.units = [6, 2, 1, 0, 0, 0, 0, 0, 0];
         g.Game.StartLevel();
@@ -118,46 +147,20 @@ public class ShippedLevelsTest
         Assert.True(nearest < Reach, $"the nearest arrow ended {nearest:0.00} from an enemy");
     }
 
-    [Theory]
-    [MemberData(nameof(LevelIndexes))]
-    public void ThePreviewShowsWhereTheArrowReallyFliesAtEveryPower(int index)
-    {
-        using var g = new BattleGame();
-        g.Host.Step();
-        g.Game.gameData.level = index;
-        var errors = new List<string>();
-        foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
-        {
-            // Each shot on the level as built: the last shot's debris, sinking warriors and lit bombs
-            // change the world while an arrow flies, which no preview foresees.
-            g.Game.StartLevel();
-            g.Host.Step();
-            var level = g.Level.level!;
-            foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
-            var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
-            if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
-        }
-
-        Assert.True(errors.Count == 0, "preview points off the real flight: " + string.Join(", ", errors));
-    }
-
     private static List<Vector3> Positions(LevelPrefab level) =>
         level.myArmy.Concat(level.enemyArmy).Select(w => w.Transform.Position).ToList();
 
-    /// <summary>The enemy's grid search from a warrior's fire point (mirrored for a hero): the best preview end's distance.</summary>
+    /// <summary>The enemy's grid search from a warrior's fire point, mirrored for a hero: the best path end's distance and its direction.</summary>
     private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter)
     {
-        var level = lc.level!;
-        var best = (Distance: float.MaxValue, Direction: Vector3.Zero);
-        for (var j = 0; j < 10; j++)
-            for (var i = 0; i < 10; i++)
+        var best = (Distance: AimSearch.NoCandidateYet, Direction: Vector3.Zero);
+        for (var j = 0; j < AimSearch.GridSize; j++)
+            for (var i = 0; i < AimSearch.GridSize; i++)
             {
-                var d = new Vector3((i * 0.2f - 1f) * (shooter.side == Side.Hero ? -1 : 1), j * 0.2f - 1f, 0);
-                var (power, _) = lc.GetFirePower(d, shooter.firePoint!);
-                if (power == Vector3.Zero) continue;
-                var end = lc.GetTrajectory(power, shooter)[^1];
-                var distance = level.GetDistanceToArmy(end, shooter.side.Other());
-                if (distance < best.Distance) best = (distance, d);
+                var d = AimSearch.Direction(i, j);
+                if (shooter.side == Side.Hero) d.X = -d.X;
+                var distance = AimSearch.Score(lc, lc.GetFirePower(d, shooter.firePoint!).Power, shooter);
+                if (AimSearch.Beats(distance, 0f, best.Distance)) best = (distance, d);
             }
         return best;
     }
