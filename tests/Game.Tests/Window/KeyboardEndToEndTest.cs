@@ -9,7 +9,8 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// bought and the next battle started through the meta screen's focus, fullscreen and back with F11.
 /// xdotool types each key as a press and release a few milliseconds apart, shorter than a frame.
 /// A key that shows or fires something is pressed again until the game shows it saw it: a turn's
-/// start does not take input for a moment, and a busy machine's frames are slow.
+/// start does not take input for a moment, and a busy machine's frames are slow. The aim's keys go
+/// one per frame, watched through the frame log: presses of one key within a single frame count once.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class KeyboardEndToEndTest
@@ -22,14 +23,16 @@ public class KeyboardEndToEndTest
     public void ANewPlayerWinsTheTutorialBuysAnUpgradeAndStartsTheNextBattleWithKeysAlone()
     {
         var dataHome = Path.Combine(Path.GetTempPath(), "ov-keys-" + Guid.NewGuid().ToString("N")[..8]);
+        var frameLog = Path.Combine(dataHome, "frames.log");
+        Directory.CreateDirectory(dataHome);
         using var screen = VirtualScreen.Start();
-        using var game = GameWindow.Start(screen, dataHome);
+        using var game = GameWindow.Start(screen, dataHome, null, "--frame-log", frameLog);
         Assert.True(game.WaitForLog("Turn::player"), "the tutorial never reached the player's turn:\n" + game.Output);
         var before = game.CaptureSettled("keys-0-tutorial");
 
         // The first key shows the aim; the arrows bring it onto the model, whose path turns green.
         Assert.True(game.PressUntil(() => Differs(before, game.Capture("keys-1-aim-shown"), 0.002), "Right"), "the first key showed no aim");
-        game.Keys(AimAtTheModel);
+        foreach (var key in AimAtTheModel) PressInAFrameOfItsOwn(game, frameLog, key);
         game.CaptureSettled("keys-2-aim-on-the-model");
         var turnsPlayed = 1;
         Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= 1, "space"), "Space fired nothing:\n" + game.Output);
@@ -87,6 +90,22 @@ public class KeyboardEndToEndTest
     {
         Assert.True(game.PressUntil(() => Differs(from, game.Capture(name), 0.002), key), $"{key} did not move the focus frame");
         return game.CaptureSettled(name);
+    }
+
+    private static void PressInAFrameOfItsOwn(GameWindow game, string frameLog, string key)
+    {
+        var framesBefore = FramesDrawn(frameLog);
+        game.Keys(key);
+        Assert.True(game.WaitUntil(() => FramesDrawn(frameLog) >= framesBefore + 2, 20000), $"the game drew no frame after {key}");
+    }
+
+    private static int FramesDrawn(string frameLog)
+    {
+        using var file = new FileStream(frameLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var text = new StreamReader(file);
+        var lines = 0;
+        while (text.ReadLine() is not null) lines++;
+        return lines;
     }
 
     private static (int, int) Size(Screenshot shot) => (shot.Width, shot.Height);
