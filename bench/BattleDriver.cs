@@ -36,6 +36,6 @@ internal sealed class BattleDriver : Component
         }
         var level = game.GetComponent<LevelController>()!;
         if (!level.IsReadyForInput()) return;
-        level.InputFire(new Vector3(level.tutorDirX + Random.Range(-Jitter, Jitter), level.tutorDirY + Random.Range(-Jitter, Jitter), 0f));
+        level.InputFire(new Vector3(TutorialShot.ModelDrag.X + Random.Range(-Jitter, Jitter), TutorialShot.ModelDrag.Y + Random.Range(-Jitter, Jitter), 0f));
     }
 }

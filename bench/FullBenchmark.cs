@@ -129,7 +129,7 @@ internal static class FullBenchmark
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
             var shot = Longest(controller, hero, d => new FireData(d).power);
             rows.Add(Bench.Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero)));
-            var candidate = Longest(controller, enemy, d => controller.GetFirePower(d, enemy.firePoint!).Power);
+            var candidate = Longest(controller, enemy, d => EnemyPower.For(d, enemy.firePoint!).Power);
             // A block body: the score is a float and would be taken for a self-timed run.
             rows.Add(Bench.Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemy); }));
             rows.Add(Bench.Measure.Report("save", 100, game.SaveGame));

@@ -71,7 +71,7 @@ internal static class PreviewHonesty
         var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
         var power = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * length;
-        var dots = lc.FilterTrajectoryForAim(lc.GetTrajectory(power, hero));
+        var dots = AimPath.Shown(lc.GetTrajectory(power, hero));
         var path = Fly(host, level.FireArrow(hero, power));
         return dots.Max(d => DistanceToPath(d, path));
     }

@@ -34,7 +34,7 @@ internal static class ShotsBenchmark
 
     // The tutorial's model drag, from a point on the home side, in view pixels (y up).
     private static readonly Vector2 PressAt = new(400f, 440f);
-    private static readonly Vector2 Pull = new Vector2(-0.312f, -0.162f) * RaylibHost.DefaultWidth;
+    private static readonly Vector2 Pull = new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * RaylibHost.DefaultWidth;
 
     public static int Run(string[] args)
     {

@@ -27,13 +27,13 @@ public static class HeroBot
             for (var i = 0; i < AimSearch.GridSize; i++)
             {
                 var d = AimSearch.Direction(i, j);
-                var drag = DragFor(levelController.GetFirePower(d, from).Power);
+                var drag = DragFor(EnemyPower.For(d, from).Power);
                 var distance = AimSearch.Score(levelController, new FireData(drag).power, shooter);
                 if (!AimSearch.Beats(distance, 0f, bestDistance)) continue;
                 bestDistance = distance;
                 bestDir = AimSearch.Scattered(d, levelController.aiController!.GetRandomness(), random);
             }
-        return DragFor(levelController.GetFirePower(bestDir, from).Power);
+        return DragFor(EnemyPower.For(bestDir, from).Power);
     }
 
     /// <summary>Press in the middle of the screen, drag in one frame, release in the next.</summary>

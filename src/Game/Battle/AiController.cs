@@ -105,8 +105,8 @@ public sealed class AiController : Component
     {
         var d = AimSearch.Direction(calcI, calcJ);
         var shooter = Level.GetMiddleWarrior(Side.Enemy);
-        var (power, _) = levelController!.GetFirePower(d, shooter.firePoint!);
-        var dist = AimSearch.Score(levelController, power, shooter);
+        var (power, _) = EnemyPower.For(d, shooter.firePoint!);
+        var dist = AimSearch.Score(levelController!, power, shooter);
         if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
         {
             bestDistance = dist;
@@ -125,7 +125,7 @@ public sealed class AiController : Component
         needFire = true;
         timeToFire = Time.time + fireTimeout;
         angleStart = angleEnd;
-        angleEnd = levelController!.GetFirePower(bestDir, Level.GetMiddleWarrior(Side.Enemy).firePoint!).Angle;
+        angleEnd = EnemyPower.For(bestDir, Level.GetMiddleWarrior(Side.Enemy).firePoint!).Angle;
         angleProgress = 0f;
     }
 
@@ -138,7 +138,7 @@ public sealed class AiController : Component
         }
         var volley = new List<ArrowPrefab>();
         foreach (var warrior in Level.enemyArmy.ToArray())
-            volley.Add(Level.FireArrow(warrior, levelController!.GetFirePower(bestDir, warrior.firePoint!).Power));
+            volley.Add(Level.FireArrow(warrior, EnemyPower.For(bestDir, warrior.firePoint!).Power));
         levelController!.arrowFired.Raise(volley);
         if (!levelController.levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(false);
     }

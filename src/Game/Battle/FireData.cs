@@ -6,13 +6,13 @@ namespace OrbitalVolley.Game.Battle;
 public sealed class FireData
 {
     /// <summary>Shortest power vector, and the offset of the drag mapping.</summary>
-    public static float powerMin = 350f;
+    public const float powerMin = 350f;
 
     /// <summary>Longest power vector.</summary>
-    public static float powerMax = 850f;
+    public const float powerMax = 850f;
 
     /// <summary>Power added per screen width of drag.</summary>
-    public static float powerSpeed = 850f;
+    public const float powerSpeed = 850f;
 
     public Vector3 dir;
     public Vector3 power;

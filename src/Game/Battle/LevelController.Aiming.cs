@@ -14,8 +14,6 @@ namespace OrbitalVolley.Game.Battle;
 public sealed partial class LevelController
 {
     private const float InputGraceSeconds = 0.1f;
-    private const float TutorialMatchTolerance = 0.008f;
-    private const int ShownTrajectoryPoints = 10;
 
     /// <summary>
     /// A finger drag shorter than this (in screen widths: 1 % of the window) is a tap: a click's
@@ -31,12 +29,7 @@ public sealed partial class LevelController
     private static readonly int EnemyShotMask = WarriorLayers.Names.GetMask("Default", "Friend");
 
     public int fireNumber;
-    public float tutorDirX = -0.312f;
-    public float tutorDirY = -0.162f;
     public FireData? playerFireData;
-    public float firePower = 1200f;
-    public float minPower = 350f;
-    public float maxPower = 650f;
     public List<Vector3> aimPoints = new();
 
     public bool IsReadyForInput() =>
@@ -47,7 +40,7 @@ public sealed partial class LevelController
     {
         if (!IsReadyForInput()) return;
         Hud.aimPanel!.Show();
-        if (levelIndex == 0) Hud.ShowTutor(false);
+        if (IsTutorial) Hud.ShowTutor(false);
     }
 
     public void InputTarget(Vector3 dir)
@@ -56,9 +49,9 @@ public sealed partial class LevelController
         playerFireData = new FireData(dir);
         DrawAim(playerFireData);
         Hud.aimDataPanel!.Show(playerFireData);
-        if (levelIndex != 0) return;
+        if (!IsTutorial) return;
         // The live dots lie over the model's: they turn green themselves, so the match cannot be missed.
-        var matches = MathF.Abs(dir.X - tutorDirX) < TutorialMatchTolerance && MathF.Abs(dir.Y - tutorDirY) < TutorialMatchTolerance;
+        var matches = TutorialShot.Matches(dir);
         Hud.tutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
         if (matches) Hud.aimPanel!.SetColor(Color.Green);
         else Hud.aimPanel!.RestoreColors();
@@ -70,7 +63,7 @@ public sealed partial class LevelController
         if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
         level!.Aim(fd.angle, Side.Hero);
         var hero = level.GetAimingHero();
-        aimPoints = FilterTrajectoryForAim(GetTrajectory(fd.power, hero));
+        aimPoints = AimPath.Shown(GetTrajectory(fd.power, hero));
         hud.aimPanel.SetPoints(aimPoints);
         if (!levelConfig!.isSmallLevel) CameraController.instance!.FrameAim(AimFrame(hero));
     }
@@ -91,7 +84,7 @@ public sealed partial class LevelController
         if (!levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(true);
         fireNumber += 1;
         hud.previousAimPanel.SetPoints(aimPoints);
-        if (levelIndex != 0) return;
+        if (!IsTutorial) return;
         hud.tutorialHint!.SetActive(false);
         hud.tutorialAimPanel!.Hide();
         hud.ShowTutor(false);
@@ -101,7 +94,7 @@ public sealed partial class LevelController
     public void InputHint()
     {
         InputCancel();
-        if (levelIndex != 0) GameController.instance!.events.showAimHint.Raise();
+        if (!IsTutorial) GameController.instance!.events.showAimHint.Raise();
     }
 
     /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>
@@ -131,8 +124,8 @@ public sealed partial class LevelController
 
     public void DrawTutorAim()
     {
-        var fd = new FireData(new Vector3(tutorDirX, tutorDirY, 0));
-        Hud.tutorialAimPanel!.SetPoints(FilterTrajectoryForAim(GetTrajectory(fd.power, level!.GetAimingHero())));
+        var fd = new FireData(TutorialShot.ModelDrag);
+        Hud.tutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.power, level!.GetAimingHero())));
         // White until this turn's drag matches; the last turn's match does not carry over.
         Hud.tutorialAimPanel.SetColor(Color.White);
         Hud.tutorialAimPanel.Show();
@@ -147,28 +140,5 @@ public sealed partial class LevelController
         var from = (warrior.firePoint ?? warrior.Transform).Position;
         var arrow = warrior.arrowPrefab?.GetComponent<ArrowPrefab>();
         return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, warrior.side == Side.Hero ? HeroShotMask : EnemyShotMask);
-    }
-
-    /// <summary>The dots shown of a path: points 1 to 10 and the last one.</summary>
-    public List<Vector3> FilterTrajectoryForAim(List<Vector3> trajectory)
-    {
-        var shown = new List<Vector3>(ShownTrajectoryPoints + 1);
-        var last = trajectory.Count - 1;
-        for (var i = 1; i <= ShownTrajectoryPoints && i < last; i++) shown.Add(trajectory[i]);
-        if (last >= 0) shown.Add(trajectory[last]);
-        return shown;
-    }
-
-    /// <summary>The enemy's mapping from a direction to a power vector at a fire point, and its angle.</summary>
-    public (Vector3 Power, float Angle) GetFirePower(Vector3 dir, Transform tr)
-    {
-        var up = tr.Up;
-        var right = tr.Right;
-        var v = dir * firePower;
-        var p = AimVectors.Project(v, up);
-        if (AimVectors.Angle(up, p) > 170f) v -= p;
-        if (v.Length() < minPower) v = AimVectors.WithLength(v, minPower);
-        if (v.Length() > maxPower) v = AimVectors.WithLength(v, maxPower);
-        return (v, AimVectors.Angle(right, v));
     }
 }

@@ -38,6 +38,11 @@ public sealed partial class LevelController : Component, ILevelController
 
     LevelConfig? ILevelController.levelConfig => levelConfig;
 
+    /// <summary>The battle's state in one word, for the frame log.</summary>
+    public string Phase => turnController?.state.ToString() ?? "battle";
+
+    private bool IsTutorial => levelIndex == TutorialShot.LevelIndex;
+
     private GameController? game;
 
     // Beside this controller in the game; a battle built without one reports nothing.
@@ -148,8 +153,6 @@ public sealed partial class LevelController : Component, ILevelController
 
     public (Vector3 Position, bool Changed) GetMissileFocus() => level!.GetMissileFocus();
 
-    public bool IsTutor() => levelIndex == 0;
-
     public void ShowVictoryWindow()
     {
         if (!isCompleted && !isFailed) return;
@@ -181,7 +184,7 @@ public sealed partial class LevelController : Component, ILevelController
     private void OnIntroCameraAnimEnd()
     {
         TurnController.instance!.OnIntroAnimEnd();
-        if (levelIndex == 0) return;
+        if (IsTutorial) return;
         Hud.tutorialAimPanel!.Hide();
         Hud.ShowTutor(false);
     }
@@ -189,7 +192,7 @@ public sealed partial class LevelController : Component, ILevelController
     private void OnPlayerTurn()
     {
         Log.Info("Turn::player");
-        if (levelIndex == 0)
+        if (IsTutorial)
         {
             DrawTutorAim();
             Hud.tutorialHint!.SetActive(true);

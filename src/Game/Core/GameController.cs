@@ -54,7 +54,7 @@ public sealed class GameController : Component
     private SaveController save = null!;
 
     /// <summary>What the game is doing, in one word for the frame log: "meta", or the battle's state.</summary>
-    public string Phase => isMeta ? "meta" : turnController?.state.ToString() ?? "battle";
+    public string Phase => isMeta ? "meta" : levelController?.Phase ?? "battle";
 
     public GameController()
     {
@@ -145,7 +145,6 @@ public sealed class GameController : Component
         instance = this;
         levelController = GetComponent<ILevelController>();
         metaController = GetComponent<MetaController>()!;
-        turnController = GetComponent<TurnController>();
         save = GetComponent<SaveController>()!;
         config = GetComponent<MainConfig>()!;
         events = new EventsController();

@@ -21,4 +21,7 @@ public interface ILevelController
     /// as the end window's OK would, so quitting never takes a victory or a defeat back.
     /// </summary>
     void ConfirmResultBeforeQuit();
+
+    /// <summary>What the battle is doing, in one word for the frame log.</summary>
+    string Phase { get; }
 }

@@ -42,7 +42,7 @@ public class AimingTest
         Assert.Equal(5, path.Count);
         Assert.Equal(4.1f, path[4].X, 0.01f);
         Assert.Equal(-1f, path[4].Z);
-        Assert.Equal(path.Skip(1), f.Level.FilterTrajectoryForAim(path));
+        Assert.Equal(path.Skip(1), AimPath.Shown(path));
     }
 
     private static void Box(TurnFixture f, int layer, Vector3 position, Vector2 size)
@@ -64,7 +64,7 @@ public class AimingTest
         using var f = new TurnFixture();
         var path = Enumerable.Range(0, count).Select(i => new Vector3(i, 0, 0)).ToList();
 
-        var shown = f.Level.FilterTrajectoryForAim(path);
+        var shown = AimPath.Shown(path);
 
         Assert.Equal(shownIndexes.Select(i => new Vector3(i, 0, 0)), shown);
     }
@@ -80,7 +80,7 @@ public class AimingTest
         using var f = new TurnFixture();
         var firePoint = f.Scene.CreateObject("firePoint").Transform;
 
-        var (power, a) = f.Level.GetFirePower(new Vector3(dx, dy, 0), firePoint);
+        var (power, a) = EnemyPower.For(new Vector3(dx, dy, 0), firePoint);
 
         Assert.Equal(px, power.X, 0.01f);
         Assert.Equal(py, power.Y, 0.01f);

@@ -53,7 +53,7 @@ public sealed class BattleGame : IDisposable
     }
 
     /// <summary>The tutorial's model drag, from a press in the middle of the battle.</summary>
-    public void DragModelShot() => Drag(new Vector2(400, 600), new Vector3(Level.tutorDirX, Level.tutorDirY, 0));
+    public void DragModelShot() => Drag(new Vector2(400, 600), TutorialShot.ModelDrag);
 
     public void Dispose() => scene.Dispose();
 }

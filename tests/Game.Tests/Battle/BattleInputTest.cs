@@ -76,7 +76,7 @@ public class BattleInputTest
         Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
         Assert.True(hud.tutorialHint.ActiveSelf);
 
-        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
+        g.Level.InputFire(TutorialShot.ModelDrag);
         Assert.False(hud.tutorialAimPanel.GameObject.ActiveSelf);
         Assert.False(hud.tutorialHint.ActiveSelf);
         Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
@@ -162,7 +162,7 @@ public class BattleInputTest
         var panel = g.Hud.tutorialAimPanel!;
 
         g.Level.InputStart();
-        g.Level.InputTarget(new Vector3(g.Level.tutorDirX + dx, g.Level.tutorDirY + dy, 0f));
+        g.Level.InputTarget(new Vector3(TutorialShot.ModelDrag.X + dx, TutorialShot.ModelDrag.Y + dy, 0f));
 
         Assert.All(panel.points, dot => Assert.Equal(green ? Color.Green : Color.White, dot.Color));
     }
@@ -177,7 +177,7 @@ public class BattleInputTest
         // Nobody dies of this round's arrows, so the battle comes back to the player.
         foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
         Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
-        var shot = new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f);
+        var shot = TutorialShot.ModelDrag;
         g.Level.InputTarget(shot);
         var aimed = hud.aimPanel!.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
         g.Level.InputFire(shot);
@@ -211,7 +211,7 @@ public class BattleInputTest
             return until();
         }, 15f);
 
-        g.Level.InputFire(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0f));
+        g.Level.InputFire(TutorialShot.ModelDrag);
         g.Host.StepSeconds(0.3f);
         var followingPlayersVolley = camera.Transform.Position.X;
         Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurn));

@@ -108,7 +108,7 @@ public class PlayerInputTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var live = g.Hud.aimPanel;
         var own = live.points[0].Color;
-        var model = new Vector2(g.Level.tutorDirX, g.Level.tutorDirY) * g.Host.Scene.Screen.Width;
+        var model = new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * g.Host.Scene.Screen.Width;
 
         g.Host.PointerDown(Press);
         g.Host.Step();

@@ -138,9 +138,9 @@ public class ShippedLevelsTest
         g.Level.arrowDead.AddListener(a => ends.Add(a.Transform.Position));
         var volley = new List<ArrowPrefab>();
         var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(Side.Hero));
-        var model = new FireData(new Vector3(g.Level.tutorDirX, g.Level.tutorDirY, 0)).power;
+        var model = new FireData(TutorialShot.ModelDrag).power;
         foreach (var hero in level.myArmy.ToArray())
-            volley.Add(level.FireArrow(hero, index == 0 ? model : g.Level.GetFirePower(heroDir, hero.firePoint!).Power));
+            volley.Add(level.FireArrow(hero, index == 0 ? model : EnemyPower.For(heroDir, hero.firePoint!).Power));
         g.Level.arrowFired.Raise(volley);
         Assert.True(g.Host.StepUntil(() => !level.HasArrows(), 6f));
         var nearest = ends.Min(e => enemies.Min(p => Vector3.Distance(e, p)));
@@ -159,7 +159,7 @@ public class ShippedLevelsTest
             {
                 var d = AimSearch.Direction(i, j);
                 if (shooter.side == Side.Hero) d.X = -d.X;
-                var distance = AimSearch.Score(lc, lc.GetFirePower(d, shooter.firePoint!).Power, shooter);
+                var distance = AimSearch.Score(lc, EnemyPower.For(d, shooter.firePoint!).Power, shooter);
                 if (AimSearch.Beats(distance, 0f, best.Distance)) best = (distance, d);
             }
         return best;

@@ -21,4 +21,6 @@ public sealed class FakeLevelController : Component, ILevelController
     }
 
     public void ConfirmResultBeforeQuit() { }
+
+    public string Phase => "battle";
 }

@@ -31,7 +31,7 @@ public class IngameUiControllerTest
     }
 
     [Theory]
-    [InlineData(20, 12)]
+    [InlineData(20, AimPath.Dots)]
     [InlineData(5, 5)]
     public void TrajectoryShowsOneDotPerPositionAsFarAsTheDotsGo(int positions, int shown)
     {
@@ -42,7 +42,7 @@ public class IngameUiControllerTest
         panel.Show();
         panel.SetPoints(path);
 
-        Assert.Equal(12, panel.points.Count);
+        Assert.Equal(AimPath.Dots, panel.points.Count);
         Assert.Equal(shown, panel.points.Count(d => d.GameObject.ActiveSelf));
         for (var i = 0; i < shown; i++)
         {
@@ -62,7 +62,8 @@ public class IngameUiControllerTest
         Assert.False(ui.Hud.previousAimPanel.GameObject.ActiveSelf);
         Assert.Equal(1.3f, dots[0].Transform.LocalScale.X, 0.0001f);
         Assert.Equal(1.24f, dots[1].Transform.LocalScale.X, 0.0001f);
-        Assert.Equal(1.3f - 0.06f * 11, dots[11].Transform.LocalScale.X, 0.0001f);
+        Assert.Equal(1.3f - 0.06f * 10, dots[10].Transform.LocalScale.X, 0.0001f);
+        Assert.Equal(AimPath.Dots, dots.Count);
     }
 
     [Fact]

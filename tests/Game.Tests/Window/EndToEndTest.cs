@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Tests.Support;
 using OrbitalVolley.Game.Content.Interface;
@@ -13,8 +14,8 @@ namespace OrbitalVolley.Game.Tests.Window;
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class EndToEndTest
 {
-    // The tutorial's model drag, in screen widths with y up (see the level controller's tutorDirX/Y).
-    private static readonly Vector2 ModelDrag = new(-0.312f, -0.162f);
+    // The tutorial's model drag, in screen widths with y up.
+    private static readonly Vector2 ModelDrag = new(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y);
     private static readonly Vector2 DragStart = new(400, 520);
 
     // The model drag wins the tutorial in a few volleys; far more means it no longer hits.

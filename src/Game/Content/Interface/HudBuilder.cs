@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Ui;
 using static OrbitalVolley.Game.Content.Interface.UiKit;
 
@@ -13,15 +14,11 @@ namespace OrbitalVolley.Game.Content.Interface;
 /// </summary>
 internal static class HudBuilder
 {
-    /// <summary>Dots per trajectory: the level controller shows up to eleven points of a path.</summary>
-    public const int DotsPerAim = 12;
 
     private const float DotSize = 30f;
     private const float PreviousAimAlpha = 0.4f;
     private const int DebugText = 40;
 
-    // The tutorial's model drag, in screen widths (the level controller's tutorial direction).
-    private static readonly Vector2 TutorialDrag = new(-0.312f, -0.162f);
     private static readonly Vector2 TutorialStrokeStart = new(0.62f, 0.5f);
 
     // The fingertip of the hand picture, as a fraction of the picture.
@@ -73,7 +70,7 @@ internal static class HudBuilder
         var o = Stretched(parent, name).GameObject;
         var panel = o.AddComponent<AimPanel>();
         panel.alpha = alpha;
-        for (var i = 0; i < DotsPerAim; i++)
+        for (var i = 0; i < AimPath.Dots; i++)
         {
             var dot = Panel(o, "Dot" + i, Vector2.Zero, Vector2.Zero, new Vector2(DotSize), UiColors.AimDot, DotSize / 2f);
             dot.RaycastTarget = false;
@@ -144,7 +141,7 @@ internal static class HudBuilder
         var panel = o.AddComponent<TutorPanel>();
         var canvasWidth = Canvas.DefaultReferenceResolution.X;
         panel.point1 = Element(o, "Point1", TutorialStrokeStart, Vector2.Zero, Vector2.Zero);
-        panel.point2 = Element(o, "Point2", TutorialStrokeStart, TutorialDrag * canvasWidth, Vector2.Zero);
+        panel.point2 = Element(o, "Point2", TutorialStrokeStart, new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * canvasWidth, Vector2.Zero);
         var hand = Icon(o, "Hand", TutorialStrokeStart, Vector2.Zero, 190f, handPicture);
         hand.RectTransform.Pivot = Fingertip;
         panel.handIcon = hand;
