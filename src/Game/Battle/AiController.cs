@@ -140,6 +140,6 @@ public sealed class AiController : Component
         foreach (var warrior in Level.enemyArmy.ToArray())
             volley.Add(Level.FireArrow(warrior, EnemyPower.For(bestDir, warrior.firePoint!).Power));
         levelController!.arrowFired.Raise(volley);
-        if (!levelController.levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(false);
+        levelController.BattleCamera.FollowArrows(Side.Enemy);
     }
 }

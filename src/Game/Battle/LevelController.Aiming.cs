@@ -65,7 +65,7 @@ public sealed partial class LevelController
         var hero = level.GetAimingHero();
         aimPoints = AimPath.Shown(GetTrajectory(fd.power, hero));
         hud.aimPanel.SetPoints(aimPoints);
-        if (!levelConfig!.isSmallLevel) CameraController.instance!.FrameAim(AimFrame(hero));
+        BattleCamera.FrameAim(AimFrame(hero));
     }
 
     public void InputFire(Vector3 dir)
@@ -81,7 +81,7 @@ public sealed partial class LevelController
             volley.Add(level.FireArrow(warrior, playerFireData.power));
         arrowFired.Raise(volley);
         haptics?.Light();
-        if (!levelConfig!.isSmallLevel) CameraController.instance!.FollowArrows(true);
+        BattleCamera.FollowArrows(Side.Hero);
         fireNumber += 1;
         hud.previousAimPanel.SetPoints(aimPoints);
         if (!IsTutorial) return;
@@ -102,13 +102,13 @@ public sealed partial class LevelController
     {
         Hud.aimPanel!.Hide();
         Hud.aimDataPanel!.Hide();
-        if (levelConfig is { isSmallLevel: false }) CameraController.instance?.EndAimFraming();
+        BattleCamera.EndAimFraming();
     }
 
     /// <summary>The mouse wheel in the player's turn zooms the view.</summary>
     public void InputZoom(float notches)
     {
-        if (IsReadyForInput()) CameraController.instance?.Zoom(notches);
+        if (IsReadyForInput()) camera?.Zoom(notches);
     }
 
     /// <summary>What the view shows while the player aims: the shown path, every hero and the enemies nearest the aiming one.</summary>

@@ -33,6 +33,9 @@ public sealed partial class LevelController : Component, ILevelController
     public TurnController? turnController;
     public AiController? aiController;
 
+    /// <summary>The camera director; handed in by whoever builds the game.</summary>
+    public CameraController? camera;
+
     /// <summary>The battle's level controller: the one on the game controller's object.</summary>
     public static LevelController Current => (LevelController)GameController.instance.levelController!;
 
@@ -50,6 +53,9 @@ public sealed partial class LevelController : Component, ILevelController
 
     /// <summary>The game's haptics beside this controller; a battle built without them plays none.</summary>
     public TapticsManagerCustom? haptics;
+
+    /// <summary>What follows the battle's turns and volleys: the camera director, or nothing on a small level.</summary>
+    public IBattleCamera BattleCamera { get; private set; } = new StillCamera();
 
     private static IngameUiController Hud => UiController.instance!.ingameUI!;
 
@@ -75,7 +81,8 @@ public sealed partial class LevelController : Component, ILevelController
         isFailed = false;
         fireNumber = 0;
         CreateLevel();
-        var camera = CameraController.instance!;
+        var camera = this.camera!;
+        BattleCamera = levelConfig.isSmallLevel ? new StillCamera() : camera;
         camera.SetCameraSizeDelta(levelConfig.cameraDelta);
         camera.SetEnemyPos(level!.GetEnemyCenter().X);
         camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, level.cameraStartAnimDistance);
@@ -113,7 +120,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     private void AfterArrowEnded()
     {
-        if (!level!.HasArrows() && !levelConfig!.isSmallLevel) CameraController.instance!.StopFollowingArrows();
+        if (!level!.HasArrows()) BattleCamera.StopFollowingArrows();
     }
 
     public void KillWarrior(WarriorPrefab warrior) => level!.KillWarrior(warrior);
@@ -202,15 +209,15 @@ public sealed partial class LevelController : Component, ILevelController
         {
             Hud.previousAimPanel!.Show();
         }
-        if (!levelConfig!.isSmallLevel) CameraController.instance!.ShowPlayer();
+        BattleCamera.ShowPlayer();
     }
 
     private void OnEnemyTurn()
     {
         Log.Info("Turn::enemy");
         // The player's wheel zoom and aim framing end with the player's turn.
-        CameraController.instance?.ResetZoom();
-        if (!levelConfig!.isSmallLevel) CameraController.instance!.ShowEnemy();
+        camera?.ResetZoom();
+        BattleCamera.ShowEnemy();
         aiController!.Fire();
     }
 

@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.Camera;
 /// Moves the one camera along x: the intro move between the planets, following the leading arrow,
 /// gliding to each side's view, and the zoom of a battle and of the meta screen.
 /// </summary>
-public sealed class CameraController : Component, ICameraDirector
+public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 {
     private const float IntroFirstWait = 0.4f;
     private const float IntroMiddleWait = 0.5f;
@@ -177,10 +177,10 @@ public sealed class CameraController : Component, ICameraDirector
 
     public void ShowEnemy() => GlideTo(enemyPosX);
 
-    public void FollowArrows(bool hero)
+    public void FollowArrows(Side side)
     {
         EndAimFraming();
-        followingIsHero = hero;
+        followingIsHero = side == Side.Hero;
         followingArrows = true;
         movingToPlayer = false;
         Scene.Tweens.Kill(Transform, complete: false);

@@ -59,7 +59,9 @@ public static class GameScene
         InterfaceBuilder.Connect(ui, game);
         ui.Hud.ShowDebugButtons(debugButtons);
         game.cameraDirector = camera;
-        camera.levelController = game.GetComponent<LevelController>();
+        var battle = game.GetComponent<LevelController>()!;
+        camera.levelController = battle;
+        battle.camera = camera;
         ui.Hud.cameraController = camera;
         game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;

@@ -46,9 +46,6 @@ public sealed class GameController : Component
 
     public bool paused;
 
-    // The battle's turns share this object; the frame log names their state.
-    private TurnController? turnController;
-
     // The catalogue and the save file's door share this object.
     private MainConfig config = null!;
     private SaveController save = null!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Tests.World;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
@@ -85,7 +86,7 @@ public class CameraControllerTest
         var arrow = f.ArrowAt(level, level.myArmy[0], new Vector2(10, 20));
         arrow.rb2d!.BodyType = RigidbodyType2D.Static;
         camera.SetEnemyPos(100f);
-        camera.FollowArrows(true);
+        camera.FollowArrows(Side.Hero);
 
         var xs = new List<float>();
         for (var i = 0; i < 11; i++)
@@ -101,7 +102,7 @@ public class CameraControllerTest
         f.ArrowAt(level, level.myArmy[0], new Vector2(10, 20)).rb2d!.BodyType = RigidbodyType2D.Static;
         camera.ShowStart();
         camera.SetEnemyPos(5.5f);
-        camera.FollowArrows(true);
+        camera.FollowArrows(Side.Hero);
         f.Host.Step(20);
         Assert.False(camera.followingArrows);
         Assert.Equal(6f, camera.Transform.Position.X, 0.001f);
