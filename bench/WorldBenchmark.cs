@@ -9,6 +9,7 @@ using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Bench;
@@ -100,7 +101,7 @@ internal static class WorldBenchmark
     {
         var level = scene.Instantiate(template).GetComponent<LevelPrefab>()!;
         controller.level = level;
-        level.Init(controller);
+        level.Init(controller, controller.GetComponent<MainConfig>()!, controller.GetComponent<MetaController>()!);
         return level;
     }
 

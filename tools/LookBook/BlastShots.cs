@@ -61,8 +61,8 @@ public static class BlastShots
             frame++;
             if (frame == 3) game!.StartLevel();
             if (frame < 3) return;
-            var level = LevelController.Current.level;
-            if (turnSince < 0f && TurnController.instance!.IsPlayerTurn()) turnSince = Time.time;
+            var level = game!.GetComponent<LevelController>()!.level;
+            if (turnSince < 0f && game.GetComponent<TurnController>()!.IsPlayerTurn()) turnSince = Time.time;
             if (turnSince >= 0f && arrowFrame < 0 && Time.time - turnSince > TurnSettleSeconds) Blast(level!);
             if (arrowFrame >= 0) Keep("explosion", frame - arrowFrame);
             if (bomb is not null && !bomb.IsAlive && bombFrame < 0) bombFrame = frame;

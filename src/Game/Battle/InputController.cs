@@ -10,46 +10,49 @@ public sealed class InputController : Component
     /// <summary>Where the current press began, in screen pixels.</summary>
     public Vector3 startPos;
 
-    // The game controller shares this object: looked up once, not through a class-wide field.
+    // The game controller and the level controller share this object: looked up once.
     private GameController? game;
+    private LevelController? level;
 
-    protected override void Awake() => game = GetComponent<GameController>();
+    protected override void Awake()
+    {
+        game = GetComponent<GameController>();
+        level = GetComponent<LevelController>();
+    }
 
     protected override void Update()
     {
-        if (game is null || game.isMeta) return;
-        if (Input.Wheel != 0f) Level.InputZoom(Input.Wheel);
-        if (Input.Down) StartDrag();
-        if (Input.Held) ContinueDrag();
-        if (Input.Up) StopDrag();
+        if (game is null || level is null || game.isMeta) return;
+        if (Input.Wheel != 0f) level.InputZoom(Input.Wheel);
+        if (Input.Down) StartDrag(level);
+        if (Input.Held) ContinueDrag(level);
+        if (Input.Up) StopDrag(level);
     }
 
     /// <summary>A pixel vector in screen widths.</summary>
     public Vector3 Normalize(Vector3 target) => new(target.X / Screen.Width, target.Y / Screen.Width, 0f);
 
-    private void StartDrag()
+    private void StartDrag(LevelController battle)
     {
         startPos = PointerPosition();
-        Level.InputStart();
+        battle.InputStart();
     }
 
-    private void ContinueDrag()
+    private void ContinueDrag(LevelController battle)
     {
         var drag = DragVector();
-        if (drag.Length() < LevelController.TapDeadZone) Level.InputCancel();
-        else Level.InputTarget(drag);
+        if (drag.Length() < LevelController.TapDeadZone) battle.InputCancel();
+        else battle.InputTarget(drag);
     }
 
-    private void StopDrag()
+    private void StopDrag(LevelController battle)
     {
         var drag = DragVector();
-        if (drag.Length() < LevelController.TapDeadZone) Level.InputHint();
-        else Level.InputFire(drag);
+        if (drag.Length() < LevelController.TapDeadZone) battle.InputHint();
+        else battle.InputFire(drag);
     }
 
     private Vector3 DragVector() => Normalize(PointerPosition() - startPos);
 
     private Vector3 PointerPosition() => new(Input.Position, 0f);
-
-    private static LevelController Level => LevelController.Current;
 }

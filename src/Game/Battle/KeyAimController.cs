@@ -25,16 +25,21 @@ public sealed class KeyAimController : Component
     private FireData? previousShot;
     private bool aiming;
 
-    // The game controller shares this object: looked up once, not through a class-wide field.
+    // The game controller and the level controller share this object: looked up once.
     private GameController? game;
+    private LevelController? battle;
 
-    protected override void Awake() => game = GetComponent<GameController>();
+    protected override void Awake()
+    {
+        game = GetComponent<GameController>();
+        battle = GetComponent<LevelController>();
+    }
 
-    protected override void Start() => Level.arrowFired.AddListener(OnArrowFired);
+    protected override void Start() => battle?.arrowFired.AddListener(OnArrowFired);
 
     protected override void Update()
     {
-        if (game is null || game.isMeta || !Level.IsReadyForInput())
+        if (game is null || battle is not { } level || game.isMeta || !level.IsReadyForInput())
         {
             aiming = false;
             return;
@@ -46,28 +51,28 @@ public sealed class KeyAimController : Component
         var pointed = aim.Point(Gamepad.LeftStick);
         if (!aiming && (fire || steered || pointed))
         {
-            BeginAiming(pointed);
+            BeginAiming(level, pointed);
             fire = false;
         }
         else if (!aiming) return;
         if (fire)
         {
-            Level.InputFire(aim.DragVector());
+            level.InputFire(aim.DragVector());
             aiming = false;
         }
         else if (steered || pointed)
         {
-            Level.InputTarget(aim.DragVector());
+            level.InputTarget(aim.DragVector());
         }
     }
 
     /// <summary>Shows the aim this turn starts from; a stick already pushed keeps its own aim.</summary>
-    private void BeginAiming(bool pointed)
+    private void BeginAiming(LevelController level, bool pointed)
     {
         aiming = true;
         if (!pointed) aim.StartFrom(previousShot);
-        Level.InputStart();
-        Level.InputTarget(aim.DragVector());
+        level.InputStart();
+        level.InputTarget(aim.DragVector());
     }
 
     private bool Steer()
@@ -97,8 +102,6 @@ public sealed class KeyAimController : Component
     // The enemy's volleys come through here too; only the heroes' carry the player's shot.
     private void OnArrowFired(List<ArrowPrefab> volley)
     {
-        if (volley.Count > 0 && volley[0].side == Side.Hero) previousShot = Level.playerFireData;
+        if (volley.Count > 0 && volley[0].side == Side.Hero) previousShot = battle?.playerFireData;
     }
-
-    private static LevelController Level => LevelController.Current;
 }

@@ -4,6 +4,7 @@ using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Events;
+using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Services;
 using OrbitalVolley.Game.Ui;
 using OrbitalVolley.Game.World;
@@ -36,9 +37,6 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>The camera director; handed in by whoever builds the game.</summary>
     public CameraController? camera;
 
-    /// <summary>The battle's level controller: the one on the game controller's object.</summary>
-    public static LevelController Current => (LevelController)GameController.instance.levelController!;
-
     LevelConfig? ILevelController.levelConfig => levelConfig;
 
     /// <summary>The battle's state in one word, for the frame log.</summary>
@@ -47,6 +45,10 @@ public sealed partial class LevelController : Component, ILevelController
     private bool IsTutorial => levelIndex == TutorialShot.LevelIndex;
 
     private GameController? game;
+
+    // The catalogue and the player's units share this object; the level takes its armies from them.
+    private MainConfig? config;
+    private MetaController? meta;
 
     // Beside this controller in the game; a battle built without one reports nothing.
     private AnalyticsController? analytics;
@@ -62,6 +64,8 @@ public sealed partial class LevelController : Component, ILevelController
     protected override void Awake()
     {
         game = GetComponent<GameController>();
+        config = GetComponent<MainConfig>();
+        meta = GetComponent<MetaController>();
         analytics = GetComponent<AnalyticsController>();
         haptics = GetComponent<TapticsManagerCustom>();
         arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
@@ -125,8 +129,6 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void KillWarrior(WarriorPrefab warrior) => level!.KillWarrior(warrior);
 
-    public void ExplodeBomb(BombPrefab bomb) => level!.ExplodeBomb(bomb);
-
     /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
     public void CheckGameEnd()
     {
@@ -185,12 +187,12 @@ public sealed partial class LevelController : Component, ILevelController
     private void CreateLevel()
     {
         level = Instantiate(levelConfig!.BuildTemplate()!).GetComponent<LevelPrefab>()!;
-        level.Init(this);
+        level.Init(this, config!, meta!);
     }
 
     private void OnIntroCameraAnimEnd()
     {
-        TurnController.instance!.OnIntroAnimEnd();
+        turnController!.OnIntroAnimEnd();
         if (IsTutorial) return;
         Hud.tutorialAimPanel!.Hide();
         Hud.ShowTutor(false);
@@ -222,11 +224,11 @@ public sealed partial class LevelController : Component, ILevelController
     }
 
     private void ReportLevelStart() =>
-        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
-            MainConfig.instance!.GetLevelLoopNum(levelIndex));
+        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts,
+            config!.GetLevelLoopNum(levelIndex));
 
     private void ReportLevelEnd(bool result) =>
-        analytics?.ReportLevelEnd(levelIndex, level!.GameObject.Name, GameController.instance!.gameData.levelStarts,
-            MainConfig.instance!.GetLevelLoopNum(levelIndex), result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
+        analytics?.ReportLevelEnd(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts,
+            config!.GetLevelLoopNum(levelIndex), result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
             (int)(Time.time - levelStartTime));
 }

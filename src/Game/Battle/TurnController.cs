@@ -12,8 +12,6 @@ public sealed class TurnController : Component
 {
     private const float VolleyTimeout = 5f;
 
-    public static TurnController? instance;
-
     public LevelState state = LevelState.IntroAnim;
     public int turn;
     public LevelController? levelController;
@@ -23,7 +21,6 @@ public sealed class TurnController : Component
 
     protected override void Awake()
     {
-        instance = this;
         levelController = GetComponent<LevelController>();
     }
 

@@ -1,6 +1,4 @@
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Battle;
-using OrbitalVolley.Game.Core;
 
 namespace OrbitalVolley.Game.World;
 
@@ -41,6 +39,7 @@ public sealed class BombPrefab : Component
     {
         exploding = false;
         spent = true;
-        (GameController.instance?.levelController as LevelController)?.ExplodeBomb(this);
+        // A bomb stands in its level, which holds the blast's rules.
+        GameObject.GetComponentInParent<LevelPrefab>()?.ExplodeBomb(this);
     }
 }

@@ -19,12 +19,15 @@ public sealed partial class LevelPrefab
     /// <summary>What <see cref="GetDistanceToArmy"/> answers for an empty army.</summary>
     private const float NoArmyDistance = 1000000f;
 
-    /// <summary>Stores the battle's controller and creates both armies, lowest merge level first.</summary>
-    public void Init(LevelController lc)
+    /// <summary>
+    /// Stores the battle's controller, the catalogue (warriors, effects) and the player's units, and
+    /// creates both armies, lowest merge level first.
+    /// </summary>
+    public void Init(LevelController lc, MainConfig config, MetaController meta)
     {
         levelController = lc;
-        var config = MainConfig.instance!;
-        var meta = MetaController.instance!;
+        this.config = config;
+        this.meta = meta;
         var maxLevel = config.GetMaxMergeLevel();
         for (var level = 1; level <= maxLevel; level++)
             CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), myPosList, Side.Hero);
@@ -65,7 +68,6 @@ public sealed partial class LevelPrefab
         // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
         if (!warrior.IsAlive) return;
         Army(warrior.side).Remove(warrior);
-        var config = MainConfig.instance;
         var effect = warrior.side == Side.Hero ? config?.deathBlue : config?.deathRead;
         if (effect is not null)
         {
@@ -141,7 +143,7 @@ public sealed partial class LevelPrefab
         copy.Transform.Rotation = t.Rotation;
         var warrior = copy.GetComponent<WarriorPrefab>();
         if (warrior is null) return;
-        warrior.Init(levelController!, side);
+        warrior.Init(levelController!, side, config!, meta!);
         list.Add(warrior);
         if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.myPlanet = placer.planet;
     }

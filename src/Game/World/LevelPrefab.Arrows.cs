@@ -51,7 +51,7 @@ public sealed partial class LevelPrefab
         if (!arrow.IsAlive) return;
         arrows.Remove(arrow);
         var pos = arrow.Transform.Position;
-        if (MainConfig.instance?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        if (config?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.haptics?.Vibrate(HapticPattern.LightImpact);
         levelController?.PlaySound(Sounds.ArrowExplosion);
         ProcessExplosion(ArrowDamageRadius, ArrowPushRadius, pos, arrow.damage);
@@ -99,7 +99,7 @@ public sealed partial class LevelPrefab
     {
         if (!b.IsAlive) return;
         var pos = b.Transform.Position;
-        if (MainConfig.instance?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        if (config?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.PlaySound(Sounds.BombExplosion);
         levelController?.ShakeCamera();
         ProcessExplosion(BombDamageRadius, BombPushRadius, pos, BombDamage);

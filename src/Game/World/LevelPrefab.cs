@@ -4,6 +4,7 @@ using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
+using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
@@ -43,6 +44,8 @@ public sealed partial class LevelPrefab : Component
     private readonly List<Collider2D> clearZones;
     private Bounds? playArea;
     private LevelController? levelController;
+    private MainConfig? config;
+    private MetaController? meta;
     public List<WarriorPrefab> myArmy;
     public List<WarriorPrefab> enemyArmy;
     private ArrowPrefab? lastTarget;

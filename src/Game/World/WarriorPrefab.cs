@@ -47,20 +47,21 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
         side = Side.Enemy;
     }
 
-    /// <summary>Stores the controller and the side, and takes hit points and damage for the merge level.</summary>
-    public void Init(LevelController lc, Side side)
+    /// <summary>
+    /// Stores the controller and the side, and takes hit points and damage for the merge level: a
+    /// hero's from the player's upgrades, an enemy's from the catalogue.
+    /// </summary>
+    public void Init(LevelController lc, Side side, MainConfig config, MetaController meta)
     {
         levelController = lc;
         this.side = side;
         if (side == Side.Hero)
         {
-            var meta = MetaController.instance!;
             hp = meta.GetParamHP(mergeLevel);
             damage = meta.GetParamDamage(mergeLevel);
         }
         else
         {
-            var config = MainConfig.instance!;
             hp = config.GetEnemyHP(mergeLevel);
             damage = config.GetEnemyDamage(mergeLevel);
         }

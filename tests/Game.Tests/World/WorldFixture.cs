@@ -9,6 +9,7 @@ using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
+using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -72,7 +73,7 @@ public sealed class WorldFixture : IDisposable
         // A small level: the camera stays out of these tests.
         Controller.levelConfig = new LevelConfig { isSmallLevel = true };
         Controller.level = level;
-        level.Init(Controller);
+        level.Init(Controller, Game.GetComponent<MainConfig>()!, Game.GetComponent<MetaController>()!);
         return level;
     }
 
