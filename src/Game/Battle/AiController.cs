@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;

@@ -12,7 +12,3 @@ public sealed class ArrowEvent : GameEvent<ArrowPrefab>
 public sealed class ListArrowEvent : GameEvent<List<ArrowPrefab>>
 {
 }
-
-public sealed class WarriorEvent : GameEvent<WarriorPrefab>
-{
-}

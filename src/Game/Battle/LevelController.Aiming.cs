@@ -2,9 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Services;
 using OrbitalVolley.Game.Ui;
 using OrbitalVolley.Game.World;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Config;
@@ -28,7 +27,6 @@ public sealed partial class LevelController : Component, ILevelController
     public bool isFailed;
     public readonly ListArrowEvent arrowFired = new();
     public readonly ArrowEvent arrowDead = new();
-    public readonly WarriorEvent warriorDead = new();
     public readonly GameEvent levelCompleted = new();
     public readonly GameEvent levelFailed = new();
     public TurnController? turnController;
@@ -157,10 +155,6 @@ public sealed partial class LevelController : Component, ILevelController
     public void ShakeCamera() => game?.events.shakeCamera.Raise();
 
     public bool IsAnyUnitsAlive(Side side) => level!.Army(side).Count > 0;
-
-    public Vector3 GetMissileCenterPoint() => level!.GetMissileCenterPoint();
-
-    public (Vector3 Position, bool Changed) GetMissileFocus() => level!.GetMissileFocus();
 
     public void ShowVictoryWindow()
     {

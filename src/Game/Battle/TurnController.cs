@@ -29,7 +29,6 @@ public sealed class TurnController : Component
         var lc = levelController!;
         lc.arrowFired.AddListener(OnArrowFired);
         lc.arrowDead.AddListener(OnArrowDead);
-        lc.warriorDead.AddListener(OnWarriorDead);
         lc.levelCompleted.AddListener(OnLevelCompleted);
         lc.levelFailed.AddListener(OnLevelFailed);
     }
@@ -125,8 +124,6 @@ public sealed class TurnController : Component
             }
         }
     }
-
-    private void OnWarriorDead(WarriorPrefab warrior) => Log.Info("OnWarriorDead");
 
     private void OnLevelCompleted()
     {

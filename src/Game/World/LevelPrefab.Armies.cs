@@ -107,12 +107,6 @@ public sealed partial class LevelPrefab
         return best;
     }
 
-    public void ClearWarrior(WarriorPrefab w)
-    {
-        if (!myArmy.Remove(w)) enemyArmy.Remove(w);
-        w.Clear();
-    }
-
     /// <summary>The mean position of the enemies; zero when there are none.</summary>
     public Vector3 GetEnemyCenter()
     {
