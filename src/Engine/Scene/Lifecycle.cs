@@ -14,6 +14,7 @@ internal sealed class Lifecycle
     private readonly List<Component> pauseListeners = new();
     private readonly List<Component> awoken = new();
     private bool anyDestroyedSinceSweep;
+    private int deadAwoken;
 
     /// <summary>Every component that has had its creation call, in creation order; dead ones until the sweep.</summary>
     public IReadOnlyList<Component> Awoken => awoken;
@@ -55,7 +56,9 @@ internal sealed class Lifecycle
         Deactivate(c);
         c.Destroyed = true;
         anyDestroyedSinceSweep = true;
-        if (c.Awoken) c.OnDestroy();
+        if (!c.Awoken) return;
+        deadAwoken++;
+        c.OnDestroy();
     }
 
     /// <summary>Runs the first-frame calls that are due; true when any ran.</summary>
@@ -95,7 +98,11 @@ internal sealed class Lifecycle
             if (c.IsAlive) c.OnApplicationPause(paused);
     }
 
-    /// <summary>Drops dead components from the lists; only after something died, as the lists are long.</summary>
+    /// <summary>
+    /// Drops dead components from the lists, only after something died. The list of every awoken
+    /// component (a level's tens of thousands) is swept once a quarter of it is dead, so a crater's
+    /// few dead particles do not cost a walk over the whole level.
+    /// </summary>
     public void SweepDead()
     {
         if (!anyDestroyedSinceSweep) return;
@@ -105,7 +112,9 @@ internal sealed class Lifecycle
         Sweep(fixedUpdaters);
         Sweep(quitListeners);
         Sweep(pauseListeners);
+        if (deadAwoken * 4 <= awoken.Count) return;
         Sweep(awoken);
+        deadAwoken = 0;
     }
 
     private void Register(Component c)
