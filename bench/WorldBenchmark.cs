@@ -52,7 +52,7 @@ internal static class WorldBenchmark
             GameObject template = null!;
             Measure.Report("build the level template (two radius-5 planets)", 5, () => template = builder.Build(file, LevelFile));
             var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
-            Console.WriteLine($"  {string.Join(" + ", planets.Select(p => p.particles.Count))} particles");
+            Console.WriteLine($"  {string.Join(" + ", planets.Select(p => p.places.Count))} particles");
 
             Measure.Report("instantiate the level, create armies, first frame", 5, () =>
             {

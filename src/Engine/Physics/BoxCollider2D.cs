@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -28,6 +30,13 @@ public sealed class BoxCollider2D : Collider2D
         var extent = ScaledSize(scale);
         var center = ScaledOffset(offset, scale);
         return body.CreateRectangle(extent.X, extent.Y, Density, new AetherVector2(center.X, center.Y));
+    }
+
+    private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle)
+    {
+        var half = ScaledSize(scale) * 0.5f;
+        var corners = PolygonTools.CreateRectangle(half.X, half.Y, new AetherVector2(center.X, center.Y), angle);
+        return body.CreateFixture(new PolygonShape(corners, Density));
     }
 
     private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>

@@ -29,6 +29,9 @@ public sealed class CircleCollider2D : Collider2D
         return body.CreateCircle(ScaledRadius(scale), Density, new AetherVector2(center.X, center.Y));
     }
 
+    private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle) =>
+        body.CreateCircle(ScaledRadius(scale), Density, new AetherVector2(center.X, center.Y));
+
     private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>
         WorldShape.Circle(Place(bodyPosition, angle, ScaledOffset(offset, scale)), ScaledRadius(scale));
 

@@ -55,7 +55,7 @@ public abstract class Collider2D : Component
     {
         get
         {
-            if (Body is not null && Fixture is not null)
+            if (Body is { Group: null } && Fixture is not null)
             {
                 var body = Body.Body;
                 return ShapeAt(new Vector2(body.Position.X, body.Position.Y), body.Rotation, builtScale);
@@ -69,8 +69,15 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable()
     {
         SortKey = (GameObject.Id, IndexOnObject());
-        Body = Scene.Physics.Acquire(GameObject);
+        Body = Scene.Physics.AcquireFor(this);
         Body.AddCollider(this);
+    }
+
+    /// <summary>Leaves a group's shared body (already out of it) for the object's own.</summary>
+    internal void MoveTo(PhysicsBody body)
+    {
+        Body = body;
+        body.AddCollider(this);
     }
 
     protected internal override void OnDisable()
@@ -88,7 +95,7 @@ public abstract class Collider2D : Component
     internal void BuildFixture(Body body, Vector2 scale)
     {
         builtScale = scale;
-        var fixture = CreateFixture(body, scale);
+        var fixture = Body?.Group is null ? CreateFixture(body, scale) : CreateSharedFixture(body);
         fixture.IsSensor = isTrigger;
         fixture.Tag = this;
         Fixture = fixture;
@@ -103,6 +110,21 @@ public abstract class Collider2D : Component
 
     /// <summary>The library fixture for this shape, with the offset and size scaled.</summary>
     private protected abstract Fixture CreateFixture(Body body, Vector2 scale);
+
+    /// <summary>The library fixture for this shape on a body shared with others: centre and angle (radians) in the body's space.</summary>
+    private protected abstract Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle);
+
+    /// <summary>This shape where the object stands, on a group's shared body.</summary>
+    private Fixture CreateSharedFixture(Body body)
+    {
+        var t = Transform;
+        var lossy = t.LossyScale;
+        var scale = new Vector2(lossy.X, lossy.Y);
+        var angle = t.EulerZ * Angles.DegToRad - body.Rotation;
+        var position = new Vector2(t.Position.X - body.Position.X, t.Position.Y - body.Position.Y);
+        var local = Place(Vector2.Zero, -body.Rotation, position);
+        return CreateFixture(body, scale, Place(local, angle, ScaledOffset(offset, scale)), angle);
+    }
 
     /// <summary>The exact shape for a body at a position and angle (radians), at a scale.</summary>
     private protected abstract WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale);

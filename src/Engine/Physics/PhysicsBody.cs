@@ -15,10 +15,11 @@ internal sealed class PhysicsBody : ITransformListener
     private readonly List<Collider2D> colliders = new();
     private Vector2 builtScale;
 
-    public PhysicsBody(PhysicsWorld world, GameObject owner, Body body)
+    public PhysicsBody(PhysicsWorld world, GameObject owner, Body body, FixedBodyGroup? group)
     {
         this.world = world;
         Owner = owner;
+        Group = group;
         Body = body;
         builtScale = CurrentScale();
         SyncedAngle = body.Rotation;
@@ -26,6 +27,9 @@ internal sealed class PhysicsBody : ITransformListener
     }
 
     public GameObject Owner { get; }
+
+    /// <summary>The group whose children's colliders share this body; null for an object's own body.</summary>
+    public FixedBodyGroup? Group { get; }
 
     public Body Body { get; }
 

@@ -130,35 +130,69 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>How many bodies sleep as resting debris; while none do, gone supports need no check.</summary>
     internal int SleepingDebris { get; set; }
 
+    /// <summary>
+    /// The body a collider goes on: its object's own, or, for a fixed child of a group, the group's
+    /// shared body that takes newcomers.
+    /// </summary>
+    internal PhysicsBody AcquireFor(Collider2D collider)
+    {
+        var owner = collider.GameObject;
+        if (owner.PhysicsBody is not null || GroupOf(owner) is not { } group) return Acquire(owner);
+        if (group.Bodies.Count > 0 && group.Bodies[^1] is { } last && last.Colliders.Count < FixedBodyGroup.CollidersPerBody) return last;
+        var shared = new PhysicsBody(this, group.GameObject, NewBody(group.GameObject.Transform), group);
+        group.Bodies.Add(shared);
+        bodyCount++;
+        return shared;
+    }
+
+    /// <summary>The group whose shared bodies an object's fixed colliders join, if it has one and stays fixed.</summary>
+    internal static FixedBodyGroup? GroupOf(GameObject owner)
+    {
+        if (owner.GetComponent<Rigidbody2D>() is { BodyType: not RigidbodyType2D.Static }) return null;
+        return owner.Transform.Parent?.GameObject.GetComponent<FixedBodyGroup>() is { IsActiveAndEnabled: true } group ? group : null;
+    }
+
+    /// <summary>An object's colliders leave their group's shared body for one of the object's own.</summary>
+    internal void Ungroup(GameObject owner)
+    {
+        foreach (var c in owner.ComponentList)
+        {
+            if (c is not Collider2D { Body.Group: not null } collider) continue;
+            NoteSupportGone(collider);
+            var shared = collider.Body!;
+            shared.RemoveCollider(collider);
+            ReleaseIfUnused(shared);
+            collider.MoveTo(Acquire(owner));
+        }
+    }
+
     internal PhysicsBody Acquire(GameObject owner)
     {
         // Kept on the object, not in a map: hashing every new object cost a fifth of a level's start.
         if (owner.PhysicsBody is { } existing) return existing;
-        var t = owner.Transform;
-        var p = t.Position;
-        var position = new AetherVector2(p.X, p.Y);
-        var angle = t.EulerZ * Angles.DegToRad;
-        Body body;
-        if (spareBodies.TryPop(out var spare))
-        {
-            body = spare;
-            body.SetTransform(position, angle);
-            body.Enabled = true;
-        }
-        else
-        {
-            body = world.CreateBody(position, angle, BodyType.Static);
-        }
-        var handle = new PhysicsBody(this, owner, body);
+        var handle = new PhysicsBody(this, owner, NewBody(owner.Transform), group: null);
         owner.PhysicsBody = handle;
         bodyCount++;
         return handle;
     }
 
+    /// <summary>A fixed library body at the transform's pose, a spare one when there is one.</summary>
+    private Body NewBody(Transform t)
+    {
+        var p = t.Position;
+        var position = new AetherVector2(p.X, p.Y);
+        var angle = t.EulerZ * Angles.DegToRad;
+        if (!spareBodies.TryPop(out var body)) return world.CreateBody(position, angle, BodyType.Static);
+        body.SetTransform(position, angle);
+        body.Enabled = true;
+        return body;
+    }
+
     internal void ReleaseIfUnused(PhysicsBody body)
     {
         if (!body.IsUnused) return;
-        body.Owner.PhysicsBody = null;
+        if (body.Group is { } group) group.Bodies.Remove(body);
+        else body.Owner.PhysicsBody = null;
         bodyCount--;
         body.Retire();
         retired.Add(body);

@@ -39,6 +39,9 @@ public sealed class Rigidbody2D : Component
     public bool restsAsFixed;
 
     private PhysicsBody? body;
+
+    /// <summary>Fixed under a <see cref="FixedBodyGroup"/>: the colliders sit on the group's shared body and this one has none.</summary>
+    private bool grouped;
     private bool sleeping;
     private int stepsAtRest;
 
@@ -51,6 +54,13 @@ public sealed class Rigidbody2D : Component
             bodyType = value;
             SetSleeping(false);
             stepsAtRest = 0;
+            if (grouped)
+            {
+                if (value == RigidbodyType2D.Static) return;
+                grouped = false;
+                AttachBody();
+                return;
+            }
             if (body is null) return;
             if (wasStatic && value != RigidbodyType2D.Static) Scene.Physics.NoteSupportGone(this);
             ApplyType();
@@ -164,6 +174,18 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
+        if (GameObject.PhysicsBody is null && PhysicsWorld.GroupOf(GameObject) is not null)
+        {
+            grouped = true;
+            return;
+        }
+        AttachBody();
+    }
+
+    private void AttachBody()
+    {
+        // Colliders on a group's shared body move onto a body of their own; what rested on them wakes.
+        Scene.Physics.Ungroup(GameObject);
         body = Scene.Physics.Acquire(GameObject);
         body.Attach(this);
         var b = body.Body;
@@ -176,6 +198,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDisable()
     {
+        grouped = false;
         if (body is null) return;
         var gone = body;
         SetSleeping(false);

@@ -138,13 +138,12 @@ public sealed partial class LevelPrefab : Component
         if (p.r is { } moving) p.planet?.particlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
         var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
         var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
-        if (p.rb2d is { } body)
-        {
-            body.BodyType = RigidbodyType2D.Dynamic;
-            body.Simulated = true;
-            body.Mass = LooseParticleMass;
-            body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
-        }
+        // A moving body of its own, off the planet's shared fixed ones.
+        var body = p.rb2d = p.GameObject.AddComponent<Rigidbody2D>();
+        body.Mass = LooseParticleMass;
+        // Loose debris that comes to rest costs nothing per step.
+        body.RestsAsFixed = true;
+        body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
         p.isActivated = true;
         if (p.r is { } renderer) renderer.Color *= LooseColorFactor;
     }

@@ -11,6 +11,7 @@ namespace OrbitalVolley.Game.World;
 public sealed class ParticlePrefab : Component
 {
     public Renderer? r;
+    /// <summary>Its moving body, from the moment it is knocked loose; none while it rests on its planet.</summary>
     public Rigidbody2D? rb2d;
     public Color color;
     public bool isActivated;

@@ -6,7 +6,7 @@ using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>One terrain particle: a small square with a fixed body until an explosion knocks it loose.</summary>
+/// <summary>One terrain particle: a small fixed square until an explosion knocks it loose.</summary>
 public static class ParticleTemplate
 {
     /// <summary>Side of a particle's collider, world units: the ring spacing, so neighbours touch.</summary>
@@ -22,14 +22,10 @@ public static class ParticleTemplate
         root.Layer = Layers.Default;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(DrawnSide, DrawnSide);
-        var body = root.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Static;
-        // Loose debris that comes to rest costs nothing per step.
-        body.restsAsFixed = true;
+        // No rigidbody: at rest it is fixed, on its planet's shared bodies; knocked loose, it gets one.
         root.AddComponent<BoxCollider2D>().size = new Vector2(Side, Side);
         var particle = root.AddComponent<ParticlePrefab>();
         particle.r = renderer;
-        particle.rb2d = body;
         return root;
     }
 
