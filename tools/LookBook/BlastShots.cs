@@ -80,7 +80,8 @@ public static class BlastShots
                 Finish(1);
                 return;
             }
-            if (bomb.Transform.Position.X > CameraController.instance!.defaultCameraPos.X + 5f) CameraController.instance.ShowEnemy();
+            var camera = (CameraController)game!.cameraDirector!;
+            if (bomb.Transform.Position.X > camera.defaultCameraPos.X + 5f) camera.ShowEnemy();
             var shooter = level.myArmy[0];
             var arrow = level.FireArrow(shooter, Vector3.Zero);
             arrow.Transform.Position = bomb.Transform.Position + new Vector3(-0.6f, 0.3f, 0f);

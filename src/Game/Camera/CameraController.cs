@@ -33,8 +33,6 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     private const float WheelZoomIn = 0.6f;
     private const float WheelZoomOut = 2f;
 
-    public static CameraController? instance;
-
     /// <summary>The backdrop layers that trail this camera; set by whoever builds the sky, none in a bare scene.</summary>
     public SkyController? sky;
 
@@ -67,7 +65,6 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     protected override void Awake()
     {
-        instance = this;
         cam = GetComponent<EngineCamera>();
         defaultCameraSize = cam!.OrthographicSize;
         defaultCameraPos = Transform.Position;

@@ -21,8 +21,6 @@ public sealed class MetaController : Component
     private const int MaxParamUnits = 10;
     private const int StartingUnits = 3;
 
-    public static MetaController instance = null!;
-
     /// <summary>The game controller's record, taken at <see cref="Init"/>.</summary>
     public GameData gameData = null!;
 
@@ -182,7 +180,6 @@ public sealed class MetaController : Component
 
     protected override void Awake()
     {
-        instance = this;
         game = GetComponent<GameController>()!;
         config = GetComponent<MainConfig>()!;
         List<int> hpAndDamagePrices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
