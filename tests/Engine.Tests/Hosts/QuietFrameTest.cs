@@ -100,6 +100,7 @@ public sealed class QuietFrameTest : IDisposable
     [InlineData("resize the width only", 1)]
     [InlineData("resize the height only", 1)]
     [InlineData("safe area", 1)]
+    [InlineData("moved under another parent", 1)]
     [InlineData("put where it is", 0)]
     [InlineData("hide the hidden", 0)]
     [InlineData("pointer moves unpressed", 0)]
@@ -157,6 +158,14 @@ public sealed class QuietFrameTest : IDisposable
         Assert.Equal(0, DrawnIn(4));
         Assert.Equal(1, DrawnIn(2));
         Assert.Equal(1, ticker.rings);
+    }
+
+    [Fact]
+    public void ADebugLineDrawsEveryFrameItLastsAndTheFrameItGoes()
+    {
+        world.Scene.Rendering.DrawDebugLine(Vector3.Zero, Vector3.UnitX, Color.White, seconds: 0.1f);
+
+        Assert.Equal(6, DrawnIn(Quiet));
     }
 
     [Fact]
@@ -238,6 +247,12 @@ public sealed class QuietFrameTest : IDisposable
             case "resize the width only": world.Scene.Screen.Resize(600, world.Scene.Screen.Height); break;
             case "resize the height only": world.Scene.Screen.Resize(world.Scene.Screen.Width, 1000); break;
             case "safe area": world.Scene.Screen.SafeArea = new Engine.Platform.PixelRect(0, 40, 540, 900); break;
+            case "moved under another parent":
+                var elsewhere = world.Scene.CreateObject("elsewhere");
+                elsewhere.Transform.Position = new Vector3(3f, 0f, 0f);
+                host.Step();
+                sprite.Transform.SetParent(elsewhere.Transform, keepWorldPose: false);
+                break;
             case "put where it is": sprite.Transform.Position = sprite.Transform.Position; break;
             case "hide the hidden":
                 sprite.SetActive(false);

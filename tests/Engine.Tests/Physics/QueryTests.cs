@@ -299,4 +299,21 @@ public class QueryTests
         Assert.False(Layers.InMask(-1, ~0));
         Assert.True(Layers.InMask(31, ~0));
     }
+
+    [Fact]
+    public void AColliderOnAChildIsFoundWhereItsParentMovedIt()
+    {
+        using var world = new PhysicsFixture();
+        var parent = world.Scene.CreateObject("parent");
+        var child = parent.CreateChild("child");
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        world.Step();
+
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        world.Step();
+
+        Assert.Single(world.Physics.OverlapCircleAll(new Vector2(6f, 0f), 0.1f));
+        Assert.Empty(world.Physics.OverlapCircleAll(new Vector2(1f, 0f), 0.1f));
+    }
 }

@@ -228,4 +228,57 @@ public class LifecycleTest
 
         Assert.Equal(["r.create"], journal);
     }
+
+    [Fact]
+    public void AnObjectMovedUnderAnInactiveParentIsDisabledAndEnabledAgainWhenItComesBack()
+    {
+        using var t = new TestScene(nameof(AnObjectMovedUnderAnInactiveParentIsDisabledAndEnabledAgainWhenItComesBack));
+        var journal = new List<string>();
+        var shelf = t.Scene.CreateObject("shelf");
+        shelf.SetActive(false);
+        var o = t.Scene.CreateObject("o");
+        AddRecorder(o, journal, "r");
+        journal.Clear();
+
+        o.Transform.SetParent(shelf.Transform);
+        o.Transform.SetParent(null);
+
+        Assert.Equal(["r.disable", "r.enable"], journal);
+    }
+
+    private sealed class SelfDestroying : Component
+    {
+        public bool enabled;
+
+        protected internal override void Awake() => Scene.Destroy(GameObject);
+
+        protected internal override void OnEnable() => enabled = true;
+    }
+
+    [Fact]
+    public void AComponentWhoseCreationDestroysItsObjectIsNeverEnabled()
+    {
+        using var t = new TestScene(nameof(AComponentWhoseCreationDestroysItsObjectIsNeverEnabled));
+
+        var c = t.Scene.CreateObject("o").AddComponent<SelfDestroying>();
+        t.Host.Step();
+
+        Assert.False(c.enabled || c.IsAlive);
+    }
+
+    [Fact]
+    public void ATemplatesPartsStayAsleepWhateverIsSwitchedOnOrOffInIt()
+    {
+        using var t = new TestScene(nameof(ATemplatesPartsStayAsleepWhateverIsSwitchedOnOrOffInIt));
+        var journal = new List<string>();
+        var template = t.Scene.CreateTemplate("template");
+        var part = template.CreateChild("part");
+        AddRecorder(part, journal, "r");
+
+        part.SetActive(false);
+        part.SetActive(true);
+        t.Host.Step();
+
+        Assert.Empty(journal);
+    }
 }

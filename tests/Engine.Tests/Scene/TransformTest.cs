@@ -149,4 +149,29 @@ public class TransformTest
         Assert.Equal("an object cannot become its own descendant", refused.Message);
         Assert.Null(parent.Parent);
     }
+
+    [Fact]
+    public void APoseThePhysicsSetsUnderATurnedParentIsThatPoseInTheWorld()
+    {
+        using var t = new TestScene(nameof(APoseThePhysicsSetsUnderATurnedParentIsThatPoseInTheWorld));
+        var (_, child) = TurnedPair(t);
+
+        child.SetPoseSilently(new Vector3(4f, -1f, 0f), Angles.FromZDegrees(200f));
+
+        Near(new Vector3(4f, -1f, 0f), child.Position);
+        Assert.Equal(200f, child.EulerZ, 3);
+    }
+
+    [Fact]
+    public void AChildIsCreatedAtItsParentsPlace()
+    {
+        using var t = new TestScene(nameof(AChildIsCreatedAtItsParentsPlace));
+        var (parent, _) = TurnedPair(t);
+
+        var made = parent.GameObject.CreateChild("made").Transform;
+
+        Assert.Equal(Vector3.Zero, made.LocalPosition);
+        Near(parent.Position, made.Position);
+        Assert.Equal(90f, made.EulerZ, 3);
+    }
 }
