@@ -177,6 +177,41 @@ public class FieldAndRestTests
         if (how != "no longer resting as fixed") Assert.NotEqual((Vector2.Zero, 0f), (body.Velocity, body.AngularVelocity));
     }
 
+    [Fact]
+    public void SleepingDebrisStaysPutWhenABodyRunsIntoIt()
+    {
+        using var world = new PhysicsFixture();
+        var debris = world.Box("debris", Vector2.Zero, new Vector2(0.2f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        debris.RestsAsFixed = true;
+        world.Step(30);
+        Assert.True(debris.IsSleeping);
+        var ball = world.Circle("ball", new Vector2(-1f, 0f), 0.1f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        ball.Velocity = new Vector2(5f, 0f);
+
+        world.Step(20);
+
+        Assert.Equal(Vector3.Zero, debris.Transform.Position);
+        Assert.True(ball.Velocity.X <= 0f, $"the ball went on through: {ball.Velocity}");
+    }
+
+    [Fact]
+    public void SleepingDebrisSwitchedOffAndOnAgainComesBackAwake()
+    {
+        using var world = new PhysicsFixture();
+        var debris = world.Box("debris", Vector2.Zero, new Vector2(0.2f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        debris.RestsAsFixed = true;
+        world.Step(30);
+        Assert.True(debris.IsSleeping);
+
+        debris.GameObject.SetActive(false);
+        debris.GameObject.SetActive(true);
+        debris.Velocity = new Vector2(1f, 0f);
+        world.Step(5);
+
+        Assert.False(debris.IsSleeping);
+        Assert.True(debris.Transform.Position.X > 0.05f, "the debris came back fixed");
+    }
+
     /// <summary>A loose particle with mass 0.5 dropped onto a fixed particle, pulled down by a planet's field.</summary>
     private static (Rigidbody2D Debris, GameObject Ground) DebrisOnGround(PhysicsFixture world)
     {

@@ -139,4 +139,24 @@ public class RigidbodyTests
 
     internal static void AssertClose(Vector2 expected, Vector2 actual, float tolerance) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic, true, 10f)]
+    [InlineData(RigidbodyType2D.Kinematic, true, 0f)]
+    [InlineData(RigidbodyType2D.Static, true, 0f)]
+    [InlineData(RigidbodyType2D.Dynamic, false, 0f)]
+    public void AForceMovesOnlyADynamicBodyInTheSimulationEvenWhenItComesBackLater(RigidbodyType2D type, bool simulated, float expectedSpeed)
+    {
+        using var world = new PhysicsFixture();
+        var body = world.Box("body", Vector2.Zero, new Vector2(0.2f), type).GetComponent<Rigidbody2D>()!;
+        body.Simulated = simulated;
+        world.Step();
+
+        body.AddForce(new Vector2(500f, 0f));
+        world.Step();
+        body.Simulated = true;
+        world.Step();
+
+        Assert.Equal(expectedSpeed, body.Velocity.X, 3);
+    }
 }
