@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitalVolley.Engine.Tweens;
 
 namespace OrbitalVolley.Engine.Tests.Tweens;
@@ -54,5 +55,42 @@ public sealed class EasingTest
         var withoutSpeed = MathHelpers.SmoothDamp(0f, 10f, ref still, 0.2f, 1f / 60f);
         Assert.True(withSpeed > withoutSpeed);
         Assert.True(fromRest > 0f);
+    }
+
+    // A critically damped spring from rest: x(t) = target - (c + w c t) e^(-w t), w = 2 / smoothTime, c = the start's offset.
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    public void SmoothDampFollowsACriticallyDampedSpringFrameByFrame(float seconds)
+    {
+        const float smoothTime = 0.2f;
+        var x = 0f;
+        var velocity = 0f;
+        var v3 = Vector3.Zero;
+        var v3Velocity = Vector3.Zero;
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            x = MathHelpers.SmoothDamp(x, 10f, ref velocity, smoothTime, 1f / 60f);
+            v3 = MathHelpers.SmoothDamp(v3, new Vector3(10f, -10f, 0f), ref v3Velocity, smoothTime, 1f / 60f);
+        }
+
+        var w = 2f / smoothTime;
+        var expected = 10f - (10f + w * 10f * seconds) * MathF.Exp(-w * seconds);
+        Assert.Equal(expected, x, 3);
+        Assert.Equal((expected, -expected), (v3.X, v3.Y), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f);
+    }
+
+    [Fact]
+    public void SmoothDampStopsAtTheTargetRatherThanPassItAndStandsStillWithNoTime()
+    {
+        var velocity = 1000f;
+        Assert.Equal(1f, MathHelpers.SmoothDamp(0f, 1f, ref velocity, 0.2f, 1f / 60f));
+        Assert.Equal(0f, velocity);
+
+        velocity = 3f;
+        Assert.Equal(0.5f, MathHelpers.SmoothDamp(0.5f, 1f, ref velocity, 0.2f, 0f));
+        Assert.Equal(3f, velocity);
     }
 }

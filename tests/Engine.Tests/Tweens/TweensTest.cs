@@ -258,14 +258,59 @@ public sealed class TweensTest : IDisposable
     public void CompletingAnEndlessLoopEndsItsCurrentRound()
     {
         var done = false;
-        var loop = Tweens.MoveX(target, 4f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo).OnComplete(() => done = true);
-        Play(1.5f);
-        Assert.Equal(2f, target.Position.X, 3);
+        var loop = Tweens.MoveX(target, 4f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopMode.Yoyo).OnComplete(() => done = true);
+        Play(0.76f);
+        Assert.Equal(1.92f, target.Position.X, 3);
 
         loop.Complete();
 
         Assert.True(done);
         Assert.Equal(0f, target.Position.X, 3);
+    }
+
+    [Fact]
+    public void AMoveStartsFromWhereTheObjectStandsAndAZeroWaitIsNoWait()
+    {
+        target.Position = new Vector3(2f, 5f, 0f);
+        var sequence = Tweens.Sequence().AppendInterval(0f).Append(Tweens.MoveX(target, 10f, 1f).SetEase(Ease.Linear));
+
+        Play(0.5f);
+
+        Assert.Equal(6f, target.Position.X, 3);
+        Assert.Equal(5f, target.Position.Y);
+        Assert.Equal(1f, sequence.TotalDuration);
+    }
+
+    [Fact]
+    public void ACallbackBetweenTwoWaitsRunsOnce()
+    {
+        var calls = 0;
+        Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => calls++).AppendInterval(0.5f);
+
+        Play(0.6f);
+
+        Assert.Equal(1, calls);
+    }
+
+    private sealed class Starter : Component
+    {
+        public Tweener? made;
+
+        protected internal override void Update() =>
+            made ??= Scene.Tweens.MoveX(Transform, 10f, 1f).SetEase(Ease.Linear);
+    }
+
+    [Fact]
+    public void ATweenMadeDuringAFrameShowsItsStartThenAndCountsFromThere()
+    {
+        var starter = target.GameObject.AddComponent<Starter>();
+
+        Play(0.02f);
+        Assert.NotNull(starter.made);
+        Assert.Equal(0f, target.Position.X);
+        Play(0.5f);
+
+        Assert.Equal(5f, target.Position.X, 3);
     }
 
     private sealed class NearPair : IEqualityComparer<(float, float)>
