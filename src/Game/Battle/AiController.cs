@@ -1,7 +1,5 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Battle;
@@ -58,7 +56,7 @@ public sealed class AiController : Component
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
     public float GetDesiredTargetDistance() =>
-        turnController!.turn < levelController!.levelConfig!.GetTurnsToFullAi(MainConfig.instance.GetLevelLoopNum(GameController.instance.level)) ? EarlyTurnMargin : 0f;
+        turnController!.turn < levelController!.levelConfig!.GetTurnsToFullAi(levelController.LevelLoop) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 

@@ -31,7 +31,7 @@ public sealed partial class LevelController
     public List<Vector3> aimPoints = new();
 
     public bool IsReadyForInput() =>
-        !isFailed && !isCompleted && turnController!.IsPlayerTurn() && !UiController.instance!.isAnyWindowActive
+        !isFailed && !isCompleted && turnController!.IsPlayerTurn() && windows is not { isAnyWindowActive: true }
         && Time.time >= levelStartTime + InputGraceSeconds && !turnController.IsStartAnim();
 
     public void InputStart()
@@ -92,7 +92,7 @@ public sealed partial class LevelController
     public void InputHint()
     {
         InputCancel();
-        if (!IsTutorial) GameController.instance!.events.showAimHint.Raise();
+        if (!IsTutorial) game?.events.showAimHint.Raise();
     }
 
     /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>

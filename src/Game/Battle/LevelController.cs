@@ -35,12 +35,18 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>The camera director; handed in by whoever builds the game.</summary>
     public CameraController? camera;
 
+    /// <summary>The windows, which hold the HUD and the end window; handed in when the interface is connected.</summary>
+    public UiController? windows;
+
     LevelConfig? ILevelController.levelConfig => levelConfig;
 
     /// <summary>The battle's state in one word, for the frame log.</summary>
     public string Phase => turnController?.state.ToString() ?? "battle";
 
     private bool IsTutorial => levelIndex == TutorialShot.LevelIndex;
+
+    /// <summary>The pass through the level queue this battle's level is on, from 1; 1 without a catalogue.</summary>
+    public int LevelLoop => config?.GetLevelLoopNum(levelIndex) ?? 1;
 
     private GameController? game;
 
@@ -57,7 +63,7 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>What follows the battle's turns and volleys: the camera director, or nothing on a small level.</summary>
     public IBattleCamera BattleCamera { get; private set; } = new StillCamera();
 
-    private static IngameUiController Hud => UiController.instance!.ingameUI!;
+    private IngameUiController Hud => windows!.ingameUI;
 
     protected override void Awake()
     {
@@ -161,14 +167,14 @@ public sealed partial class LevelController : Component, ILevelController
         if (!isCompleted && !isFailed) return;
         var result = isCompleted;
         PlaySound(result ? Sounds.Victory : Sounds.Defeat);
-        GameController.instance!.events.showVictoryWindow.Raise(result);
+        game?.events.showVictoryWindow.Raise(result);
         ReportLevelEnd(result);
     }
 
     public void ConfirmResultBeforeQuit()
     {
         if (!isCompleted && !isFailed) return;
-        var window = UiController.instance!.levelEndWindow;
+        var window = windows!.levelEndWindow;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
         {
@@ -218,11 +224,10 @@ public sealed partial class LevelController : Component, ILevelController
     }
 
     private void ReportLevelStart() =>
-        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts,
-            config!.GetLevelLoopNum(levelIndex));
+        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts, LevelLoop);
 
     private void ReportLevelEnd(bool result) =>
         analytics?.ReportLevelEnd(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts,
-            config!.GetLevelLoopNum(levelIndex), result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
+            LevelLoop, result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
             (int)(Time.time - levelStartTime));
 }

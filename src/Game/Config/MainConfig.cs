@@ -33,8 +33,6 @@ public sealed class MainConfig : Component
     private const int SecondLevelWeight = MergeFactor;
     private const int ThirdLevelWeight = MergeFactor * MergeFactor;
 
-    public static MainConfig instance = null!;
-
     public LevelsQueue levels = new();
 
     /// <summary>Hero templates, one per merge level; each carries an <see cref="IMergeLevelled"/> component.</summary>
@@ -139,11 +137,7 @@ public sealed class MainConfig : Component
 
     public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(metaWarriors, mergeLevel);
 
-    protected override void Awake()
-    {
-        instance = this;
-        game = GetComponent<GameController>();
-    }
+    protected override void Awake() => game = GetComponent<GameController>();
 
     private static GameObject? FindByMergeLevel(List<GameObject> templates, int mergeLevel) =>
         templates.FirstOrDefault(t => t.GetComponent<IMergeLevelled>()?.MergeLevel == mergeLevel);

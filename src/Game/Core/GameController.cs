@@ -20,8 +20,6 @@ public sealed class GameController : Component
 {
     private const int TargetFrameRate = 60;
 
-    public static GameController instance = null!;
-
     /// <summary>The live record; replaced by the load at the first frame.</summary>
     public GameData gameData = new();
 
@@ -139,7 +137,6 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         Time.targetFrameRate = TargetFrameRate;
-        instance = this;
         levelController = GetComponent<ILevelController>();
         metaController = GetComponent<MetaController>()!;
         save = GetComponent<SaveController>()!;

@@ -10,8 +10,6 @@ namespace OrbitalVolley.Game.Ui;
 /// </summary>
 public sealed class UiController : Component
 {
-    public static UiController instance = null!;
-
     /// <summary>The battle HUD, through which the level controller reaches the aim displays.</summary>
     public IngameUiController ingameUI = null!;
 
@@ -27,8 +25,6 @@ public sealed class UiController : Component
 
     /// <summary>True from the opening of a window until the hub reports it closed.</summary>
     public bool isAnyWindowActive;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {

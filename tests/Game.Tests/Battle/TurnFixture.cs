@@ -1,7 +1,6 @@
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
@@ -9,8 +8,8 @@ namespace OrbitalVolley.Game.Tests.Battle;
 /// <summary>
 /// The turn machine on its own: a level controller, turn controller and an idle AI on one object, a
 /// bare level whose armies hold plain warriors, and arrows that only exist to be counted.
-/// The level is small, so no camera is needed, and not the tutorial, so no HUD is. The catalogue and
-/// the game controller are present only as the record of the current level (0) that the AI's margin reads.
+/// The level is small, so no camera is needed, and not the tutorial, so no HUD is. Without a catalogue
+/// the battle counts as the queue's first pass, so the AI keeps its early margin.
 /// </summary>
 public sealed class TurnFixture : IDisposable
 {
@@ -19,11 +18,6 @@ public sealed class TurnFixture : IDisposable
     public TurnFixture(int heroes = 1, int enemies = 1, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
         scene = new TestScene(testName);
-        var catalogue = Scene.CreateObject("Catalogue");
-        catalogue.SetActive(false);
-        MainConfig.instance = catalogue.AddComponent<MainConfig>();
-        MainConfig.instance.levels.levels.Add(new LevelConfig());
-        GameController.instance = catalogue.AddComponent<GameController>();
         var root = Scene.CreateObject("Game");
         root.SetActive(false);
         Level = root.AddComponent<LevelController>();

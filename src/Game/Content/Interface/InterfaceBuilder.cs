@@ -38,8 +38,9 @@ public static class InterfaceBuilder
     }
 
     /// <summary>
-    /// Gives the game controller its HUD, the economy its meta screen, and the windows, the HUD and
-    /// its enemy marker the game, its battle and its turns (those two when the game has them).
+    /// Gives the game controller its HUD, the economy its meta screen, the battle its windows, and
+    /// the windows, the HUD and its enemy marker the game, its battle and its turns (those two when
+    /// the game has them).
     /// </summary>
     public static void Connect(GameInterface ui, GameController game)
     {
@@ -49,6 +50,7 @@ public static class InterfaceBuilder
         ui.Windows.game = game;
         ui.Windows.levelEndWindow.game = game;
         var battle = game.GetComponent<LevelController>();
+        if (battle is not null) battle.windows = ui.Windows;
         var turns = game.GetComponent<TurnController>();
         ui.Hud.game = game;
         ui.Hud.levelController = battle;
