@@ -10,6 +10,7 @@ namespace OrbitalVolley.Game.Tests.Core;
 /// exception getting out, no hang, no allocation the file cannot back, and no assembly or type the
 /// file names loaded or even looked up.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public class SaveFileRobustnessTests
 {
     private const int Seed = 20_250_611;

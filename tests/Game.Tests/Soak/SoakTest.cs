@@ -7,6 +7,7 @@ namespace OrbitalVolley.Game.Tests.Soak;
 
 /// <summary>The short soak, played by the bot through the real flow; the long one over every level is `bench soak`.</summary>
 [Trait(TestCategory.Key, TestCategory.Soak)]
+[Collection(WholeProcess.Name)]
 public class SoakTest
 {
     // A returning player whose every hit kills, with hit points to survive a few, so battles are short.

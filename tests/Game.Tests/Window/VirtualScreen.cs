@@ -1,16 +1,19 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>
-/// An X display for window tests: the one already set, or a private Xvfb started on a free display
-/// number and stopped on dispose. A stopped Xvfb leaves its lock and socket files behind (it is
+/// An X display for window tests: a private Xvfb started on a free display number and stopped on
+/// dispose, so window tests run side by side, each on a screen of its own. Without Xvfb the display
+/// set is used, by one test at a time: keys, clicks and screenshots there are everyone's. A stopped Xvfb leaves its lock and socket files behind (it is
 /// killed, not asked to quit), and so does a crashed test run: files whose server is gone are
 /// cleared, or the free numbers would run out on a machine that runs the tests again and again.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
     private const string XvfbPath = "/usr/bin/Xvfb";
+    private static readonly SemaphoreSlim SharedDisplay = new(1, 1);
     private readonly Process? xvfb;
     private readonly int number;
 
@@ -31,12 +34,17 @@ public sealed class VirtualScreen : IDisposable
         return File.Exists(XvfbPath) ? null : "no DISPLAY is set and Xvfb is not installed";
     }
 
-    /// <summary>The display set, or a private one; a private one always when a size ("1280x800") is asked for.</summary>
+    /// <summary>A private display, of the size asked for ("1280x800") or a portrait one; the display set, waited for, without Xvfb.</summary>
     public static VirtualScreen Start(string? size = null)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing) && size is null) return new VirtualScreen(existing, null);
-        if (!File.Exists(XvfbPath)) throw new InvalidOperationException("cannot get a display: Xvfb is not installed");
+        if (!File.Exists(XvfbPath))
+        {
+            if (string.IsNullOrEmpty(existing)) throw new InvalidOperationException("cannot get a display: Xvfb is not installed and no DISPLAY is set");
+            if (size is not null) throw new InvalidOperationException($"cannot get a {size} display: Xvfb is not installed");
+            SharedDisplay.Wait();
+            return new VirtualScreen(existing, null);
+        }
 
         for (var number = 90 + Random.Shared.Next(0, 50); number < 400; number++)
         {
@@ -51,7 +59,8 @@ public sealed class VirtualScreen : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !server.HasExited)
             {
-                if (File.Exists(SocketFile(number))) return new VirtualScreen($":{number}", server, number);
+                // Another run's server may have taken the number a moment earlier: only ours will do.
+                if (File.Exists(SocketFile(number)) && HeldBy(number, server.Id)) return new VirtualScreen($":{number}", server, number);
                 Thread.Sleep(50);
             }
             if (!server.HasExited) server.Kill();
@@ -61,7 +70,11 @@ public sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        if (xvfb is null) return;
+        if (xvfb is null)
+        {
+            SharedDisplay.Release();
+            return;
+        }
         try
         {
             if (!xvfb.HasExited) xvfb.Kill();
@@ -90,6 +103,16 @@ public sealed class VirtualScreen : IDisposable
         if (!int.TryParse(owner, out var pid) || Directory.Exists($"/proc/{pid}")) return true;
         ClearFiles(number);
         return false;
+    }
+
+    private static bool HeldBy(int number, int pid)
+    {
+        try
+        {
+            return File.ReadAllText(LockFile(number)).Trim() == pid.ToString(CultureInfo.InvariantCulture);
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     private static void ClearFiles(int number)
