@@ -235,6 +235,44 @@ public class PlayerInputTest
         Assert.False(marker.badge.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    // Enemies moved out of view to one side (in half views from its middle); the arrow the badge shows.
+    [InlineData(1.5f, 0f, "→")]
+    [InlineData(1.5f, 1.5f, "↗")]
+    [InlineData(0f, 1.5f, "↑")]
+    [InlineData(-1.5f, 1.5f, "↖")]
+    [InlineData(-1.5f, 0f, "←")]
+    [InlineData(-1.5f, -1.5f, "↙")]
+    [InlineData(0f, -1.5f, "↓")]
+    [InlineData(1.5f, -1.5f, "↘")]
+    // Just out above the view's top: seen from the middle almost straight up, so the badge stays on screen.
+    [InlineData(0.2f, 1.02f, "↑")]
+    public void TheMarkerSitsAtTheEdgeOnTheEnemiesSideAndPointsTheirWay(float halfViewsX, float halfViewsY, string arrow)
+    {
+        using var g = BattleOnLevel(2);
+        g.Host.StepSeconds(1.5f);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var (min, max) = cam.VisibleWorldRect();
+        var (middle, half) = ((min + max) * 0.5f, (max - min) * 0.5f);
+        var enemies = g.Level.level!.enemyArmy;
+        var at = new Vector3(middle.X + halfViewsX * half.X, middle.Y + halfViewsY * half.Y, 0f);
+        foreach (var enemy in enemies) enemy.Transform.Position = at;
+        g.Host.Step();
+
+        var marker = g.Hud.enemyMarker;
+        Assert.True(marker.badge!.GameObject.ActiveSelf);
+        Assert.Equal(arrow + " " + enemies.Count, marker.label!.Text);
+        var badge = marker.badge.ScreenRect;
+        Assert.True(badge.X >= -1 && badge.Y >= -1 && badge.X + badge.Width <= cam.PixelWidth + 1 && badge.Y + badge.Height <= cam.PixelHeight + 1,
+            $"the badge {badge} stays on screen");
+        Assert.True(badge.X <= 1 || badge.Y <= 1 || badge.X + badge.Width >= cam.PixelWidth - 1 || badge.Y + badge.Height >= cam.PixelHeight - 1,
+            $"the badge {badge} sits at an edge");
+        // On the line from the screen's middle towards the enemies.
+        var towards = new Vector2(halfViewsX * cam.PixelWidth, halfViewsY * cam.PixelHeight);
+        var offset = new Vector2(badge.X + badge.Width / 2f - cam.PixelWidth / 2f, badge.Y + badge.Height / 2f - cam.PixelHeight / 2f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(towards), Vector2.Normalize(offset)) > 0.999f, $"the badge {badge} lies towards {at}");
+    }
+
     private static bool InView(Engine.Rendering.Camera cam, Vector3 p)
     {
         var (min, max) = cam.VisibleWorldRect();
