@@ -88,4 +88,19 @@ public class DestroyTest
 
         Assert.Equal(left, string.Join(" ", parent.Transform.Children.Select(c => c.GameObject.Name)));
     }
+
+    private sealed class Late : Component;
+
+    [Fact]
+    public void NothingCanBeAddedToADestroyedObject()
+    {
+        using var t = new TestScene(nameof(NothingCanBeAddedToADestroyedObject));
+        var gone = t.Scene.CreateObject("gone");
+        t.Scene.Destroy(gone);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => gone.AddComponent<Late>());
+
+        Assert.Equal("cannot add a component to destroyed object 'gone'", refused.Message);
+        Assert.Empty(gone.Components);
+    }
 }
