@@ -205,10 +205,10 @@ public class FieldAndRestTests
 
         debris.GameObject.SetActive(false);
         debris.GameObject.SetActive(true);
-        debris.Velocity = new Vector2(1f, 0f);
-        world.Step(5);
 
         Assert.False(debris.IsSleeping);
+        debris.Velocity = new Vector2(1f, 0f);
+        world.Step(5);
         Assert.True(debris.Transform.Position.X > 0.05f, "the debris came back fixed");
     }
 
