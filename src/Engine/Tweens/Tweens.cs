@@ -23,22 +23,6 @@ public sealed class Tweens : IFrameSystem
     /// <summary>A tween of any value: <paramref name="begin"/> reads the start and returns the setter for an eased progress.</summary>
     public Tweener Custom(object? target, float duration, Func<Action<float>> begin) => Add(new Tweener(target, duration, begin));
 
-    /// <summary>Tweens a float from its value when the tween starts to <paramref name="to"/>.</summary>
-    public Tweener Float(object? target, Func<float> get, Action<float> set, float to, float duration) =>
-        Custom(target, duration, () =>
-        {
-            var from = get();
-            return k => set(from + (to - from) * k);
-        });
-
-    /// <summary>Moves the object's world position.</summary>
-    public Tweener Move(Transform transform, Vector3 to, float duration) =>
-        Custom(transform, duration, () =>
-        {
-            var from = transform.Position;
-            return k => transform.Position = Vector3.Lerp(from, to, k);
-        });
-
     /// <summary>Moves the object's world x only.</summary>
     public Tweener MoveX(Transform transform, float x, float duration) =>
         Custom(transform, duration, () =>
@@ -64,14 +48,6 @@ public sealed class Tweens : IFrameSystem
         {
             var from = target.Color.A;
             return k => target.Color = target.Color with { A = from + (alpha - from) * k };
-        });
-
-    /// <summary>Blends a colour, opacity included.</summary>
-    public Tweener Color(IHasColor target, Rendering.Color to, float duration) =>
-        Custom(target, duration, () =>
-        {
-            var from = target.Color;
-            return k => target.Color = Rendering.Color.Lerp(from, to, k);
         });
 
     /// <summary>An empty sequence that starts playing now; fill it before the frame's tweens run.</summary>

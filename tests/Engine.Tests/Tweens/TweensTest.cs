@@ -20,6 +20,14 @@ public sealed class TweensTest : IDisposable
 
     private Engine.Tweens.Tweens Tweens => world.Scene.Tweens;
 
+    /// <summary>A tween of any value through the custom tween: from its value when the tween starts to <paramref name="to"/>.</summary>
+    private Tweener FloatTo(Func<float> get, Action<float> set, float to, float duration) =>
+        Tweens.Custom(null, duration, () =>
+        {
+            var from = get();
+            return k => set(from + (to - from) * k);
+        });
+
     private void Play(float seconds) => world.Host.Step((int)MathF.Round(seconds / Frame), Frame);
 
     [Theory]
@@ -194,7 +202,7 @@ public sealed class TweensTest : IDisposable
     public void ALengthOfZeroPlaysAtOnceAndOneLoopIsOneRound()
     {
         Tweens.MoveX(target, 4f, 0f);
-        var once = Tweens.Float(null, () => 0f, _ => { }, 1f, 0.5f).SetLoops(1);
+        var once = FloatTo(() => 0f, _ => { }, 1f, 0.5f).SetLoops(1);
 
         Assert.Equal(0.5f, once.TotalDuration);
         Play(0.02f);
@@ -208,7 +216,7 @@ public sealed class TweensTest : IDisposable
         var calledAt = -1f;
         var sequence = Tweens.Sequence()
             .Append(Tweens.MoveX(target, 10f, 1f).SetEase(Ease.Linear))
-            .Join(Tweens.Float(null, () => value, v => value = v, 8f, 2f).SetEase(Ease.Linear))
+            .Join(FloatTo(() => value, v => value = v, 8f, 2f).SetEase(Ease.Linear))
             .AppendCallback(() => calledAt = world.Scene.Time.time);
 
         Assert.Equal(2f, sequence.TotalDuration);
@@ -225,7 +233,7 @@ public sealed class TweensTest : IDisposable
         var value = 3f;
         Tweens.Sequence()
             .AppendCallback(() => value = 5f)
-            .Append(Tweens.Float(null, () => value, v => value = v, 9f, 1f).SetEase(Ease.Linear));
+            .Append(FloatTo(() => value, v => value = v, 9f, 1f).SetEase(Ease.Linear));
 
         Play(0.5f);
 
