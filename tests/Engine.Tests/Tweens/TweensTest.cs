@@ -321,6 +321,44 @@ public sealed class TweensTest : IDisposable
         Assert.Equal(5f, target.Position.X, 3);
     }
 
+    // Stopping by an object stops the tweens of the object itself, its transform and its components, and no others.
+    [Theory]
+    [InlineData("its renderer", 1)]
+    [InlineData("its transform", 1)]
+    [InlineData("the object", 1)]
+    [InlineData("another object's renderer", 0)]
+    [InlineData("a name", 0)]
+    public void StoppingByAnObjectStopsTheTweensOfItsPartsOnly(string tweened, int stopped)
+    {
+        var renderer = target.GameObject.AddComponent<SpriteRenderer>();
+        var other = world.Scene.CreateObject("other").AddComponent<SpriteRenderer>();
+        object of = tweened switch
+        {
+            "its renderer" => renderer,
+            "its transform" => target,
+            "the object" => target.GameObject,
+            "another object's renderer" => other,
+            _ => "target",
+        };
+        Tweens.Custom(of, 1f, () => _ => { });
+
+        Assert.Equal(stopped, Tweens.Kill(target.GameObject));
+    }
+
+    [Fact]
+    public void ATweenOfADestroyedObjectIsDropped()
+    {
+        var value = 0f;
+        Tweens.Custom(target.GameObject, 1f, () => k => value = k).SetEase(Ease.Linear);
+        Play(0.2f);
+
+        world.Scene.Destroy(target.GameObject);
+        Play(0.2f);
+
+        Assert.Equal(0.2f, value, 3);
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
+
     private sealed class NearPair : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 1e-3f && MathF.Abs(x.Item2 - y.Item2) < 1e-3f;
