@@ -90,7 +90,8 @@ internal static class FullBenchmark
     private static string Child(params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(FullBenchmark).Assembly.Location);
+        // Under the dotnet host the program is the first argument; its own launcher (dotnet run) takes none.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(FullBenchmark).Assembly.Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -9,8 +9,9 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace OrbitalVolley.Bench;
 
 /// <summary>
-/// The same battle's bodies without the engine: stepped by Aether.Physics2D with no components,
-/// fields or contact dispatch around them. Taken from a live scene, so it steps exactly what the game had.
+/// The same battle's bodies without the engine, one library body for each solid collider (every
+/// terrain particle too, as a plain program would make them): stepped by Aether.Physics2D with no
+/// components, fields or contact dispatch around them. Taken from a live scene, so it steps what the game had.
 /// </summary>
 internal sealed class RawBaseline
 {
@@ -18,21 +19,23 @@ internal sealed class RawBaseline
 
     private readonly List<Body> bodies = new();
 
-    /// <summary>Takes every simulated body of the scene.</summary>
+    /// <summary>Takes every simulated solid collider of the scene, fixed where it has no rigidbody.</summary>
     public RawBaseline(Scene scene)
     {
-        foreach (var rb in scene.FindComponents<Rigidbody2D>())
+        foreach (var collider in scene.FindComponents<Collider2D>())
         {
-            if (!rb.Simulated || !rb.IsActiveAndEnabled) continue;
-            var t = rb.Transform;
-            var type = rb.IsSleeping ? BodyType.Static : rb.BodyType switch
+            if (collider.IsTrigger || !collider.IsActiveAndEnabled) continue;
+            var rb = collider.AttachedRigidbody;
+            if (rb is { Simulated: false }) continue;
+            var t = collider.Transform;
+            var type = rb is null || rb.IsSleeping ? BodyType.Static : rb.BodyType switch
             {
                 RigidbodyType2D.Dynamic => BodyType.Dynamic,
                 RigidbodyType2D.Kinematic => BodyType.Kinematic,
                 _ => BodyType.Static,
             };
-            var box = rb.GetComponent<BoxCollider2D>();
-            var circle = rb.GetComponent<CircleCollider2D>();
+            var box = collider as BoxCollider2D;
+            var circle = collider as CircleCollider2D;
             if (box is null && circle is null) continue;
             bodies.Add(new Body(new Vector2(t.Position.X, t.Position.Y), t.EulerZ * MathF.PI / 180f, type,
                 box?.Size ?? Vector2.Zero, circle?.Radius ?? 0f));
