@@ -75,8 +75,8 @@ internal static class FieldCopier
 /// <summary>The correspondence between a source tree and its copy during one instantiation.</summary>
 internal sealed class CopyMap
 {
-    // A tree this small is searched in order: hashing each new object costs more than the search.
-    private const int SearchedUpTo = 16;
+    /// <summary>A tree this small is searched in order: hashing each new object costs more than the search.</summary>
+    public const int SearchedUpTo = 16;
 
     private readonly Dictionary<object, object>? map;
     private readonly object[]? sources;
@@ -92,6 +92,19 @@ internal sealed class CopyMap
         }
         sources = new object[capacity];
         copies = new object[capacity];
+    }
+
+    /// <summary>Forgets every entry, so a kept map holds on to no copied tree.</summary>
+    public void Clear()
+    {
+        if (map is not null)
+        {
+            map.Clear();
+            return;
+        }
+        Array.Clear(sources!, 0, count);
+        Array.Clear(copies!, 0, count);
+        count = 0;
     }
 
     public void Add(object source, object copy)

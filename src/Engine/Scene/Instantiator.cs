@@ -4,18 +4,38 @@ namespace OrbitalVolley.Engine.Scene;
 /// Deep-copies an object tree (a template or a live object). The copy stays dormant until the scene
 /// has placed it and wakes it; its fields are all copied before any creation callback runs.
 /// </summary>
-internal static class Instantiator
+internal sealed class Instantiator
 {
-    public static GameObject Copy(Scene scene, GameObject source)
+    // A small tree's map and pair list are kept and reused: a level lays thousands of one-object copies.
+    private readonly CopyMap smallMap = new(CopyMap.SearchedUpTo);
+    private readonly List<(Component Source, Component Copy)> smallPairs = new(CopyMap.SearchedUpTo);
+    private bool smallInUse;
+
+    public GameObject Copy(Scene scene, GameObject source)
     {
         // Sized from the tree up front: a level's map would otherwise be regrown a dozen times.
         var (objects, components) = Count(source);
-        var map = new CopyMap(2 * objects + components);
-        var pairs = new List<(Component Source, Component Copy)>(components);
-        var root = CloneTree(scene, source, null, map, pairs);
-        foreach (var (from, to) in pairs)
-            FieldCopier.CopyFields(from, to, map);
-        return root;
+        var size = 2 * objects + components;
+        var reuse = size <= CopyMap.SearchedUpTo && !smallInUse;
+        var map = reuse ? smallMap : new CopyMap(size);
+        var pairs = reuse ? smallPairs : new List<(Component Source, Component Copy)>(components);
+        smallInUse |= reuse;
+        try
+        {
+            var root = CloneTree(scene, source, null, map, pairs);
+            foreach (var (from, to) in pairs)
+                FieldCopier.CopyFields(from, to, map);
+            return root;
+        }
+        finally
+        {
+            if (reuse)
+            {
+                map.Clear();
+                pairs.Clear();
+                smallInUse = false;
+            }
+        }
     }
 
     private static GameObject CloneTree(Scene scene, GameObject source, GameObject? parent, CopyMap map,

@@ -18,6 +18,7 @@ namespace OrbitalVolley.Engine.Scene;
 public sealed class Scene
 {
     private readonly List<IFrameSystem> systems = new();
+    private readonly Instantiator instantiator = new();
     private long nextObjectId;
     private float physicsDebt;
     private bool quitting;
@@ -87,7 +88,7 @@ public sealed class Scene
     {
         // Scene data may leave a template unset; say so here rather than deep inside the copy.
         ArgumentNullException.ThrowIfNull(source);
-        var copy = Instantiator.Copy(this, source);
+        var copy = instantiator.Copy(this, source);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
         if (position is { } p) copy.Transform.Position = p;
         if (rotation is { } r) copy.Transform.Rotation = r;
