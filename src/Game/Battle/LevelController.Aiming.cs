@@ -30,6 +30,9 @@ public sealed partial class LevelController
     public FireData? playerFireData;
     public List<Vector3> aimPoints = new();
 
+    /// <summary>The layers one side's shot stops at.</summary>
+    public static int ShotMask(Side side) => side == Side.Hero ? HeroShotMask : EnemyShotMask;
+
     public bool IsReadyForInput() =>
         !isFailed && !isCompleted && turnController!.IsPlayerTurn() && windows is not { isAnyWindowActive: true }
         && Time.time >= levelStartTime + InputGraceSeconds && !turnController.IsStartAnim();
@@ -137,6 +140,6 @@ public sealed partial class LevelController
     {
         var from = (warrior.firePoint ?? warrior.Transform).Position;
         var arrow = warrior.arrowPrefab?.GetComponent<ArrowPrefab>();
-        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, warrior.side == Side.Hero ? HeroShotMask : EnemyShotMask);
+        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, ShotMask(warrior.side));
     }
 }

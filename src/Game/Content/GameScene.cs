@@ -53,6 +53,7 @@ public static class GameScene
             root.AddComponent<InputController>();
             root.AddComponent<KeyAimController>();
             root.AddComponent<FastFlight>();
+            root.AddComponent<SpentVolley>();
             root.AddComponent<AnalyticsController>();
             root.AddComponent<SoundController>();
         });
