@@ -1,3 +1,4 @@
+using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Core;
@@ -16,6 +17,9 @@ namespace OrbitalVolley.Bench;
 internal static class PaceBenchmark
 {
     private const float BattleSecondsLimit = 600f;
+
+    /// <summary>How near an enemy the tutorial's model path must end for the player to keep following it (world units).</summary>
+    private const float ModelShotReach = 1.5f;
 
     public static int Run(string[] args)
     {
@@ -87,10 +91,24 @@ internal static class PaceBenchmark
         game.events.showVictoryWindow.AddListener(w => result = w);
         while (result is null && time.time - lc.levelStartTime < BattleSecondsLimit)
         {
-            if (lc.IsReadyForInput()) HeroBot.PlayTurn(host, lc);
+            if (lc.IsReadyForInput()) PlayTurn(host, lc);
             else host.Step();
         }
         return new Battle(result == true, playerVolleys, waits);
+    }
+
+    /// <summary>
+    /// The player's turn. In the tutorial the player makes the drag its model path shows, as the
+    /// tutorial asks (the dots turn green on it), for as long as that path still ends at an enemy;
+    /// otherwise, and on every other level, the searching bot aims.
+    /// </summary>
+    private static void PlayTurn(HeadlessHost host, LevelController lc)
+    {
+        var model = TutorialShot.ModelDrag;
+        var modelStillHits = lc.levelIndex == TutorialShot.LevelIndex
+            && AimSearch.Score(lc, new FireData(model).power, lc.level!.GetAimingHero()) < ModelShotReach;
+        if (modelStillHits) HeroBot.Drag(host, model);
+        else HeroBot.PlayTurn(host, lc);
     }
 
     /// <summary>A player who has won every level before this one and kept the coins to spend.</summary>

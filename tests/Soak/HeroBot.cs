@@ -37,11 +37,14 @@ public static class HeroBot
     }
 
     /// <summary>Press in the middle of the screen, drag in one frame, release in the next.</summary>
-    public static void PlayTurn(HeadlessHost host, LevelController levelController)
+    public static void PlayTurn(HeadlessHost host, LevelController levelController) =>
+        Drag(host, ChooseDrag(levelController, host.Scene.Random));
+
+    /// <summary>Press in the middle of the screen, drag by <paramref name="drag"/> (screen widths) in one frame, release in the next.</summary>
+    public static void Drag(HeadlessHost host, Vector3 drag)
     {
         var screen = host.Scene.Screen;
         var press = new Vector2(screen.Width / 2f, screen.Height / 2f);
-        var drag = ChooseDrag(levelController, host.Scene.Random);
         host.PointerDown(press);
         host.Step();
         host.PointerMove(press + new Vector2(drag.X, drag.Y) * screen.Width);
