@@ -18,10 +18,11 @@ public sealed class VolleyHapticsTest
         g.Level.arrowFired.AddListener(v => arrows += v.Count);
 
         g.DragModelShot();
-        // Every arrow ends within its five seconds, also one that a neighbour's blast has thrown wide.
         Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
 
         Assert.Equal(3, arrows);
-        Assert.Equal(Enumerable.Repeat(HapticPattern.LightImpact, 4), device.Played);
+        // Two explode among the enemies; the third, thrown wide by a neighbour's blast, can touch
+        // nothing more and ends quietly, without a blast to feel.
+        Assert.Equal(Enumerable.Repeat(HapticPattern.LightImpact, 3), device.Played);
     }
 }
