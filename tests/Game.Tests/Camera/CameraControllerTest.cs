@@ -70,7 +70,7 @@ public class CameraControllerTest
         camera.SetCameraSizeDelta(1.5f);
         Assert.Equal(11.5f, camera.cam!.OrthographicSize);
         camera.ShowMeta();
-        Assert.Equal(camera.metaCameraSize, camera.cam.OrthographicSize);
+        Assert.Equal(12f, camera.cam.OrthographicSize);
         camera.SetCameraSizeDelta(0f);
         Assert.Equal(10f, camera.cam.OrthographicSize);
     }
