@@ -137,19 +137,18 @@ public sealed partial class LevelController : Component, ILevelController
     public void CheckGameEnd()
     {
         if (isCompleted || isFailed) return;
-        if (level!.enemyArmy.Count == 0)
+        switch (BattleEnd.Judge(level!.myArmy.Count, level.enemyArmy.Count))
         {
-            isCompleted = true;
-            levelCompleted.Raise();
-        }
-        else if (level.myArmy.Count == 0)
-        {
-            isFailed = true;
-            levelFailed.Raise();
-        }
-        else
-        {
-            return;
+            case BattleOutcome.Won:
+                isCompleted = true;
+                levelCompleted.Raise();
+                break;
+            case BattleOutcome.Lost:
+                isFailed = true;
+                levelFailed.Raise();
+                break;
+            default:
+                return;
         }
         Invoke(nameof(ShowVictoryWindow), EndWindowDelay);
     }
