@@ -5,7 +5,6 @@ using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Meta;
-using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Util;
 
 namespace OrbitalVolley.Game.World;
 

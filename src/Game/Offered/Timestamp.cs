@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Wall-clock time stamps in whole seconds since the Unix epoch.</summary>
 public static class Timestamp

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 public static class StringUtils
 {

@@ -1,6 +1,6 @@
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>
 /// One shared component of type <typeparamref name="T"/> in one scene, found there or created there on

@@ -1,7 +1,7 @@
 using OrbitalVolley.Engine.Platform;
-using OrbitalVolley.Game.Util;
+using OrbitalVolley.Game.Offered;
 
-namespace OrbitalVolley.Game.Tests.Util;
+namespace OrbitalVolley.Game.Tests.Offered;
 
 public class ListExtensionsTest
 {
@@ -104,20 +104,5 @@ public class ListExtensionsTest
         log.AddSink(sink);
         items.ToList().DebugLog(log);
         Assert.Equal(new[] { line }, sink.Lines);
-    }
-
-    [Theory]
-    [InlineData("c", 2, 2, "a b e d")]  // the right slot: the last item takes its place
-    [InlineData("c", 0, 2, "a b e d")]  // a stale slot: found by looking
-    [InlineData("e", 4, 4, "a b c d")]  // the last item: nothing moves
-    [InlineData("x", 1, -1, "a b c d e")] // not held: nothing changes
-    public void SwapRemoveMovesTheLastItemIntoTheGap(string item, int slot, int expectedAt, string expectedList)
-    {
-        var list = new List<string> { "a", "b", "c", "d", "e" };
-
-        var at = list.SwapRemove(item, slot);
-
-        Assert.Equal(expectedAt, at);
-        Assert.Equal(expectedList, string.Join(" ", list));
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Short texts for powers of two, ten doublings counted as one step of a thousand.</summary>
 public static class TextUtils

@@ -1,6 +1,6 @@
 using OrbitalVolley.Engine.Platform;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Random shuffles and picks over any list, drawing from the scene's random source.</summary>
 public static class ListExtensions
@@ -19,21 +19,6 @@ public static class ListExtensions
             var j = random.Range(0, i);
             (list[i], list[j]) = (list[j], list[i]);
         }
-    }
-
-    /// <summary>
-    /// Removes an item in constant time by moving the last item into its place, when
-    /// <paramref name="slot"/> is where it is (else it is looked for). Returns the index it had, where
-    /// the moved item now is unless it was the last; -1 when the list does not hold it.
-    /// </summary>
-    public static int SwapRemove<T>(this List<T> list, T item, int slot) where T : class
-    {
-        var at = slot >= 0 && slot < list.Count && list[slot] == item ? slot : list.IndexOf(item);
-        if (at < 0) return -1;
-        var last = list.Count - 1;
-        list[at] = list[last];
-        list.RemoveAt(last);
-        return at;
     }
 
     public static T GetRandomItem<T>(this IList<T> list, RandomSource random)

@@ -1,8 +1,8 @@
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Util;
+using OrbitalVolley.Game.Offered;
 
-namespace OrbitalVolley.Game.Tests.Util;
+namespace OrbitalVolley.Game.Tests.Offered;
 
 public class MaterialUtilsTest
 {

@@ -1,6 +1,6 @@
-using OrbitalVolley.Game.Util;
+using OrbitalVolley.Game.Offered;
 
-namespace OrbitalVolley.Game.Tests.Util;
+namespace OrbitalVolley.Game.Tests.Offered;
 
 public class TimestampTest
 {

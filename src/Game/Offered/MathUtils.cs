@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Integer and float helpers; integer results wrap on overflow like plain 32-bit arithmetic.</summary>
 public static class MathUtils

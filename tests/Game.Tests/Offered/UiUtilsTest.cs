@@ -1,9 +1,9 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Rendering;
-using OrbitalVolley.Game.Util;
+using OrbitalVolley.Game.Offered;
 
-namespace OrbitalVolley.Game.Tests.Util;
+namespace OrbitalVolley.Game.Tests.Offered;
 
 public class UiUtilsTest
 {

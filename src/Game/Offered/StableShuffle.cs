@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>
 /// Permutations fixed by a key, so a list can be continued past its end in an order that is the same

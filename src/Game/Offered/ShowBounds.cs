@@ -2,7 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>
 /// Shows a box around part of its object as debug lines over the world: <see cref="CalcPositons"/>

@@ -1,7 +1,7 @@
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Colouring and re-materialling the renderers of an object, alone or with its descendants.</summary>
 public static class MaterialUtils

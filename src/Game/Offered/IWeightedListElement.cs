@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>An element of a list that weighted random picks choose from.</summary>
 public interface IWeightedListElement

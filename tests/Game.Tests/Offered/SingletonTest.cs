@@ -1,7 +1,7 @@
 using OrbitalVolley.Engine.Scene;
-using OrbitalVolley.Game.Util;
+using OrbitalVolley.Game.Offered;
 
-namespace OrbitalVolley.Game.Tests.Util;
+namespace OrbitalVolley.Game.Tests.Offered;
 
 public class SingletonTest
 {

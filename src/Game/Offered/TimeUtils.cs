@@ -2,7 +2,7 @@ using System.Collections;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Engine.Time;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>
 /// Delayed calls counted in ticks of a tenth of a game second, which can be held while the game is

@@ -3,7 +3,7 @@ using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>
 /// Conversions between interface, screen and world positions through the scene's main camera.

@@ -1,6 +1,6 @@
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Util;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>Searches below a scene object. Whoever searches keeps one of these; its searches share one list.</summary>
 public sealed class GameObjectUtils
