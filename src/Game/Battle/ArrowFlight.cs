@@ -125,7 +125,7 @@ public static class ArrowFlight
     /// <summary>Whether an arrow's blast here would reach any body but an arrow: the field areas and other triggers feel nothing.</summary>
     private static bool BlastReachesABody(PhysicsWorld physics, Vector3 at)
     {
-        var found = physics.OverlapCircleAll(new Vector2(at.X, at.Y), LevelPrefab.ArrowPushRadius + NearMiss);
+        var found = physics.OverlapCircleAll(new Vector2(at.X, at.Y), Explosion.ArrowPushRadius + NearMiss);
         return found.Any(c => !c.IsTrigger && c.GameObject.GetComponent<ArrowPrefab>() is null);
     }
 

@@ -7,16 +7,12 @@ using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.World;
 
-/// <summary>Arrows in flight, their explosions and the bombs' explosions.</summary>
+/// <summary>Arrows in flight, and what starts an arrow's or a bomb's explosion: its effect, its sound and its blast.</summary>
 public sealed partial class LevelPrefab
 {
     /// <summary>A power vector this short gives the arrow no push.</summary>
     private const float MinLaunchPower = 0.00001f;
 
-    public const float ArrowDamageRadius = 0.5f;
-    public const float ArrowPushRadius = 1f;
-    public const float BombDamageRadius = 1f;
-    public const float BombPushRadius = 2f;
     private const float BombDamage = 10f;
 
     /// <summary>
@@ -25,8 +21,10 @@ public sealed partial class LevelPrefab
     /// </summary>
     private const float PlanetReachMargin = 3f;
 
-    /// <summary>Push per unit of distance from the explosion, for bodies outside the damage reach.</summary>
-    private const float ExplosionPush = 100f;
+    private Explosion? blast;
+
+    /// <summary>The rules of a blast in this level; its sounds go through the battle's controller.</summary>
+    private Explosion Blast => blast ??= new Explosion(this, Scene, name => levelController?.PlaySound(name));
 
     /// <summary>
     /// Launches one arrow of <paramref name="warrior"/> from its fire point. The push acts during the
@@ -54,7 +52,7 @@ public sealed partial class LevelPrefab
         if (config?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.haptics?.Vibrate(HapticPattern.LightImpact);
         levelController?.PlaySound(Sounds.ArrowExplosion);
-        ProcessExplosion(ArrowDamageRadius, ArrowPushRadius, pos, arrow.damage);
+        Blast.Strike(pos, Explosion.ArrowDamageRadius, Explosion.ArrowPushRadius, arrow.damage);
         arrow.Clear();
     }
 
@@ -102,7 +100,7 @@ public sealed partial class LevelPrefab
         if (config?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.PlaySound(Sounds.BombExplosion);
         levelController?.ShakeCamera();
-        ProcessExplosion(BombDamageRadius, BombPushRadius, pos, BombDamage);
+        Blast.Strike(pos, Explosion.BombDamageRadius, Explosion.BombPushRadius, BombDamage);
         Destroy(b.GameObject);
     }
 
@@ -142,67 +140,5 @@ public sealed partial class LevelPrefab
         var changed = focus != last;
         if (changed) lastTarget = focus;
         return (position, changed);
-    }
-
-    /// <summary>
-    /// Damages what lies within reach of <paramref name="pos"/> and pushes the rest of what the circle
-    /// of <paramref name="radiusPush"/> finds. The reach grows with each collider's size.
-    /// </summary>
-    private void ProcessExplosion(float radiusDamage, float radiusPush, Vector3 pos, float damage)
-    {
-        var found = Scene.Physics.OverlapCircleAll(new Vector2(pos.X, pos.Y), radiusPush);
-        var planet = GetNearestPlanet(pos);
-        var centre = planet.Transform.Position;
-        var dirV2 = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
-        for (var i = 0; i < found.Count; i++)
-        {
-            var c = found[i];
-            // The list was taken before any damage: what an earlier entry destroyed is skipped.
-            if (!c.IsAlive) continue;
-            var p = c.Transform.Position;
-            var dist = Vector3.Distance(pos, p);
-            var size = c.Bounds.Size;
-            var reach = (size.X + size.Y) * 0.5f + radiusDamage;
-            if (dist < reach) ProcessDamage(c, damage, dirV2, i);
-            else ProcessPush(c, pos, ExplosionPush);
-        }
-    }
-
-    private void ProcessDamage(Collider2D c, float damage, Vector2 dirV2, int i)
-    {
-        var target = c.GameObject;
-        switch (target.Tag)
-        {
-            case Tags.Particle:
-                if (target.GetComponent<ParticlePrefab>() is not { } particle) return;
-                // Every other particle in reach is destroyed; the rest are knocked loose.
-                if (i % 2 == 0) RemoveParticle(particle);
-                else if (!particle.isActivated) EnableParticle(particle, dirV2);
-                return;
-            case Tags.Hero:
-            case Tags.Enemy:
-                if (target.GetComponent<WarriorPrefab>() is not { } warrior) return;
-                warrior.ApplyDamage(damage);
-                // A killed warrior has its own sound.
-                if (!warrior.isDead) levelController?.PlaySound(Sounds.WarriorHit);
-                return;
-            case Tags.Bomb:
-                if (target.GetComponent<BombPrefab>() is not { IsBurning: false, IsSpent: false } bomb) return;
-                bomb.StartExplosion();
-                levelController?.PlaySound(Sounds.BombFuse);
-                return;
-            case Tags.Wall:
-                Destroy(target);
-                levelController?.PlaySound(Sounds.WallBreak);
-                return;
-        }
-    }
-
-    /// <summary>Pushes a body away from the explosion, harder the farther it is.</summary>
-    private static void ProcessPush(Collider2D c, Vector3 pos, float force)
-    {
-        if (c.GameObject.GetComponent<Rigidbody2D>() is not { } body) return;
-        var p = c.Transform.Position;
-        body.AddForce(new Vector2((p.X - pos.X) * force, (p.Y - pos.Y) * force));
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class LevelPrefab : Component
     }
 
     /// <summary>The planet whose centre is nearest; ties keep the earlier one. Needs at least one planet.</summary>
-    private PlanetPrefab GetNearestPlanet(Vector3 pos)
+    internal PlanetPrefab GetNearestPlanet(Vector3 pos)
     {
         var nearest = planets[0];
         var best = 100000f;
@@ -132,7 +132,7 @@ public sealed partial class LevelPrefab : Component
     }
 
     /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker and on its own.</summary>
-    private void EnableParticle(ParticlePrefab p, Vector2 dir)
+    internal void EnableParticle(ParticlePrefab p, Vector2 dir)
     {
         if (p.r is { } moving) p.planet?.particlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
         var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
@@ -147,7 +147,7 @@ public sealed partial class LevelPrefab : Component
         if (p.r is { } renderer) renderer.Color *= LooseColorFactor;
     }
 
-    private void RemoveParticle(ParticlePrefab p)
+    internal void RemoveParticle(ParticlePrefab p)
     {
         var at = particles.SwapRemove(p, p.levelSlot);
         if (at >= 0 && at < particles.Count) particles[at].levelSlot = at;

@@ -192,7 +192,7 @@ public class ExplosionTest
         var rim = blast.Transform.Find("Rim")!.GameObject.GetComponent<ParticleBurst>()!;
         var shock = blast.Transform.Find("Shock")!.GameObject.GetComponent<ParticleBurst>()!;
         Assert.InRange(rim.EmitRadius, crater - 0.1f, crater + 0.1f);
-        Assert.Equal(bomb is null ? LevelPrefab.ArrowPushRadius : LevelPrefab.BombPushRadius, shock.EndSize / 2f, 3);
+        Assert.Equal(bomb is null ? Explosion.ArrowPushRadius : Explosion.BombPushRadius, shock.EndSize / 2f, 3);
     }
 
     [Fact]

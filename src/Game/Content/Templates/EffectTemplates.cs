@@ -13,11 +13,11 @@ public static class EffectTemplates
 {
     /// <summary>An arrow's blast: its flash spans the push's reach, its fire and the glowing rim the crater.</summary>
     public static GameObject Explosion(Scene scene) =>
-        Blast(scene, "Explosion", Crater(LevelPrefab.ArrowDamageRadius), LevelPrefab.ArrowPushRadius, sparks: 0);
+        Blast(scene, "Explosion", Crater(World.Explosion.ArrowDamageRadius), World.Explosion.ArrowPushRadius, sparks: 0);
 
     /// <summary>A bomb's blast: the same look at the bomb's larger reach, with sparks thrown past it.</summary>
     public static GameObject BombExplosion(Scene scene) =>
-        Blast(scene, "BombExplosion", Crater(LevelPrefab.BombDamageRadius), LevelPrefab.BombPushRadius, sparks: 24);
+        Blast(scene, "BombExplosion", Crater(World.Explosion.BombDamageRadius), World.Explosion.BombPushRadius, sparks: 24);
 
     /// <summary>The crater's radius: particles whose centre lies within the damage radius plus their own size go.</summary>
     private static float Crater(float damageRadius) => damageRadius + ParticleTemplate.Side;

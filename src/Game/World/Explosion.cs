@@ -1,0 +1,95 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Services;
+
+namespace OrbitalVolley.Game.World;
+
+/// <summary>
+/// What a blast does to the level: within reach of its centre it craters the terrain, hurts
+/// warriors, lights bombs and breaks walls; whatever else its push circle finds is pushed away.
+/// </summary>
+public sealed class Explosion
+{
+    public const float ArrowDamageRadius = 0.5f;
+    public const float ArrowPushRadius = 1f;
+    public const float BombDamageRadius = 1f;
+    public const float BombPushRadius = 2f;
+
+    /// <summary>Push per unit of distance from the explosion, for bodies outside the damage reach.</summary>
+    private const float Push = 100f;
+
+    private readonly LevelPrefab level;
+    private readonly Scene scene;
+    private readonly Action<string> playSound;
+
+    /// <param name="level">The level whose terrain the blast craters.</param>
+    /// <param name="scene">The scene whose colliders the blast finds and whose walls it breaks.</param>
+    /// <param name="playSound">Plays a sound of the battle: a hit, a lit fuse, a broken wall.</param>
+    public Explosion(LevelPrefab level, Scene scene, Action<string> playSound)
+    {
+        this.level = level;
+        this.scene = scene;
+        this.playSound = playSound;
+    }
+
+    /// <summary>
+    /// Damages what lies within reach of <paramref name="pos"/> and pushes the rest of what the circle
+    /// of <paramref name="radiusPush"/> finds. The reach grows with each collider's size.
+    /// </summary>
+    public void Strike(Vector3 pos, float radiusDamage, float radiusPush, float damage)
+    {
+        var found = scene.Physics.OverlapCircleAll(new Vector2(pos.X, pos.Y), radiusPush);
+        var centre = level.GetNearestPlanet(pos).Transform.Position;
+        var outward = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            // The list was taken before any damage: what an earlier entry destroyed is skipped.
+            if (!c.IsAlive) continue;
+            var dist = Vector3.Distance(pos, c.Transform.Position);
+            var size = c.Bounds.Size;
+            var reach = (size.X + size.Y) * 0.5f + radiusDamage;
+            if (dist < reach) Hit(c, damage, outward, i);
+            else PushAway(c, pos);
+        }
+    }
+
+    private void Hit(Collider2D c, float damage, Vector2 outward, int i)
+    {
+        var target = c.GameObject;
+        switch (target.Tag)
+        {
+            case Tags.Particle:
+                if (target.GetComponent<ParticlePrefab>() is not { } particle) return;
+                // Every other particle in reach is destroyed; the rest are knocked loose.
+                if (i % 2 == 0) level.RemoveParticle(particle);
+                else if (!particle.isActivated) level.EnableParticle(particle, outward);
+                return;
+            case Tags.Hero:
+            case Tags.Enemy:
+                if (target.GetComponent<WarriorPrefab>() is not { } warrior) return;
+                warrior.ApplyDamage(damage);
+                // A killed warrior has its own sound.
+                if (!warrior.isDead) playSound(Sounds.WarriorHit);
+                return;
+            case Tags.Bomb:
+                if (target.GetComponent<BombPrefab>() is not { IsBurning: false, IsSpent: false } bomb) return;
+                bomb.StartExplosion();
+                playSound(Sounds.BombFuse);
+                return;
+            case Tags.Wall:
+                scene.Destroy(target);
+                playSound(Sounds.WallBreak);
+                return;
+        }
+    }
+
+    /// <summary>Pushes a body away from the explosion, harder the farther it is.</summary>
+    private static void PushAway(Collider2D c, Vector3 pos)
+    {
+        if (c.GameObject.GetComponent<Rigidbody2D>() is not { } body) return;
+        var p = c.Transform.Position;
+        body.AddForce(new Vector2((p.X - pos.X) * Push, (p.Y - pos.Y) * Push));
+    }
+}
