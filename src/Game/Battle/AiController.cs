@@ -56,7 +56,7 @@ public sealed class AiController : Component
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
     public float GetDesiredTargetDistance() =>
-        turnController!.turn < levelController!.levelConfig!.GetTurnsToFullAi(levelController.LevelLoop) ? EarlyTurnMargin : 0f;
+        turnController!.turn < levelController!.ConfigInPlay.GetTurnsToFullAi(levelController.LevelLoop) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 
@@ -78,7 +78,7 @@ public sealed class AiController : Component
 
     private bool BattleOver => levelController!.isCompleted || levelController.isFailed;
 
-    private LevelPrefab Level => levelController!.level!;
+    private LevelPrefab Level => levelController!.LevelInPlay;
 
     private void CalculateTrajectory()
     {

@@ -62,7 +62,8 @@ public sealed partial class LevelController
     {
         var hud = Hud;
         if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
-        level!.Aim(fd.angle, Side.Hero);
+        var level = LevelInPlay;
+        level.Aim(fd.angle, Side.Hero);
         var hero = level.GetAimingHero();
         aimPoints = AimPath.Shown(GetTrajectory(fd.power, hero));
         hud.aimPanel.SetPoints(aimPoints);
@@ -78,7 +79,8 @@ public sealed partial class LevelController
         hud.previousAimPanel!.Hide();
         hud.aimDataPanel!.Hide();
         var volley = new List<ArrowPrefab>();
-        foreach (var warrior in level!.myArmy.ToArray())
+        var level = LevelInPlay;
+        foreach (var warrior in level.myArmy.ToArray())
             volley.Add(level.FireArrow(warrior, playerFireData.power));
         arrowFired.Raise(volley);
         haptics?.Light();
@@ -118,7 +120,8 @@ public sealed partial class LevelController
         var from = hero.Transform.Position;
         var frame = new List<Vector3>(aimPoints);
         // All of them, not only the aiming one: the army spreads round the planet, past the path's side.
-        frame.AddRange(level!.myArmy.Select(h => h.Transform.Position));
+        var level = LevelInPlay;
+        frame.AddRange(level.myArmy.Select(h => h.Transform.Position));
         frame.AddRange(level.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
         return frame;
     }
@@ -126,7 +129,7 @@ public sealed partial class LevelController
     public void DrawTutorAim()
     {
         var fd = new FireData(TutorialShot.ModelDrag);
-        Hud.tutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.power, level!.GetAimingHero())));
+        Hud.tutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.power, LevelInPlay.GetAimingHero())));
         // White until this turn's drag matches; the last turn's match does not carry over.
         Hud.tutorialAimPanel.SetColor(Color.White);
         Hud.tutorialAimPanel.Show();

@@ -40,6 +40,14 @@ public sealed partial class LevelController : Component, ILevelController
 
     LevelConfig? ILevelController.levelConfig => levelConfig;
 
+    /// <summary>The level of the battle in progress. Between battles there is none, and asking is the caller's fault.</summary>
+    public LevelPrefab LevelInPlay => level ?? throw new InvalidOperationException(NoBattle);
+
+    /// <summary>The settings of the battle in progress; between battles, as <see cref="LevelInPlay"/>.</summary>
+    public LevelConfig ConfigInPlay => levelConfig ?? throw new InvalidOperationException(NoBattle);
+
+    private const string NoBattle = "No battle is in progress.";
+
     /// <summary>The battle's state in one word, for the frame log.</summary>
     public string Phase => turnController?.state.ToString() ?? "battle";
 
@@ -88,12 +96,12 @@ public sealed partial class LevelController : Component, ILevelController
         isCompleted = false;
         isFailed = false;
         fireNumber = 0;
-        CreateLevel();
+        var built = CreateLevel();
         var camera = this.camera!;
-        BattleCamera = levelConfig.isSmallLevel ? new StillCamera() : camera;
-        camera.SetCameraSizeDelta(levelConfig.cameraDelta);
-        camera.SetEnemyPos(level!.GetEnemyCenter().X);
-        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, level.cameraStartAnimDistance);
+        BattleCamera = config.isSmallLevel ? new StillCamera() : camera;
+        camera.SetCameraSizeDelta(config.cameraDelta);
+        camera.SetEnemyPos(built.GetEnemyCenter().X);
+        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, built.cameraStartAnimDistance);
         camera.ShowStart();
         turnController!.StartLevel();
         ReportLevelStart();
@@ -113,7 +121,7 @@ public sealed partial class LevelController : Component, ILevelController
     public void ExplodeArrow(ArrowPrefab arrow)
     {
         arrowDead.Raise(arrow);
-        level!.ExplodeArrow(arrow);
+        LevelInPlay.ExplodeArrow(arrow);
         AfterArrowEnded();
     }
 
@@ -122,22 +130,23 @@ public sealed partial class LevelController : Component, ILevelController
     {
         if (!arrow.IsAlive) return;
         arrowDead.Raise(arrow);
-        level!.RemoveArrow(arrow);
+        LevelInPlay.RemoveArrow(arrow);
         AfterArrowEnded();
     }
 
     private void AfterArrowEnded()
     {
-        if (!level!.HasArrows()) BattleCamera.StopFollowingArrows();
+        if (!LevelInPlay.HasArrows()) BattleCamera.StopFollowingArrows();
     }
 
-    public void KillWarrior(WarriorPrefab warrior) => level!.KillWarrior(warrior);
+    public void KillWarrior(WarriorPrefab warrior) => LevelInPlay.KillWarrior(warrior);
 
     /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
     public void CheckGameEnd()
     {
         if (isCompleted || isFailed) return;
-        switch (BattleEnd.Judge(level!.myArmy.Count, level.enemyArmy.Count))
+        var level = LevelInPlay;
+        switch (BattleEnd.Judge(level.myArmy.Count, level.enemyArmy.Count))
         {
             case BattleOutcome.Won:
                 isCompleted = true;
@@ -159,7 +168,7 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>A big blast gives the camera a short, gentle shake.</summary>
     public void ShakeCamera() => game?.events.shakeCamera.Raise();
 
-    public bool IsAnyUnitsAlive(Side side) => level!.Army(side).Count > 0;
+    public bool IsAnyUnitsAlive(Side side) => LevelInPlay.Army(side).Count > 0;
 
     public void ShowVictoryWindow()
     {
@@ -183,10 +192,12 @@ public sealed partial class LevelController : Component, ILevelController
         if (window.GameObject.ActiveSelf) window.OnOkClick();
     }
 
-    private void CreateLevel()
+    private LevelPrefab CreateLevel()
     {
-        level = Instantiate(levelConfig!.BuildTemplate()!).GetComponent<LevelPrefab>()!;
-        level.Init(this, config!, meta!);
+        var built = Instantiate(ConfigInPlay.BuildTemplate()!).GetComponent<LevelPrefab>()!;
+        level = built;
+        built.Init(this, config!, meta!);
+        return built;
     }
 
     private void OnIntroCameraAnimEnd()
@@ -223,10 +234,10 @@ public sealed partial class LevelController : Component, ILevelController
     }
 
     private void ReportLevelStart() =>
-        analytics?.ReportLevelStart(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts, LevelLoop);
+        analytics?.ReportLevelStart(levelIndex, LevelInPlay.GameObject.Name, game!.gameData.levelStarts, LevelLoop);
 
     private void ReportLevelEnd(bool result) =>
-        analytics?.ReportLevelEnd(levelIndex, level!.GameObject.Name, game!.gameData.levelStarts,
+        analytics?.ReportLevelEnd(levelIndex, LevelInPlay.GameObject.Name, game!.gameData.levelStarts,
             LevelLoop, result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
             (int)(Time.time - levelStartTime));
 }
