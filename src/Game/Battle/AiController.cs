@@ -133,9 +133,7 @@ public sealed class AiController : Component
             Log.Info("NO ENEMY TO FIRE");
             return;
         }
-        var volley = new List<ArrowPrefab>();
-        foreach (var warrior in Level.enemyArmy.ToArray())
-            volley.Add(Level.FireArrow(warrior, EnemyPower.For(bestDir, warrior.firePoint!).Power));
+        var volley = Level.FireVolley(Side.Enemy, warrior => EnemyPower.For(bestDir, warrior.firePoint!).Power);
         levelController!.arrowFired.Raise(volley);
         levelController.BattleCamera.FollowArrows(Side.Enemy);
     }

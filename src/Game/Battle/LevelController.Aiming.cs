@@ -78,11 +78,8 @@ public sealed partial class LevelController
         hud.aimPanel!.Hide();
         hud.previousAimPanel!.Hide();
         hud.aimDataPanel!.Hide();
-        var volley = new List<ArrowPrefab>();
-        var level = LevelInPlay;
-        foreach (var warrior in level.myArmy.ToArray())
-            volley.Add(level.FireArrow(warrior, playerFireData.power));
-        arrowFired.Raise(volley);
+        var power = playerFireData.power;
+        arrowFired.Raise(LevelInPlay.FireVolley(Side.Hero, _ => power));
         haptics?.Light();
         BattleCamera.FollowArrows(Side.Hero);
         fireNumber += 1;

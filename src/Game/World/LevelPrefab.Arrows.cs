@@ -43,6 +43,14 @@ public sealed partial class LevelPrefab
         return arrow;
     }
 
+    /// <summary>A volley: every warrior of <paramref name="side"/> fires one arrow, each with the power given for it.</summary>
+    public List<ArrowPrefab> FireVolley(Side side, Func<WarriorPrefab, Vector3> power)
+    {
+        var volley = new List<ArrowPrefab>();
+        foreach (var warrior in Army(side).ToArray()) volley.Add(FireArrow(warrior, power(warrior)));
+        return volley;
+    }
+
     public void ExplodeArrow(ArrowPrefab arrow)
     {
         // Destruction is immediate: an arrow already gone has exploded once and does not again.
