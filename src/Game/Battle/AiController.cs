@@ -31,6 +31,12 @@ public sealed class AiController : Component
     public int calcI;
     public int calcJ;
 
+    /// <summary>The level controller beside this enemy; the game always puts one there.</summary>
+    private LevelController Battle => levelController ?? throw new InvalidOperationException("The enemy plays beside a level controller.");
+
+    /// <summary>The turns beside this enemy; the game always puts them there.</summary>
+    private TurnController Turns => turnController ?? throw new InvalidOperationException("The enemy plays beside a turn controller.");
+
     protected override void Awake()
     {
         levelController = GetComponent<LevelController>();
@@ -56,7 +62,7 @@ public sealed class AiController : Component
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
     public float GetDesiredTargetDistance() =>
-        turnController!.turn < levelController!.ConfigInPlay.GetTurnsToFullAi(levelController.LevelLoop) ? EarlyTurnMargin : 0f;
+        Turns.turn < Battle.ConfigInPlay.GetTurnsToFullAi(Battle.LevelLoop) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 
@@ -76,9 +82,9 @@ public sealed class AiController : Component
         Level.Aim(angleCurrent, Side.Enemy);
     }
 
-    private bool BattleOver => levelController!.isCompleted || levelController.isFailed;
+    private bool BattleOver => Battle.isCompleted || Battle.isFailed;
 
-    private LevelPrefab Level => levelController!.LevelInPlay;
+    private LevelPrefab Level => Battle.LevelInPlay;
 
     private void CalculateTrajectory()
     {
@@ -103,7 +109,7 @@ public sealed class AiController : Component
         var d = AimSearch.Direction(calcI, calcJ);
         var shooter = Level.GetMiddleWarrior(Side.Enemy);
         var (power, _) = EnemyPower.For(d, shooter.firePoint!);
-        var dist = AimSearch.Score(levelController!, power, shooter);
+        var dist = AimSearch.Score(Battle, power, shooter);
         if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
         {
             bestDistance = dist;
@@ -134,7 +140,7 @@ public sealed class AiController : Component
             return;
         }
         var volley = Level.FireVolley(Side.Enemy, warrior => EnemyPower.For(bestDir, warrior.firePoint!).Power);
-        levelController!.arrowFired.Raise(volley);
-        levelController.BattleCamera.FollowArrows(Side.Enemy);
+        Battle.arrowFired.Raise(volley);
+        Battle.BattleCamera.FollowArrows(Side.Enemy);
     }
 }

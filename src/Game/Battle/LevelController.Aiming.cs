@@ -34,8 +34,8 @@ public sealed partial class LevelController
     public static int ShotMask(Side side) => side == Side.Hero ? HeroShotMask : EnemyShotMask;
 
     public bool IsReadyForInput() =>
-        !isFailed && !isCompleted && turnController!.IsPlayerTurn() && windows is not { isAnyWindowActive: true }
-        && Time.time >= levelStartTime + InputGraceSeconds && !turnController.IsStartAnim();
+        !isFailed && !isCompleted && Turns.IsPlayerTurn() && windows is not { isAnyWindowActive: true }
+        && Time.time >= levelStartTime + InputGraceSeconds && !Turns.IsStartAnim();
 
     public void InputStart()
     {

@@ -48,6 +48,12 @@ public sealed partial class LevelController : Component, ILevelController
 
     private const string NoBattle = "No battle is in progress.";
 
+    /// <summary>The turns beside this controller; the game always puts them there.</summary>
+    private TurnController Turns => turnController ?? throw new InvalidOperationException("A battle runs beside a turn controller.");
+
+    /// <summary>The enemy beside this controller; the game always puts one there.</summary>
+    private AiController EnemyAi => aiController ?? throw new InvalidOperationException("A battle runs beside an enemy controller.");
+
     /// <summary>The battle's state in one word, for the frame log.</summary>
     public string Phase => turnController?.state.ToString() ?? "battle";
 
@@ -83,8 +89,8 @@ public sealed partial class LevelController : Component, ILevelController
         arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
         aiController = GetComponent<AiController>();
         turnController = GetComponent<TurnController>();
-        turnController!.enemyTurnStart.AddListener(OnEnemyTurn);
-        turnController.playerTurnStart.AddListener(OnPlayerTurn);
+        Turns.enemyTurnStart.AddListener(OnEnemyTurn);
+        Turns.playerTurnStart.AddListener(OnPlayerTurn);
     }
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
@@ -103,7 +109,7 @@ public sealed partial class LevelController : Component, ILevelController
         camera.SetEnemyPos(built.GetEnemyCenter().X);
         camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, built.cameraStartAnimDistance);
         camera.ShowStart();
-        turnController!.StartLevel();
+        Turns.StartLevel();
         ReportLevelStart();
         // An army can be empty from the start (an edited save with no units): such a battle ends at once.
         CheckGameEnd();
@@ -111,7 +117,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void ClearLevel()
     {
-        aiController!.Reset();
+        EnemyAi.Reset();
         Hud.HideAllAims();
         if (level is null || !level.IsAlive) return;
         level.Clear();
@@ -202,7 +208,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     private void OnIntroCameraAnimEnd()
     {
-        turnController!.OnIntroAnimEnd();
+        Turns.OnIntroAnimEnd();
         if (IsTutorial) return;
         Hud.tutorialAimPanel!.Hide();
         Hud.ShowTutor(false);
@@ -230,7 +236,7 @@ public sealed partial class LevelController : Component, ILevelController
         // The player's wheel zoom and aim framing end with the player's turn.
         camera?.ResetZoom();
         BattleCamera.ShowEnemy();
-        aiController!.Fire();
+        EnemyAi.Fire();
     }
 
     private void ReportLevelStart() =>

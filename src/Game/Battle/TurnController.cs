@@ -19,6 +19,9 @@ public sealed class TurnController : Component
     public readonly GameEvent playerTurnStart = new();
     public readonly GameEvent enemyTurnStart = new();
 
+    /// <summary>The level controller beside these turns; the game always puts one there.</summary>
+    private LevelController Battle => levelController ?? throw new InvalidOperationException("The turns run beside a level controller.");
+
     protected override void Awake()
     {
         levelController = GetComponent<LevelController>();
@@ -26,7 +29,7 @@ public sealed class TurnController : Component
 
     protected override void Start()
     {
-        var lc = levelController!;
+        var lc = Battle;
         lc.arrowFired.AddListener(OnArrowFired);
         lc.arrowDead.AddListener(OnArrowDead);
         lc.levelCompleted.AddListener(OnLevelCompleted);
@@ -97,7 +100,7 @@ public sealed class TurnController : Component
         if (state == LevelState.PlayerTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
-            if (levelController!.IsAnyUnitsAlive(Side.Enemy))
+            if (Battle.IsAnyUnitsAlive(Side.Enemy))
             {
                 state = LevelState.EnemyTurn;
                 enemyTurnStart.Raise();
@@ -112,7 +115,7 @@ public sealed class TurnController : Component
         {
             CancelInvoke(nameof(SkipWait));
             turn += 1;
-            if (levelController!.IsAnyUnitsAlive(Side.Hero))
+            if (Battle.IsAnyUnitsAlive(Side.Hero))
             {
                 state = LevelState.PlayerTurn;
                 playerTurnStart.Raise();
