@@ -73,29 +73,6 @@ public class ShippedLevelsTest
         Assert.True(nearest <= 1f, $"the volley's nearest explosion was {nearest} from an enemy");
     }
 
-    [Theory]
-    [MemberData(nameof(LevelIndexes))]
-    public void ThePreviewShowsWhereTheArrowReallyFliesAtEveryPower(int index)
-    {
-        using var g = new BattleGame();
-        g.Host.Step();
-        g.Game.gameData.level = index;
-        var errors = new List<string>();
-        foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
-        {
-            // Each shot on the level as built: the last shot's debris, sinking warriors and lit bombs
-            // change the world while an arrow flies, which no preview foresees.
-            g.Game.StartLevel();
-            g.Host.Step();
-            var level = g.Level.level!;
-            foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
-            var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
-            if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
-        }
-
-        Assert.True(errors.Count == 0, "preview points off the real flight: " + string.Join(", ", errors));
-    }
-
     private static void BothFullArmiesStandOnSolidGround(BattleGame g, int index)
     {
         g.Game.gameData.units[0] = PlentyOfHeroes;

@@ -3,6 +3,7 @@ using OrbitalVolley.Game.Tests.Support;
 namespace OrbitalVolley.Game.Tests.Window;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class BrokenIconWindowTest
 {
     [WindowFact]

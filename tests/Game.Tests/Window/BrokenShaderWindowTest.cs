@@ -3,6 +3,7 @@ using OrbitalVolley.Game.Tests.Support;
 namespace OrbitalVolley.Game.Tests.Window;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class BrokenShaderWindowTest
 {
     private const string BrokenShader = "#version 330\nvoid main() { this is not glsl; }";
@@ -26,7 +27,9 @@ public class BrokenShaderWindowTest
             Assert.True(shot.DistinctColours() > 16, "the window looks blank");
             Assert.True(later.DistinctColours() > 16, "the window stopped drawing");
             Assert.False(game.HasExited, "the game ended:\n" + game.Output);
-            Assert.Contains("shader liquid does not compile; drawing without it", game.Output);
+            // On a busy machine the report can come after the first pictures.
+            Assert.True(game.WaitUntil(() => game.Output.Contains("shader liquid does not compile; drawing without it", StringComparison.Ordinal), 20000),
+                "the broken shader was not reported:\n" + game.Output);
         }
         finally
         {

@@ -12,6 +12,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// The screen and the save file are checked after each step.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class EndToEndTest
 {
     // The tutorial's model drag, in screen widths with y up.

@@ -5,6 +5,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>What a player can report about slow frames: the frame log, and the statistics F3 shows.</summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class FrameStatsWindowTest
 {
     [WindowFact]

@@ -8,6 +8,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// window comes back as it was left, unless the command line says otherwise or the file is damaged.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class FullscreenWindowTest
 {
     private const int MonitorWidth = 1280;

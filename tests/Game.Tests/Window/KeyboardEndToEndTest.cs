@@ -13,6 +13,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// one per frame, watched through the frame log: presses of one key within a single frame count once.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class KeyboardEndToEndTest
 {
     // From the starting aim (45°, 50 %) to the tutorial's model drag (27.4°, 59.8 %).

@@ -4,6 +4,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>The program on a real display, ended or started the hostile ways: signals, a second copy, a spoiled font.</summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class ProgramGuardTest
 {
     [WindowTheory]

@@ -4,6 +4,7 @@ using OrbitalVolley.Game.Tests.Support;
 namespace OrbitalVolley.Game.Tests.Window;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class ProgramWindowTest
 {
     private const string DesktopEntryFile = "orbital-volley.desktop";

@@ -9,6 +9,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// slow frame does: xdotool's click sends both a few microseconds apart, so no frame sees the button down.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class QuickClickWindowTest
 {
     [WindowFact]

@@ -11,6 +11,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// DONE; then again by the keys alone, from the focus left on the gear.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
+[Collection(RealWindow.Name)]
 public class SettingsWindowScreenTest
 {
     [WindowFact]

@@ -5,7 +5,7 @@ namespace OrbitalVolley.Game.Tests.Window;
 
 /// <summary>
 /// An X display for window tests: a private Xvfb started on a free display number and stopped on
-/// dispose, so window tests run side by side, each on a screen of its own. Without Xvfb the display
+/// dispose, so no test's keys, clicks or screenshots reach another's screen. Without Xvfb the display
 /// set is used, by one test at a time: keys, clicks and screenshots there are everyone's. A stopped Xvfb leaves its lock and socket files behind (it is
 /// killed, not asked to quit), and so does a crashed test run: files whose server is gone are
 /// cleared, or the free numbers would run out on a machine that runs the tests again and again.
