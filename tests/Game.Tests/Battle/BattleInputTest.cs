@@ -189,6 +189,8 @@ public class BattleInputTest
         Assert.Equal(shown, hud.previousAimPanel.GameObject.ActiveSelf);
         var again = hud.previousAimPanel.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
         if (shown) Assert.Equal(aimed, again);
+        // Faint beside the new aim: four tenths of a dot's opacity.
+        Assert.All(hud.previousAimPanel.points, d => Assert.Equal(0.4f, d.Color.A, 0.01f));
     }
 
     [Theory]

@@ -273,6 +273,26 @@ public class PlayerInputTest
         Assert.True(Vector2.Dot(Vector2.Normalize(towards), Vector2.Normalize(offset)) > 0.999f, $"the badge {badge} lies towards {at}");
     }
 
+    [Fact]
+    public void TheDebugCameraButtonInAPlayersTurnReplaysTheIntrosMoveOutAndBack()
+    {
+        using var g = BattleOnLevel(2);
+        var camera = g.Hud.cameraController!.Transform;
+        var home = camera.Position.X;
+        var farthest = home;
+
+        g.Hud.cheatCameraMoveButton.OnClick.Invoke();
+        g.Host.StepUntil(() =>
+        {
+            farthest = MathF.Max(farthest, camera.Position.X);
+            return false;
+        }, 5f);
+
+        Assert.True(farthest > home + 3f, $"the camera went out to {farthest} from {home}");
+        Assert.Equal(home, camera.Position.X, 0.05f);
+        Assert.True(g.Turns.IsPlayerTurn());
+    }
+
     private static bool InView(Engine.Rendering.Camera cam, Vector3 p)
     {
         var (min, max) = cam.VisibleWorldRect();
