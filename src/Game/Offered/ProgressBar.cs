@@ -1,7 +1,7 @@
 using OrbitalVolley.Engine.Interface;
 using OrbitalVolley.Engine.Scene;
 
-namespace OrbitalVolley.Game.Ui;
+namespace OrbitalVolley.Game.Offered;
 
 /// <summary>A slider set from code; its range is the slider's own.</summary>
 public sealed class ProgressBar : Component
