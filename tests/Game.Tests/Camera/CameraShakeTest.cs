@@ -24,18 +24,23 @@ public class CameraShakeTest
 
         level.ExplodeBomb(bomb);
         var largest = 0f;
+        var lastFifth = 0f;
         var moved = false;
         for (var t = 0f; t < CameraShake.Duration; t += g.Host.Scene.Time.deltaTime)
         {
             g.Host.Step();
             var offset = camera.Transform.Position - rest;
-            largest = MathF.Max(largest, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)));
+            var along = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y));
+            largest = MathF.Max(largest, along);
+            if (t >= 0.8f * CameraShake.Duration) lastFifth = MathF.Max(lastFifth, along);
             moved |= offset.Length() > 0.01f;
         }
         g.Host.StepSeconds(0.2f);
 
         Assert.True(moved, "the camera did not shake");
         Assert.InRange(largest, 0f, CameraShake.Amplitude + 0.001f);
+        // It fades out: in its last fifth it moves the camera a fifth of the amplitude at most.
+        Assert.InRange(lastFifth, 0f, 0.2f * CameraShake.Amplitude + 0.001f);
         Assert.False(shake.IsShaking);
         Assert.Equal(rest, camera.Transform.Position);
     }
