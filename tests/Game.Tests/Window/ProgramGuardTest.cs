@@ -15,7 +15,9 @@ public class ProgramGuardTest
     {
         var dataHome = DataHome();
         using var screen = VirtualScreen.Start();
-        using var game = GameWindow.Start(screen, dataHome);
+        // A shell starts background jobs with SIGINT ignored, and a program keeps an ignored signal ignored:
+        // the game is started with the signal at its default, as from a terminal, however the tests were started.
+        using var game = GameWindow.StartWrapped(screen, dataHome, "env", "--default-signal=" + signal);
         Assert.True(game.WaitForLog("TC::StartLevel"), "the game never started its first battle:\n" + game.Output);
         var save = Path.Combine(game.DataFolder, "gameData.dat");
         var startSave = File.GetLastWriteTimeUtc(save);
