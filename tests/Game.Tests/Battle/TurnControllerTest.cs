@@ -92,6 +92,18 @@ public class TurnControllerTest
     }
 
     [Fact]
+    public void AnEnemyVolleyThatTimesOutStillCountsTheTurn()
+    {
+        using var f = new TurnFixture();
+        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        f.FireVolley(1);
+
+        f.Host.StepSeconds(5.2f);
+
+        Assert.Equal((2, LevelState.PlayerTurn), (f.Turns.turn, f.Turns.state));
+    }
+
+    [Fact]
     public void ABattleWonDuringTheEnemyTurnIgnoresTheEnemyVolleyAndTheTimeout()
     {
         using var f = new TurnFixture();
