@@ -20,13 +20,11 @@ public sealed class MainConfig : Component
     // The enemy list gains this much strength per loop over the queue.
     private const int EnemyStrengthPerLoop = 220;
 
-    // Enemy hit points and damage: 15 per merge level, 10 at the start, 30 over one pass of the
-    // queue and another 200 for each finished loop. On the first pass the list's strength rises by
-    // its enemy counts; what a player's coins buy keeps pace with 30, so that from the third level on a
-    // level-1 enemy falls to one or two hits of a returning player's level-1 unit, not three to five.
+    // Enemy hit points and damage: 15 per merge level, 10 at the start, 200 over one pass of the
+    // queue and another 200 for each finished loop.
     private const int StatPerMergeLevel = 15;
     private const float StatBase = 10f;
-    private const float StatPerQueue = 30f;
+    private const float StatPerQueue = 200f;
     private const float StatPerLoop = 200f;
 
     private const int MaxEnemyCount = 10;

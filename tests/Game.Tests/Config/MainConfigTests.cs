@@ -40,9 +40,9 @@ public class MainConfigTests
 
     [Theory]
     [InlineData(0, 1, 25f)]
-    [InlineData(10, 1, 40f)]
-    [InlineData(19, 1, 53.5f)]
-    [InlineData(20, 1, 255f)]
+    [InlineData(10, 1, 125f)]
+    [InlineData(19, 1, 215f)]
+    [InlineData(20, 1, 425f)]
     [InlineData(0, 3, 55f)]
     public void EnemyStrengthJumpsAtTheStartOfEachLoop(int level, int mergeLevel, float expected)
     {
