@@ -42,7 +42,7 @@ internal static class AiAccuracy
     private static int CountLevels()
     {
         using var probe = new HeadlessGame(1);
-        return probe.Game.GetComponent<MainConfig>()!.levels.levels.Count;
+        return probe.Game.GetComponent<MainConfig>()!.Levels.Levels.Count;
     }
 
     /// <summary>For each enemy volley from the fourth turn on: the distance from its nearest explosion to a hero.</summary>
@@ -51,25 +51,25 @@ internal static class AiAccuracy
         using var probe = new HeadlessGame(seed);
         var host = probe.Host;
         var game = probe.Game;
-        game.gameData.level = levelIndex;
+        game.GameData.Level = levelIndex;
         game.StartLevel();
         var lc = game.GetComponent<LevelController>()!;
         var turns = game.GetComponent<TurnController>()!;
-        var level = lc.level!;
-        foreach (var hero in level.myArmy) hero.hp = float.MaxValue;
+        var level = lc.Level!;
+        foreach (var hero in level.MyArmy) hero.Hp = float.MaxValue;
 
         var results = new List<float>();
         var volley = new HashSet<ArrowPrefab>();
         var nearest = float.PositiveInfinity;
         var volleyTurn = 0;
-        lc.arrowFired.AddListener(arrows =>
+        lc.ArrowFired.AddListener(arrows =>
         {
-            if (arrows.Count == 0 || arrows[0].side == Side.Hero) return;
+            if (arrows.Count == 0 || arrows[0].Side == Side.Hero) return;
             volley = new HashSet<ArrowPrefab>(arrows);
             nearest = float.PositiveInfinity;
-            volleyTurn = turns.turn;
+            volleyTurn = turns.Turn;
         });
-        lc.arrowDead.AddListener(arrow =>
+        lc.ArrowDead.AddListener(arrow =>
         {
             if (!volley.Remove(arrow)) return;
             nearest = MathF.Min(nearest, level.GetDistanceToArmy(arrow.Transform.Position, Side.Hero));
@@ -77,7 +77,7 @@ internal static class AiAccuracy
         });
 
         var time = host.Scene.Time;
-        while (turns.turn <= LastTurn && !lc.isCompleted && !lc.isFailed && time.time < BattleSecondsLimit)
+        while (turns.Turn <= LastTurn && !lc.IsCompleted && !lc.IsFailed && time.Time < BattleSecondsLimit)
         {
             if (turns.IsPlayerTurn()) HoldFire(lc, turns);
             host.Step();
@@ -88,7 +88,7 @@ internal static class AiAccuracy
     /// <summary>The player's turn passes with an empty volley, so nothing but the enemy shapes the ground.</summary>
     private static void HoldFire(LevelController lc, TurnController turns)
     {
-        lc.arrowFired.Raise(new List<ArrowPrefab>());
+        lc.ArrowFired.Raise(new List<ArrowPrefab>());
         turns.CancelInvoke(nameof(TurnController.SkipWait));
         turns.SkipWait();
     }

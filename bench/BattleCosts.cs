@@ -59,7 +59,7 @@ internal static class BattleCosts
         {
             using var host = new HeadlessHost(folder, randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
             host.Step();
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -74,9 +74,9 @@ internal static class BattleCosts
             var firstMegabytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0);
             var firstCollections = CollectionCount() - collections;
             var firstPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-            var particles = game.GetComponent<LevelController>()!.level!.Particles.Count;
+            var particles = game.GetComponent<LevelController>()!.Level!.Particles.Count;
 
-            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().game = game;
+            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;
             var maxPause = 0.0;
             var over5 = 0;
             for (var i = 0; i < PlayFrames; i++)
@@ -105,13 +105,13 @@ internal static class BattleCosts
                 host.Step();
                 return ms;
             });
-            var level = game.GetComponent<LevelController>()!.level!;
+            var level = game.GetComponent<LevelController>()!.Level!;
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
             var random = new Random(7);
             var crater = Bench.Measure.Report("arrow explosion with its crater", Craters, () =>
             {
                 var t = Stopwatch.GetTimestamp();
-                WorldBenchmark.ExplodeArrowAt(level, level.myArmy[0], WorldBenchmark.SurfacePoint(enemyPlanet, random));
+                WorldBenchmark.ExplodeArrowAt(level, level.MyArmy[0], WorldBenchmark.SurfacePoint(enemyPlanet, random));
                 var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 host.Step();
                 return ms;

@@ -16,25 +16,25 @@ internal sealed class BattleDriver : Component
     private const float Jitter = 0.05f;
 
     /// <summary>The game it plays; handed in by whoever adds the driver.</summary>
-    public GameController game = null!;
+    public GameController Game = null!;
 
     private UiController? ui;
 
     protected override void Update()
     {
         ui ??= Scene.FindComponents<UiController>().Single();
-        if (ui.isAnyWindowActive)
+        if (ui.IsAnyWindowActive)
         {
-            ui.levelEndWindow.okButton.OnClick.Invoke();
+            ui.LevelEndWindow.OkButton.OnClick.Invoke();
             return;
         }
-        if (game.isMeta)
+        if (Game.IsMeta)
         {
-            game.level = 1;
-            game.StartLevel();
+            Game.Level = 1;
+            Game.StartLevel();
             return;
         }
-        var level = game.GetComponent<LevelController>()!;
+        var level = Game.GetComponent<LevelController>()!;
         if (!level.IsReadyForInput()) return;
         level.InputFire(new Vector3(TutorialShot.ModelDrag.X + Random.Range(-Jitter, Jitter), TutorialShot.ModelDrag.Y + Random.Range(-Jitter, Jitter), 0f));
     }

@@ -111,8 +111,8 @@ internal static class FullBenchmark
         {
             using var host = new HeadlessHost(folder, randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
-            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().game = game;
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
+            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;
             host.Step();
             host.StepSeconds(WarmupFrames / 60f);
             var rows = new List<Timing> { Bench.Measure.Report("simulation frame (headless, during play)", SimulationFrames, () => host.Step()) };
@@ -124,13 +124,13 @@ internal static class FullBenchmark
             rows.Add(step);
             rows.Add(Ratio("simulation frame over bare steps (50/60 a frame)", rows[0], step.Median * StepsPerFrame, step.P95 * StepsPerFrame));
             var controller = game.GetComponent<LevelController>()!;
-            var level = controller.level!;
+            var level = controller.Level!;
             var hero = level.GetAimingHero();
             var enemy = level.GetMiddleWarrior(Side.Enemy);
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
-            var shot = Longest(controller, hero, d => new FireData(d).power);
+            var shot = Longest(controller, hero, d => new FireData(d).Power);
             rows.Add(Bench.Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero)));
-            var candidate = Longest(controller, enemy, d => EnemyPower.For(d, enemy.firePoint!).Power);
+            var candidate = Longest(controller, enemy, d => EnemyPower.For(d, enemy.FirePoint!).Power);
             // A block body: the score is a float and would be taken for a self-timed run.
             rows.Add(Bench.Measure.Report("one enemy candidate", 1000, () => { AimSearch.Score(controller, candidate, enemy); }));
             rows.Add(Bench.Measure.Report("save", 100, game.SaveGame));

@@ -15,7 +15,7 @@ internal sealed class HeadlessGame : IDisposable
     {
         Host = new HeadlessHost(folder, randomSeed: seed);
         Game = GameScene.Build(Host.Scene, ContentFolders.Assets);
-        if (record is not null) Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
+        if (record is not null) Game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
         Host.Step();
     }
 

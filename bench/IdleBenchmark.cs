@@ -36,7 +36,7 @@ internal static class IdleBenchmark
             using var host = new RaylibHost(new FolderStorage(folder), "bench idle", randomSeed: 1) { DrawsStillFrames = drawStill };
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             // A returning player: the first frame shows the meta screen, and START plays level 1, past the tutorial.
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
             var probe = host.Scene.CreateObject("idle probe").AddComponent<IdleProbe>();
             probe.Host = host;
             probe.Game = game;
@@ -84,12 +84,12 @@ internal static class IdleBenchmark
             if (!started && elapsed >= SettleSeconds)
             {
                 started = true;
-                (measureStart, cpuStart, framesStart, drawnStart) = (now, ProcessorSeconds(), Time.frameCount, Host.DrawnFrames);
+                (measureStart, cpuStart, framesStart, drawnStart) = (now, ProcessorSeconds(), Time.FrameCount, Host.DrawnFrames);
             }
             if (!started || elapsed < SettleSeconds + MeasureSeconds) return;
             var share = (ProcessorSeconds() - cpuStart) / (now - measureStart);
             Results.Add($"{measuring,-30} {100 * share,6:0.0} % of one core, " +
-                $"{Time.frameCount - framesStart} frames run, {Host.DrawnFrames - drawnStart} drawn");
+                $"{Time.FrameCount - framesStart} frames run, {Host.DrawnFrames - drawnStart} drawn");
             if (Results.Count == 2)
             {
                 Host.RequestQuit();

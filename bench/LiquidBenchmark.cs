@@ -32,16 +32,16 @@ internal static class LiquidBenchmark
             using var host = new RaylibHost(new FolderStorage(folder), "bench liquid", randomSeed: 7);
             var scene = host.Scene;
             GameScene.Build(scene, ContentFolders.Assets);
-            scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            scene.Time.TargetFrameRate = 0; // unpaced: measure the work, not the vsync wait
             host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed
             var meter = scene.CreateObject("liquid meter").AddComponent<PassMeter>();
-            meter.pass = scene.FindComponents<LiquidManager>().Single();
-            meter.blocksPerSide = blocks;
-            meter.finished = host.RequestQuit;
+            meter.Pass = scene.FindComponents<LiquidManager>().Single();
+            meter.BlocksPerSide = blocks;
+            meter.Finished = host.RequestQuit;
             host.Run();
             Console.WriteLine($"liquid: the game's scene at {scene.Screen.Width}x{scene.Screen.Height}, {blocks} blocks of {BlockFrames} frames each way");
-            Measure.Print("frame with the liquid pass", meter.with.ToArray());
-            Measure.Print("frame without it", meter.without.ToArray());
+            Measure.Print("frame with the liquid pass", meter.With.ToArray());
+            Measure.Print("frame without it", meter.Without.ToArray());
             return 0;
         }
         finally
@@ -56,11 +56,11 @@ internal static class LiquidBenchmark
     /// </summary>
     private sealed class PassMeter : Component
     {
-        public LiquidManager? pass;
-        public int blocksPerSide;
-        public Action? finished;
-        public readonly List<double> with = new();
-        public readonly List<double> without = new();
+        public LiquidManager? Pass;
+        public int BlocksPerSide;
+        public Action? Finished;
+        public readonly List<double> With = new();
+        public readonly List<double> Without = new();
 
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private long last;
@@ -70,12 +70,12 @@ internal static class LiquidBenchmark
         protected override void Update()
         {
             var now = clock.ElapsedTicks;
-            if (frame > WarmupFrames) (measuredWithPass ? with : without).Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            if (frame > WarmupFrames) (measuredWithPass ? With : Without).Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
             frame++;
-            if (frame > WarmupFrames && (frame - WarmupFrames) % BlockFrames == 0) pass!.Enabled = !pass.Enabled;
-            measuredWithPass = pass!.Enabled;
-            if (with.Count >= blocksPerSide * BlockFrames && without.Count >= blocksPerSide * BlockFrames) finished?.Invoke();
+            if (frame > WarmupFrames && (frame - WarmupFrames) % BlockFrames == 0) Pass!.Enabled = !Pass.Enabled;
+            measuredWithPass = Pass!.Enabled;
+            if (With.Count >= BlocksPerSide * BlockFrames && Without.Count >= BlocksPerSide * BlockFrames) Finished?.Invoke();
         }
     }
 }

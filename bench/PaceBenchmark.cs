@@ -62,10 +62,10 @@ internal static class PaceBenchmark
         var host = probe.Host;
         var game = probe.Game;
         // The meta screen is up: spend what the earlier levels paid, then start.
-        if (game.isMeta)
+        if (game.IsMeta)
         {
-            MetaShopper.SpendCoins(game.metaController);
-            ((MetaUiController)game.metaController.screen!).startButton.OnClick.Invoke();
+            MetaShopper.SpendCoins(game.MetaController);
+            ((MetaUiController)game.MetaController.MetaScreen!).StartButton.OnClick.Invoke();
             host.Step();
         }
         var lc = game.GetComponent<LevelController>()!;
@@ -74,22 +74,22 @@ internal static class PaceBenchmark
         var waits = new List<float>();
         var playerVolleys = 0;
         var released = -1f;
-        lc.arrowFired.AddListener(arrows =>
+        lc.ArrowFired.AddListener(arrows =>
         {
-            released = time.time;
-            if (arrows.Count > 0 && arrows[0].side == Side.Hero) playerVolleys++;
+            released = time.Time;
+            if (arrows.Count > 0 && arrows[0].Side == Side.Hero) playerVolleys++;
         });
         void TurnBegins()
         {
             if (released < 0f) return;
-            waits.Add(time.time - released);
+            waits.Add(time.Time - released);
             released = -1f;
         }
-        turns.playerTurnStart.AddListener(TurnBegins);
-        turns.enemyTurnStart.AddListener(TurnBegins);
+        turns.PlayerTurnStart.AddListener(TurnBegins);
+        turns.EnemyTurnStart.AddListener(TurnBegins);
         bool? result = null;
-        game.events.showVictoryWindow.AddListener(w => result = w);
-        while (result is null && time.time - lc.levelStartTime < BattleSecondsLimit)
+        game.Events.ShowVictoryWindow.AddListener(w => result = w);
+        while (result is null && time.Time - lc.LevelStartTime < BattleSecondsLimit)
         {
             if (lc.IsReadyForInput()) PlayTurn(host, lc);
             else host.Step();
@@ -105,21 +105,21 @@ internal static class PaceBenchmark
     private static void PlayTurn(HeadlessHost host, LevelController lc)
     {
         var model = TutorialShot.ModelDrag;
-        var modelStillHits = lc.levelIndex == TutorialShot.LevelIndex
-            && AimSearch.Score(lc, new FireData(model).power, lc.level!.GetAimingHero()) < ModelShotReach;
+        var modelStillHits = lc.LevelIndex == TutorialShot.LevelIndex
+            && AimSearch.Score(lc, new FireData(model).Power, lc.Level!.GetAimingHero()) < ModelShotReach;
         if (modelStillHits) HeroBot.Drag(host, model);
         else HeroBot.PlayTurn(host, lc);
     }
 
     /// <summary>A player who has won every level before this one and kept the coins to spend.</summary>
     private static GameData? ReturningPlayer(int levelIndex, List<int> coinsForVictory) =>
-        levelIndex == 0 ? null : new GameData { level = levelIndex, tutorialCompleted = true, coins = coinsForVictory.Take(levelIndex).Sum() };
+        levelIndex == 0 ? null : new GameData { Level = levelIndex, TutorialCompleted = true, Coins = coinsForVictory.Take(levelIndex).Sum() };
 
     /// <summary>What a victory pays on each level of the list.</summary>
     private static List<int> CoinsForVictory()
     {
         using var probe = new HeadlessGame(1);
-        return probe.Game.GetComponent<MainConfig>()!.levels.levels.Select(l => l.coinsVictory).ToList();
+        return probe.Game.GetComponent<MainConfig>()!.Levels.Levels.Select(l => l.CoinsVictory).ToList();
     }
 
     private static float Median(List<float> values) => Percentile(values, 0.5f);

@@ -69,8 +69,8 @@ internal static class PhysicsBenchmark
         var planet = scene.CreateObject("planet");
         planet.Transform.Position = new Vector3(centre, 0f);
         var field = planet.AddComponent<RadialField2D>();
-        field.strength = 22f;
-        field.range = 60f;
+        field.Strength = 22f;
+        field.Range = 60f;
 
         var particles = new List<GameObject>();
         for (var ring = 1; particles.Count < ParticlesPerPlanet; ring++)
@@ -117,7 +117,7 @@ internal static class PhysicsBenchmark
     /// <summary>The path preview's shape: 23 short steps under the planets' pull, one ray each, stopping at a hit.</summary>
     private static void PreviewPath(PhysicsWorld physics, int mask)
     {
-        const float dt = 0.005f;
+        const float Dt = 0.005f;
         var x = PlanetCentres[0] + new Vector2(0.5f, SurfaceRadius() + 0.5f);
         var v = new Vector2(186.8f, 96.99f);
         for (var step = 0; step < 23; step++)
@@ -129,8 +129,8 @@ internal static class PhysicsBenchmark
                 pull += d / d.LengthSquared();
             }
             var a = pull * 5000f;
-            v += a * dt;
-            var next = x + v * dt + a * (dt * dt * 0.5f);
+            v += a * Dt;
+            var next = x + v * Dt + a * (Dt * Dt * 0.5f);
             var segment = next - x;
             if (physics.Raycast(x, segment, segment.Length(), mask) is not null) return;
             x = next;

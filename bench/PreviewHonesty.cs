@@ -34,7 +34,7 @@ internal static class PreviewHonesty
             using var host = new HeadlessHost(folder);
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             host.Step();
-            var levels = game.GetComponent<MainConfig>()!.levels.levels.Count;
+            var levels = game.GetComponent<MainConfig>()!.Levels.Levels.Count;
             Console.WriteLine("Preview against the real flight: the worst shown dot's distance from the arrow's path, world units (an archer is ~1.2 tall)");
             Console.WriteLine("  level power " + string.Concat(Angles.Select(a => $"{a,6}°")) + "  median");
             for (var index = 0; index < levels; index++)
@@ -61,14 +61,14 @@ internal static class PreviewHonesty
     /// <summary>One shot on a freshly built level: the worst distance of a shown dot from the real path.</summary>
     private static float Shoot(HeadlessHost host, GameController game, int levelIndex, int percent, int angle)
     {
-        game.gameData.level = levelIndex;
+        game.GameData.Level = levelIndex;
         game.StartLevel();
         host.Step(1, SettleSeconds);
         var lc = game.GetComponent<LevelController>()!;
-        var level = lc.level!;
-        foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
+        var level = lc.Level!;
+        foreach (var w in level.MyArmy.Concat(level.EnemyArmy)) w.Hp = float.MaxValue;
         var hero = level.GetAimingHero();
-        var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
+        var length = FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
         var power = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * length;
         var dots = AimPath.Shown(lc.GetTrajectory(power, hero));

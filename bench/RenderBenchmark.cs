@@ -42,7 +42,7 @@ public static class RenderBenchmark
         {
             using var host = new RaylibHost(new FolderStorage(folder), "bench render", randomSeed: 7);
             var scene = host.Scene;
-            scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the vsync wait
+            scene.Time.TargetFrameRate = 0; // unpaced: measure the work, not the vsync wait
             host.DrawsStillFrames = true; // a still scene is drawn too: the drawing is what is timed
             BuildWorld(scene, perDisc, broken);
             BuildInterface(scene);
@@ -82,12 +82,12 @@ public static class RenderBenchmark
         liquidCamera.CullingMask = 1 << LiquidLayer;
 
         var pass = cameraObject.AddComponent<LiquidManager>();
-        pass._liquidCamera = liquidCamera;
-        var shaderFile = Path.Combine(ContentFolders.Assets, "shaders", LiquidBuilder.SHADER_FILE);
-        pass._material = new Material("liquid", brokenShader ? new Shader("broken liquid", null, BrokenFragmentSource) : Shader.FromFiles(shaderFile));
-        pass._material.SetColor("_LiquidColor", new Color(0.2f, 0.45f, 0.95f, 0.55f));
-        pass._material.SetColor("_RimColor", new Color(0.5f, 0.7f, 1f, 0.7f));
-        pass._material.SetFloat("_Threshold", 0.5f);
+        pass.LiquidCamera = liquidCamera;
+        var shaderFile = Path.Combine(ContentFolders.Assets, "shaders", LiquidBuilder.ShaderFile);
+        pass.Material = new Material("liquid", brokenShader ? new Shader("broken liquid", null, BrokenFragmentSource) : Shader.FromFiles(shaderFile));
+        pass.Material.SetColor("_LiquidColor", new Color(0.2f, 0.45f, 0.95f, 0.55f));
+        pass.Material.SetColor("_RimColor", new Color(0.5f, 0.7f, 1f, 0.7f));
+        pass.Material.SetFloat("_Threshold", 0.5f);
 
         BuildDisc(scene, perDisc, "home planet", new Vector2(0f, -5f), [new(0.36f, 0.72f, 0.3f), new(0.55f, 0.38f, 0.2f), new(0.42f, 0.4f, 0.44f)]);
         BuildDisc(scene, perDisc, "enemy planet", new Vector2(0f, 5.2f), [new(0.93f, 0.85f, 0.55f), new(0.8f, 0.52f, 0.3f), new(0.5f, 0.32f, 0.3f)]);

@@ -46,12 +46,12 @@ internal sealed record SceneSnapshot(int Width, int Height, List<SceneSnapshot.V
         foreach (var camera in scene.Rendering.Cameras.Where(c => c.IsActiveAndEnabled && !c.RendersOnDemand && c.TargetTexture is null).OrderBy(c => c.Depth))
         {
             Liquid? liquid = null;
-            if (camera.GetComponent<LiquidManager>() is { _material: { Shader: { } shader } material, _liquidCamera: { } blobs })
+            if (camera.GetComponent<LiquidManager>() is { Material: { Shader: { } shader } material, LiquidCamera: { } blobs })
             {
                 var (w, h) = LiquidManager.LiquidImageSize(scene.Screen.Width, scene.Screen.Height);
                 liquid = new Liquid(w, h, h / (2f * blobs.OrthographicSize), Seen(blobs, sprites, PictureIndex, h / (2f * blobs.OrthographicSize), w, h), shader.FragmentSource,
                     material.Colors.ToDictionary(c => c.Key, c => new[] { c.Value.R, c.Value.G, c.Value.B, c.Value.A }),
-                    material.Floats.ToDictionary(f => f.Key, f => f.Value), LiquidManager.LIQUID_TEXTURE);
+                    material.Floats.ToDictionary(f => f.Key, f => f.Value), LiquidManager.LiquidTexture);
             }
             views.Add(new View(camera.Transform.Position.X, camera.Transform.Position.Y, camera.PixelsPerUnit,
                 camera.ClearsBackground ? Bytes(camera.BackgroundColor) : null, Seen(camera, sprites, PictureIndex, camera.PixelsPerUnit, camera.PixelWidth, camera.PixelHeight), liquid));

@@ -54,8 +54,8 @@ internal static class ShotsBenchmark
             var clock = new ManualClock();
             using var host = new ScriptedHost(new FolderStorage(folder), clock);
             var game = GameScene.Build(host.Scene, assets);
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
-            host.Scene.Time.targetFrameRate = 0;
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
+            host.Scene.Time.TargetFrameRate = 0;
             var script = host.Scene.CreateObject("shot script").AddComponent<ShotScript>();
             script.Host = host;
             script.Clock = clock;
@@ -111,7 +111,7 @@ internal static class ShotsBenchmark
                 if (Game.GetComponent<LevelController>()!.IsReadyForInput()) ready = turn = frame;
                 return;
             }
-            var left = Game.GetComponent<LevelController>()!.level!.Particles.Count;
+            var left = Game.GetComponent<LevelController>()!.Level!.Particles.Count;
             if (left < particles && explosionFrames.Count < Explosions && (explosionFrames.Count == 0 || frame - explosionFrames[^1] > DebrisDelay))
             {
                 explosionFrames.Add(frame);

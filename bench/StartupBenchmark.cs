@@ -35,7 +35,7 @@ internal static class StartupBenchmark
                 start = Stopwatch.GetTimestamp();
                 host.Step();
                 firstFrame[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (game.isMeta) throw new InvalidOperationException("a new player should start in the tutorial");
+                if (game.IsMeta) throw new InvalidOperationException("a new player should start in the tutorial");
             }
             Directory.Delete(folder, recursive: true);
         }

@@ -40,9 +40,9 @@ internal static class WindowRun
         {
             using var host = new RaylibHost(new FolderStorage(folder), "bench window", randomSeed: 1);
             var game = GameScene.Build(host.Scene, assets);
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
-            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().game = game;
-            host.Scene.Time.targetFrameRate = 0; // unpaced: measure the work, not the wait
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
+            host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;
+            host.Scene.Time.TargetFrameRate = 0; // unpaced: measure the work, not the wait
             host.DrawsStillFrames = true;
             var meter = host.Scene.CreateObject("frame meter").AddComponent<StatsMeter>();
             meter.Host = host;
@@ -53,7 +53,7 @@ internal static class WindowRun
                 host.RequestQuit();
             };
             host.Run();
-            var result = meter.Result(WarmupFrames, game.GetComponent<LevelController>()!.level?.Particles.Count ?? 0);
+            var result = meter.Result(WarmupFrames, game.GetComponent<LevelController>()!.Level?.Particles.Count ?? 0);
             Console.WriteLine(Format(result));
             return 0;
         }

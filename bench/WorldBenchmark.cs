@@ -34,7 +34,7 @@ internal static class WorldBenchmark
             var scene = host.Scene;
             var templates = WorldTemplates.Create(scene);
             var queue = new LevelsQueue();
-            queue.levels.Add(new LevelConfig());
+            queue.Levels.Add(new LevelConfig());
             LevelController controller = null!;
             var game = GameRoot.Create(scene, queue, root =>
             {
@@ -44,7 +44,7 @@ internal static class WorldBenchmark
             });
             templates.Register(game.GetComponent<MainConfig>()!);
             // A returning player: the game opens on the meta screen and the benchmark starts levels itself.
-            game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
             host.Step();
 
             var builder = new LevelTemplateBuilder(scene, templates, new PictureLibrary(ContentFolders.Pictures));
@@ -52,7 +52,7 @@ internal static class WorldBenchmark
             GameObject template = null!;
             Measure.Report("build the level template (two radius-5 planets)", 5, () => template = builder.Build(file, LevelFile));
             var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
-            Console.WriteLine($"  {string.Join(" + ", planets.Select(p => p.places.Count))} particles");
+            Console.WriteLine($"  {string.Join(" + ", planets.Select(p => p.Places.Count))} particles");
 
             Measure.Report("instantiate the level, create armies, first frame", 5, () =>
             {
@@ -72,7 +72,7 @@ internal static class WorldBenchmark
 
             var battle = Start(scene, template, controller);
             host.Step();
-            var shooter = battle.myArmy[0];
+            var shooter = battle.MyArmy[0];
             var enemyPlanet = battle.Planets[1];
             var surface = new Random(7);
             Measure.Report("arrow explosion on the surface, with its crater", Explosions, () =>
@@ -100,7 +100,7 @@ internal static class WorldBenchmark
     private static LevelPrefab Start(Scene scene, GameObject template, LevelController controller)
     {
         var level = scene.Instantiate(template).GetComponent<LevelPrefab>()!;
-        controller.level = level;
+        controller.Level = level;
         level.Init(controller, controller.GetComponent<MainConfig>()!, controller.GetComponent<MetaController>()!);
         return level;
     }
@@ -117,7 +117,7 @@ internal static class WorldBenchmark
     {
         var centre = planet.Transform.Position;
         var angle = (float)(random.NextDouble() * Math.PI);
-        var distance = planet.radius - 0.4f + (float)random.NextDouble() * 0.4f;
+        var distance = planet.Radius - 0.4f + (float)random.NextDouble() * 0.4f;
         return new Vector2(centre.X, centre.Y) + distance * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 }

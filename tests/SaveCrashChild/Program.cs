@@ -14,11 +14,11 @@ if (args.Length != 1)
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var saver = new SaveControllerAbstract<GameData>(new FolderStorage(args[0]), log, new GameDataFile());
-saver.Load(out var data, SaveController.DATA_SAVE_FILE);
-Console.WriteLine($"from {data.coins}");
+saver.Load(out var data, SaveController.DataSaveFile);
+Console.WriteLine($"from {data.Coins}");
 while (true)
 {
-    data.coins++;
-    saver.Save(data, SaveController.DATA_SAVE_FILE);
-    Console.WriteLine($"saved {data.coins}");
+    data.Coins++;
+    saver.Save(data, SaveController.DataSaveFile);
+    Console.WriteLine($"saved {data.Coins}");
 }

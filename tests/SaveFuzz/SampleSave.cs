@@ -8,9 +8,9 @@ public static class SampleSave
 {
     public static GameData Record() => new()
     {
-        level = 57, levelStarts = 83, coins = 12_345, perkXP = 2, highScore = 9_001, gameStarts = 31, rateUsWasMade = true,
-        rateUsTimestamp = 1.5e9f, settingsSounds = false, tutorialCompleted = true, tutorialStep = 4, upgradeLevelDamage = 12,
-        upgradeLevelHp = 9, upgradeLevelUnits = 5, upgradeLevelMergeUnits = 3, units = [0, 4, 2, 1, 0, 1, 0, 0, 0],
+        Level = 57, LevelStarts = 83, Coins = 12_345, PerkXP = 2, HighScore = 9_001, GameStarts = 31, RateUsWasMade = true,
+        RateUsTimestamp = 1.5e9f, SettingsSounds = false, TutorialCompleted = true, TutorialStep = 4, UpgradeLevelDamage = 12,
+        UpgradeLevelHp = 9, UpgradeLevelUnits = 5, UpgradeLevelMergeUnits = 3, Units = [0, 4, 2, 1, 0, 1, 0, 0, 0],
     };
 
     public static byte[] File() => new GameDataFile().Encode(Record());

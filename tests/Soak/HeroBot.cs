@@ -19,8 +19,8 @@ public static class HeroBot
     /// <summary>The drag to make this turn, in screen widths.</summary>
     public static Vector3 ChooseDrag(LevelController levelController, RandomSource random)
     {
-        var shooter = levelController.level!.GetAimingHero();
-        var from = shooter.firePoint!;
+        var shooter = levelController.Level!.GetAimingHero();
+        var from = shooter.FirePoint!;
         var bestDir = Vector3.Zero;
         var bestDistance = AimSearch.NoCandidateYet;
         for (var j = 0; j < AimSearch.GridSize; j++)
@@ -28,10 +28,10 @@ public static class HeroBot
             {
                 var d = AimSearch.Direction(i, j);
                 var drag = DragFor(EnemyPower.For(d, from).Power);
-                var distance = AimSearch.Score(levelController, new FireData(drag).power, shooter);
+                var distance = AimSearch.Score(levelController, new FireData(drag).Power, shooter);
                 if (!AimSearch.Beats(distance, 0f, bestDistance)) continue;
                 bestDistance = distance;
-                bestDir = AimSearch.Scattered(d, levelController.aiController!.GetRandomness(), random);
+                bestDir = AimSearch.Scattered(d, levelController.AiController!.GetRandomness(), random);
             }
         return DragFor(EnemyPower.For(bestDir, from).Power);
     }
@@ -61,7 +61,7 @@ public static class HeroBot
     private static Vector3 DragFor(Vector3 power)
     {
         if (power == Vector3.Zero) return new Vector3(-ShortestDrag, 0f, 0f);
-        var length = MathF.Max((power.Length() - FireData.powerMin) / FireData.powerSpeed, ShortestDrag);
+        var length = MathF.Max((power.Length() - FireData.PowerMin) / FireData.PowerSpeed, ShortestDrag);
         return -Vector3.Normalize(power) * length;
     }
 }

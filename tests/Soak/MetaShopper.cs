@@ -15,11 +15,11 @@ public static class MetaShopper
     /// <summary>Clicks upgrade buttons until none is on offer; returns how many were bought.</summary>
     public static int SpendCoins(MetaController economy)
     {
-        var screen = (MetaUiController)economy.screen!;
+        var screen = (MetaUiController)economy.MetaScreen!;
         var bought = 0;
-        while (Wanted(screen, economy).Where(b => b.IsOffered()).MinBy(b => economy.GetUpgradePrice(b.type)) is { } cheapest)
+        while (Wanted(screen, economy).Where(b => b.IsOffered()).MinBy(b => economy.GetUpgradePrice(b.Type)) is { } cheapest)
         {
-            cheapest.button.OnClick.Invoke();
+            cheapest.Button.OnClick.Invoke();
             bought++;
         }
         return bought;
@@ -27,9 +27,9 @@ public static class MetaShopper
 
     private static IEnumerable<UpgradeButton> Wanted(MetaUiController screen, MetaController meta)
     {
-        yield return screen.upgradeHPButton;
-        yield return screen.upgradeDamageButton;
-        yield return screen.upgradeUnitsButton;
-        if (meta.gameData.units.Sum() >= FieldedUnits) yield return screen.mergeUnitsButton;
+        yield return screen.UpgradeHPButton;
+        yield return screen.UpgradeDamageButton;
+        yield return screen.UpgradeUnitsButton;
+        if (meta.GameData.Units.Sum() >= FieldedUnits) yield return screen.MergeUnitsButton;
     }
 }

@@ -11,7 +11,7 @@ public static class ShippedLevels
     {
         var planner = new LevelPlanner(new PictureLibrary(ContentFolders.Pictures), ParticleTemplate.Side);
         var list = LevelFileReader.ReadList(Path.Combine(ContentFolders.Levels, LevelCatalogue.ListFileName), LevelCatalogue.ListFileName);
-        return list.levels
+        return list.Levels
             .Select((name, index) =>
             {
                 var path = Path.Combine(ContentFolders.Levels, name);

@@ -38,11 +38,11 @@ public sealed class SoakRun : IDisposable
         folder = Path.Combine(Path.GetTempPath(), "ov-soak-" + Guid.NewGuid().ToString("N")[..8]);
         host = new HeadlessHost(folder, randomSeed: seed);
         game = GameScene.Build(host.Scene, ContentFolders.Assets);
-        if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
+        if (record is not null) game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
     }
 
     /// <summary>How many levels the game's list holds; the level after its last starts the second loop.</summary>
-    public int LevelCount => game.GetComponent<MainConfig>()!.levels.levels.Count;
+    public int LevelCount => game.GetComponent<MainConfig>()!.Levels.Levels.Count;
 
     /// <summary>
     /// Plays one battle per entry of <paramref name="levels"/> and measures the memory after
@@ -56,19 +56,19 @@ public sealed class SoakRun : IDisposable
         try
         {
             host.Step();
-            game.events.showVictoryWindow.AddListener(won => shownResult = won);
+            game.Events.ShowVictoryWindow.AddListener(won => shownResult = won);
             for (var n = 1; n <= levels.Count; n++)
             {
                 var level = levels[n - 1];
                 // A new player's first frame has already started the tutorial, level 0.
-                if (n > 1 || game.isMeta || level != 0) result.UpgradesBought += StartNext(level);
+                if (n > 1 || game.IsMeta || level != 0) result.UpgradesBought += StartNext(level);
                 result.LevelsPlayed.Add(level);
                 PlayBattle(n, level, result);
                 result.Battles = n;
                 CollectErrors(n, level, result);
                 if (n == baselineBattles) result.MemoryAfterBaseline = GC.GetTotalMemory(true);
                 result.Elapsed = clock.Elapsed;
-                result.GameSeconds = host.Scene.Time.time;
+                result.GameSeconds = host.Scene.Time.Time;
                 afterEachBattle?.Invoke(result);
             }
         }
@@ -78,7 +78,7 @@ public sealed class SoakRun : IDisposable
         }
         result.MemoryAtEnd = GC.GetTotalMemory(true);
         result.Elapsed = clock.Elapsed;
-        result.GameSeconds = host.Scene.Time.time;
+        result.GameSeconds = host.Scene.Time.Time;
         return result;
     }
 
@@ -102,9 +102,9 @@ public sealed class SoakRun : IDisposable
     /// </summary>
     public static GameData FullArmy() => new()
     {
-        level = 1,
-        tutorialCompleted = true,
-        units = [20, 0, 0, 0, 0, 0, 0, 0, 0],
+        Level = 1,
+        TutorialCompleted = true,
+        Units = [20, 0, 0, 0, 0, 0, 0, 0, 0],
     };
 
     /// <summary>
@@ -114,11 +114,11 @@ public sealed class SoakRun : IDisposable
     private int StartNext(int level)
     {
         var bought = 0;
-        game.level = level;
-        if (game.isMeta)
+        game.Level = level;
+        if (game.IsMeta)
         {
-            bought = MetaShopper.SpendCoins(game.metaController);
-            ((MetaUiController)game.metaController.screen!).startButton.OnClick.Invoke();
+            bought = MetaShopper.SpendCoins(game.MetaController);
+            ((MetaUiController)game.MetaController.MetaScreen!).StartButton.OnClick.Invoke();
         }
         else
         {
@@ -133,24 +133,24 @@ public sealed class SoakRun : IDisposable
         var levelController = game.GetComponent<LevelController>()!;
         var turns = game.GetComponent<TurnController>()!;
         shownResult = null;
-        while (shownResult is null && host.Scene.Time.time - levelController.levelStartTime < BattleTimeLimit)
+        while (shownResult is null && host.Scene.Time.Time - levelController.LevelStartTime < BattleTimeLimit)
         {
             if (levelController.IsReadyForInput()) HeroBot.PlayTurn(host, levelController);
             else host.Step();
         }
         if (shownResult is not { } won)
         {
-            var armies = levelController.level!;
+            var armies = levelController.Level!;
             result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time " +
-                $"(turn {turns.turn}, {turns.state}, {armies.myArmy.Count} heroes, {armies.enemyArmy.Count} enemies)");
+                $"(turn {turns.Turn}, {turns.State}, {armies.MyArmy.Count} heroes, {armies.EnemyArmy.Count} enemies)");
             return;
         }
         if (won) result.Wins++;
         else result.Losses++;
         host.StepSeconds(WindowReadingTime);
-        host.Scene.FindComponents<UiController>().Single().levelEndWindow.okButton.OnClick.Invoke();
+        host.Scene.FindComponents<UiController>().Single().LevelEndWindow.OkButton.OnClick.Invoke();
         host.Step();
-        if (!game.isMeta) result.Failures.Add($"battle {n} (level {level}): the meta screen did not come back after the end window");
+        if (!game.IsMeta) result.Failures.Add($"battle {n} (level {level}): the meta screen did not come back after the end window");
     }
 
     /// <summary>Moves the battle's error lines into the failures; the kept log is cleared so it does not grow over the run.</summary>

@@ -28,11 +28,11 @@ public static class BlastShots
         {
             var game = GameScene.Build(host.Scene, ContentFolders.Assets);
             var director = host.Scene.CreateObject("Blast director").AddComponent<Director>();
-            director.host = host;
-            director.game = game;
-            director.folder = Path.GetFullPath(folder);
+            director.Host = host;
+            director.Game = game;
+            director.Folder = Path.GetFullPath(folder);
             host.Run();
-            result = director.result;
+            result = director.Result;
         }
         dataHome.Delete(recursive: true);
         return result;
@@ -45,10 +45,10 @@ public static class BlastShots
         private static readonly int[] Kept = { 1, 4, 9, 16 };
         private const float TurnSettleSeconds = 1.2f;
 
-        public RaylibHost? host;
-        public GameController? game;
-        public string folder = "";
-        public int result = 1;
+        public RaylibHost? Host;
+        public GameController? Game;
+        public string Folder = "";
+        public int Result = 1;
 
         private int frame;
         private float turnSince = -1f;
@@ -59,16 +59,16 @@ public static class BlastShots
         protected override void Update()
         {
             frame++;
-            if (frame == 3) game!.StartLevel();
+            if (frame == 3) Game!.StartLevel();
             if (frame < 3) return;
-            var level = game!.GetComponent<LevelController>()!.level;
-            if (turnSince < 0f && game.GetComponent<TurnController>()!.IsPlayerTurn()) turnSince = Time.time;
-            if (turnSince >= 0f && arrowFrame < 0 && Time.time - turnSince > TurnSettleSeconds) Blast(level!);
+            var level = Game!.GetComponent<LevelController>()!.Level;
+            if (turnSince < 0f && Game.GetComponent<TurnController>()!.IsPlayerTurn()) turnSince = Time.Time;
+            if (turnSince >= 0f && arrowFrame < 0 && Time.Time - turnSince > TurnSettleSeconds) Blast(level!);
             if (arrowFrame >= 0) Keep("explosion", frame - arrowFrame);
             if (bomb is not null && !bomb.IsAlive && bombFrame < 0) bombFrame = frame;
             if (bombFrame >= 0) Keep("bomb-blast", frame - bombFrame);
             if (bombFrame >= 0 && frame - bombFrame > Kept[^1]) Finish(0);
-            if (Time.time > 60f) Finish(1);
+            if (Time.Time > 60f) Finish(1);
         }
 
         private void Blast(LevelPrefab level)
@@ -80,9 +80,9 @@ public static class BlastShots
                 Finish(1);
                 return;
             }
-            var camera = (CameraController)game!.cameraDirector!;
-            if (bomb.Transform.Position.X > camera.defaultCameraPos.X + 5f) camera.ShowEnemy();
-            var shooter = level.myArmy[0];
+            var camera = (CameraController)Game!.CameraDirector!;
+            if (bomb.Transform.Position.X > camera.DefaultCameraPos.X + 5f) camera.ShowEnemy();
+            var shooter = level.MyArmy[0];
             var arrow = level.FireArrow(shooter, Vector3.Zero);
             arrow.Transform.Position = bomb.Transform.Position + new Vector3(-0.6f, 0.3f, 0f);
             level.ExplodeArrow(arrow);
@@ -91,13 +91,13 @@ public static class BlastShots
 
         private void Keep(string name, int after)
         {
-            if (Array.IndexOf(Kept, after) >= 0) host!.SaveScreenshot(Path.Combine(folder, $"{name}-{after:00}.png"));
+            if (Array.IndexOf(Kept, after) >= 0) Host!.SaveScreenshot(Path.Combine(Folder, $"{name}-{after:00}.png"));
         }
 
         private void Finish(int code)
         {
-            result = code;
-            host!.RequestQuit();
+            Result = code;
+            Host!.RequestQuit();
         }
     }
 }

@@ -30,8 +30,8 @@ public static class FigureSheet
         var scene = host.Scene;
         Build(scene);
         var shooter = scene.CreateObject("Shooter").AddComponent<ShootAfterFrames>();
-        shooter.host = host;
-        shooter.path = Path.GetFullPath(png);
+        shooter.Host = host;
+        shooter.Path = Path.GetFullPath(png);
         host.Run();
         dataHome.Delete(recursive: true);
         return File.Exists(png) ? 0 : 1;
@@ -76,15 +76,15 @@ public static class FigureSheet
     {
         private const int SettleFrames = 20;
 
-        public RaylibHost? host;
-        public string path = "";
+        public RaylibHost? Host;
+        public string Path = "";
         private int frames;
 
         protected override void Update()
         {
             frames++;
-            if (frames == SettleFrames) host!.SaveScreenshot(path);
-            if (frames == SettleFrames + 2) host!.RequestQuit();
+            if (frames == SettleFrames) Host!.SaveScreenshot(Path);
+            if (frames == SettleFrames + 2) Host!.RequestQuit();
         }
     }
 }

@@ -12,13 +12,13 @@ public static class SaveMaker
 
     public static int Write(string dataHome, string[] options)
     {
-        var record = new GameData { tutorialCompleted = true };
+        var record = new GameData { TutorialCompleted = true };
         for (var i = 0; i + 1 < options.Length; i += 2)
         {
             switch (options[i])
             {
-                case "--level": record.level = int.Parse(options[i + 1], CultureInfo.InvariantCulture); break;
-                case "--units": record.units = options[i + 1].Split(',').Select(int.Parse).ToList(); break;
+                case "--level": record.Level = int.Parse(options[i + 1], CultureInfo.InvariantCulture); break;
+                case "--units": record.Units = options[i + 1].Split(',').Select(int.Parse).ToList(); break;
                 default:
                     Console.Error.WriteLine($"unknown option {options[i]}");
                     return 1;
@@ -26,7 +26,7 @@ public static class SaveMaker
         }
         var folder = Path.Combine(dataHome, DataFolderName);
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, SaveController.DATA_SAVE_FILE.TrimStart('/')), new GameDataFile().Encode(record));
+        File.WriteAllBytes(Path.Combine(folder, SaveController.DataSaveFile.TrimStart('/')), new GameDataFile().Encode(record));
         return 0;
     }
 }

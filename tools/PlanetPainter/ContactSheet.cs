@@ -7,7 +7,7 @@ public static class ContactSheet
 {
     private const int Gap = 16;
     private const int Columns = 4;
-    private static readonly Rgb backdrop = Rgb.Hex("#9fd3f0");
+    private static readonly Rgb Backdrop = Rgb.Hex("#9fd3f0");
 
     public static PngImage Compose(IReadOnlyList<PngImage> pictures)
     {
@@ -17,7 +17,7 @@ public static class ContactSheet
         int width = columns * cell + Gap, height = rows * cell + Gap;
         var rgba = new byte[width * height * 4];
         for (var i = 0; i < rgba.Length; i += 4)
-            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (backdrop.R, backdrop.G, backdrop.B, (byte)255);
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Backdrop.R, Backdrop.G, Backdrop.B, (byte)255);
         for (var n = 0; n < pictures.Count; n++)
             Blend(pictures[n], rgba, width, Gap + n % columns * cell, Gap + n / columns * cell);
         return new PngImage(width, height, rgba);

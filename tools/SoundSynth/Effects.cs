@@ -55,14 +55,14 @@ public static class Effects
     /// <summary>A crackling sizzle: bright hiss with random pops.</summary>
     private static float[] BombFuse()
     {
-        const double length = 1.2;
-        var track = new Track(SampleRate, length);
+        const double Length = 1.2;
+        var track = new Track(SampleRate, Length);
         var hiss = Hiss(5, 3000, SampleRate, 0.01, 10);
-        track.Mix(0, length, t => 0.35f * hiss(t) * Envelope.Hold(t, length, 0.04, 0.4));
+        track.Mix(0, Length, t => 0.35f * hiss(t) * Envelope.Hold(t, Length, 0.04, 0.4));
         var pops = new Noise(6);
         for (var i = 0; i < 14; i++)
         {
-            var at = (pops.Next() + 1) / 2 * (length - 0.3);
+            var at = (pops.Next() + 1) / 2 * (Length - 0.3);
             track.Mix(at, 0.02, Hiss(100 + i, 1200, SampleRate, 0.0005, 0.003));
         }
         return track.Normalised(Peak * 0.8f);
@@ -108,10 +108,10 @@ public static class Effects
     /// <summary>A long wobbling fall.</summary>
     private static float[] WarriorDeath()
     {
-        const double length = 0.8;
-        var track = new Track(SampleRate, length);
+        const double Length = 0.8;
+        var track = new Track(SampleRate, Length);
         var fall = Sweep(Wave.Triangle, 520, 110, 0.7, SampleRate, 0.005, 10, 9, 0.04);
-        track.Mix(0, length, t => fall(t) * Envelope.Hold(t, length, 0.01, 0.25));
+        track.Mix(0, Length, t => fall(t) * Envelope.Hold(t, Length, 0.01, 0.25));
         return track.Normalised(Peak * 0.9f);
     }
 

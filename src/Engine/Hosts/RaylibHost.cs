@@ -92,7 +92,7 @@ public class RaylibHost : GameHost
         clicks = X11ButtonTaps.TryOpen();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (IconPath is not null) ShowIcon(IconPath);
-        Raylib.SetTargetFPS(Scene.Time.targetFrameRate);
+        Raylib.SetTargetFPS(Scene.Time.TargetFrameRate);
         Scene.Audio.Volume = Settings.Volume;
         Scene.Audio.UseDevice(AudioDevices.OpenOrSilent(Scene.Log, RaylibAudioDevice.TryOpen));
         painter = new ScenePainter(Scene);
@@ -276,7 +276,7 @@ public class RaylibHost : GameHost
     // Drawing ends with raylib's wait for the frame's time and its poll of input; a frame not drawn does both itself.
     protected override void SkipRender()
     {
-        var rate = Scene.Time.targetFrameRate;
+        var rate = Scene.Time.TargetFrameRate;
         var left = rate > 0 ? frameStart + 1.0 / rate - pacing.Elapsed.TotalSeconds : 0.0;
         if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         Raylib.PollInputEvents();

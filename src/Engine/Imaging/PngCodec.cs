@@ -17,7 +17,7 @@ public static class PngCodec
     private const long MaxDeflateRatio = 1032;
 
     // The decoder keeps its failure reason in one process-wide field, read after the call returns.
-    private static readonly Lock decoding = new();
+    private static readonly Lock Decoding = new();
 
     /// <summary>
     /// Decodes a PNG of any colour type, bit depth and interlacing into RGBA8, rows from top to bottom.
@@ -35,7 +35,7 @@ public static class PngCodec
         try
         {
             ImageResult image;
-            lock (decoding)
+            lock (Decoding)
                 image = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new PngImage(image.Width, image.Height, image.Data);
         }

@@ -12,15 +12,15 @@ public sealed class BoxCollider2D : Collider2D
     private const float Density = 1f;
 
     /// <summary>Template setting: width and height in world units before scale.</summary>
-    public Vector2 size = Vector2.One;
+    public Vector2 SizeSetting = Vector2.One;
 
     public Vector2 Size
     {
-        get => size;
+        get => SizeSetting;
         set
         {
             if (!(value.X > 0f && value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a box needs a positive width and height");
-            size = value;
+            SizeSetting = value;
             Rebuild();
         }
     }
@@ -28,7 +28,7 @@ public sealed class BoxCollider2D : Collider2D
     private protected override Fixture CreateFixture(Body body, Vector2 scale)
     {
         var extent = ScaledSize(scale);
-        var center = ScaledOffset(offset, scale);
+        var center = ScaledOffset(OffsetSetting, scale);
         return body.CreateRectangle(extent.X, extent.Y, Density, new AetherVector2(center.X, center.Y));
     }
 
@@ -40,7 +40,7 @@ public sealed class BoxCollider2D : Collider2D
     }
 
     private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>
-        WorldShape.Box(Place(bodyPosition, angle, ScaledOffset(offset, scale)), ScaledSize(scale) * 0.5f, angle);
+        WorldShape.Box(Place(bodyPosition, angle, ScaledOffset(OffsetSetting, scale)), ScaledSize(scale) * 0.5f, angle);
 
-    private Vector2 ScaledSize(Vector2 scale) => size * Vector2.Abs(scale);
+    private Vector2 ScaledSize(Vector2 scale) => SizeSetting * Vector2.Abs(scale);
 }

@@ -10,22 +10,22 @@ public sealed class CircleCollider2D : Collider2D
     private const float Density = 1f;
 
     /// <summary>Template setting: radius in world units before scale.</summary>
-    public float radius = 0.5f;
+    public float RadiusSetting = 0.5f;
 
     public float Radius
     {
-        get => radius;
+        get => RadiusSetting;
         set
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "a circle needs a positive radius");
-            radius = value;
+            RadiusSetting = value;
             Rebuild();
         }
     }
 
     private protected override Fixture CreateFixture(Body body, Vector2 scale)
     {
-        var center = ScaledOffset(offset, scale);
+        var center = ScaledOffset(OffsetSetting, scale);
         return body.CreateCircle(ScaledRadius(scale), Density, new AetherVector2(center.X, center.Y));
     }
 
@@ -33,7 +33,7 @@ public sealed class CircleCollider2D : Collider2D
         body.CreateCircle(ScaledRadius(scale), Density, new AetherVector2(center.X, center.Y));
 
     private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>
-        WorldShape.Circle(Place(bodyPosition, angle, ScaledOffset(offset, scale)), ScaledRadius(scale));
+        WorldShape.Circle(Place(bodyPosition, angle, ScaledOffset(OffsetSetting, scale)), ScaledRadius(scale));
 
-    private float ScaledRadius(Vector2 scale) => radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    private float ScaledRadius(Vector2 scale) => RadiusSetting * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 }

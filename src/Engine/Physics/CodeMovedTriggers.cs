@@ -96,7 +96,7 @@ internal sealed class CodeMovedTriggers
     private static bool Touches(Collider2D collider, in WorldShape shape, Collider2D other)
     {
         if (other == collider || other.Body == collider.Body || other.Body is null || other.Fixture is null) return false;
-        if (!collider.isTrigger && !other.isTrigger) return false;
+        if (!collider.IsTriggerSetting && !other.IsTriggerSetting) return false;
         var otherBody = other.Body.Body;
         if (!otherBody.Enabled || otherBody.BodyType == BodyType.Dynamic) return false;
         return shape.Overlaps(other.WorldShape);

@@ -12,23 +12,23 @@ namespace OrbitalVolley.Engine.Physics;
 public abstract class Collider2D : Component
 {
     /// <summary>Template setting: centre of the shape in the object's local space, world units before scale.</summary>
-    public Vector2 offset;
+    public Vector2 OffsetSetting;
 
     /// <summary>Template setting: a trigger reports overlaps but pushes nothing and is not hit by queries.</summary>
-    public bool isTrigger;
+    public bool IsTriggerSetting;
 
     private Vector2 builtScale = Vector2.One;
 
     public Vector2 Offset
     {
-        get => offset;
-        set { offset = value; Rebuild(); }
+        get => OffsetSetting;
+        set { OffsetSetting = value; Rebuild(); }
     }
 
     public bool IsTrigger
     {
-        get => isTrigger;
-        set { isTrigger = value; Rebuild(); }
+        get => IsTriggerSetting;
+        set { IsTriggerSetting = value; Rebuild(); }
     }
 
     /// <summary>The body this collider moves with, if its object has one.</summary>
@@ -96,7 +96,7 @@ public abstract class Collider2D : Component
     {
         builtScale = scale;
         var fixture = Body?.Group is null ? CreateFixture(body, scale) : CreateSharedFixture(body);
-        fixture.IsSensor = isTrigger;
+        fixture.IsSensor = IsTriggerSetting;
         fixture.Tag = this;
         Fixture = fixture;
     }
@@ -123,7 +123,7 @@ public abstract class Collider2D : Component
         var angle = t.EulerZ * Angles.DegToRad - body.Rotation;
         var position = new Vector2(t.Position.X - body.Position.X, t.Position.Y - body.Position.Y);
         var local = Place(Vector2.Zero, -body.Rotation, position);
-        return CreateFixture(body, scale, Place(local, angle, ScaledOffset(offset, scale)), angle);
+        return CreateFixture(body, scale, Place(local, angle, ScaledOffset(OffsetSetting, scale)), angle);
     }
 
     /// <summary>The exact shape for a body at a position and angle (radians), at a scale.</summary>

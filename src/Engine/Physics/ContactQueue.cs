@@ -19,7 +19,7 @@ internal sealed class ContactQueue
     public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        Add(a, b, a.isTrigger || b.isTrigger);
+        Add(a, b, a.IsTriggerSetting || b.IsTriggerSetting);
         return true;
     }
 

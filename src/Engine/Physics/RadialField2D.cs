@@ -3,8 +3,8 @@ using OrbitalVolley.Engine.Scene;
 namespace OrbitalVolley.Engine.Physics;
 
 /// <summary>
-/// A point effector: pulls awake dynamic bodies within <see cref="range"/> towards the object's
-/// position with an acceleration of <see cref="strength"/> / distance^<see cref="falloff"/>
+/// A point effector: pulls awake dynamic bodies within <see cref="Range"/> towards the object's
+/// position with an acceleration of <see cref="Strength"/> / distance^<see cref="Falloff"/>
 /// (units per second², distance in world units), the same for every mass. Switched on and off
 /// through <see cref="Component.Enabled"/>. Sleeping debris is skipped.
 /// </summary>
@@ -14,13 +14,13 @@ public sealed class RadialField2D : Component
     internal const float DeadZone = 0.00001f;
 
     /// <summary>Acceleration at distance 1, units per second²; positive pulls towards the centre, negative pushes away.</summary>
-    public float strength = 10f;
+    public float Strength = 10f;
 
     /// <summary>How the pull falls off with distance: 0 constant, 1 as 1/d, 2 as 1/d².</summary>
-    public float falloff = 1f;
+    public float Falloff = 1f;
 
     /// <summary>Bodies farther than this from the centre, in world units, are not pulled.</summary>
-    public float range = 100f;
+    public float Range = 100f;
 
     protected internal override void OnEnable() => Scene.Physics.AddField(this);
 
@@ -29,7 +29,7 @@ public sealed class RadialField2D : Component
     /// <summary>The acceleration magnitude at a distance (units per second²), or 0 outside the field.</summary>
     public float AccelerationAt(float distance)
     {
-        if (distance < DeadZone || distance > range) return 0f;
-        return falloff == 1f ? strength / distance : strength / MathF.Pow(distance, falloff);
+        if (distance < DeadZone || distance > Range) return 0f;
+        return Falloff == 1f ? Strength / distance : Strength / MathF.Pow(distance, Falloff);
     }
 }

@@ -18,25 +18,25 @@ public sealed class Rigidbody2D : Component
     private const int RestSteps = 25;
 
     /// <summary>Template setting for <see cref="BodyType"/>.</summary>
-    public RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
+    public RigidbodyType2D BodyTypeSetting = RigidbodyType2D.Dynamic;
 
     /// <summary>Template setting for <see cref="Simulated"/>.</summary>
-    public bool simulated = true;
+    public bool SimulatedSetting = true;
 
     /// <summary>Template setting for <see cref="Mass"/>.</summary>
-    public float mass = 1f;
+    public float MassSetting = 1f;
 
     /// <summary>Template setting for <see cref="IsBullet"/>.</summary>
-    public bool bullet;
+    public bool IsBulletSetting;
 
     /// <summary>Template setting for <see cref="FixedRotation"/>.</summary>
-    public bool fixedRotation;
+    public bool FixedRotationSetting;
 
     /// <summary>Template setting for <see cref="LinearDamping"/>.</summary>
-    public float linearDamping;
+    public float LinearDampingSetting;
 
     /// <summary>Template setting for <see cref="RestsAsFixed"/>.</summary>
-    public bool restsAsFixed;
+    public bool RestsAsFixedSetting;
 
     private PhysicsBody? body;
 
@@ -47,11 +47,11 @@ public sealed class Rigidbody2D : Component
 
     public RigidbodyType2D BodyType
     {
-        get => bodyType;
+        get => BodyTypeSetting;
         set
         {
-            var wasStatic = bodyType == RigidbodyType2D.Static;
-            bodyType = value;
+            var wasStatic = BodyTypeSetting == RigidbodyType2D.Static;
+            BodyTypeSetting = value;
             SetSleeping(false);
             stepsAtRest = 0;
             if (grouped)
@@ -70,10 +70,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>False takes the body out of the world: no contacts, no queries, no motion.</summary>
     public bool Simulated
     {
-        get => simulated;
+        get => SimulatedSetting;
         set
         {
-            simulated = value;
+            SimulatedSetting = value;
             if (body is null) return;
             body.Body.Enabled = value;
             Scene.Physics.NoteMoverChanged(body);
@@ -83,11 +83,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Mass in mass units; a force F gives an acceleration F / mass. Kept through type and shape changes.</summary>
     public float Mass
     {
-        get => mass;
+        get => MassSetting;
         set
         {
             if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be a positive number");
-            mass = value;
+            MassSetting = value;
             ApplyMass();
         }
     }
@@ -95,16 +95,16 @@ public sealed class Rigidbody2D : Component
     /// <summary>Continuous collision against moving bodies too, for fast bodies such as arrows.</summary>
     public bool IsBullet
     {
-        get => bullet;
-        set { bullet = value; if (body is not null) body.Body.IsBullet = value; }
+        get => IsBulletSetting;
+        set { IsBulletSetting = value; if (body is not null) body.Body.IsBullet = value; }
     }
 
     public bool FixedRotation
     {
-        get => fixedRotation;
+        get => FixedRotationSetting;
         set
         {
-            fixedRotation = value;
+            FixedRotationSetting = value;
             if (body is null) return;
             body.Body.FixedRotation = value;
             ApplyMass();
@@ -114,8 +114,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>Slows the body: velocity shrinks by the factor 1 / (1 + step × damping) each step.</summary>
     public float LinearDamping
     {
-        get => linearDamping;
-        set { linearDamping = value; if (body is not null) body.Body.LinearDamping = value; }
+        get => LinearDampingSetting;
+        set { LinearDampingSetting = value; if (body is not null) body.Body.LinearDamping = value; }
     }
 
     /// <summary>
@@ -125,8 +125,8 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public bool RestsAsFixed
     {
-        get => restsAsFixed;
-        set { restsAsFixed = value; if (!value) WakeUp(); }
+        get => RestsAsFixedSetting;
+        set { RestsAsFixedSetting = value; if (!value) WakeUp(); }
     }
 
     /// <summary>True while resting debris sleeps as a fixed body.</summary>
@@ -167,7 +167,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force)
     {
-        if (body is null || bodyType != RigidbodyType2D.Dynamic || !simulated) return;
+        if (body is null || BodyTypeSetting != RigidbodyType2D.Dynamic || !SimulatedSetting) return;
         WakeUp();
         body.Body.ApplyForce(new AetherVector2(force.X, force.Y));
     }
@@ -189,10 +189,10 @@ public sealed class Rigidbody2D : Component
         body = Scene.Physics.Acquire(GameObject);
         body.Attach(this);
         var b = body.Body;
-        b.Enabled = simulated;
-        b.IsBullet = bullet;
-        b.FixedRotation = fixedRotation;
-        b.LinearDamping = linearDamping;
+        b.Enabled = SimulatedSetting;
+        b.IsBullet = IsBulletSetting;
+        b.FixedRotation = FixedRotationSetting;
+        b.LinearDamping = LinearDampingSetting;
         ApplyType();
     }
 
@@ -217,14 +217,14 @@ public sealed class Rigidbody2D : Component
         b.ResetMassData();
         var shapeMass = b.Mass;
         var shapeInertia = b.Inertia;
-        b.Mass = mass;
-        if (!fixedRotation && shapeMass > 0f && shapeInertia > 0f) b.Inertia = shapeInertia * mass / shapeMass;
+        b.Mass = MassSetting;
+        if (!FixedRotationSetting && shapeMass > 0f && shapeInertia > 0f) b.Inertia = shapeInertia * MassSetting / shapeMass;
     }
 
     /// <summary>Called after each step for loose debris that is awake: counts steps at rest, then sleeps.</summary>
     internal void TrackRest()
     {
-        if (!restsAsFixed || sleeping || body is null || bodyType != RigidbodyType2D.Dynamic) return;
+        if (!RestsAsFixedSetting || sleeping || body is null || BodyTypeSetting != RigidbodyType2D.Dynamic) return;
         var b = body.Body;
         var atRest = b.LinearVelocity.LengthSquared() < RestSpeed * RestSpeed && MathF.Abs(b.AngularVelocity) < RestAngularSpeed;
         stepsAtRest = atRest ? stepsAtRest + 1 : 0;
@@ -252,7 +252,7 @@ public sealed class Rigidbody2D : Component
     private void ApplyType()
     {
         if (body is null) return;
-        var target = bodyType switch
+        var target = BodyTypeSetting switch
         {
             RigidbodyType2D.Dynamic => sleeping ? AetherBodyType.Static : AetherBodyType.Dynamic,
             RigidbodyType2D.Kinematic => AetherBodyType.Kinematic,

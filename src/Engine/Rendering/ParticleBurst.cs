@@ -86,7 +86,7 @@ public sealed class ParticleBurst : Renderer
     {
         if (!IsPlaying) return;
         Scene.MarkChanged();
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         var slow = MathF.Max(0f, 1f - Drag * dt);
         alive = 0;
         for (var i = 0; i < particles.Length; i++)

@@ -60,7 +60,7 @@ public sealed class RenderWorld
     public void DrawDebugLine(Vector3 from, Vector3 to, Color color, float seconds = 0f)
     {
         PruneDebugLines();
-        debugLines.Add(new DebugLine(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), color, time.time + MathF.Max(0f, seconds)));
+        debugLines.Add(new DebugLine(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), color, time.Time + MathF.Max(0f, seconds)));
     }
 
     /// <summary>The debug lines to draw now, oldest first.</summary>
@@ -133,7 +133,7 @@ public sealed class RenderWorld
         }
     }
 
-    private void PruneDebugLines() => debugLines.RemoveAll(l => time.time > l.Until);
+    private void PruneDebugLines() => debugLines.RemoveAll(l => time.Time > l.Until);
 
     internal void Add(Camera c)
     {

@@ -18,7 +18,7 @@ public sealed class DelayedCalls
     public void Schedule(Component target, string methodName, float delaySeconds)
     {
         var method = Resolve(target.GetType(), methodName);
-        pending.Add(new Pending(target, methodName, method, time.time + Math.Max(0f, delaySeconds)));
+        pending.Add(new Pending(target, methodName, method, time.Time + Math.Max(0f, delaySeconds)));
     }
 
     /// <summary>Drops the calls of this method, also those that came due this frame and have not run yet.</summary>
@@ -36,7 +36,7 @@ public sealed class DelayedCalls
     internal bool RunDue()
     {
         if (pending.Count == 0) return false;
-        var now = time.time;
+        var now = time.Time;
         var due = pending.FindAll(p => p.DueTime <= now);
         if (due.Count == 0) return false;
         pending.RemoveAll(p => p.DueTime <= now);

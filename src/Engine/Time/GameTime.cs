@@ -2,7 +2,7 @@ namespace OrbitalVolley.Engine.Time;
 
 /// <summary>
 /// Scaled game time. Everything the game waits for (delays, routines, tweens, fuses,
-/// physics steps) counts in <see cref="time"/>, which stands still while <see cref="timeScale"/> is 0.
+/// physics steps) counts in <see cref="Time"/>, which stands still while <see cref="TimeScale"/> is 0.
 /// </summary>
 public sealed class GameTime
 {
@@ -15,19 +15,19 @@ public sealed class GameTime
     private float scale = 1f;
 
     /// <summary>Scaled seconds since the scene started.</summary>
-    public float time { get; private set; }
+    public float Time { get; private set; }
 
     /// <summary>Scaled length of the current frame.</summary>
-    public float deltaTime { get; private set; }
+    public float DeltaTime { get; private set; }
 
     /// <summary>Frames run so far.</summary>
-    public int frameCount { get; private set; }
+    public int FrameCount { get; private set; }
 
     /// <summary>The frame rate the host aims for; the window host paces itself to it.</summary>
-    public int targetFrameRate { get; set; } = 60;
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Global time scale: 1 is normal speed, 0 freezes the game.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => scale;
         set
@@ -42,9 +42,9 @@ public sealed class GameTime
     internal float BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(realDelta, 0f, MaximumDelta);
-        frameCount++;
-        deltaTime = realDelta * scale;
-        time += deltaTime;
-        return deltaTime;
+        FrameCount++;
+        DeltaTime = realDelta * scale;
+        Time += DeltaTime;
+        return DeltaTime;
     }
 }

@@ -62,7 +62,7 @@ public sealed class Routines
             var r = running[i];
             if (!r.IsRunning) continue;
             if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy) { r.IsRunning = false; continue; }
-            if (time.frameCount < r.ResumeFrame || time.time < r.ResumeTime) continue;
+            if (time.FrameCount < r.ResumeFrame || time.Time < r.ResumeTime) continue;
             stepped = true;
             Advance(r);
         }
@@ -86,12 +86,12 @@ public sealed class Routines
                     r.Stack.Push(nested);
                     continue;
                 case WaitForSeconds wait:
-                    r.ResumeTime = time.time + wait.Seconds;
-                    r.ResumeFrame = time.frameCount + 1;
+                    r.ResumeTime = time.Time + wait.Seconds;
+                    r.ResumeFrame = time.FrameCount + 1;
                     return;
                 default:
-                    r.ResumeTime = time.time;
-                    r.ResumeFrame = time.frameCount + 1;
+                    r.ResumeTime = time.Time;
+                    r.ResumeFrame = time.FrameCount + 1;
                     return;
             }
         }

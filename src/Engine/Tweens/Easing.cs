@@ -18,12 +18,12 @@ public static class Easing
     private static float OutBounce(float t)
     {
         // Four parabolic arcs of shrinking height; 7.5625 makes the first arc reach 1 at t = 1/2.75.
-        const float k = 7.5625f;
-        const float d = 2.75f;
-        if (t < 1f / d) return k * t * t;
-        if (t < 2f / d) { t -= 1.5f / d; return k * t * t + 0.75f; }
-        if (t < 2.5f / d) { t -= 2.25f / d; return k * t * t + 0.9375f; }
-        t -= 2.625f / d;
-        return k * t * t + 0.984375f;
+        const float K = 7.5625f;
+        const float D = 2.75f;
+        if (t < 1f / D) return K * t * t;
+        if (t < 2f / D) { t -= 1.5f / D; return K * t * t + 0.75f; }
+        if (t < 2.5f / D) { t -= 2.25f / D; return K * t * t + 0.9375f; }
+        t -= 2.625f / D;
+        return K * t * t + 0.984375f;
     }
 }

@@ -84,14 +84,14 @@ public sealed class Tweens : IFrameSystem
             if (t.TargetIsGone()) { t.Kill(); continue; }
             advanced = true;
             // A tween made during this frame shows its start value now and counts from here.
-            t.Advance(t.CreatedFrame == time.frameCount ? 0f : deltaTime);
+            t.Advance(t.CreatedFrame == time.FrameCount ? 0f : deltaTime);
         }
         playing.RemoveAll(static t => !t.IsActive || t.IsInSequence);
     }
 
     private T Add<T>(T tween) where T : Tween
     {
-        tween.CreatedFrame = time.frameCount;
+        tween.CreatedFrame = time.FrameCount;
         playing.Add(tween);
         return tween;
     }

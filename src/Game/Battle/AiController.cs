@@ -14,133 +14,133 @@ public sealed class AiController : Component
     private const float EarlyTurnMargin = 6f;
     private const float Scatter = 0.4f;
 
-    public LevelController? levelController;
-    public TurnController? turnController;
-    public float fireTimeout = 1f;
-    public bool needCalculate;
-    public bool needFire;
-    public float timeToFire;
-    public float angleStart = 170f;
-    public float angleEnd = 170f;
-    public float angleProgress;
-    public float angleCurrent;
-    public int calcCounter;
-    public Vector3 bestDir;
-    public float bestDistance;
-    public float desiredTargetDistance;
-    public int calcI;
-    public int calcJ;
+    public LevelController? LevelController;
+    public TurnController? TurnController;
+    public float FireTimeout = 1f;
+    public bool NeedCalculate;
+    public bool NeedFire;
+    public float TimeToFire;
+    public float AngleStart = 170f;
+    public float AngleEnd = 170f;
+    public float AngleProgress;
+    public float AngleCurrent;
+    public int CalcCounter;
+    public Vector3 BestDir;
+    public float BestDistance;
+    public float DesiredTargetDistance;
+    public int CalcI;
+    public int CalcJ;
 
     /// <summary>The level controller beside this enemy; the game always puts one there.</summary>
-    private LevelController Battle => levelController ?? throw new InvalidOperationException("The enemy plays beside a level controller.");
+    private LevelController Battle => LevelController ?? throw new InvalidOperationException("The enemy plays beside a level controller.");
 
     /// <summary>The turns beside this enemy; the game always puts them there.</summary>
-    private TurnController Turns => turnController ?? throw new InvalidOperationException("The enemy plays beside a turn controller.");
+    private TurnController Turns => TurnController ?? throw new InvalidOperationException("The enemy plays beside a turn controller.");
 
     protected override void Awake()
     {
-        levelController = GetComponent<LevelController>();
-        turnController = GetComponent<TurnController>();
+        LevelController = GetComponent<LevelController>();
+        TurnController = GetComponent<TurnController>();
     }
 
     public void Fire()
     {
         if (BattleOver) return;
-        calcI = 0;
-        calcJ = 0;
-        needCalculate = true;
-        bestDistance = AimSearch.NoCandidateYet;
-        calcCounter = 0;
-        desiredTargetDistance = GetDesiredTargetDistance();
+        CalcI = 0;
+        CalcJ = 0;
+        NeedCalculate = true;
+        BestDistance = AimSearch.NoCandidateYet;
+        CalcCounter = 0;
+        DesiredTargetDistance = GetDesiredTargetDistance();
     }
 
     public void Reset()
     {
-        needCalculate = false;
-        needFire = false;
+        NeedCalculate = false;
+        NeedFire = false;
     }
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
     public float GetDesiredTargetDistance() =>
-        Turns.turn < Battle.ConfigInPlay.GetTurnsToFullAi(Battle.LevelLoop) ? EarlyTurnMargin : 0f;
+        Turns.Turn < Battle.ConfigInPlay.GetTurnsToFullAi(Battle.LevelLoop) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 
     protected override void Update()
     {
         if (BattleOver) return;
-        if (needCalculate) CalculateTrajectory();
-        if (!needFire) return;
-        if (timeToFire < Time.time)
+        if (NeedCalculate) CalculateTrajectory();
+        if (!NeedFire) return;
+        if (TimeToFire < Time.Time)
         {
-            needFire = false;
+            NeedFire = false;
             ReleaseArrow();
             return;
         }
-        angleProgress = 1f - (timeToFire - Time.time) / fireTimeout;
-        angleCurrent = angleStart + (angleEnd - angleStart) * Math.Clamp(angleProgress, 0f, 1f);
-        Level.Aim(angleCurrent, Side.Enemy);
+        AngleProgress = 1f - (TimeToFire - Time.Time) / FireTimeout;
+        AngleCurrent = AngleStart + (AngleEnd - AngleStart) * Math.Clamp(AngleProgress, 0f, 1f);
+        Level.Aim(AngleCurrent, Side.Enemy);
     }
 
-    private bool BattleOver => Battle.isCompleted || Battle.isFailed;
+    private bool BattleOver => Battle.IsCompleted || Battle.IsFailed;
 
     private LevelPrefab Level => Battle.LevelInPlay;
 
     private void CalculateTrajectory()
     {
         // The search aims from an enemy: with none left there is nothing to search for.
-        if (Level.enemyArmy.Count == 0)
+        if (Level.EnemyArmy.Count == 0)
         {
             Reset();
             return;
         }
-        if (calcCounter >= AimSearch.Candidates)
+        if (CalcCounter >= AimSearch.Candidates)
         {
-            needCalculate = false;
+            NeedCalculate = false;
             StartAimAnim();
             return;
         }
         CalculatePart();
-        calcCounter += 1;
+        CalcCounter += 1;
     }
 
     private void CalculatePart()
     {
-        var d = AimSearch.Direction(calcI, calcJ);
+        var d = AimSearch.Direction(CalcI, CalcJ);
         var shooter = Level.GetMiddleWarrior(Side.Enemy);
-        var (power, _) = EnemyPower.For(d, shooter.firePoint!);
+        var (power, _) = EnemyPower.For(d, shooter.FirePoint!);
         var dist = AimSearch.Score(Battle, power, shooter);
-        if (AimSearch.Beats(dist, desiredTargetDistance, bestDistance))
+        if (AimSearch.Beats(dist, DesiredTargetDistance, BestDistance))
         {
-            bestDistance = dist;
-            bestDir = AimSearch.Scattered(d, GetRandomness(), Random);
+            BestDistance = dist;
+            BestDir = AimSearch.Scattered(d, GetRandomness(), Random);
         }
-        calcI += 1;
-        if (calcI == AimSearch.GridSize)
+        CalcI += 1;
+        if (CalcI == AimSearch.GridSize)
         {
-            calcI = 0;
-            calcJ += 1;
+            CalcI = 0;
+            CalcJ += 1;
         }
     }
 
     private void StartAimAnim()
     {
-        needFire = true;
-        timeToFire = Time.time + fireTimeout;
-        angleStart = angleEnd;
-        angleEnd = EnemyPower.For(bestDir, Level.GetMiddleWarrior(Side.Enemy).firePoint!).Angle;
-        angleProgress = 0f;
+        NeedFire = true;
+        TimeToFire = Time.Time + FireTimeout;
+        AngleStart = AngleEnd;
+        AngleEnd = EnemyPower.For(BestDir, Level.GetMiddleWarrior(Side.Enemy).FirePoint!).Angle;
+        AngleProgress = 0f;
     }
 
     private void ReleaseArrow()
     {
-        if (Level.enemyArmy.Count == 0)
+        if (Level.EnemyArmy.Count == 0)
         {
             Log.Info("NO ENEMY TO FIRE");
             return;
         }
-        var volley = Level.FireVolley(Side.Enemy, warrior => EnemyPower.For(bestDir, warrior.firePoint!).Power);
-        Battle.arrowFired.Raise(volley);
+        var volley = Level.FireVolley(Side.Enemy, warrior => EnemyPower.For(BestDir, warrior.FirePoint!).Power);
+        Battle.ArrowFired.Raise(volley);
         Battle.BattleCamera.FollowArrows(Side.Enemy);
     }
 }

@@ -42,7 +42,7 @@ public static class ArrowFlight
     /// </summary>
     public static List<Vector3> Sample(LevelPrefab level, PhysicsWorld physics, Vector3 power, Vector3 start, ArrowPrefab? arrow, int mask)
     {
-        var lifetime = arrow?.timeToLive ?? float.PositiveInfinity;
+        var lifetime = arrow?.TimeToLive ?? float.PositiveInfinity;
         var points = new List<Vector3>(Points);
         var h = GameTime.FixedStep;
         var pointSpacing = power.Length() * SecondsPerPointPerPower;
@@ -85,7 +85,7 @@ public static class ArrowFlight
     {
         var h = GameTime.FixedStep;
         var steps = (int)MathF.Ceiling(MathF.Max(secondsLeft, 0f) / h) + SpareSteps;
-        var velocity = arrow.rb2d?.Velocity ?? Vector2.Zero;
+        var velocity = arrow.Rb2d?.Velocity ?? Vector2.Zero;
         var (ahead, radius) = arrow.Nose;
         var end = arrow.Transform.Position;
         var flown = 0;

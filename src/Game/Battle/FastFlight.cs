@@ -11,23 +11,23 @@ public sealed class FastFlight : Component
 {
     public const float Speed = 3f;
 
-    public LevelController? levelController;
-    public TurnController? turnController;
+    public LevelController? LevelController;
+    public TurnController? TurnController;
 
     protected override void Awake()
     {
-        levelController = GetComponent<LevelController>();
-        turnController = GetComponent<TurnController>();
+        LevelController = GetComponent<LevelController>();
+        TurnController = GetComponent<TurnController>();
     }
 
     protected override void Update()
     {
-        if (Time.timeScale == 0f) return;
+        if (Time.TimeScale == 0f) return;
         var fast = VolleyFlies() && (Keyboard.IsDown(Key.Space) || Input.Held);
-        Time.timeScale = fast ? Speed : 1f;
+        Time.TimeScale = fast ? Speed : 1f;
     }
 
     private bool VolleyFlies() =>
-        turnController is { state: LevelState.PlayerTurnWait or LevelState.EnemyTurnWait }
-        && levelController?.level is { IsAlive: true } level && level.HasArrows();
+        TurnController is { State: LevelState.PlayerTurnWait or LevelState.EnemyTurnWait }
+        && LevelController?.Level is { IsAlive: true } level && level.HasArrows();
 }

@@ -6,18 +6,18 @@ namespace OrbitalVolley.Game.Battle;
 public sealed class FireData
 {
     /// <summary>Shortest power vector, and the offset of the drag mapping.</summary>
-    public const float powerMin = 350f;
+    public const float PowerMin = 350f;
 
     /// <summary>Longest power vector.</summary>
-    public const float powerMax = 850f;
+    public const float PowerMax = 850f;
 
     /// <summary>Power added per screen width of drag.</summary>
-    public const float powerSpeed = 850f;
+    public const float PowerSpeed = 850f;
 
-    public Vector3 dir;
-    public Vector3 power;
-    public int angle;
-    public int powerPercent;
+    public Vector3 Dir;
+    public Vector3 Power;
+    public int Angle;
+    public int PowerPercent;
 
     public FireData(Vector3 inputDir) => Calculate(inputDir);
 
@@ -27,18 +27,18 @@ public sealed class FireData
     /// </summary>
     public void Calculate(Vector3 inputDir)
     {
-        dir = inputDir;
+        Dir = inputDir;
         var n = AimVectors.Normalized(inputDir);
-        var b = n * powerMin + inputDir * powerSpeed;
+        var b = n * PowerMin + inputDir * PowerSpeed;
         var p = -b;
         p.X = MathF.Abs(b.X);
         if (p.Y < 0f) p.Y = 0.1f;
         // A drag of zero length has no direction: show the weakest flat shot towards the other side.
-        if (p.LengthSquared() == 0f) p = new Vector3(powerMin, 0f, 0f);
-        if (p.Length() < powerMin) p = AimVectors.WithLength(p, powerMin);
-        if (p.Length() > powerMax) p = AimVectors.WithLength(p, powerMax);
-        power = p;
-        powerPercent = (int)((p.Length() - powerMin) / (powerMax - powerMin) * 100f);
-        angle = (int)(90f - MathF.Atan2(p.X, p.Y) * 180f / MathF.PI);
+        if (p.LengthSquared() == 0f) p = new Vector3(PowerMin, 0f, 0f);
+        if (p.Length() < PowerMin) p = AimVectors.WithLength(p, PowerMin);
+        if (p.Length() > PowerMax) p = AimVectors.WithLength(p, PowerMax);
+        Power = p;
+        PowerPercent = (int)((p.Length() - PowerMin) / (PowerMax - PowerMin) * 100f);
+        Angle = (int)(90f - MathF.Atan2(p.X, p.Y) * 180f / MathF.PI);
     }
 }

@@ -8,7 +8,7 @@ namespace OrbitalVolley.Game.Battle;
 public sealed class InputController : Component
 {
     /// <summary>Where the current press began, in screen pixels.</summary>
-    public Vector3 startPos;
+    public Vector3 StartPos;
 
     // The game controller and the level controller share this object: looked up once.
     private GameController? game;
@@ -22,7 +22,7 @@ public sealed class InputController : Component
 
     protected override void Update()
     {
-        if (game is null || level is null || game.isMeta) return;
+        if (game is null || level is null || game.IsMeta) return;
         if (Input.Wheel != 0f) level.InputZoom(Input.Wheel);
         if (Input.Down) StartDrag(level);
         if (Input.Held) ContinueDrag(level);
@@ -34,7 +34,7 @@ public sealed class InputController : Component
 
     private void StartDrag(LevelController battle)
     {
-        startPos = PointerPosition();
+        StartPos = PointerPosition();
         battle.InputStart();
     }
 
@@ -52,7 +52,7 @@ public sealed class InputController : Component
         else battle.InputFire(drag);
     }
 
-    private Vector3 DragVector() => Normalize(PointerPosition() - startPos);
+    private Vector3 DragVector() => Normalize(PointerPosition() - StartPos);
 
     private Vector3 PointerPosition() => new(Input.Position, 0f);
 }

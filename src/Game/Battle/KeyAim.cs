@@ -43,7 +43,7 @@ public sealed class KeyAim
     public float Percent { get; private set; } = StartPercent;
 
     /// <summary>Longest drag that still adds power: full power is 500 / 850 ≈ 0.588 screen widths.</summary>
-    public static float FullPowerDrag => (FireData.powerMax - FireData.powerMin) / FireData.powerSpeed;
+    public static float FullPowerDrag => (FireData.PowerMax - FireData.PowerMin) / FireData.PowerSpeed;
 
     /// <summary>Starts from a shot, or from the middle of the range when there was none.</summary>
     public void StartFrom(FireData? shot)
@@ -55,9 +55,9 @@ public sealed class KeyAim
             (Angle, Percent) = (StartAngle, StartPercent);
             return;
         }
-        var p = shot.power;
+        var p = shot.Power;
         Angle = Math.Clamp(MathF.Atan2(p.Y, p.X) * 180f / MathF.PI, 0f, MaxAngle);
-        Percent = Math.Clamp((p.Length() - FireData.powerMin) / (FireData.powerMax - FireData.powerMin) * 100f, 0f, 100f);
+        Percent = Math.Clamp((p.Length() - FireData.PowerMin) / (FireData.PowerMax - FireData.PowerMin) * 100f, 0f, 100f);
     }
 
     /// <summary>

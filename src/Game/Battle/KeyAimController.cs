@@ -35,11 +35,11 @@ public sealed class KeyAimController : Component
         battle = GetComponent<LevelController>();
     }
 
-    protected override void Start() => battle?.arrowFired.AddListener(OnArrowFired);
+    protected override void Start() => battle?.ArrowFired.AddListener(OnArrowFired);
 
     protected override void Update()
     {
-        if (game is null || battle is not { } level || game.isMeta || !level.IsReadyForInput())
+        if (game is null || battle is not { } level || game.IsMeta || !level.IsReadyForInput())
         {
             aiming = false;
             return;
@@ -81,7 +81,7 @@ public sealed class KeyAimController : Component
         var (power, powerPressed) = Axis(Stronger, Weaker);
         // Before the aim is shown, a key only shows it: the step waits for the next press.
         if (!aiming) return turn != 0 || power != 0;
-        return aim.Steer(turn, turnPressed, power, powerPressed, Keyboard.ShiftDown, Time.deltaTime);
+        return aim.Steer(turn, turnPressed, power, powerPressed, Keyboard.ShiftDown, Time.DeltaTime);
     }
 
     /// <summary>+1 while only <paramref name="up"/> is held, −1 while only <paramref name="down"/> is; pressed when either went down this frame.</summary>
@@ -102,6 +102,6 @@ public sealed class KeyAimController : Component
     // The enemy's volleys come through here too; only the heroes' carry the player's shot.
     private void OnArrowFired(List<ArrowPrefab> volley)
     {
-        if (volley.Count > 0 && volley[0].side == Side.Hero) previousShot = battle?.playerFireData;
+        if (volley.Count > 0 && volley[0].Side == Side.Hero) previousShot = battle?.PlayerFireData;
     }
 }

@@ -26,67 +26,67 @@ public sealed partial class LevelController
     private static readonly int HeroShotMask = WarriorLayers.Names.GetMask("Default", "Enemy");
     private static readonly int EnemyShotMask = WarriorLayers.Names.GetMask("Default", "Friend");
 
-    public int fireNumber;
-    public FireData? playerFireData;
-    public List<Vector3> aimPoints = new();
+    public int FireNumber;
+    public FireData? PlayerFireData;
+    public List<Vector3> AimPoints = new();
 
     /// <summary>The layers one side's shot stops at.</summary>
     public static int ShotMask(Side side) => side == Side.Hero ? HeroShotMask : EnemyShotMask;
 
     public bool IsReadyForInput() =>
-        !isFailed && !isCompleted && Turns.IsPlayerTurn() && windows is not { isAnyWindowActive: true }
-        && Time.time >= levelStartTime + InputGraceSeconds && !Turns.IsStartAnim();
+        !IsFailed && !IsCompleted && Turns.IsPlayerTurn() && Windows is not { IsAnyWindowActive: true }
+        && Time.Time >= LevelStartTime + InputGraceSeconds && !Turns.IsStartAnim();
 
     public void InputStart()
     {
         if (!IsReadyForInput()) return;
-        Hud.aimPanel!.Show();
+        Hud.AimPanel!.Show();
         if (IsTutorial) Hud.ShowTutor(false);
     }
 
     public void InputTarget(Vector3 dir)
     {
         if (!IsReadyForInput()) return;
-        playerFireData = new FireData(dir);
-        DrawAim(playerFireData);
-        Hud.aimDataPanel!.Show(playerFireData);
+        PlayerFireData = new FireData(dir);
+        DrawAim(PlayerFireData);
+        Hud.AimDataPanel!.Show(PlayerFireData);
         if (!IsTutorial) return;
         // The live dots lie over the model's: they turn green themselves, so the match cannot be missed.
         var matches = TutorialShot.Matches(dir);
-        Hud.tutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
-        if (matches) Hud.aimPanel!.SetColor(Color.Green);
-        else Hud.aimPanel!.RestoreColors();
+        Hud.TutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
+        if (matches) Hud.AimPanel!.SetColor(Color.Green);
+        else Hud.AimPanel!.RestoreColors();
     }
 
     public void DrawAim(FireData fd)
     {
         var hud = Hud;
-        if (!hud.aimPanel!.GameObject.ActiveSelf) hud.aimPanel.Show();
+        if (!hud.AimPanel!.GameObject.ActiveSelf) hud.AimPanel.Show();
         var level = LevelInPlay;
-        level.Aim(fd.angle, Side.Hero);
+        level.Aim(fd.Angle, Side.Hero);
         var hero = level.GetAimingHero();
-        aimPoints = AimPath.Shown(GetTrajectory(fd.power, hero));
-        hud.aimPanel.SetPoints(aimPoints);
+        AimPoints = AimPath.Shown(GetTrajectory(fd.Power, hero));
+        hud.AimPanel.SetPoints(AimPoints);
         BattleCamera.FrameAim(AimFrame(hero));
     }
 
     public void InputFire(Vector3 dir)
     {
         if (!IsReadyForInput()) return;
-        playerFireData = new FireData(dir);
+        PlayerFireData = new FireData(dir);
         var hud = Hud;
-        hud.aimPanel!.Hide();
-        hud.previousAimPanel!.Hide();
-        hud.aimDataPanel!.Hide();
-        var power = playerFireData.power;
-        arrowFired.Raise(LevelInPlay.FireVolley(Side.Hero, _ => power));
-        haptics?.Light();
+        hud.AimPanel!.Hide();
+        hud.PreviousAimPanel!.Hide();
+        hud.AimDataPanel!.Hide();
+        var power = PlayerFireData.Power;
+        ArrowFired.Raise(LevelInPlay.FireVolley(Side.Hero, _ => power));
+        Haptics?.Light();
         BattleCamera.FollowArrows(Side.Hero);
-        fireNumber += 1;
-        hud.previousAimPanel.SetPoints(aimPoints);
+        FireNumber += 1;
+        hud.PreviousAimPanel.SetPoints(AimPoints);
         if (!IsTutorial) return;
-        hud.tutorialHint!.SetActive(false);
-        hud.tutorialAimPanel!.Hide();
+        hud.TutorialHint!.SetActive(false);
+        hud.TutorialAimPanel!.Hide();
         hud.ShowTutor(false);
     }
 
@@ -94,42 +94,42 @@ public sealed partial class LevelController
     public void InputHint()
     {
         InputCancel();
-        if (!IsTutorial) game?.events.showAimHint.Raise();
+        if (!IsTutorial) game?.Events.ShowAimHint.Raise();
     }
 
     /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>
     public void InputCancel()
     {
-        Hud.aimPanel!.Hide();
-        Hud.aimDataPanel!.Hide();
+        Hud.AimPanel!.Hide();
+        Hud.AimDataPanel!.Hide();
         BattleCamera.EndAimFraming();
     }
 
     /// <summary>The mouse wheel in the player's turn zooms the view.</summary>
     public void InputZoom(float notches)
     {
-        if (IsReadyForInput()) camera?.Zoom(notches);
+        if (IsReadyForInput()) Camera?.Zoom(notches);
     }
 
     /// <summary>What the view shows while the player aims: the shown path, every hero and the enemies nearest the aiming one.</summary>
     private List<Vector3> AimFrame(WarriorPrefab hero)
     {
         var from = hero.Transform.Position;
-        var frame = new List<Vector3>(aimPoints);
+        var frame = new List<Vector3>(AimPoints);
         // All of them, not only the aiming one: the army spreads round the planet, past the path's side.
         var level = LevelInPlay;
-        frame.AddRange(level.myArmy.Select(h => h.Transform.Position));
-        frame.AddRange(level.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
+        frame.AddRange(level.MyArmy.Select(h => h.Transform.Position));
+        frame.AddRange(level.EnemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
         return frame;
     }
 
     public void DrawTutorAim()
     {
         var fd = new FireData(TutorialShot.ModelDrag);
-        Hud.tutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.power, LevelInPlay.GetAimingHero())));
+        Hud.TutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.Power, LevelInPlay.GetAimingHero())));
         // White until this turn's drag matches; the last turn's match does not carry over.
-        Hud.tutorialAimPanel.SetColor(Color.White);
-        Hud.tutorialAimPanel.Show();
+        Hud.TutorialAimPanel.SetColor(Color.White);
+        Hud.TutorialAimPanel.Show();
     }
 
     /// <summary>
@@ -138,8 +138,8 @@ public sealed partial class LevelController
     /// </summary>
     public List<Vector3> GetTrajectory(Vector3 power, WarriorPrefab warrior)
     {
-        var from = (warrior.firePoint ?? warrior.Transform).Position;
-        var arrow = warrior.arrowPrefab?.GetComponent<ArrowPrefab>();
-        return ArrowFlight.Sample(level!, Scene.Physics, power, from, arrow, ShotMask(warrior.side));
+        var from = (warrior.FirePoint ?? warrior.Transform).Position;
+        var arrow = warrior.ArrowPrefab?.GetComponent<ArrowPrefab>();
+        return ArrowFlight.Sample(Level!, Scene.Physics, power, from, arrow, ShotMask(warrior.Side));
     }
 }

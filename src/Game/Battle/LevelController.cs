@@ -19,48 +19,48 @@ public sealed partial class LevelController : Component, ILevelController
 {
     private const float EndWindowDelay = 1f;
 
-    public LevelPrefab? level;
-    public LevelConfig? levelConfig;
-    public int levelIndex;
-    public float levelStartTime;
-    public bool isCompleted;
-    public bool isFailed;
-    public readonly ListArrowEvent arrowFired = new();
-    public readonly ArrowEvent arrowDead = new();
-    public readonly GameEvent levelCompleted = new();
-    public readonly GameEvent levelFailed = new();
-    public TurnController? turnController;
-    public AiController? aiController;
+    public LevelPrefab? Level;
+    public LevelConfig? LevelConfig;
+    public int LevelIndex;
+    public float LevelStartTime;
+    public bool IsCompleted;
+    public bool IsFailed;
+    public readonly ListArrowEvent ArrowFired = new();
+    public readonly ArrowEvent ArrowDead = new();
+    public readonly GameEvent LevelCompleted = new();
+    public readonly GameEvent LevelFailed = new();
+    public TurnController? TurnController;
+    public AiController? AiController;
 
     /// <summary>The camera director; handed in by whoever builds the game.</summary>
-    public CameraController? camera;
+    public CameraController? Camera;
 
     /// <summary>The windows, which hold the HUD and the end window; handed in when the interface is connected.</summary>
-    public UiController? windows;
+    public UiController? Windows;
 
-    LevelConfig? ILevelController.levelConfig => levelConfig;
+    LevelConfig? ILevelController.LevelConfig => LevelConfig;
 
     /// <summary>The level of the battle in progress. Between battles there is none, and asking is the caller's fault.</summary>
-    public LevelPrefab LevelInPlay => level ?? throw new InvalidOperationException(NoBattle);
+    public LevelPrefab LevelInPlay => Level ?? throw new InvalidOperationException(NoBattle);
 
     /// <summary>The settings of the battle in progress; between battles, as <see cref="LevelInPlay"/>.</summary>
-    public LevelConfig ConfigInPlay => levelConfig ?? throw new InvalidOperationException(NoBattle);
+    public LevelConfig ConfigInPlay => LevelConfig ?? throw new InvalidOperationException(NoBattle);
 
     private const string NoBattle = "No battle is in progress.";
 
     /// <summary>The turns beside this controller; the game always puts them there.</summary>
-    private TurnController Turns => turnController ?? throw new InvalidOperationException("A battle runs beside a turn controller.");
+    private TurnController Turns => TurnController ?? throw new InvalidOperationException("A battle runs beside a turn controller.");
 
     /// <summary>The enemy beside this controller; the game always puts one there.</summary>
-    private AiController EnemyAi => aiController ?? throw new InvalidOperationException("A battle runs beside an enemy controller.");
+    private AiController EnemyAi => AiController ?? throw new InvalidOperationException("A battle runs beside an enemy controller.");
 
     /// <summary>The battle's state in one word, for the frame log.</summary>
-    public string Phase => turnController?.state.ToString() ?? "battle";
+    public string Phase => TurnController?.State.ToString() ?? "battle";
 
-    private bool IsTutorial => levelIndex == TutorialShot.LevelIndex;
+    private bool IsTutorial => LevelIndex == TutorialShot.LevelIndex;
 
     /// <summary>The pass through the level queue this battle's level is on, from 1; 1 without a catalogue.</summary>
-    public int LevelLoop => config?.GetLevelLoopNum(levelIndex) ?? 1;
+    public int LevelLoop => config?.GetLevelLoopNum(LevelIndex) ?? 1;
 
     private GameController? game;
 
@@ -72,12 +72,12 @@ public sealed partial class LevelController : Component, ILevelController
     private AnalyticsController? analytics;
 
     /// <summary>The game's haptics beside this controller; a battle built without them plays none.</summary>
-    public TapticsManagerCustom? haptics;
+    public TapticsManagerCustom? Haptics;
 
     /// <summary>What follows the battle's turns and volleys: the camera director, or nothing on a small level.</summary>
     public IBattleCamera BattleCamera { get; private set; } = new StillCamera();
 
-    private IngameUiController Hud => windows!.ingameUI;
+    private IngameUiController Hud => Windows!.IngameUI;
 
     protected override void Awake()
     {
@@ -85,29 +85,29 @@ public sealed partial class LevelController : Component, ILevelController
         config = GetComponent<MainConfig>();
         meta = GetComponent<MetaController>();
         analytics = GetComponent<AnalyticsController>();
-        haptics = GetComponent<TapticsManagerCustom>();
-        arrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
-        aiController = GetComponent<AiController>();
-        turnController = GetComponent<TurnController>();
-        Turns.enemyTurnStart.AddListener(OnEnemyTurn);
-        Turns.playerTurnStart.AddListener(OnPlayerTurn);
+        Haptics = GetComponent<TapticsManagerCustom>();
+        ArrowFired.AddListener(_ => PlaySound(Sounds.BowRelease));
+        AiController = GetComponent<AiController>();
+        TurnController = GetComponent<TurnController>();
+        Turns.EnemyTurnStart.AddListener(OnEnemyTurn);
+        Turns.PlayerTurnStart.AddListener(OnPlayerTurn);
     }
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        this.levelIndex = levelIndex;
-        levelStartTime = Time.time;
-        levelConfig = config;
-        Hud.aimPanel!.Hide();
-        isCompleted = false;
-        isFailed = false;
-        fireNumber = 0;
+        LevelIndex = levelIndex;
+        LevelStartTime = Time.Time;
+        LevelConfig = config;
+        Hud.AimPanel!.Hide();
+        IsCompleted = false;
+        IsFailed = false;
+        FireNumber = 0;
         var built = CreateLevel();
-        var camera = this.camera!;
-        BattleCamera = config.isSmallLevel ? new StillCamera() : camera;
-        camera.SetCameraSizeDelta(config.cameraDelta);
+        var camera = Camera!;
+        BattleCamera = config.IsSmallLevel ? new StillCamera() : camera;
+        camera.SetCameraSizeDelta(config.CameraDelta);
         camera.SetEnemyPos(built.GetEnemyCenter().X);
-        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, built.cameraStartAnimDistance);
+        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, built.CameraStartAnimDistance);
         camera.ShowStart();
         Turns.StartLevel();
         ReportLevelStart();
@@ -119,14 +119,14 @@ public sealed partial class LevelController : Component, ILevelController
     {
         EnemyAi.Reset();
         Hud.HideAllAims();
-        if (level is null || !level.IsAlive) return;
-        level.Clear();
-        Destroy(level.GameObject);
+        if (Level is null || !Level.IsAlive) return;
+        Level.Clear();
+        Destroy(Level.GameObject);
     }
 
     public void ExplodeArrow(ArrowPrefab arrow)
     {
-        arrowDead.Raise(arrow);
+        ArrowDead.Raise(arrow);
         LevelInPlay.ExplodeArrow(arrow);
         AfterArrowEnded();
     }
@@ -135,7 +135,7 @@ public sealed partial class LevelController : Component, ILevelController
     public void EndArrowQuietly(ArrowPrefab arrow)
     {
         if (!arrow.IsAlive) return;
-        arrowDead.Raise(arrow);
+        ArrowDead.Raise(arrow);
         LevelInPlay.RemoveArrow(arrow);
         AfterArrowEnded();
     }
@@ -150,17 +150,17 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
     public void CheckGameEnd()
     {
-        if (isCompleted || isFailed) return;
+        if (IsCompleted || IsFailed) return;
         var level = LevelInPlay;
-        switch (BattleEnd.Judge(level.myArmy.Count, level.enemyArmy.Count))
+        switch (BattleEnd.Judge(level.MyArmy.Count, level.EnemyArmy.Count))
         {
             case BattleOutcome.Won:
-                isCompleted = true;
-                levelCompleted.Raise();
+                IsCompleted = true;
+                LevelCompleted.Raise();
                 break;
             case BattleOutcome.Lost:
-                isFailed = true;
-                levelFailed.Raise();
+                IsFailed = true;
+                LevelFailed.Raise();
                 break;
             default:
                 return;
@@ -169,26 +169,26 @@ public sealed partial class LevelController : Component, ILevelController
     }
 
     /// <summary>Asks the game, through its hub, for a sound of the battle.</summary>
-    public void PlaySound(string name) => game?.events.playSound.Raise(name);
+    public void PlaySound(string name) => game?.Events.PlaySound.Raise(name);
 
     /// <summary>A big blast gives the camera a short, gentle shake.</summary>
-    public void ShakeCamera() => game?.events.shakeCamera.Raise();
+    public void ShakeCamera() => game?.Events.ShakeCamera.Raise();
 
     public bool IsAnyUnitsAlive(Side side) => LevelInPlay.Army(side).Count > 0;
 
     public void ShowVictoryWindow()
     {
-        if (!isCompleted && !isFailed) return;
-        var result = isCompleted;
+        if (!IsCompleted && !IsFailed) return;
+        var result = IsCompleted;
         PlaySound(result ? Sounds.Victory : Sounds.Defeat);
-        game?.events.showVictoryWindow.Raise(result);
+        game?.Events.ShowVictoryWindow.Raise(result);
         ReportLevelEnd(result);
     }
 
     public void ConfirmResultBeforeQuit()
     {
-        if (!isCompleted && !isFailed) return;
-        var window = windows!.levelEndWindow;
+        if (!IsCompleted && !IsFailed) return;
+        var window = Windows!.LevelEndWindow;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
         {
@@ -201,7 +201,7 @@ public sealed partial class LevelController : Component, ILevelController
     private LevelPrefab CreateLevel()
     {
         var built = Instantiate(ConfigInPlay.BuildTemplate()!).GetComponent<LevelPrefab>()!;
-        level = built;
+        Level = built;
         built.Init(this, config!, meta!);
         return built;
     }
@@ -210,7 +210,7 @@ public sealed partial class LevelController : Component, ILevelController
     {
         Turns.OnIntroAnimEnd();
         if (IsTutorial) return;
-        Hud.tutorialAimPanel!.Hide();
+        Hud.TutorialAimPanel!.Hide();
         Hud.ShowTutor(false);
     }
 
@@ -220,12 +220,12 @@ public sealed partial class LevelController : Component, ILevelController
         if (IsTutorial)
         {
             DrawTutorAim();
-            Hud.tutorialHint!.SetActive(true);
+            Hud.TutorialHint!.SetActive(true);
             Hud.ShowTutor(true);
         }
-        else if (fireNumber >= 1)
+        else if (FireNumber >= 1)
         {
-            Hud.previousAimPanel!.Show();
+            Hud.PreviousAimPanel!.Show();
         }
         BattleCamera.ShowPlayer();
     }
@@ -234,16 +234,16 @@ public sealed partial class LevelController : Component, ILevelController
     {
         Log.Info("Turn::enemy");
         // The player's wheel zoom and aim framing end with the player's turn.
-        camera?.ResetZoom();
+        Camera?.ResetZoom();
         BattleCamera.ShowEnemy();
         EnemyAi.Fire();
     }
 
     private void ReportLevelStart() =>
-        analytics?.ReportLevelStart(levelIndex, LevelInPlay.GameObject.Name, game!.gameData.levelStarts, LevelLoop);
+        analytics?.ReportLevelStart(LevelIndex, LevelInPlay.GameObject.Name, game!.GameData.LevelStarts, LevelLoop);
 
     private void ReportLevelEnd(bool result) =>
-        analytics?.ReportLevelEnd(levelIndex, LevelInPlay.GameObject.Name, game!.gameData.levelStarts,
-            LevelLoop, result ? AnalyticsController.RESULT_WIN : AnalyticsController.RESULT_LOSE,
-            (int)(Time.time - levelStartTime));
+        analytics?.ReportLevelEnd(LevelIndex, LevelInPlay.GameObject.Name, game!.GameData.LevelStarts,
+            LevelLoop, result ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
+            (int)(Time.Time - LevelStartTime));
 }

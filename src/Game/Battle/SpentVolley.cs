@@ -17,7 +17,7 @@ public sealed class SpentVolley : Component
     /// <summary>Seconds between looks.</summary>
     private const float LookEvery = 0.25f;
 
-    public LevelController? levelController;
+    public LevelController? LevelController;
 
     private readonly List<ArrowPrefab> volley = new();
     private float firedAt;
@@ -25,26 +25,26 @@ public sealed class SpentVolley : Component
 
     protected override void Awake()
     {
-        levelController = GetComponent<LevelController>();
-        levelController?.arrowFired.AddListener(OnVolleyFired);
+        LevelController = GetComponent<LevelController>();
+        LevelController?.ArrowFired.AddListener(OnVolleyFired);
     }
 
     protected override void FixedUpdate()
     {
-        if (Time.time < nextLook || levelController?.level is not { IsAlive: true } level) return;
+        if (Time.Time < nextLook || LevelController?.Level is not { IsAlive: true } level) return;
         volley.RemoveAll(a => !a.IsAlive);
         if (volley.Count == 0)
         {
             nextLook = float.PositiveInfinity;
             return;
         }
-        nextLook = Time.time + LookEvery;
+        nextLook = Time.Time + LookEvery;
         foreach (var arrow in volley)
         {
-            var secondsLeft = arrow.timeToLive - (Time.time - firedAt);
-            if (ArrowFlight.CanStillTouch(level, Scene.Physics, arrow, LevelController.ShotMask(arrow.side), secondsLeft)) return;
+            var secondsLeft = arrow.TimeToLive - (Time.Time - firedAt);
+            if (ArrowFlight.CanStillTouch(level, Scene.Physics, arrow, LevelController.ShotMask(arrow.Side), secondsLeft)) return;
         }
-        foreach (var arrow in volley.ToArray()) levelController.EndArrowQuietly(arrow);
+        foreach (var arrow in volley.ToArray()) LevelController.EndArrowQuietly(arrow);
         volley.Clear();
     }
 
@@ -52,7 +52,7 @@ public sealed class SpentVolley : Component
     {
         volley.Clear();
         volley.AddRange(arrows);
-        firedAt = Time.time;
+        firedAt = Time.Time;
         nextLook = firedAt + FirstLook;
     }
 }

@@ -12,28 +12,28 @@ public sealed class TurnController : Component
 {
     private const float VolleyTimeout = 5f;
 
-    public LevelState state = LevelState.IntroAnim;
-    public int turn;
-    public LevelController? levelController;
-    public List<ArrowPrefab> arrowsForWaiting = new();
-    public readonly GameEvent playerTurnStart = new();
-    public readonly GameEvent enemyTurnStart = new();
+    public LevelState State = LevelState.IntroAnim;
+    public int Turn;
+    public LevelController? LevelController;
+    public List<ArrowPrefab> ArrowsForWaiting = new();
+    public readonly GameEvent PlayerTurnStart = new();
+    public readonly GameEvent EnemyTurnStart = new();
 
     /// <summary>The level controller beside these turns; the game always puts one there.</summary>
-    private LevelController Battle => levelController ?? throw new InvalidOperationException("The turns run beside a level controller.");
+    private LevelController Battle => LevelController ?? throw new InvalidOperationException("The turns run beside a level controller.");
 
     protected override void Awake()
     {
-        levelController = GetComponent<LevelController>();
+        LevelController = GetComponent<LevelController>();
     }
 
     protected override void Start()
     {
         var lc = Battle;
-        lc.arrowFired.AddListener(OnArrowFired);
-        lc.arrowDead.AddListener(OnArrowDead);
-        lc.levelCompleted.AddListener(OnLevelCompleted);
-        lc.levelFailed.AddListener(OnLevelFailed);
+        lc.ArrowFired.AddListener(OnArrowFired);
+        lc.ArrowDead.AddListener(OnArrowDead);
+        lc.LevelCompleted.AddListener(OnLevelCompleted);
+        lc.LevelFailed.AddListener(OnLevelFailed);
     }
 
     public void StartLevel()
@@ -41,50 +41,50 @@ public sealed class TurnController : Component
         Log.Info("TC::StartLevel");
         // A battle restarted while a volley flew must not inherit its timeout.
         CancelInvoke(nameof(SkipWait));
-        state = LevelState.IntroAnim;
-        turn = 1;
+        State = LevelState.IntroAnim;
+        Turn = 1;
     }
 
     public void OnIntroAnimEnd()
     {
         // A battle that ended during its intro gives nobody a turn.
-        if (state != LevelState.IntroAnim) return;
-        state = LevelState.PlayerTurn;
-        playerTurnStart.Raise();
+        if (State != LevelState.IntroAnim) return;
+        State = LevelState.PlayerTurn;
+        PlayerTurnStart.Raise();
     }
 
-    public bool IsPlayerTurn() => state == LevelState.PlayerTurn;
+    public bool IsPlayerTurn() => State == LevelState.PlayerTurn;
 
-    public bool IsStartAnim() => state == LevelState.IntroAnim;
+    public bool IsStartAnim() => State == LevelState.IntroAnim;
 
     /// <summary>The volley took too long: the turn passes without looking at the armies.</summary>
     public void SkipWait()
     {
-        if (state == LevelState.PlayerTurnWait)
+        if (State == LevelState.PlayerTurnWait)
         {
-            state = LevelState.EnemyTurn;
-            enemyTurnStart.Raise();
+            State = LevelState.EnemyTurn;
+            EnemyTurnStart.Raise();
         }
-        else if (state == LevelState.EnemyTurnWait)
+        else if (State == LevelState.EnemyTurnWait)
         {
-            state = LevelState.PlayerTurn;
-            turn += 1;
-            playerTurnStart.Raise();
+            State = LevelState.PlayerTurn;
+            Turn += 1;
+            PlayerTurnStart.Raise();
         }
     }
 
     private void OnArrowFired(List<ArrowPrefab> arrows)
     {
-        arrowsForWaiting = arrows;
-        if (state == LevelState.EnemyTurn)
+        ArrowsForWaiting = arrows;
+        if (State == LevelState.EnemyTurn)
         {
             Log.Info("setting state enemy turn wait");
-            state = LevelState.EnemyTurnWait;
+            State = LevelState.EnemyTurnWait;
         }
-        else if (state == LevelState.PlayerTurn)
+        else if (State == LevelState.PlayerTurn)
         {
             Log.Info("setting state player turn wait");
-            state = LevelState.PlayerTurnWait;
+            State = LevelState.PlayerTurnWait;
         }
         else
         {
@@ -95,35 +95,35 @@ public sealed class TurnController : Component
 
     private void OnArrowDead(ArrowPrefab arrow)
     {
-        arrowsForWaiting.Remove(arrow);
-        if (arrowsForWaiting.Count > 0) return;
-        if (state == LevelState.PlayerTurnWait)
+        ArrowsForWaiting.Remove(arrow);
+        if (ArrowsForWaiting.Count > 0) return;
+        if (State == LevelState.PlayerTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
             if (Battle.IsAnyUnitsAlive(Side.Enemy))
             {
-                state = LevelState.EnemyTurn;
-                enemyTurnStart.Raise();
+                State = LevelState.EnemyTurn;
+                EnemyTurnStart.Raise();
             }
             else
             {
                 Log.Info("No enemy units alive, going to WIN state");
-                state = LevelState.LevelCompleted;
+                State = LevelState.LevelCompleted;
             }
         }
-        else if (state == LevelState.EnemyTurnWait)
+        else if (State == LevelState.EnemyTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
-            turn += 1;
+            Turn += 1;
             if (Battle.IsAnyUnitsAlive(Side.Hero))
             {
-                state = LevelState.PlayerTurn;
-                playerTurnStart.Raise();
+                State = LevelState.PlayerTurn;
+                PlayerTurnStart.Raise();
             }
             else
             {
                 Log.Info("No player units alive, going to LOSE state");
-                state = LevelState.LevelFailed;
+                State = LevelState.LevelFailed;
             }
         }
     }
@@ -131,12 +131,12 @@ public sealed class TurnController : Component
     private void OnLevelCompleted()
     {
         Log.Info("TC::LevelCompleted");
-        state = LevelState.LevelCompleted;
+        State = LevelState.LevelCompleted;
     }
 
     private void OnLevelFailed()
     {
         Log.Info("TC::LevelFailed");
-        state = LevelState.LevelFailed;
+        State = LevelState.LevelFailed;
     }
 }

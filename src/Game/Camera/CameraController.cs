@@ -34,27 +34,27 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     private const float WheelZoomOut = 2f;
 
     /// <summary>The backdrop layers that trail this camera; set by whoever builds the sky, none in a bare scene.</summary>
-    public SkyController? sky;
+    public SkyController? Sky;
 
     /// <summary>The battle whose arrows the camera follows; set by whoever builds the game.</summary>
-    public LevelController? levelController;
+    public LevelController? LevelController;
 
-    public EngineCamera? cam;
-    public float defaultCameraSize;
-    public Vector3 defaultCameraPos;
-    public float enemyPosX;
-    public float metaCameraSize = 12f;
-    public Action? introAnimCallback;
-    public bool followingIsHero;
-    public bool followingArrows;
-    public bool movingToPlayer;
-    public float targetX;
-    public float smoothTime = 0.2f;
-    public Vector3 velocity;
-    public int refocusCounter;
+    public EngineCamera? Cam;
+    public float DefaultCameraSize;
+    public Vector3 DefaultCameraPos;
+    public float EnemyPosX;
+    public float MetaCameraSize = 12f;
+    public Action? IntroAnimCallback;
+    public bool FollowingIsHero;
+    public bool FollowingArrows;
+    public bool MovingToPlayer;
+    public float TargetX;
+    public float SmoothTime = 0.2f;
+    public Vector3 Velocity;
+    public int RefocusCounter;
 
     /// <summary>The battle's own zoom, as the level sets it; the aim framing and the wheel ease away from it and back.</summary>
-    public float battleSize;
+    public float BattleSize;
 
     private bool framingAim;
     private float aimX;
@@ -65,15 +65,15 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     protected override void Awake()
     {
-        cam = GetComponent<EngineCamera>();
-        defaultCameraSize = cam!.OrthographicSize;
-        defaultCameraPos = Transform.Position;
+        Cam = GetComponent<EngineCamera>();
+        DefaultCameraSize = Cam!.OrthographicSize;
+        DefaultCameraPos = Transform.Position;
     }
 
     public void SetCameraSizeDelta(float delta)
     {
-        battleSize = defaultCameraSize + delta;
-        cam!.OrthographicSize = battleSize;
+        BattleSize = DefaultCameraSize + delta;
+        Cam!.OrthographicSize = BattleSize;
         ResetZoom();
     }
 
@@ -82,7 +82,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
         framingAim = false;
         wheelZoom = 1f;
         easingZoom = false;
-        cam!.OrthographicSize = metaCameraSize;
+        Cam!.OrthographicSize = MetaCameraSize;
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     /// </summary>
     public void FrameAim(IReadOnlyList<Vector3> points)
     {
-        if (points.Count == 0 || cam is null) return;
+        if (points.Count == 0 || Cam is null) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var p in points)
@@ -100,10 +100,10 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
         var y = Transform.Position.Y;
-        var aspect = (float)cam.PixelWidth / Math.Max(1, cam.PixelHeight);
+        var aspect = (float)Cam.PixelWidth / Math.Max(1, Cam.PixelHeight);
         var halfHeight = MathF.Max(y - min.Y, max.Y - y) + AimFrameMargin;
         var halfWidth = (max.X - min.X) * 0.5f + AimFrameMargin;
-        aimSize = Math.Clamp(MathF.Max(halfHeight, halfWidth / aspect), battleSize * wheelZoom, MaxAimFrameSize);
+        aimSize = Math.Clamp(MathF.Max(halfHeight, halfWidth / aspect), BattleSize * wheelZoom, MaxAimFrameSize);
         aimX = (min.X + max.X) * 0.5f;
         framingAim = true;
         easingZoom = true;
@@ -131,12 +131,12 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
         easingZoom = true;
     }
 
-    public void SetEnemyPos(float x) => enemyPosX = x;
+    public void SetEnemyPos(float x) => EnemyPosX = x;
 
     /// <summary>The intro: out to the given world x and back, each leg after a pause; then the callback.</summary>
     public void MoveBetweenPlanets(Action? callback, float distance)
     {
-        introAnimCallback = callback;
+        IntroAnimCallback = callback;
         var tweens = Scene.Tweens;
         // A battle restarted during its intro: the old intro's moves and callback end here.
         tweens.Kill(Transform, complete: false);
@@ -147,7 +147,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
             sequence.AppendInterval(IntroFirstWait)
                 .Append(tweens.MoveX(Transform, distance, legTime).SetEase(Ease.Flash))
                 .AppendInterval(IntroMiddleWait)
-                .Append(tweens.MoveX(Transform, defaultCameraPos.X, legTime).SetEase(Ease.Flash));
+                .Append(tweens.MoveX(Transform, DefaultCameraPos.X, legTime).SetEase(Ease.Flash));
         }
         else
         {
@@ -159,9 +159,9 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     public void ShowStart()
     {
-        followingArrows = false;
-        movingToPlayer = false;
-        Transform.Position = defaultCameraPos;
+        FollowingArrows = false;
+        MovingToPlayer = false;
+        Transform.Position = DefaultCameraPos;
     }
 
     public void ShowMeta()
@@ -170,44 +170,44 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
         SetMetaCameraSize();
     }
 
-    public void ShowPlayer() => GlideTo(defaultCameraPos.X);
+    public void ShowPlayer() => GlideTo(DefaultCameraPos.X);
 
-    public void ShowEnemy() => GlideTo(enemyPosX);
+    public void ShowEnemy() => GlideTo(EnemyPosX);
 
     public void FollowArrows(Side side)
     {
         EndAimFraming();
-        followingIsHero = side == Side.Hero;
-        followingArrows = true;
-        movingToPlayer = false;
+        FollowingIsHero = side == Side.Hero;
+        FollowingArrows = true;
+        MovingToPlayer = false;
         Scene.Tweens.Kill(Transform, complete: false);
     }
 
-    public void StopFollowingArrows() => followingArrows = false;
+    public void StopFollowingArrows() => FollowingArrows = false;
 
     protected override void LateUpdate()
     {
         var p = Transform.Position;
-        if (followingArrows)
+        if (FollowingArrows)
         {
             Follow(p);
         }
         else if (framingAim)
         {
-            Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(aimX, p.Y, p.Z), ref velocity, smoothTime, Time.deltaTime);
+            Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(aimX, p.Y, p.Z), ref Velocity, SmoothTime, Time.DeltaTime);
         }
-        else if (movingToPlayer)
+        else if (MovingToPlayer)
         {
-            Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(targetX, p.Y, p.Z), ref velocity, smoothTime, Time.deltaTime);
+            Transform.Position = MathHelpers.SmoothDamp(p, new Vector3(TargetX, p.Y, p.Z), ref Velocity, SmoothTime, Time.DeltaTime);
         }
         if (easingZoom) EaseZoom();
-        sky?.SetParallax(Transform.Position.X - defaultCameraPos.X);
+        Sky?.SetParallax(Transform.Position.X - DefaultCameraPos.X);
     }
 
     private void EaseZoom()
     {
-        var target = framingAim ? aimSize : battleSize * wheelZoom;
-        var size = MathHelpers.SmoothDamp(cam!.OrthographicSize, target, ref zoomVelocity, ZoomSmoothTime, Time.deltaTime);
+        var target = framingAim ? aimSize : BattleSize * wheelZoom;
+        var size = MathHelpers.SmoothDamp(Cam!.OrthographicSize, target, ref zoomVelocity, ZoomSmoothTime, Time.DeltaTime);
         // Settled: the zoom rests until it is asked to move again.
         if (!framingAim && MathF.Abs(size - target) < 0.001f)
         {
@@ -215,34 +215,34 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
             easingZoom = false;
             zoomVelocity = 0f;
         }
-        cam.OrthographicSize = size;
+        Cam.OrthographicSize = size;
     }
 
     private void Follow(Vector3 p)
     {
-        var (focus, changed) = levelController!.level!.GetMissileFocus();
-        targetX = focus.X;
-        if (changed) refocusCounter = RefocusFrames;
+        var (focus, changed) = LevelController!.Level!.GetMissileFocus();
+        TargetX = focus.X;
+        if (changed) RefocusCounter = RefocusFrames;
         float x;
-        if (refocusCounter >= 1)
+        if (RefocusCounter >= 1)
         {
-            x = p.X + (targetX - p.X) / refocusCounter;
-            refocusCounter -= 1;
+            x = p.X + (TargetX - p.X) / RefocusCounter;
+            RefocusCounter -= 1;
         }
         else
         {
-            x = targetX;
+            x = TargetX;
         }
         Transform.Position = new Vector3(x, p.Y, p.Z);
-        if ((followingIsHero && x > enemyPosX) || (!followingIsHero && x < defaultCameraPos.X)) followingArrows = false;
+        if ((FollowingIsHero && x > EnemyPosX) || (!FollowingIsHero && x < DefaultCameraPos.X)) FollowingArrows = false;
     }
 
     private void GlideTo(float x)
     {
-        followingArrows = false;
-        movingToPlayer = true;
-        targetX = x;
+        FollowingArrows = false;
+        MovingToPlayer = true;
+        TargetX = x;
     }
 
-    private void OnMoveComplete() => introAnimCallback?.Invoke();
+    private void OnMoveComplete() => IntroAnimCallback?.Invoke();
 }

@@ -9,7 +9,7 @@ namespace OrbitalVolley.Game.Camera;
 /// </summary>
 public sealed class CameraMatch : Component
 {
-    public EngineCamera? source;
+    public EngineCamera? Source;
 
     private EngineCamera? own;
 
@@ -17,8 +17,8 @@ public sealed class CameraMatch : Component
 
     protected override void LateUpdate()
     {
-        if (own is null || source is null) return;
-        own.OrthographicSize = source.OrthographicSize;
-        own.BackgroundColor = source.BackgroundColor;
+        if (own is null || Source is null) return;
+        own.OrthographicSize = Source.OrthographicSize;
+        own.BackgroundColor = Source.BackgroundColor;
     }
 }

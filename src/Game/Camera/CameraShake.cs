@@ -34,7 +34,7 @@ public sealed class CameraShake : Component
     {
         TakeOff();
         if (!IsShaking) return;
-        elapsed += Time.deltaTime;
+        elapsed += Time.DeltaTime;
         var fade = MathF.Max(0f, 1f - elapsed / Duration);
         applied = new Vector3(MathF.Sin(elapsed * RateX), MathF.Sin(elapsed * RateY + 1f), 0f) * (Amplitude * fade);
         unshaken = Transform.Position;

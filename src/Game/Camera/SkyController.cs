@@ -14,26 +14,26 @@ public sealed class SkyController : Component
     private const float NearLayerDivisor = 1.5f;
     private const float FarLayerShare = 0.5f;
 
-    public Transform? layer1;
-    public Transform? layer2;
-    public Vector3 defaultPos1;
-    public Vector3 defaultPos2;
-    public Vector3 velocity;
-    public Vector3 velocity2;
-    public float smoothTime = 0.2f;
+    public Transform? Layer1;
+    public Transform? Layer2;
+    public Vector3 DefaultPos1;
+    public Vector3 DefaultPos2;
+    public Vector3 Velocity;
+    public Vector3 Velocity2;
+    public float SmoothTime = 0.2f;
 
     protected override void Awake()
     {
-        defaultPos1 = layer1!.Position;
-        defaultPos2 = layer2!.Position;
+        DefaultPos1 = Layer1!.Position;
+        DefaultPos2 = Layer2!.Position;
     }
 
     /// <summary>Moves the layers towards their share of the camera's offset.</summary>
     public void SetParallax(float parallax)
     {
-        layer1!.Position = MathHelpers.SmoothDamp(layer1.Position, defaultPos1 + new Vector3(parallax / NearLayerDivisor, 0, 0),
-            ref velocity, smoothTime, Time.deltaTime);
-        layer2!.Position = MathHelpers.SmoothDamp(layer2.Position, defaultPos2 + new Vector3(parallax * FarLayerShare, 0, 0),
-            ref velocity2, smoothTime, Time.deltaTime);
+        Layer1!.Position = MathHelpers.SmoothDamp(Layer1.Position, DefaultPos1 + new Vector3(parallax / NearLayerDivisor, 0, 0),
+            ref Velocity, SmoothTime, Time.DeltaTime);
+        Layer2!.Position = MathHelpers.SmoothDamp(Layer2.Position, DefaultPos2 + new Vector3(parallax * FarLayerShare, 0, 0),
+            ref Velocity2, SmoothTime, Time.DeltaTime);
     }
 }

@@ -8,26 +8,26 @@ public sealed class LevelConfig
     private Func<GameObject>? templateSource;
 
     /// <summary>Base enemy strength, the input of the enemy formulas of <see cref="MainConfig"/>.</summary>
-    public int enemyCount;
+    public int EnemyCount;
 
-    public int coinsVictory;
-    public int coinsDefeat;
+    public int CoinsVictory;
+    public int CoinsDefeat;
 
     /// <summary>Turns during which the enemy aims short of its target, on the first loop only.</summary>
-    public int turnsToFullAi;
+    public int TurnsToFullAi;
 
     /// <summary>Added to the camera's default orthographic size for this battle, in world units.</summary>
-    public float cameraDelta;
+    public float CameraDelta;
 
     /// <summary>The camera neither pans between the planets nor follows arrows.</summary>
-    public bool isSmallLevel;
+    public bool IsSmallLevel;
 
     public LevelConfig()
     {
-        enemyCount = 3;
-        coinsVictory = 250;
-        coinsDefeat = 125;
-        turnsToFullAi = 4;
+        EnemyCount = 3;
+        CoinsVictory = 250;
+        CoinsDefeat = 125;
+        TurnsToFullAi = 4;
     }
 
     /// <summary>Hands the battle scene over to a source that builds it when asked and decides how long it keeps it.</summary>
@@ -43,5 +43,5 @@ public sealed class LevelConfig
     /// The config's value on the first loop, 0 on every later one. The loop is the current level's,
     /// not that of this config's own place in the queue.
     /// </summary>
-    public int GetTurnsToFullAi(int currentLevelLoop) => currentLevelLoop > 1 ? 0 : turnsToFullAi;
+    public int GetTurnsToFullAi(int currentLevelLoop) => currentLevelLoop > 1 ? 0 : TurnsToFullAi;
 }

@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.Config;
 /// </summary>
 public sealed class MainConfig : Component
 {
-    public const int MAX_MERGE_LEVEL = 9;
+    public const int MaxMergeLevel = 9;
 
     // Three units of one merge level merge into one of the next, so a unit of merge level m
     // weighs 3^(m - 1) units of merge level 1.
@@ -33,34 +33,34 @@ public sealed class MainConfig : Component
     private const int SecondLevelWeight = MergeFactor;
     private const int ThirdLevelWeight = MergeFactor * MergeFactor;
 
-    public LevelsQueue levels = new();
+    public LevelsQueue Levels = new();
 
     /// <summary>Hero templates, one per merge level; each carries an <see cref="IMergeLevelled"/> component.</summary>
-    public List<GameObject> myHeroes = new();
+    public List<GameObject> MyHeroes = new();
 
     /// <summary>Enemy templates, one per merge level.</summary>
-    public List<GameObject> enemies = new();
+    public List<GameObject> Enemies = new();
 
     /// <summary>Meta board warrior templates, one per merge level.</summary>
-    public List<GameObject> metaWarriors = new();
+    public List<GameObject> MetaWarriors = new();
 
-    public GameObject? explosion;
-    public GameObject? bombExplosion;
-    public GameObject? deathBlue;
-    public GameObject? deathRead;
-    public GameObject? particle;
+    public GameObject? Explosion;
+    public GameObject? BombExplosion;
+    public GameObject? DeathBlue;
+    public GameObject? DeathRead;
+    public GameObject? Particle;
 
     /// <summary>The meta board, instantiated once at start.</summary>
-    public GameObject? metaPrefab;
+    public GameObject? MetaPrefab;
 
     private GameController? game;
 
-    private int CurrentLevel => game!.level;
+    private int CurrentLevel => game!.Level;
 
-    private int QueueLength => levels.levels.Count;
+    private int QueueLength => Levels.Levels.Count;
 
     /// <summary>The queue loops; a level below zero, which only an edited save holds, counts back from its end.</summary>
-    public LevelConfig GetLevelConfig(int level) => levels.levels[(level % QueueLength + QueueLength) % QueueLength];
+    public LevelConfig GetLevelConfig(int level) => Levels.Levels[(level % QueueLength + QueueLength) % QueueLength];
 
     /// <summary>1 on the first pass through the queue, 2 on the second, ...</summary>
     public int GetLevelLoopNum(int level) => (int)MathF.Floor((float)level / QueueLength) + 1;
@@ -68,7 +68,7 @@ public sealed class MainConfig : Component
     /// <summary>The level over the queue's length, not wrapped: from 1 upwards on the second pass.</summary>
     public float GetLevelPercentage(int level) => (float)level / QueueLength;
 
-    public int GetMaxMergeLevel() => MAX_MERGE_LEVEL;
+    public int GetMaxMergeLevel() => MaxMergeLevel;
 
     public List<int> GetEnemyList() => GetEnemyList(CurrentLevel);
 
@@ -77,13 +77,13 @@ public sealed class MainConfig : Component
     /// level that takes units leaves between one and two of its units' worth to the levels below.
     /// </summary>
     public List<int> GetEnemyList(int level) =>
-        EnemiesOfStrength(GetLevelConfig(level).enemyCount + EnemyStrengthPerLoop * (GetLevelLoopNum(level) - 1));
+        EnemiesOfStrength(GetLevelConfig(level).EnemyCount + EnemyStrengthPerLoop * (GetLevelLoopNum(level) - 1));
 
     /// <summary>The enemy list a strength buys, as <see cref="GetEnemyList(int)"/> gives it; a strength of 2 or less buys none.</summary>
     public static List<int> EnemiesOfStrength(int strength)
     {
-        var counts = new List<int>(MAX_MERGE_LEVEL);
-        for (var power = MAX_MERGE_LEVEL - 1; power >= 0; power--)
+        var counts = new List<int>(MaxMergeLevel);
+        for (var power = MaxMergeLevel - 1; power >= 0; power--)
         {
             var weight = (int)MathF.Pow(MergeFactor, power);
             var count = 0;
@@ -114,14 +114,14 @@ public sealed class MainConfig : Component
 
     public int GetEnemyCount() => GetEnemyCount(CurrentLevel);
 
-    public int GetEnemyCount(int level) => Math.Min(GetLevelConfig(level).enemyCount * GetLevelLoopNum(level), MaxEnemyCount);
+    public int GetEnemyCount(int level) => Math.Min(GetLevelConfig(level).EnemyCount * GetLevelLoopNum(level), MaxEnemyCount);
 
     public List<int> GetEnemyCountByMergeLevel() => GetEnemyCountByMergeLevel(CurrentLevel);
 
     /// <summary>Counts of merge levels 1, 2 and 3 whose strength adds up to the level's enemy strength.</summary>
     public List<int> GetEnemyCountByMergeLevel(int level)
     {
-        var strength = GetLevelConfig(level).enemyCount * GetLevelLoopNum(level);
+        var strength = GetLevelConfig(level).EnemyCount * GetLevelLoopNum(level);
         // As in the enemy list, a merge level takes units only when the strength is more than two of
         // them; the third level then takes half of what it could.
         var third = strength > 2 * ThirdLevelWeight ? strength / (2 * ThirdLevelWeight) : 0;
@@ -133,9 +133,9 @@ public sealed class MainConfig : Component
     }
 
     /// <summary>The first hero (or enemy) template of the merge level, in list order; null when none matches.</summary>
-    public GameObject? GetWarrior(bool isHero, int mergeLevel) => FindByMergeLevel(isHero ? myHeroes : enemies, mergeLevel);
+    public GameObject? GetWarrior(bool isHero, int mergeLevel) => FindByMergeLevel(isHero ? MyHeroes : Enemies, mergeLevel);
 
-    public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(metaWarriors, mergeLevel);
+    public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(MetaWarriors, mergeLevel);
 
     protected override void Awake() => game = GetComponent<GameController>();
 

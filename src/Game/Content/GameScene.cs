@@ -38,7 +38,7 @@ public static class GameScene
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
-        camera.sky = SkyBuilder.Build(scene, camera.cam!);
+        camera.Sky = SkyBuilder.Build(scene, camera.Cam!);
         LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
         var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);
@@ -59,12 +59,12 @@ public static class GameScene
         });
         InterfaceBuilder.Connect(ui, game);
         ui.Hud.ShowDebugButtons(debugButtons);
-        game.cameraDirector = camera;
+        game.CameraDirector = camera;
         var battle = game.GetComponent<LevelController>()!;
-        camera.levelController = battle;
-        battle.camera = camera;
-        ui.Hud.cameraController = camera;
-        game.events.shakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
+        camera.LevelController = battle;
+        battle.Camera = camera;
+        ui.Hud.CameraController = camera;
+        game.Events.ShakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
         return game;
     }
 

@@ -17,7 +17,7 @@ namespace OrbitalVolley.Game.Content;
 /// </summary>
 public static class LiquidBuilder
 {
-    public const string SHADER_FILE = "liquid.fs";
+    public const string ShaderFile = "liquid.fs";
 
     // The camera runs from the player's view (x = 0) to the enemy's (x ≈ 27) and zooms out to a
     // 12-unit half height on the meta screen: the area covers that run with a view to spare.
@@ -56,8 +56,8 @@ public static class LiquidBuilder
         // While the camera rests, the sky and the liquid over it are shown again rather than drawn anew.
         backdrop.KeepsStillImage = true;
         var pass = backdrop.GameObject.AddComponent<LiquidManager>();
-        pass._material = PassMaterial(scene, Path.Combine(assetsFolder, "shaders", SHADER_FILE));
-        pass._liquidCamera = liquidCamera;
+        pass.Material = PassMaterial(scene, Path.Combine(assetsFolder, "shaders", ShaderFile));
+        pass.LiquidCamera = liquidCamera;
 
         BuildGenerator(scene, BlobTemplate(scene));
         return pass;
@@ -70,7 +70,7 @@ public static class LiquidBuilder
         camera.OrthographicSize = main.OrthographicSize;
         camera.BackgroundColor = main.BackgroundColor;
         camera.CullingMask = BackdropLayers.Mask(layer);
-        o.AddComponent<CameraMatch>().source = main;
+        o.AddComponent<CameraMatch>().Source = main;
         return camera;
     }
 
@@ -101,15 +101,15 @@ public static class LiquidBuilder
         var o = scene.CreateObject("Liquid");
         o.SetActive(false);
         var generator = o.AddComponent<LiquidGenarate>();
-        generator._numLiquid = BlobCount;
-        generator._width = AreaWidth;
-        generator._height = AreaHeight;
-        generator._prefab = blob;
+        generator.NumLiquid = BlobCount;
+        generator.Width = AreaWidth;
+        generator.Height = AreaHeight;
+        generator.Prefab = blob;
         var drift = o.AddComponent<LiquidDrift>();
-        drift.width = AreaWidth;
-        drift.height = AreaHeight;
-        drift.minSpeed = DriftSpeedMin;
-        drift.maxSpeed = DriftSpeedMax;
+        drift.Width = AreaWidth;
+        drift.Height = AreaHeight;
+        drift.MinSpeed = DriftSpeedMin;
+        drift.MaxSpeed = DriftSpeedMax;
         o.SetActive(true);
     }
 

@@ -71,8 +71,8 @@ public static class SkyBuilder
         var o = scene.CreateObject("Sky");
         o.SetActive(false);
         var sky = o.AddComponent<SkyController>();
-        sky.layer1 = far.Transform;
-        sky.layer2 = near.Transform;
+        sky.Layer1 = far.Transform;
+        sky.Layer2 = near.Transform;
         o.SetActive(true);
         return sky;
     }

@@ -13,7 +13,7 @@ namespace OrbitalVolley.Game.Core;
 /// <summary>
 /// The spine of the game: owns the live record and the event hub, decides at start between the first
 /// battle and the meta screen, switches between the two, pays the rewards of a confirmed battle end,
-/// advances the level after a victory and saves. Its <see cref="level"/> and <see cref="coins"/>
+/// advances the level after a victory and saves. Its <see cref="Level"/> and <see cref="Coins"/>
 /// properties are the only way the game changes those two fields, and each write raises its event.
 /// </summary>
 public sealed class GameController : Component
@@ -21,58 +21,58 @@ public sealed class GameController : Component
     private const int TargetFrameRate = 60;
 
     /// <summary>The live record; replaced by the load at the first frame.</summary>
-    public GameData gameData = new();
+    public GameData GameData = new();
 
-    public EventsController events = null!;
+    public EventsController Events = null!;
 
     /// <summary>The battle's level controller on this object; null until the battle exists.</summary>
-    public ILevelController? levelController;
+    public ILevelController? LevelController;
 
-    public MetaController metaController = null!;
+    public MetaController MetaController = null!;
 
     /// <summary>The battle HUD; set by whoever builds the interface, null until it exists.</summary>
-    public IBattleHud? hud;
+    public IBattleHud? Hud;
 
     /// <summary>The camera director; set by whoever builds the camera, null until it exists.</summary>
-    public ICameraDirector? cameraDirector;
+    public ICameraDirector? CameraDirector;
 
     /// <summary>False until the record has been loaded; saving on quit and pause waits for it.</summary>
-    public bool loaded;
+    public bool Loaded;
 
     /// <summary>True while the meta screen is shown; battle input is ignored then.</summary>
-    public bool isMeta;
+    public bool IsMeta;
 
-    public bool paused;
+    public bool Paused;
 
     // The catalogue and the save file's door share this object.
     private MainConfig config = null!;
     private SaveController save = null!;
 
     /// <summary>What the game is doing, in one word for the frame log: "meta", or the battle's state.</summary>
-    public string Phase => isMeta ? "meta" : levelController?.Phase ?? "battle";
+    public string Phase => IsMeta ? "meta" : LevelController?.Phase ?? "battle";
 
     public GameController()
     {
-        isMeta = true;
+        IsMeta = true;
     }
 
-    public int level
+    public int Level
     {
-        get => gameData.level;
+        get => GameData.Level;
         set
         {
-            gameData.level = value;
-            events.levelChanged.Raise(value);
+            GameData.Level = value;
+            Events.LevelChanged.Raise(value);
         }
     }
 
-    public int coins
+    public int Coins
     {
-        get => gameData.coins;
+        get => GameData.Coins;
         set
         {
-            gameData.coins = value;
-            events.coinsChanged.Raise(value);
+            GameData.Coins = value;
+            Events.CoinsChanged.Raise(value);
         }
     }
 
@@ -80,54 +80,54 @@ public sealed class GameController : Component
     public void StartLevel()
     {
         HideMeta();
-        gameData.levelStarts = Saturating.Add(gameData.levelStarts, 1);
-        levelController?.ClearLevel();
-        var levelConfig = config.GetLevelConfig(gameData.level);
-        levelController?.StartLevel(levelConfig, gameData.gameStarts, gameData.level);
-        events.playMusic.Raise(Sounds.BattleMusic);
-        events.levelLoaded.Raise();
+        GameData.LevelStarts = Saturating.Add(GameData.LevelStarts, 1);
+        LevelController?.ClearLevel();
+        var levelConfig = config.GetLevelConfig(GameData.Level);
+        LevelController?.StartLevel(levelConfig, GameData.GameStarts, GameData.Level);
+        Events.PlayMusic.Raise(Sounds.BattleMusic);
+        Events.LevelLoaded.Raise();
     }
 
     public void RestartLevel()
     {
-        if (gameData.tutorialCompleted) level = Saturating.Add(level, 1);
+        if (GameData.TutorialCompleted) Level = Saturating.Add(Level, 1);
         SaveGame();
         StartLevel();
     }
 
     public void CheatLevelUp()
     {
-        level = Saturating.Add(level, 1);
+        Level = Saturating.Add(Level, 1);
         StartLevel();
     }
 
     /// <summary>Below level 0 the step wraps to the queue's last level; the HUD hears −1 first.</summary>
     public void CheatLevelDown()
     {
-        level = level - 1;
-        if (gameData.level < 0) level = config.levels.levels.Count - 1;
+        Level = Level - 1;
+        if (GameData.Level < 0) Level = config.Levels.Levels.Count - 1;
         StartLevel();
     }
 
-    public void SaveGame() => save.Save(gameData, SaveController.DATA_SAVE_FILE);
+    public void SaveGame() => save.Save(GameData, SaveController.DataSaveFile);
 
     public void PauseGame()
     {
         Log.Info("Pausing game");
-        paused = true;
-        Time.timeScale = 0f;
+        Paused = true;
+        Time.TimeScale = 0f;
     }
 
     public void UnpauseGame()
     {
         Log.Info("Unpausing game");
-        paused = false;
-        Time.timeScale = 1f;
+        Paused = false;
+        Time.TimeScale = 1f;
     }
 
     public void ProcessInputSwipe(Vector2 delta)
     {
-        if (Time.timeScale != 0f) events.hideHintPanel.Raise();
+        if (Time.TimeScale != 0f) Events.HideHintPanel.Raise();
     }
 
     public void ProcessInputTouch(Vector2 position)
@@ -136,98 +136,98 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        Time.targetFrameRate = TargetFrameRate;
-        levelController = GetComponent<ILevelController>();
-        metaController = GetComponent<MetaController>()!;
+        Time.TargetFrameRate = TargetFrameRate;
+        LevelController = GetComponent<ILevelController>();
+        MetaController = GetComponent<MetaController>()!;
         save = GetComponent<SaveController>()!;
         config = GetComponent<MainConfig>()!;
-        events = new EventsController();
+        Events = new EventsController();
         // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
-        events.adStarted.AddListener(OnAdStarted);
-        events.adFinished.AddListener(OnAdFinished);
+        Events.AdStarted.AddListener(OnAdStarted);
+        Events.AdFinished.AddListener(OnAdFinished);
     }
 
     protected override void Start()
     {
-        save.Load(out gameData, SaveController.DATA_SAVE_FILE);
+        save.Load(out GameData, SaveController.DataSaveFile);
         LiftNegativeLevelToZero();
-        loaded = true;
-        events.levelFailed.AddListener(OnLevelFailed);
-        events.levelCompleted.AddListener(OnLevelCompleted);
-        gameData.gameStarts = Saturating.Add(gameData.gameStarts, 1);
+        Loaded = true;
+        Events.LevelFailed.AddListener(OnLevelFailed);
+        Events.LevelCompleted.AddListener(OnLevelCompleted);
+        GameData.GameStarts = Saturating.Add(GameData.GameStarts, 1);
         SaveGame();
-        metaController.Init();
-        hud?.Init();
-        events.levelChanged.Raise(gameData.level);
+        MetaController.Init();
+        Hud?.Init();
+        Events.LevelChanged.Raise(GameData.Level);
         // A new player goes straight into the first battle, the tutorial.
-        if (gameData.level == 0) StartLevel();
+        if (GameData.Level == 0) StartLevel();
         else ShowMeta();
         LogUnits();
     }
 
     protected override void OnApplicationQuit()
     {
-        if (!loaded) return;
-        levelController?.ConfirmResultBeforeQuit();
+        if (!Loaded) return;
+        LevelController?.ConfirmResultBeforeQuit();
         SaveGame();
     }
 
     // The level only grows from 0: a negative one comes from an edited save and would play no enemies.
     private void LiftNegativeLevelToZero()
     {
-        if (gameData.level >= 0) return;
-        Log.Info("Saved level " + gameData.level + " is below 0: playing level 0");
-        gameData.level = 0;
+        if (GameData.Level >= 0) return;
+        Log.Info("Saved level " + GameData.Level + " is below 0: playing level 0");
+        GameData.Level = 0;
     }
 
     private void ShowMeta()
     {
-        isMeta = true;
-        metaController.Show();
-        hud?.Hide();
-        cameraDirector?.SetCameraSizeDelta(0f);
-        cameraDirector?.ShowMeta();
-        events.playMusic.Raise(Sounds.MetaMusic);
+        IsMeta = true;
+        MetaController.Show();
+        Hud?.Hide();
+        CameraDirector?.SetCameraSizeDelta(0f);
+        CameraDirector?.ShowMeta();
+        Events.PlayMusic.Raise(Sounds.MetaMusic);
     }
 
     private void HideMeta()
     {
-        isMeta = false;
-        metaController.Hide();
-        hud?.Show();
+        IsMeta = false;
+        MetaController.Hide();
+        Hud?.Show();
     }
 
     private void OnLevelCompleted()
     {
-        PayReward(levelController?.levelConfig?.coinsVictory ?? 0);
-        level = Saturating.Add(level, 1);
-        levelController?.ClearLevel();
+        PayReward(LevelController?.LevelConfig?.CoinsVictory ?? 0);
+        Level = Saturating.Add(Level, 1);
+        LevelController?.ClearLevel();
         SaveGame();
         ShowMeta();
     }
 
     private void OnLevelFailed()
     {
-        PayReward(levelController?.levelConfig?.coinsDefeat ?? 0);
+        PayReward(LevelController?.LevelConfig?.CoinsDefeat ?? 0);
         SaveGame();
-        levelController?.ClearLevel();
+        LevelController?.ClearLevel();
         ShowMeta();
     }
 
     private void PayReward(int reward)
     {
-        coins = Saturating.Add(coins, reward);
-        if (reward > 0) events.playSound.Raise(Sounds.Coins);
+        Coins = Saturating.Add(Coins, reward);
+        if (reward > 0) Events.PlaySound.Raise(Sounds.Coins);
     }
 
-    private void OnAdStarted(string type, bool result) => Time.timeScale = 0f;
+    private void OnAdStarted(string type, bool result) => Time.TimeScale = 0f;
 
-    private void OnAdFinished(string type, bool result) => Time.timeScale = 1f;
+    private void OnAdFinished(string type, bool result) => Time.TimeScale = 1f;
 
     private void LogUnits()
     {
         var line = new StringBuilder("current units = ");
-        for (var i = 0; i < gameData.units.Count; i++) line.Append("units[").Append(i).Append("] = ").Append(gameData.units[i]).Append(", ");
+        for (var i = 0; i < GameData.Units.Count; i++) line.Append("units[").Append(i).Append("] = ").Append(GameData.Units[i]).Append(", ");
         Log.Info(line.ToString());
     }
 }

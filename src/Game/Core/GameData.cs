@@ -6,38 +6,38 @@ namespace OrbitalVolley.Game.Core;
 /// </summary>
 public sealed class GameData
 {
-    public int level;
-    public int subLevel;
-    public int levelStarts;
-    public int coins;
-    public int turretsPurchased;
-    public int perkXP;
-    public int perkLevel;
-    public int highScore;
-    public int gameStarts;
-    public bool rateUsWasMade;
-    public float rateUsTimestamp;
-    public bool noAdsPurchased;
-    public float purchaseNoAdsTimestamp;
-    public bool settingsVibration;
-    public bool settingsSounds;
-    public bool settingsMusic;
-    public bool tutorialCompleted;
-    public int tutorialStep;
-    public int upgradeLevelDamage;
-    public int upgradeLevelHp;
-    public int upgradeLevelUnits;
-    public int upgradeLevelMergeUnits;
+    public int Level;
+    public int SubLevel;
+    public int LevelStarts;
+    public int Coins;
+    public int TurretsPurchased;
+    public int PerkXP;
+    public int PerkLevel;
+    public int HighScore;
+    public int GameStarts;
+    public bool RateUsWasMade;
+    public float RateUsTimestamp;
+    public bool NoAdsPurchased;
+    public float PurchaseNoAdsTimestamp;
+    public bool SettingsVibration;
+    public bool SettingsSounds;
+    public bool SettingsMusic;
+    public bool TutorialCompleted;
+    public int TutorialStep;
+    public int UpgradeLevelDamage;
+    public int UpgradeLevelHp;
+    public int UpgradeLevelUnits;
+    public int UpgradeLevelMergeUnits;
 
     /// <summary>Units per merge level: entry i counts merge level i + 1.</summary>
-    public List<int> units;
+    public List<int> Units;
 
     public GameData()
     {
-        settingsVibration = true;
-        settingsSounds = true;
-        settingsMusic = true;
+        SettingsVibration = true;
+        SettingsSounds = true;
+        SettingsMusic = true;
         // A new player owns three units of merge level 1.
-        units = new List<int> { 3, 0, 0, 0, 0, 0, 0, 0, 0 };
+        Units = new List<int> { 3, 0, 0, 0, 0, 0, 0, 0, 0 };
     }
 }

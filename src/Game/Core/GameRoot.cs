@@ -16,14 +16,14 @@ public static class GameRoot
     /// the game controller. <paramref name="configure"/> runs before any of them is created: fill the catalogue
     /// there and add the components that share the object (level and turn controllers). The object is
     /// built inactive and then activated, so every creation call has run before the first frame.
-    /// Before that first frame, hand the game controller its <c>hud</c> and <c>cameraDirector</c> and
-    /// the economy its <c>screen</c>; the game runs without them, showing nothing of its own.
+    /// Before that first frame, hand the game controller its <c>Hud</c> and <c>CameraDirector</c> and
+    /// the economy its <c>MetaScreen</c>; the game runs without them, showing nothing of its own.
     /// </summary>
     public static GameController Create(Scene scene, LevelsQueue levels, Action<GameObject>? configure = null)
     {
         var root = scene.CreateObject(ObjectName);
         root.SetActive(false);
-        root.AddComponent<MainConfig>().levels = levels;
+        root.AddComponent<MainConfig>().Levels = levels;
         root.AddComponent<SaveController>();
         root.AddComponent<MetaController>();
         root.AddComponent<TapticsManagerCustom>();

@@ -9,7 +9,7 @@ namespace OrbitalVolley.Game.Core;
 public interface ILevelController
 {
     /// <summary>The definition of the battle last started; its rewards are paid at the end.</summary>
-    LevelConfig? levelConfig { get; }
+    LevelConfig? LevelConfig { get; }
 
     /// <summary>Stops the battle and destroys its scene; harmless when there is none.</summary>
     void ClearLevel();

@@ -7,14 +7,14 @@ namespace OrbitalVolley.Game.Meta;
 /// <summary>
 /// The meta screen's economy: price lists, upgrade purchases, unit counts per merge level, merges,
 /// and the heroes' battle strength. It keeps no progress of its own: every level and count lives in
-/// the record, and coins change only through the game controller's <c>coins</c> property.
+/// the record, and coins change only through the game controller's <c>Coins</c> property.
 /// </summary>
 public sealed class MetaController : Component
 {
-    public const string UPGRADE_TYPE_HP = "upgrade_type_hp";
-    public const string UPGRADE_TYPE_DAMAGE = "upgrade_type_damage";
-    public const string UPGRADE_TYPE_UNITS = "upgrade_type_units";
-    public const string UPGRADE_TYPE_MERGE_UNITS = "upgrade_type_merge_units";
+    public const string UpgradeTypeHp = "upgrade_type_hp";
+    public const string UpgradeTypeDamage = "upgrade_type_damage";
+    public const string UpgradeTypeUnits = "upgrade_type_units";
+    public const string UpgradeTypeMergeUnits = "upgrade_type_merge_units";
 
     private const int MaxUnits = 20;
     private const int UnitsPerMerge = 3;
@@ -22,16 +22,16 @@ public sealed class MetaController : Component
     private const int StartingUnits = 3;
 
     /// <summary>The game controller's record, taken at <see cref="Init"/>.</summary>
-    public GameData gameData = null!;
+    public GameData GameData = null!;
 
     /// <summary>Entry i of a list is the price of the purchase made at upgrade level i.</summary>
-    public Dictionary<string, List<int>> prices = new();
+    public Dictionary<string, List<int>> Prices = new();
 
     /// <summary>The meta board instantiated at <see cref="Init"/>; null while the scene data has none.</summary>
-    public IMetaBoard? metaPrefab;
+    public IMetaBoard? MetaPrefab;
 
     /// <summary>The meta screen; set by whoever builds the interface, null until it exists.</summary>
-    public IMetaScreen? screen;
+    public IMetaScreen? MetaScreen;
 
     private GameObject? board;
 
@@ -42,34 +42,34 @@ public sealed class MetaController : Component
     /// <summary>Binds the economy to the loaded record, draws the buttons and builds the board.</summary>
     public void Init()
     {
-        gameData = game.gameData;
-        screen?.Init(this, game);
-        var template = config.metaPrefab;
+        GameData = game.GameData;
+        MetaScreen?.Init(this, game);
+        var template = config.MetaPrefab;
         if (template is null) return;
         board = Instantiate(template);
-        metaPrefab = board.GetComponent<IMetaBoard>();
-        metaPrefab?.Init(this, config);
+        MetaPrefab = board.GetComponent<IMetaBoard>();
+        MetaPrefab?.Init(this, config);
     }
 
     public void Show()
     {
-        screen?.Show();
+        MetaScreen?.Show();
         board?.SetActive(true);
     }
 
     public void Hide()
     {
-        screen?.Hide();
+        MetaScreen?.Hide();
         board?.SetActive(false);
     }
 
     /// <summary>The number of purchases of the upgrade; 0 for an unknown key.</summary>
     public int GetUpgradeLevel(string type) => type switch
     {
-        UPGRADE_TYPE_HP => gameData.upgradeLevelHp,
-        UPGRADE_TYPE_DAMAGE => gameData.upgradeLevelDamage,
-        UPGRADE_TYPE_UNITS => gameData.upgradeLevelUnits,
-        UPGRADE_TYPE_MERGE_UNITS => gameData.upgradeLevelMergeUnits,
+        UpgradeTypeHp => GameData.UpgradeLevelHp,
+        UpgradeTypeDamage => GameData.UpgradeLevelDamage,
+        UpgradeTypeUnits => GameData.UpgradeLevelUnits,
+        UpgradeTypeMergeUnits => GameData.UpgradeLevelMergeUnits,
         _ => 0,
     };
 
@@ -77,23 +77,23 @@ public sealed class MetaController : Component
     {
         switch (type)
         {
-            case UPGRADE_TYPE_HP:
-                gameData.upgradeLevelHp = val;
+            case UpgradeTypeHp:
+                GameData.UpgradeLevelHp = val;
                 break;
-            case UPGRADE_TYPE_DAMAGE:
-                gameData.upgradeLevelDamage = val;
+            case UpgradeTypeDamage:
+                GameData.UpgradeLevelDamage = val;
                 break;
-            case UPGRADE_TYPE_UNITS:
-                gameData.upgradeLevelUnits = val;
+            case UpgradeTypeUnits:
+                GameData.UpgradeLevelUnits = val;
                 ChangeUnitCount(1, +1);
-                metaPrefab?.AddWarrior(true, 1);
+                MetaPrefab?.AddWarrior(true, 1);
                 break;
-            case UPGRADE_TYPE_MERGE_UNITS:
-                gameData.upgradeLevelMergeUnits = val;
+            case UpgradeTypeMergeUnits:
+                GameData.UpgradeLevelMergeUnits = val;
                 MergeUnits();
                 break;
         }
-        screen?.UpdateUpgradeButtons();
+        MetaScreen?.UpdateUpgradeButtons();
     }
 
     /// <summary>
@@ -102,11 +102,11 @@ public sealed class MetaController : Component
     /// </summary>
     public int GetUpgradePrice(string type)
     {
-        var list = prices[type];
+        var list = Prices[type];
         return list[Math.Clamp(GetUpgradeLevel(type), 0, list.Count - 1)];
     }
 
-    public bool CanBuyUpgrade(string type) => game.coins >= GetUpgradePrice(type);
+    public bool CanBuyUpgrade(string type) => game.Coins >= GetUpgradePrice(type);
 
     public bool CanUpgrade(string type) => CanBuyUpgrade(type);
 
@@ -119,10 +119,10 @@ public sealed class MetaController : Component
         var price = GetUpgradePrice(type);
         if (!CanUpgrade(type))
         {
-            Log.Info("Can't upgrade c " + game.coins + " p " + price);
+            Log.Info("Can't upgrade c " + game.Coins + " p " + price);
             return;
         }
-        game.coins = Saturating.Add(game.coins, -price);
+        game.Coins = Saturating.Add(game.Coins, -price);
         SetUpgradeLevel(type, Saturating.Add(GetUpgradeLevel(type), 1));
         // Paid for is kept: a crash or a lost window must not take the purchase back.
         game.SaveGame();
@@ -130,14 +130,14 @@ public sealed class MetaController : Component
 
     public bool IsMaxLevel(string type) => false;
 
-    public int GetMaxLevel(string type) => prices[type].Count - 1;
+    public int GetMaxLevel(string type) => Prices[type].Count - 1;
 
     public string GetUpgradeName(string type) => type switch
     {
-        UPGRADE_TYPE_HP => "HP+",
-        UPGRADE_TYPE_DAMAGE => "DAMAGE",
-        UPGRADE_TYPE_UNITS => "UNITS",
-        UPGRADE_TYPE_MERGE_UNITS => "MERGE",
+        UpgradeTypeHp => "HP+",
+        UpgradeTypeDamage => "DAMAGE",
+        UpgradeTypeUnits => "UNITS",
+        UpgradeTypeMergeUnits => "MERGE",
         _ => "",
     };
 
@@ -146,8 +146,8 @@ public sealed class MetaController : Component
     {
         if (level < 1 || level > config.GetMaxMergeLevel()) return;
         // A record from another writer may hold fewer entries than there are merge levels.
-        while (gameData.units.Count < level) gameData.units.Add(0);
-        gameData.units[level - 1] = Saturating.Add(gameData.units[level - 1], value);
+        while (GameData.Units.Count < level) GameData.Units.Add(0);
+        GameData.Units[level - 1] = Saturating.Add(GameData.Units[level - 1], value);
     }
 
     /// <summary>Some merge level below the top holds enough units to merge; the top level has nothing to merge into.</summary>
@@ -163,30 +163,30 @@ public sealed class MetaController : Component
         if (level == 0) return;
         ChangeUnitCount(level, -UnitsPerMerge);
         ChangeUnitCount(level + 1, +1);
-        metaPrefab?.MergeWarriors(level);
+        MetaPrefab?.MergeWarriors(level);
     }
 
     // Summed wide: a hand-edited save may hold counts whose int sum would overflow.
-    public bool CanCreateNewUnit() => gameData.units.Sum(count => (long)count) < MaxUnits;
+    public bool CanCreateNewUnit() => GameData.Units.Sum(count => (long)count) < MaxUnits;
 
     /// <summary>The count of a merge level; 0 beyond the record's entries.</summary>
-    public int GetUnitsByMergeLevel(int level) => level >= 1 && level <= gameData.units.Count ? gameData.units[level - 1] : 0;
+    public int GetUnitsByMergeLevel(int level) => level >= 1 && level <= GameData.Units.Count ? GameData.Units[level - 1] : 0;
 
-    public int GetParamHP(int mergeLevel) => 10 * mergeLevel + 2 * gameData.upgradeLevelHp + 4;
+    public int GetParamHP(int mergeLevel) => 10 * mergeLevel + 2 * GameData.UpgradeLevelHp + 4;
 
-    public int GetParamDamage(int mergeLevel) => 15 * mergeLevel + 2 * gameData.upgradeLevelDamage + 1;
+    public int GetParamDamage(int mergeLevel) => 15 * mergeLevel + 2 * GameData.UpgradeLevelDamage + 1;
 
-    public int GetParamUnits() => Math.Min(gameData.upgradeLevelUnits + StartingUnits, MaxParamUnits);
+    public int GetParamUnits() => Math.Min(GameData.UpgradeLevelUnits + StartingUnits, MaxParamUnits);
 
     protected override void Awake()
     {
         game = GetComponent<GameController>()!;
         config = GetComponent<MainConfig>()!;
         List<int> hpAndDamagePrices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
-        prices[UPGRADE_TYPE_HP] = hpAndDamagePrices;
-        prices[UPGRADE_TYPE_DAMAGE] = new List<int>(hpAndDamagePrices);
-        prices[UPGRADE_TYPE_UNITS] = [50, 70, 90, 110, 130, 140, 150];
-        prices[UPGRADE_TYPE_MERGE_UNITS] = [100, 110, 120, 130, 140, 150];
+        Prices[UpgradeTypeHp] = hpAndDamagePrices;
+        Prices[UpgradeTypeDamage] = new List<int>(hpAndDamagePrices);
+        Prices[UpgradeTypeUnits] = [50, 70, 90, 110, 130, 140, 150];
+        Prices[UpgradeTypeMergeUnits] = [100, 110, 120, 130, 140, 150];
     }
 
     // 0 when no level below the top holds three units.

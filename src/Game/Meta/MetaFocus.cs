@@ -12,29 +12,29 @@ namespace OrbitalVolley.Game.Meta;
 /// </summary>
 public sealed class MetaFocus : Component
 {
-    public FocusRing ring = null!;
+    public FocusRing Ring = null!;
 
     /// <summary>Knows whether a window is open over the screen; the focus waits while one is.</summary>
-    public UiController? windows;
+    public UiController? Windows;
 
     /// <summary>The gear that opens the settings: first in the order, top right above the rest.</summary>
-    public Button? settingsButton;
+    public Button? SettingsButton;
 
     /// <summary>Puts the settings button first in the focus order; the focus stays where it was.</summary>
     public void AddSettingsButton(Button gear)
     {
-        settingsButton = gear;
-        ring.Insert(0, gear.GetComponent<RectTransform>()!);
+        SettingsButton = gear;
+        Ring.Insert(0, gear.GetComponent<RectTransform>()!);
     }
 
     protected override void Awake() =>
-        settingsButton?.OnClick.AddListener(() => ring.FocusOn(settingsButton.GetComponent<RectTransform>()!));
+        SettingsButton?.OnClick.AddListener(() => Ring.FocusOn(SettingsButton.GetComponent<RectTransform>()!));
 
     protected override void Update()
     {
-        if (windows is { isAnyWindowActive: true }) return;
-        ring.Move(MenuKeys.FocusStep(Keyboard, Gamepad));
+        if (Windows is { IsAnyWindowActive: true }) return;
+        Ring.Move(MenuKeys.FocusStep(Keyboard, Gamepad));
         // Used up, so the settings window the gear opens does not also see it.
-        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) ring.PressFocused();
+        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) Ring.PressFocused();
     }
 }

@@ -6,5 +6,5 @@ namespace OrbitalVolley.Game.Meta;
 public sealed class MetaPlacer : Component
 {
     /// <summary>The figure on the slot; null while the slot is free.</summary>
-    public MetaWarrior? warrior;
+    public MetaWarrior? Warrior;
 }

@@ -16,12 +16,12 @@ public sealed class MetaPrefab : Component, IMetaBoard
     private const int MergeCount = 3;
 
     /// <summary>The slots, in the order they are filled.</summary>
-    public List<MetaPlacer> positions = new();
+    public List<MetaPlacer> Positions = new();
 
     /// <summary>The figures on the board, in the order they were added.</summary>
-    public List<MetaWarrior> warriors = new();
+    public List<MetaWarrior> Warriors = new();
 
-    public PlanetPrefab? planet;
+    public PlanetPrefab? Planet;
 
     // Handed in by the economy that instantiates the board.
     private MetaController economy = null!;
@@ -31,7 +31,7 @@ public sealed class MetaPrefab : Component, IMetaBoard
     {
         this.economy = economy;
         this.catalogue = catalogue;
-        planet?.ColorParticles();
+        Planet?.ColorParticles();
         CreateInitialWarriors();
     }
 
@@ -60,9 +60,9 @@ public sealed class MetaPrefab : Component, IMetaBoard
         var warrior = Scene.Instantiate(template, parent: Transform).GetComponent<MetaWarrior>()!;
         warrior.Transform.Position = slot.Transform.Position;
         warrior.Transform.Rotation = slot.Transform.Rotation;
-        warrior.placer = slot;
-        slot.warrior = warrior;
-        warriors.Add(warrior);
+        warrior.Placer = slot;
+        slot.Warrior = warrior;
+        Warriors.Add(warrior);
         if (!needAnim) return;
         var fullScale = warrior.Transform.LocalScale;
         warrior.Transform.LocalScale = new Vector3(GrowFromScale);
@@ -89,17 +89,17 @@ public sealed class MetaPrefab : Component, IMetaBoard
     /// <summary>Takes the figure off its slot and out of the scene.</summary>
     public void RemoveWarrior(MetaWarrior w)
     {
-        warriors.Remove(w);
-        if (w.placer is not null) w.placer.warrior = null;
-        w.placer = null;
+        Warriors.Remove(w);
+        if (w.Placer is not null) w.Placer.Warrior = null;
+        w.Placer = null;
         Destroy(w.GameObject);
     }
 
-    public MetaPlacer? GetFreePlacer() => positions.FirstOrDefault(slot => slot.warrior is null);
+    public MetaPlacer? GetFreePlacer() => Positions.FirstOrDefault(slot => slot.Warrior is null);
 
     /// <summary>The oldest figures of the merge level, at most three.</summary>
     public List<MetaWarrior> GetWarriorsByLevel(int level) =>
-        warriors.Where(w => w.mergeLevel == level).Take(MergeCount).ToList();
+        Warriors.Where(w => w.MergeLevel == level).Take(MergeCount).ToList();
 
     /// <summary>Three figures of the level go; one of the next level grows in on the first free slot.</summary>
     public void MergeWarriors(int level)

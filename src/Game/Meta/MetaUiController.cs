@@ -11,15 +11,15 @@ namespace OrbitalVolley.Game.Meta;
 /// </summary>
 public sealed class MetaUiController : Component, IMetaScreen
 {
-    public Label coins = null!;
-    public Button startButton = null!;
-    public UpgradeButton upgradeHPButton = null!;
-    public UpgradeButton upgradeDamageButton = null!;
-    public UpgradeButton upgradeUnitsButton = null!;
-    public UpgradeButton mergeUnitsButton = null!;
+    public Label Coins = null!;
+    public Button StartButton = null!;
+    public UpgradeButton UpgradeHPButton = null!;
+    public UpgradeButton UpgradeDamageButton = null!;
+    public UpgradeButton UpgradeUnitsButton = null!;
+    public UpgradeButton MergeUnitsButton = null!;
 
     /// <summary>What UNITS and MERGE would do, with the hit points and damage of the units they give and take.</summary>
-    public Label upgradeInfo = null!;
+    public Label UpgradeInfo = null!;
 
     // Handed in at Init by the economy.
     private MetaController meta = null!;
@@ -30,30 +30,30 @@ public sealed class MetaUiController : Component, IMetaScreen
     {
         meta = economy;
         this.game = game;
-        upgradeHPButton.Init(MetaController.UPGRADE_TYPE_HP, economy, game.events);
-        upgradeDamageButton.Init(MetaController.UPGRADE_TYPE_DAMAGE, economy, game.events);
-        upgradeUnitsButton.Init(MetaController.UPGRADE_TYPE_UNITS, economy, game.events);
-        mergeUnitsButton.Init(MetaController.UPGRADE_TYPE_MERGE_UNITS, economy, game.events);
-        game.events.coinsChanged.AddListener(OnCoinsChanged);
+        UpgradeHPButton.Init(MetaController.UpgradeTypeHp, economy, game.Events);
+        UpgradeDamageButton.Init(MetaController.UpgradeTypeDamage, economy, game.Events);
+        UpgradeUnitsButton.Init(MetaController.UpgradeTypeUnits, economy, game.Events);
+        MergeUnitsButton.Init(MetaController.UpgradeTypeMergeUnits, economy, game.Events);
+        game.Events.CoinsChanged.AddListener(OnCoinsChanged);
         UpdateUpgradeButtons();
-        UpdateCoins(game.gameData.coins);
+        UpdateCoins(game.GameData.Coins);
     }
 
     public void UpdateUI()
     {
-        UpdateCoins(game.gameData.coins);
+        UpdateCoins(game.GameData.Coins);
         UpdateUpgradeButtons();
     }
 
     public void UpdateUpgradeButtons()
     {
-        upgradeHPButton.UpdateButton();
-        upgradeDamageButton.UpdateButton();
-        upgradeUnitsButton.UpdateButton();
-        mergeUnitsButton.UpdateButton();
+        UpgradeHPButton.UpdateButton();
+        UpgradeDamageButton.UpdateButton();
+        UpgradeUnitsButton.UpdateButton();
+        MergeUnitsButton.UpdateButton();
         UpdateMergeButton();
         UpdateUnitsButton();
-        upgradeInfo.Text = DescribeUnits() + "\n" + DescribeMerge();
+        UpgradeInfo.Text = DescribeUnits() + "\n" + DescribeMerge();
     }
 
     // "UNITS: +1 × level 1 (HP 16, DMG 18)", or why there is none to buy.
@@ -71,9 +71,9 @@ public sealed class MetaUiController : Component, IMetaScreen
     private string Stats(int mergeLevel) =>
         string.Create(CultureInfo.InvariantCulture, $"(HP {meta.GetParamHP(mergeLevel)}, DMG {meta.GetParamDamage(mergeLevel)})");
 
-    public void UpdateMergeButton() => mergeUnitsButton.Enable(mergeUnitsButton.IsOffered());
+    public void UpdateMergeButton() => MergeUnitsButton.Enable(MergeUnitsButton.IsOffered());
 
-    public void UpdateUnitsButton() => upgradeUnitsButton.Enable(upgradeUnitsButton.IsOffered());
+    public void UpdateUnitsButton() => UpgradeUnitsButton.Enable(UpgradeUnitsButton.IsOffered());
 
     public void Show()
     {
@@ -83,9 +83,9 @@ public sealed class MetaUiController : Component, IMetaScreen
 
     public void Hide() => GameObject.SetActive(false);
 
-    public void UpdateCoins(int count) => coins.Text = count.ToString(CultureInfo.InvariantCulture);
+    public void UpdateCoins(int count) => Coins.Text = count.ToString(CultureInfo.InvariantCulture);
 
-    protected override void Awake() => startButton.OnClick.AddListener(OnStartClick);
+    protected override void Awake() => StartButton.OnClick.AddListener(OnStartClick);
 
     private void OnCoinsChanged(int count) => UpdateCoins(count);
 

@@ -6,12 +6,12 @@ namespace OrbitalVolley.Game.Meta;
 /// <summary>One unit of the player standing on the meta board; its template carries its merge level.</summary>
 public sealed class MetaWarrior : Component, IMergeLevelled
 {
-    public int mergeLevel;
+    public int MergeLevel;
 
     /// <summary>The slot it stands on.</summary>
-    public MetaPlacer? placer;
+    public MetaPlacer? Placer;
 
-    public MetaWarrior() => mergeLevel = 1;
+    public MetaWarrior() => MergeLevel = 1;
 
-    int IMergeLevelled.MergeLevel => mergeLevel;
+    int IMergeLevelled.MergeLevel => MergeLevel;
 }

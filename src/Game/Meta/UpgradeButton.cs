@@ -14,87 +14,87 @@ public sealed class UpgradeButton : Component
     private const string UnaffordableOpen = "<color=#BB1111>";
     private const string UnaffordableClose = "</color>";
 
-    public Button button = null!;
-    public Label nameText = null!;
-    public Label upgradeLevelText = null!;
-    public Label priceText = null!;
-    public Image coinIcon = null!;
+    public Button Button = null!;
+    public Label NameText = null!;
+    public Label UpgradeLevelText = null!;
+    public Label PriceText = null!;
+    public Image CoinIcon = null!;
 
     /// <summary>Overlay shown while disabled; optional.</summary>
-    public GameObject? disabledImage;
+    public GameObject? DisabledImage;
 
     /// <summary>The icon while enabled; optional.</summary>
-    public Image? mainIcon;
+    public Image? MainIcon;
 
     /// <summary>The icon while disabled; optional.</summary>
-    public Image? mainIconDisabled;
+    public Image? MainIconDisabled;
 
     /// <summary>The upgrade type key, set by <see cref="Init"/>.</summary>
-    public string type = "";
+    public string Type = "";
 
     // Handed in at Init by the meta screen.
     private MetaController meta = null!;
 
     public void Init(string t, MetaController economy, EventsController events)
     {
-        type = t;
+        Type = t;
         meta = economy;
-        events.coinsChanged.AddListener(OnCoinsChanged);
+        events.CoinsChanged.AddListener(OnCoinsChanged);
     }
 
     public void UpdateButton()
     {
         UpdatePriceText();
         UpdateLevelText();
-        nameText.Text = meta.GetUpgradeName(type);
+        NameText.Text = meta.GetUpgradeName(Type);
     }
 
     public void UpdatePriceText()
     {
-        var can = meta.CanBuyUpgrade(type);
-        var price = meta.GetUpgradePrice(type).ToString(CultureInfo.InvariantCulture);
+        var can = meta.CanBuyUpgrade(Type);
+        var price = meta.GetUpgradePrice(Type).ToString(CultureInfo.InvariantCulture);
         Enable(IsOffered());
-        priceText.Text = can ? price : UnaffordableOpen + price + UnaffordableClose;
+        PriceText.Text = can ? price : UnaffordableOpen + price + UnaffordableClose;
     }
 
     public void UpdateLevelText()
     {
-        upgradeLevelText.Text = (meta.GetUpgradeLevel(type) + 1).ToString(CultureInfo.InvariantCulture);
-        priceText.GameObject.SetActive(true);
-        coinIcon.GameObject.SetActive(true);
+        UpgradeLevelText.Text = (meta.GetUpgradeLevel(Type) + 1).ToString(CultureInfo.InvariantCulture);
+        PriceText.GameObject.SetActive(true);
+        CoinIcon.GameObject.SetActive(true);
     }
 
-    public bool CanBuy() => meta.CanBuyUpgrade(type);
+    public bool CanBuy() => meta.CanBuyUpgrade(Type);
 
     /// <summary>
     /// Whether the upgrade can be bought now: affordable, and for UNITS below the unit limit, for
     /// MERGE with three units of one level to merge. The economy itself checks only the price.
     /// </summary>
-    public bool IsOffered() => type switch
+    public bool IsOffered() => Type switch
     {
-        MetaController.UPGRADE_TYPE_UNITS => meta.CanCreateNewUnit() && CanBuy(),
-        MetaController.UPGRADE_TYPE_MERGE_UNITS => meta.CanMergeUnits() && CanBuy(),
+        MetaController.UpgradeTypeUnits => meta.CanCreateNewUnit() && CanBuy(),
+        MetaController.UpgradeTypeMergeUnits => meta.CanMergeUnits() && CanBuy(),
         _ => CanBuy(),
     };
 
     public void Enable(bool val)
     {
-        button.Interactable = val;
-        disabledImage?.SetActive(!val);
-        mainIcon?.GameObject.SetActive(val);
-        mainIconDisabled?.GameObject.SetActive(!val);
+        Button.Interactable = val;
+        DisabledImage?.SetActive(!val);
+        MainIcon?.GameObject.SetActive(val);
+        MainIconDisabled?.GameObject.SetActive(!val);
     }
 
     public void OnClick()
     {
-        meta.Upgrade(type);
+        meta.Upgrade(Type);
         UpdateButton();
     }
 
     protected override void Awake()
     {
-        button = GetComponent<Button>()!;
-        button.OnClick.AddListener(OnClick);
+        Button = GetComponent<Button>()!;
+        Button.OnClick.AddListener(OnClick);
     }
 
     private void OnCoinsChanged(int count) => UpdatePriceText();

@@ -6,7 +6,7 @@ namespace OrbitalVolley.Game.Offered;
 /// <summary>Colouring and re-materialling the renderers of an object, alone or with its descendants.</summary>
 public static class MaterialUtils
 {
-    public const string EMISSION_COLOR = "_EmissionColor";
+    public const string EmissionColor = "_EmissionColor";
 
     /// <summary>Share of the colour that goes into the emission, on all four channels.</summary>
     private const float EmissionShare = 0.4f;
@@ -33,7 +33,7 @@ public static class MaterialUtils
     {
         if (r is null || useShared || r.SharedMaterial is null) return;
         r.Material.Color = c;
-        if (changeEmission) r.Material.SetColor(EMISSION_COLOR, c * EmissionShare);
+        if (changeEmission) r.Material.SetColor(EmissionColor, c * EmissionShare);
     }
 
     /// <summary>True when red, green and blue are all exactly 0, whatever the alpha.</summary>

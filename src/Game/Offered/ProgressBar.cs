@@ -6,9 +6,9 @@ namespace OrbitalVolley.Game.Offered;
 /// <summary>A slider set from code; its range is the slider's own.</summary>
 public sealed class ProgressBar : Component
 {
-    public Slider slider = null!;
+    public Slider Slider = null!;
 
-    public void SetProgress(float progress) => slider.Value = progress;
+    public void SetProgress(float progress) => Slider.Value = progress;
 
-    protected override void Awake() => slider = GetComponent<Slider>()!;
+    protected override void Awake() => Slider = GetComponent<Slider>()!;
 }

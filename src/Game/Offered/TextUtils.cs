@@ -9,7 +9,7 @@ public static class TextUtils
     private const int FirstSuffixedPower = 12;
 
     /// <summary>Magnitude suffixes, one per ten doublings. Two entries hold "st" on purpose: that is the game's table.</summary>
-    public static readonly IReadOnlyList<string> postfixes =
+    public static readonly IReadOnlyList<string> Postfixes =
     [
         "", "k", "M", "B", "T", "q", "Q", "s", "S", "o",
         "N", "d", "U", "D", "Td", "qd", "Qd", "sd", "Sd", "Od",
@@ -22,7 +22,7 @@ public static class TextUtils
     {
         if (pow < 0) return "1";
         if (pow < FirstSuffixedPower) return (1 << pow).ToString(CultureInfo.InvariantCulture);
-        var suffix = postfixes[Math.Min(pow / 10, postfixes.Count - 1)];
+        var suffix = Postfixes[Math.Min(pow / 10, Postfixes.Count - 1)];
         return (1 << (pow % 10)).ToString(CultureInfo.InvariantCulture) + suffix;
     }
 }

@@ -18,7 +18,7 @@ public sealed class TimeUtils : Component
     private readonly Dictionary<Action, Routine> routines = new();
 
     /// <summary>While true, running timers do not count down.</summary>
-    public bool isPaused { get; private set; }
+    public bool IsPaused { get; private set; }
 
     /// <summary>Runs the callback once after about the wait in unpaused game seconds, unless it is already pending.</summary>
     public void CallLater(Action callback, float waitTime)
@@ -39,7 +39,7 @@ public sealed class TimeUtils : Component
         routines.Clear();
     }
 
-    public void Pause(bool value) => isPaused = value;
+    public void Pause(bool value) => IsPaused = value;
 
     // The engine stops a component's routines when it is disabled; forget their entries too, so the
     // callbacks can be scheduled again.
@@ -53,7 +53,7 @@ public sealed class TimeUtils : Component
         while (i <= maxI)
         {
             yield return Tick;
-            if (!isPaused) i++;
+            if (!IsPaused) i++;
         }
         // Removed first, so the callback may schedule itself again.
         routines.Remove(callback);

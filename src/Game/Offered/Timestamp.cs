@@ -4,7 +4,7 @@ namespace OrbitalVolley.Game.Offered;
 public static class Timestamp
 {
     /// <summary>Seconds from 1970-01-01 00:00:00 UTC to now.</summary>
-    public static int get() => SecondsSinceEpoch(DateTimeOffset.UtcNow);
+    public static int Get() => SecondsSinceEpoch(DateTimeOffset.UtcNow);
 
     /// <summary>Seconds from 1970-01-01 00:00:00 UTC to the moment, truncated toward zero.</summary>
     public static int SecondsSinceEpoch(DateTimeOffset moment) =>

@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.Services;
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
-    public const string EVENTS_FILE = "analytics.jsonl";
+    public const string EventsFile = "analytics.jsonl";
 
     private readonly Storage storage;
     private readonly Log log;
@@ -48,7 +48,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         if (pending.WrittenCount == 0) return;
         try
         {
-            using var file = storage.OpenAppend(EVENTS_FILE);
+            using var file = storage.OpenAppend(EventsFile);
             file.Write(pending.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -63,6 +63,6 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     {
         if (failureLogged) return;
         failureLogged = true;
-        log.Error("Analytics events could not be written to " + EVENTS_FILE + ": " + e.Message);
+        log.Error("Analytics events could not be written to " + EventsFile + ": " + e.Message);
     }
 }

@@ -11,7 +11,7 @@ namespace OrbitalVolley.Game.Services;
 public sealed class TapticsManagerCustom : Component
 {
     /// <summary>The device patterns are played on; the desktop has none.</summary>
-    public IHapticsDevice device = new NoHapticsDevice();
+    public IHapticsDevice Device = new NoHapticsDevice();
 
     private GameController? game;
 
@@ -24,7 +24,7 @@ public sealed class TapticsManagerCustom : Component
 
     public void Vibrate(HapticPattern type)
     {
-        if (game?.gameData.settingsVibration == true) device.Play(type);
+        if (game?.GameData.SettingsVibration == true) Device.Play(type);
     }
 
     protected override void Awake() => game = GetComponent<GameController>();

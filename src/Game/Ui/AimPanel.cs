@@ -15,24 +15,24 @@ public sealed class AimPanel : Component
     private const float SizeStep = 0.06f;
 
     /// <summary>The dots in trajectory order.</summary>
-    public List<Image> points = new();
+    public List<Image> Points = new();
 
     /// <summary>The camera the world points are seen through; the main camera when not set.</summary>
-    public EngineCamera? cam;
+    public EngineCamera? Cam;
 
     /// <summary>Opacity every dot gets at creation.</summary>
-    public float alpha;
+    public float Alpha;
 
     /// <summary>Scale factor of the first dot; each further one is 0.06 smaller.</summary>
-    public float size;
+    public float Size;
 
     private readonly List<Vector3> worldPoints = new();
     private readonly List<Color> ownColors = new();
 
     public AimPanel()
     {
-        alpha = 1f;
-        size = 1.3f;
+        Alpha = 1f;
+        Size = 1.3f;
     }
 
     public void Show() => GameObject.SetActive(true);
@@ -47,7 +47,7 @@ public sealed class AimPanel : Component
     {
         worldPoints.Clear();
         worldPoints.AddRange(positions);
-        for (var i = 0; i < points.Count; i++) points[i].GameObject.SetActive(i < positions.Count);
+        for (var i = 0; i < Points.Count; i++) Points[i].GameObject.SetActive(i < positions.Count);
         PlaceDots();
     }
 
@@ -57,36 +57,36 @@ public sealed class AimPanel : Component
     /// <summary>Every dot takes the colour, opacity included.</summary>
     public void SetColor(Color c)
     {
-        foreach (var dot in points) dot.Color = c;
+        foreach (var dot in Points) dot.Color = c;
     }
 
     /// <summary>Every dot gets back the colour and opacity it had when the panel was made.</summary>
     public void RestoreColors()
     {
-        for (var i = 0; i < points.Count; i++) points[i].Color = ownColors[i];
+        for (var i = 0; i < Points.Count; i++) Points[i].Color = ownColors[i];
     }
 
     protected override void LateUpdate() => PlaceDots();
 
     private void PlaceDots()
     {
-        cam ??= Scene.Rendering.MainCamera;
-        if (cam is null) return;
-        for (var i = 0; i < points.Count && i < worldPoints.Count; i++)
+        Cam ??= Scene.Rendering.MainCamera;
+        if (Cam is null) return;
+        for (var i = 0; i < Points.Count && i < worldPoints.Count; i++)
         {
-            var screen = cam.WorldToScreen(worldPoints[i]);
-            points[i].RectTransform.ScreenPosition = new Vector2(screen.X, screen.Y);
+            var screen = Cam.WorldToScreen(worldPoints[i]);
+            Points[i].RectTransform.ScreenPosition = new Vector2(screen.X, screen.Y);
         }
     }
 
     protected override void Awake()
     {
-        cam ??= Scene.Rendering.MainCamera;
-        foreach (var dot in points)
+        Cam ??= Scene.Rendering.MainCamera;
+        foreach (var dot in Points)
         {
-            dot.Transform.LocalScale *= size;
-            size -= SizeStep;
-            dot.Color = dot.Color.WithAlpha(alpha);
+            dot.Transform.LocalScale *= Size;
+            Size -= SizeStep;
+            dot.Color = dot.Color.WithAlpha(Alpha);
             ownColors.Add(dot.Color);
         }
         Hide();

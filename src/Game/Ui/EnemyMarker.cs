@@ -16,45 +16,45 @@ public sealed class EnemyMarker : Component
     private static readonly string[] Arrows = { "→", "↗", "↑", "↖", "←", "↙", "↓", "↘" };
 
     /// <summary>The badge that moves along the edge; its label shows the arrow and the count.</summary>
-    public RectTransform? badge;
-    public Label? label;
-    public EngineCamera? cam;
+    public RectTransform? Badge;
+    public Label? Label;
+    public EngineCamera? Cam;
 
     /// <summary>The battle and its turns; handed in when the interface is connected, none in a bare HUD.</summary>
-    public TurnController? turnController;
-    public LevelController? levelController;
+    public TurnController? TurnController;
+    public LevelController? LevelController;
 
     private readonly List<Vector3> unseen = new();
 
     protected override void LateUpdate()
     {
-        cam ??= Scene.Rendering.MainCamera;
-        var shown = cam is not null && badge is not null && FindUnseen();
-        badge?.GameObject.SetActive(shown);
+        Cam ??= Scene.Rendering.MainCamera;
+        var shown = Cam is not null && Badge is not null && FindUnseen();
+        Badge?.GameObject.SetActive(shown);
         if (!shown) return;
         var centre = Vector3.Zero;
         foreach (var p in unseen) centre += p;
         centre /= unseen.Count;
-        var screen = cam!.WorldToScreen(centre);
-        var middle = new Vector2(cam.PixelWidth, cam.PixelHeight) * 0.5f;
+        var screen = Cam!.WorldToScreen(centre);
+        var middle = new Vector2(Cam.PixelWidth, Cam.PixelHeight) * 0.5f;
         var towards = new Vector2(screen.X, screen.Y) - middle;
-        var rect = badge!.ScreenRect;
+        var rect = Badge!.ScreenRect;
         // Along the line from the middle towards them, as far as the badge fits on screen.
         var reach = middle - new Vector2(rect.Width, rect.Height) * 0.5f;
         var scale = MathF.Min(reach.X / MathF.Max(MathF.Abs(towards.X), 1e-3f), reach.Y / MathF.Max(MathF.Abs(towards.Y), 1e-3f));
-        badge.ScreenPosition = middle + towards * MathF.Min(scale, 1f);
+        Badge.ScreenPosition = middle + towards * MathF.Min(scale, 1f);
         var octant = (int)MathF.Round(MathF.Atan2(towards.Y, towards.X) / (MathF.PI / 4f));
-        label!.Text = Arrows[(octant + 8) % 8] + " " + unseen.Count;
+        Label!.Text = Arrows[(octant + 8) % 8] + " " + unseen.Count;
     }
 
     /// <summary>The enemies the camera does not show, while it is the player's turn.</summary>
     private bool FindUnseen()
     {
         unseen.Clear();
-        if (turnController is not { } turns || !turns.IsPlayerTurn()) return false;
-        if (levelController is not { level: { IsAlive: true } level }) return false;
-        var (min, max) = cam!.VisibleWorldRect();
-        foreach (var enemy in level.enemyArmy)
+        if (TurnController is not { } turns || !turns.IsPlayerTurn()) return false;
+        if (LevelController is not { Level: { IsAlive: true } level }) return false;
+        var (min, max) = Cam!.VisibleWorldRect();
+        foreach (var enemy in level.EnemyArmy)
         {
             var p = enemy.Transform.Position;
             if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) unseen.Add(p);

@@ -7,7 +7,7 @@ public sealed class ExtButton : Button
 {
     private ButtonDownEvent down = new();
 
-    public ButtonDownEvent onDown
+    public ButtonDownEvent OnDown
     {
         get => down;
         set => down = value;
@@ -16,6 +16,6 @@ public sealed class ExtButton : Button
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (e.Button == PointerButton.Primary) onDown.Invoke();
+        if (e.Button == PointerButton.Primary) OnDown.Invoke();
     }
 }

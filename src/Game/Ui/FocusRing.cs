@@ -12,57 +12,57 @@ namespace OrbitalVolley.Game.Ui;
 public sealed class FocusRing : Component
 {
     /// <summary>The focusable elements, in focus order.</summary>
-    public List<RectTransform> stops = new();
+    public List<RectTransform> Stops = new();
 
-    public Image frame = null!;
+    public Image Frame = null!;
 
-    public float margin = 16f;
+    public float Margin = 16f;
 
-    /// <summary>Index of the focused element in <see cref="stops"/>.</summary>
-    public int focused;
+    /// <summary>Index of the focused element in <see cref="Stops"/>.</summary>
+    public int FocusedIndex;
 
-    public RectTransform Focused => stops[focused];
+    public RectTransform Focused => Stops[FocusedIndex];
 
     /// <summary>Moves the focus on (+1) or back (−1) round the stops; 0 leaves it.</summary>
     public void Move(int step)
     {
-        if (step == 0 || stops.Count == 0) return;
-        focused = ((focused + step) % stops.Count + stops.Count) % stops.Count;
+        if (step == 0 || Stops.Count == 0) return;
+        FocusedIndex = ((FocusedIndex + step) % Stops.Count + Stops.Count) % Stops.Count;
         Place();
     }
 
     public void FocusOn(RectTransform stop)
     {
-        var index = stops.IndexOf(stop);
+        var index = Stops.IndexOf(stop);
         if (index < 0) return;
-        focused = index;
+        FocusedIndex = index;
         Place();
     }
 
     /// <summary>Puts a stop at a place in the order; the focus stays on the element it was on.</summary>
     public void Insert(int index, RectTransform stop)
     {
-        stops.Insert(index, stop);
-        if (stops.Count > 1 && index <= focused) focused++;
+        Stops.Insert(index, stop);
+        if (Stops.Count > 1 && index <= FocusedIndex) FocusedIndex++;
     }
 
     /// <summary>Clicks the focused element as a finger would, with its sound; a disabled button or a stop that is no button does nothing.</summary>
     public void PressFocused()
     {
-        if (focused < stops.Count) stops[focused].GetComponent<Button>()?.Click();
+        if (FocusedIndex < Stops.Count) Stops[FocusedIndex].GetComponent<Button>()?.Click();
     }
 
     protected override void OnEnable() => Place();
 
     private void Place()
     {
-        if (frame is null || focused >= stops.Count) return;
-        var target = stops[focused];
-        var rect = frame.RectTransform;
+        if (Frame is null || FocusedIndex >= Stops.Count) return;
+        var target = Stops[FocusedIndex];
+        var rect = Frame.RectTransform;
         rect.AnchorMin = target.AnchorMin;
         rect.AnchorMax = target.AnchorMax;
         rect.AnchoredPosition = target.AnchoredPosition;
-        rect.SizeDelta = target.SizeDelta + new Vector2(2f * margin);
-        frame.CornerRadius = (target.GetComponent<Image>()?.CornerRadius ?? 0f) + margin;
+        rect.SizeDelta = target.SizeDelta + new Vector2(2f * Margin);
+        Frame.CornerRadius = (target.GetComponent<Image>()?.CornerRadius ?? 0f) + Margin;
     }
 }

@@ -12,25 +12,25 @@ public sealed class HintPanel : Component
     private const float PulseSeconds = 0.3f;
     private const int PulseRounds = 4;
 
-    public RectTransform rect = null!;
+    public RectTransform Rect = null!;
 
     /// <summary>The panel's resting local scale, captured at creation.</summary>
-    public Vector3 defaultRectScale = Vector3.One;
+    public Vector3 DefaultRectScale = Vector3.One;
 
     /// <summary>Plays the pulse; a pulse already running is left alone.</summary>
     public void Show()
     {
         if (GameObject.ActiveSelf) return;
         GameObject.SetActive(true);
-        rect.Transform.LocalScale = defaultRectScale;
-        Scene.Tweens.Scale(rect.Transform, PulseScale, PulseSeconds)
+        Rect.Transform.LocalScale = DefaultRectScale;
+        Scene.Tweens.Scale(Rect.Transform, PulseScale, PulseSeconds)
             .SetLoops(PulseRounds, LoopMode.Yoyo)
             .OnComplete(() => GameObject.SetActive(false));
     }
 
     protected override void Awake()
     {
-        rect = GetComponent<RectTransform>()!;
-        defaultRectScale = rect.Transform.LocalScale;
+        Rect = GetComponent<RectTransform>()!;
+        DefaultRectScale = Rect.Transform.LocalScale;
     }
 }

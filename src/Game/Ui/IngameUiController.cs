@@ -15,107 +15,107 @@ namespace OrbitalVolley.Game.Ui;
 /// </summary>
 public sealed class IngameUiController : Component, IBattleHud
 {
-    public Label levelText = null!;
-    public TurnPanel myTurnPanel = null!;
-    public TurnPanel enemyTurnPanel = null!;
-    public HintPanel hintPanel = null!;
-    public AimDataPanel aimDataPanel = null!;
+    public Label LevelText = null!;
+    public TurnPanel MyTurnPanel = null!;
+    public TurnPanel EnemyTurnPanel = null!;
+    public HintPanel HintPanel = null!;
+    public AimDataPanel AimDataPanel = null!;
 
     /// <summary>Dots of the aim being dragged now.</summary>
-    public AimPanel aimPanel = null!;
+    public AimPanel AimPanel = null!;
 
     /// <summary>Dots of the player's previous shot.</summary>
-    public AimPanel previousAimPanel = null!;
+    public AimPanel PreviousAimPanel = null!;
 
     /// <summary>Dots of the shot the tutorial asks for.</summary>
-    public AimPanel tutorialAimPanel = null!;
+    public AimPanel TutorialAimPanel = null!;
 
     /// <summary>The tutorial's hint, shown and hidden by the level controller.</summary>
-    public GameObject tutorialHint = null!;
+    public GameObject TutorialHint = null!;
 
-    public TutorPanel tutorPanel = null!;
+    public TutorPanel TutorPanel = null!;
 
     /// <summary>Points to the enemies out of view in the player's turn.</summary>
-    public EnemyMarker enemyMarker = null!;
-    public Button cheatLevelUpButton = null!;
-    public Button cheatLevelDownButton = null!;
-    public Button cheatCameraMoveButton = null!;
+    public EnemyMarker EnemyMarker = null!;
+    public Button CheatLevelUpButton = null!;
+    public Button CheatLevelDownButton = null!;
+    public Button CheatCameraMoveButton = null!;
 
     /// <summary>The game, its battle and turns; handed in when the interface is connected.</summary>
-    public GameController game = null!;
-    public LevelController? levelController;
-    public TurnController? turnController;
+    public GameController Game = null!;
+    public LevelController? LevelController;
+    public TurnController? TurnController;
 
     /// <summary>The camera the debug button moves; set by whoever builds the camera.</summary>
-    public CameraController? cameraController;
+    public CameraController? CameraController;
 
     /// <summary>Writes the level caption from the loaded record.</summary>
-    public void Init() => SetLevelText(game.gameData.level);
+    public void Init() => SetLevelText(Game.GameData.Level);
 
     public void Show() => GameObject.SetActive(true);
 
     public void Hide() => GameObject.SetActive(false);
 
     /// <summary>The caption counts levels from 1.</summary>
-    public void SetLevelText(int level) => levelText.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+    public void SetLevelText(int level) => LevelText.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-    public void ShowTutor(bool show) => tutorPanel.Show(show);
+    public void ShowTutor(bool show) => TutorPanel.Show(show);
 
     /// <summary>The three debug buttons are for developers: players do not see them.</summary>
     public void ShowDebugButtons(bool show)
     {
-        cheatLevelUpButton.GameObject.SetActive(show);
-        cheatLevelDownButton.GameObject.SetActive(show);
-        cheatCameraMoveButton.GameObject.SetActive(show);
+        CheatLevelUpButton.GameObject.SetActive(show);
+        CheatLevelDownButton.GameObject.SetActive(show);
+        CheatCameraMoveButton.GameObject.SetActive(show);
     }
 
     /// <summary>Hides every trajectory; the tutorial's dots come back white until the aim matches.</summary>
     public void HideAllAims()
     {
-        aimPanel.Hide();
-        previousAimPanel.Hide();
-        tutorialAimPanel.Hide();
-        tutorialAimPanel.SetColor(Color.White);
+        AimPanel.Hide();
+        PreviousAimPanel.Hide();
+        TutorialAimPanel.Hide();
+        TutorialAimPanel.SetColor(Color.White);
     }
 
     protected override void Awake()
     {
-        cheatLevelUpButton.OnClick.AddListener(OnCheatLevelUp);
-        cheatLevelDownButton.OnClick.AddListener(OnCheatLevelDown);
-        cheatCameraMoveButton.OnClick.AddListener(OnCheatCameraMove);
+        CheatLevelUpButton.OnClick.AddListener(OnCheatLevelUp);
+        CheatLevelDownButton.OnClick.AddListener(OnCheatLevelDown);
+        CheatCameraMoveButton.OnClick.AddListener(OnCheatCameraMove);
     }
 
     protected override void Start()
     {
-        var events = game.events;
-        events.levelChanged.AddListener(OnLevelChanged);
-        if (turnController is { } turns)
+        var events = Game.Events;
+        events.LevelChanged.AddListener(OnLevelChanged);
+        if (TurnController is { } turns)
         {
-            turns.playerTurnStart.AddListener(OnPlayerTurn);
-            turns.enemyTurnStart.AddListener(OnEnemyTurn);
+            turns.PlayerTurnStart.AddListener(OnPlayerTurn);
+            turns.EnemyTurnStart.AddListener(OnEnemyTurn);
         }
-        events.showAimHint.AddListener(OnShowAimHint);
-        myTurnPanel.Hide();
-        enemyTurnPanel.Hide();
+        events.ShowAimHint.AddListener(OnShowAimHint);
+        MyTurnPanel.Hide();
+        EnemyTurnPanel.Hide();
     }
 
     private void OnLevelChanged(int level) => SetLevelText(level);
 
-    private void OnPlayerTurn() => myTurnPanel.Show();
+    private void OnPlayerTurn() => MyTurnPanel.Show();
 
-    private void OnEnemyTurn() => enemyTurnPanel.Show();
+    private void OnEnemyTurn() => EnemyTurnPanel.Show();
 
-    private void OnShowAimHint() => hintPanel.Show();
+    private void OnShowAimHint() => HintPanel.Show();
 
-    private void OnCheatLevelUp() => game.CheatLevelUp();
+    private void OnCheatLevelUp() => Game.CheatLevelUp();
 
-    private void OnCheatLevelDown() => game.CheatLevelDown();
+    private void OnCheatLevelDown() => Game.CheatLevelDown();
 
     private void OnCheatCameraMove()
     {
-        var level = levelController?.level;
+        var level = LevelController?.Level;
         // The intro's own move carries the callback that starts the first turn.
-        if (level is null || !level.IsAlive || turnController!.IsStartAnim()) return;
-        cameraController?.MoveBetweenPlanets(null, level.cameraStartAnimDistance);
+        if (level is null || !level.IsAlive || TurnController!.IsStartAnim()) return;
+        CameraController?.MoveBetweenPlanets(null, level.CameraStartAnimDistance);
     }
 }

@@ -12,26 +12,26 @@ namespace OrbitalVolley.Game.Ui;
 public sealed class LevelEndWindow : Window
 {
     /// <summary>The title; its text is the window's own, not written by code.</summary>
-    public Label caption = null!;
+    public Label Caption = null!;
 
-    public Label rewardCoins = null!;
-    public Button okButton = null!;
-    public GameObject winPanel = null!;
-    public GameObject losePanel = null!;
-    public bool isVictory;
+    public Label RewardCoins = null!;
+    public Button OkButton = null!;
+    public GameObject WinPanel = null!;
+    public GameObject LosePanel = null!;
+    public bool IsVictory;
 
     /// <summary>The game whose battle this window ends; handed in when the interface is connected.</summary>
-    public GameController game = null!;
+    public GameController Game = null!;
 
     public void Show(bool vict)
     {
-        isVictory = vict;
+        IsVictory = vict;
         base.Show();
-        winPanel.SetActive(vict);
-        losePanel.SetActive(!vict);
-        var config = game.levelController?.levelConfig;
-        var coins = config is null ? 0 : vict ? config.coinsVictory : config.coinsDefeat;
-        rewardCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
+        WinPanel.SetActive(vict);
+        LosePanel.SetActive(!vict);
+        var config = Game.LevelController?.LevelConfig;
+        var coins = config is null ? 0 : vict ? config.CoinsVictory : config.CoinsDefeat;
+        RewardCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Ends the battle (the game controller pays and shows the meta screen), then closes.</summary>
@@ -39,11 +39,11 @@ public sealed class LevelEndWindow : Window
     {
         // A click and the back key in one frame must not end the battle twice.
         if (!GameObject.ActiveSelf) return;
-        var events = game.events;
-        if (isVictory) events.levelCompleted.Raise();
-        else events.levelFailed.Raise();
+        var events = Game.Events;
+        if (IsVictory) events.LevelCompleted.Raise();
+        else events.LevelFailed.Raise();
         CloseWindow();
-        events.victoryWindowClosed.Raise();
+        events.VictoryWindowClosed.Raise();
     }
 
     /// <summary>Closing without ending the battle would leave it on screen with aiming blocked, so back acts as OK.</summary>
@@ -53,12 +53,12 @@ public sealed class LevelEndWindow : Window
     {
         base.Update();
         // As a finger's click on OK, with its sound.
-        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) okButton.Click();
+        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) OkButton.Click();
     }
 
     protected override void Awake()
     {
         base.Awake();
-        okButton.OnClick.AddListener(OnOkClick);
+        OkButton.OnClick.AddListener(OnOkClick);
     }
 }

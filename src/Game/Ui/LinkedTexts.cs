@@ -10,25 +10,25 @@ public sealed class LinkedTexts : Component
     // Lets best fit choose freely before the group agrees on a size.
     private const int UnboundedSize = 1000;
 
-    public Label[] m_TextList = [];
+    public Label[] TextList = [];
 
     /// <summary>The group's font size.</summary>
-    public int m_Size;
+    public int Size;
 
-    public LinkedTexts() => m_Size = 1;
+    public LinkedTexts() => Size = 1;
 
     public void SetSizes()
     {
-        foreach (var text in m_TextList) text.MaxFontSize = UnboundedSize;
+        foreach (var text in TextList) text.MaxFontSize = UnboundedSize;
         StartRoutine(ApplyNextFrame());
     }
 
     public void ApplySizes()
     {
-        if (m_TextList.Length == 0) return;
-        m_Size = m_TextList[0].ChosenFontSize;
-        foreach (var text in m_TextList) m_Size = Math.Min(m_Size, text.ChosenFontSize);
-        foreach (var text in m_TextList) text.MaxFontSize = m_Size;
+        if (TextList.Length == 0) return;
+        Size = TextList[0].ChosenFontSize;
+        foreach (var text in TextList) Size = Math.Min(Size, text.ChosenFontSize);
+        foreach (var text in TextList) text.MaxFontSize = Size;
     }
 
     protected override void Start() => SetSizes();

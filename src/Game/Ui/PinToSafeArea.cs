@@ -9,21 +9,21 @@ namespace OrbitalVolley.Game.Ui;
 public sealed class PinToSafeArea : Component
 {
     /// <summary>The safe area last applied, screen pixels; all zero until the first frame.</summary>
-    public PixelRect lastSafeArea;
+    public PixelRect LastSafeArea;
 
-    public RectTransform? parentRect;
+    public RectTransform? ParentRect;
 
     private RectTransform? ownRect;
 
     protected override void Start()
     {
-        parentRect = GetComponentInParent<RectTransform>();
+        ParentRect = GetComponentInParent<RectTransform>();
         ownRect = GetComponent<RectTransform>();
     }
 
     protected override void Update()
     {
-        if (Screen.SafeArea != lastSafeArea) ApplySafeArea();
+        if (Screen.SafeArea != LastSafeArea) ApplySafeArea();
     }
 
     /// <summary>
@@ -33,8 +33,8 @@ public sealed class PinToSafeArea : Component
     public void ApplySafeArea()
     {
         var safe = Screen.SafeArea;
-        lastSafeArea = safe;
-        if (ownRect is null || parentRect is null) return;
+        LastSafeArea = safe;
+        if (ownRect is null || ParentRect is null) return;
         float width = Screen.Width;
         float height = Screen.Height;
         var k = UnitsPerPixel(width);
@@ -48,8 +48,8 @@ public sealed class PinToSafeArea : Component
     // units per pixel by it would drift each time the safe area changes again.
     private float UnitsPerPixel(float screenWidth)
     {
-        var canvas = parentRect!.Canvas;
+        var canvas = ParentRect!.Canvas;
         if (canvas is not null) return 1f / canvas.ScaleFactor;
-        return parentRect.Size.X / screenWidth;
+        return ParentRect.Size.X / screenWidth;
     }
 }

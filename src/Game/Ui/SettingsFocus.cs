@@ -11,35 +11,35 @@ namespace OrbitalVolley.Game.Ui;
 /// </summary>
 public sealed class SettingsFocus : Component
 {
-    public FocusRing ring = null!;
+    public FocusRing Ring = null!;
 
-    public Slider volume = null!;
+    public Slider Volume = null!;
 
     /// <summary>The row the volume slider sits in; the one stop that is no button.</summary>
-    public RectTransform volumeRow = null!;
+    public RectTransform VolumeRow = null!;
 
     /// <summary>One press's change of the volume; a press lands on the next whole step.</summary>
-    public float volumeStep = 0.1f;
+    public float VolumeStep = 0.1f;
 
     protected override void OnEnable()
     {
-        if (ring.stops.Count > 0) ring.FocusOn(ring.stops[0]);
+        if (Ring.Stops.Count > 0) Ring.FocusOn(Ring.Stops[0]);
     }
 
     protected override void Update()
     {
-        ring.Move(MenuKeys.RowStep(Keyboard, Gamepad));
-        if (ring.Focused == volumeRow) StepVolume(MenuKeys.SideStep(Keyboard, Gamepad));
+        Ring.Move(MenuKeys.RowStep(Keyboard, Gamepad));
+        if (Ring.Focused == VolumeRow) StepVolume(MenuKeys.SideStep(Keyboard, Gamepad));
         // Used up, so the meta screen under a window DONE closes does not also see it.
-        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) ring.PressFocused();
+        if (MenuKeys.TakeConfirm(Keyboard, Gamepad)) Ring.PressFocused();
     }
 
     private void StepVolume(int step)
     {
         if (step == 0) return;
         // Off-grid values (set by a drag) go to the neighbouring step, not a step further.
-        var steps = volume.NormalizedValue / volumeStep;
+        var steps = Volume.NormalizedValue / VolumeStep;
         var next = step > 0 ? MathF.Floor(steps + 1e-3f) + 1f : MathF.Ceiling(steps - 1e-3f) - 1f;
-        volume.NormalizedValue = next * volumeStep;
+        Volume.NormalizedValue = next * VolumeStep;
     }
 }

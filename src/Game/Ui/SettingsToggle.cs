@@ -15,25 +15,25 @@ public sealed class SettingsToggle : Component
     public const string OffText = "OFF";
 
     /// <summary>The whole row, which flips the setting.</summary>
-    public Button button = null!;
+    public Button Button = null!;
 
-    public Image track = null!;
-    public RectTransform knob = null!;
-    public Label state = null!;
-    public Color onColor;
-    public Color offColor;
+    public Image Track = null!;
+    public RectTransform Knob = null!;
+    public Label State = null!;
+    public Color OnColor;
+    public Color OffColor;
 
     /// <summary>How far the knob sits from the track's centre, canvas units; the word sits as far on the other side.</summary>
-    public float knobOffset;
+    public float KnobOffset;
 
     public bool IsOn { get; private set; }
 
     public void Show(bool on)
     {
         IsOn = on;
-        track.Color = on ? onColor : offColor;
-        knob.AnchoredPosition = new Vector2(on ? knobOffset : -knobOffset, 0f);
-        state.Text = on ? OnText : OffText;
-        state.RectTransform.AnchoredPosition = new Vector2(on ? -knobOffset : knobOffset, 0f);
+        Track.Color = on ? OnColor : OffColor;
+        Knob.AnchoredPosition = new Vector2(on ? KnobOffset : -KnobOffset, 0f);
+        State.Text = on ? OnText : OffText;
+        State.RectTransform.AnchoredPosition = new Vector2(on ? -KnobOffset : KnobOffset, 0f);
     }
 }

@@ -12,24 +12,24 @@ public sealed class TurnPanel : Component
     private const float SmallScale = 0.1f;
 
     /// <summary>The banner's full-size local scale, captured at creation.</summary>
-    public Vector3 defaultScale = Vector3.One;
+    public Vector3 DefaultScale = Vector3.One;
 
     public void Show()
     {
         GameObject.SetActive(true);
         // A turn that starts while the last banner still plays restarts it rather than fighting it.
         Scene.Tweens.Kill(Transform);
-        Transform.LocalScale = defaultScale * SmallScale;
+        Transform.LocalScale = DefaultScale * SmallScale;
         var tweens = Scene.Tweens;
         tweens.Sequence()
-            .Append(tweens.Scale(Transform, defaultScale, GrowSeconds))
+            .Append(tweens.Scale(Transform, DefaultScale, GrowSeconds))
             .AppendInterval(HoldSeconds)
-            .Append(tweens.Scale(Transform, defaultScale * SmallScale, ShrinkSeconds))
+            .Append(tweens.Scale(Transform, DefaultScale * SmallScale, ShrinkSeconds))
             .AppendCallback(Hide)
             .SetTarget(Transform);
     }
 
     public void Hide() => GameObject.SetActive(false);
 
-    protected override void Awake() => defaultScale = Transform.LocalScale;
+    protected override void Awake() => DefaultScale = Transform.LocalScale;
 }

@@ -10,13 +10,13 @@ public sealed class TutorPanel : Component
 {
     private const float StrokeSeconds = 1.8f;
 
-    public Image handIcon = null!;
+    public Image HandIcon = null!;
 
     /// <summary>Where each stroke of the hand starts.</summary>
-    public RectTransform point1 = null!;
+    public RectTransform Point1 = null!;
 
     /// <summary>Where each stroke of the hand ends.</summary>
-    public RectTransform point2 = null!;
+    public RectTransform Point2 = null!;
 
     public void Show(bool show)
     {
@@ -26,11 +26,11 @@ public sealed class TutorPanel : Component
             return;
         }
         GameObject.SetActive(true);
-        var hand = handIcon.RectTransform;
+        var hand = HandIcon.RectTransform;
         Scene.Tweens.Kill(hand);
-        hand.ScreenPosition = point1.ScreenPosition;
+        hand.ScreenPosition = Point1.ScreenPosition;
         // The ends are read on every frame, so the stroke stays on its marks when the window is resized.
-        Scene.Tweens.Custom(hand, StrokeSeconds, () => k => hand.ScreenPosition = Vector2.Lerp(point1.ScreenPosition, point2.ScreenPosition, k))
+        Scene.Tweens.Custom(hand, StrokeSeconds, () => k => hand.ScreenPosition = Vector2.Lerp(Point1.ScreenPosition, Point2.ScreenPosition, k))
             .SetLoops(-1, LoopMode.Restart);
     }
 }

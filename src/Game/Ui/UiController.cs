@@ -11,43 +11,43 @@ namespace OrbitalVolley.Game.Ui;
 public sealed class UiController : Component
 {
     /// <summary>The battle HUD, through which the level controller reaches the aim displays.</summary>
-    public IngameUiController ingameUI = null!;
+    public IngameUiController IngameUI = null!;
 
-    public LevelEndWindow levelEndWindow = null!;
+    public LevelEndWindow LevelEndWindow = null!;
 
     /// <summary>The meta screen's gear button and the window it opens; the game runs without them.</summary>
-    public Button? settingsButton;
+    public Button? SettingsButton;
 
-    public SettingsWindow? settingsWindow;
+    public SettingsWindow? SettingsWindow;
 
     /// <summary>The game whose hub opens and closes the windows; handed in when the interface is connected.</summary>
-    public GameController game = null!;
+    public GameController Game = null!;
 
     /// <summary>True from the opening of a window until the hub reports it closed.</summary>
-    public bool isAnyWindowActive;
+    public bool IsAnyWindowActive;
 
     protected override void Start()
     {
-        var events = game.events;
-        events.showVictoryWindow.AddListener(OnShowVictoryWindow);
-        events.victoryWindowClosed.AddListener(OnWindowClosed);
-        events.showSettingsWindow.AddListener(OnShowSettingsWindow);
-        events.settingsWindowClosed.AddListener(OnWindowClosed);
-        settingsButton?.OnClick.AddListener(events.showSettingsWindow.Raise);
+        var events = Game.Events;
+        events.ShowVictoryWindow.AddListener(OnShowVictoryWindow);
+        events.VictoryWindowClosed.AddListener(OnWindowClosed);
+        events.ShowSettingsWindow.AddListener(OnShowSettingsWindow);
+        events.SettingsWindowClosed.AddListener(OnWindowClosed);
+        SettingsButton?.OnClick.AddListener(events.ShowSettingsWindow.Raise);
     }
 
     private void OnShowVictoryWindow(bool victory)
     {
-        isAnyWindowActive = true;
-        levelEndWindow.Show(victory);
+        IsAnyWindowActive = true;
+        LevelEndWindow.Show(victory);
     }
 
-    private void OnWindowClosed() => isAnyWindowActive = false;
+    private void OnWindowClosed() => IsAnyWindowActive = false;
 
     private void OnShowSettingsWindow()
     {
-        if (settingsWindow is null || isAnyWindowActive) return;
-        isAnyWindowActive = true;
-        settingsWindow.Show();
+        if (SettingsWindow is null || IsAnyWindowActive) return;
+        IsAnyWindowActive = true;
+        SettingsWindow.Show();
     }
 }

@@ -17,21 +17,21 @@ public class Window : Component
     private const float SmallScale = 0.1f;
 
     /// <summary>Full-screen backdrop behind the window; optional.</summary>
-    public Image? fade;
+    public Image? Fade;
 
     /// <summary>The window's content, scaled in and out; optional.</summary>
-    public RectTransform? contentHandler;
+    public RectTransform? ContentHandler;
 
     /// <summary>The backdrop's colour when fully shown.</summary>
-    public Color defaultFadeColor;
+    public Color DefaultFadeColor;
 
     /// <summary>The content's full-size local scale.</summary>
-    public Vector3 defaultContentScale;
+    public Vector3 DefaultContentScale;
 
     public Window()
     {
-        defaultFadeColor = new Color(0f, 0.082f, 0.207f, 0.796f);
-        defaultContentScale = Vector3.One;
+        DefaultFadeColor = new Color(0f, 0.082f, 0.207f, 0.796f);
+        DefaultContentScale = Vector3.One;
     }
 
     /// <summary>Opens the window with its appear animation; a window already open is refused.</summary>
@@ -44,15 +44,15 @@ public class Window : Component
         }
         GameObject.SetActive(true);
         var tweens = Scene.Tweens;
-        if (fade is not null)
+        if (Fade is not null)
         {
-            fade.Color = defaultFadeColor.WithAlpha(0f);
-            tweens.Fade(fade, defaultFadeColor.A, AppearSeconds).OnComplete(OnFadeAppear);
+            Fade.Color = DefaultFadeColor.WithAlpha(0f);
+            tweens.Fade(Fade, DefaultFadeColor.A, AppearSeconds).OnComplete(OnFadeAppear);
         }
-        if (contentHandler is not null)
+        if (ContentHandler is not null)
         {
-            contentHandler.Transform.LocalScale = defaultContentScale * SmallScale;
-            tweens.Scale(contentHandler.Transform, defaultContentScale, AppearSeconds).SetEase(Ease.OutBounce).OnComplete(OnAppearScaleComplete);
+            ContentHandler.Transform.LocalScale = DefaultContentScale * SmallScale;
+            tweens.Scale(ContentHandler.Transform, DefaultContentScale, AppearSeconds).SetEase(Ease.OutBounce).OnComplete(OnAppearScaleComplete);
         }
     }
 
@@ -66,15 +66,15 @@ public class Window : Component
     public virtual void HideWindow()
     {
         var tweens = Scene.Tweens;
-        if (fade is not null)
+        if (Fade is not null)
         {
-            fade.Color = defaultFadeColor;
-            tweens.Fade(fade, 0f, HideSeconds).OnComplete(OnFadeHide);
+            Fade.Color = DefaultFadeColor;
+            tweens.Fade(Fade, 0f, HideSeconds).OnComplete(OnFadeHide);
         }
-        if (contentHandler is not null)
+        if (ContentHandler is not null)
         {
-            contentHandler.Transform.LocalScale = defaultContentScale;
-            tweens.Scale(contentHandler.Transform, SmallScale, HideSeconds).SetEase(Ease.Linear);
+            ContentHandler.Transform.LocalScale = DefaultContentScale;
+            tweens.Scale(ContentHandler.Transform, SmallScale, HideSeconds).SetEase(Ease.Linear);
         }
     }
 
@@ -85,15 +85,15 @@ public class Window : Component
     /// <summary>Immediate close: backdrop and content get their full looks back for the next opening.</summary>
     public virtual void CloseWindow()
     {
-        if (fade is not null)
+        if (Fade is not null)
         {
-            Scene.Tweens.Kill(fade);
-            fade.Color = defaultFadeColor;
+            Scene.Tweens.Kill(Fade);
+            Fade.Color = DefaultFadeColor;
         }
-        if (contentHandler is not null)
+        if (ContentHandler is not null)
         {
-            Scene.Tweens.Kill(contentHandler.Transform);
-            contentHandler.Transform.LocalScale = defaultContentScale;
+            Scene.Tweens.Kill(ContentHandler.Transform);
+            ContentHandler.Transform.LocalScale = DefaultContentScale;
         }
         GameObject.SetActive(false);
     }
@@ -101,7 +101,7 @@ public class Window : Component
     // The backdrop fades back to the colour it was built with.
     protected override void Awake()
     {
-        if (fade is not null) defaultFadeColor = fade.Color;
+        if (Fade is not null) DefaultFadeColor = Fade.Color;
     }
 
     protected override void Update()

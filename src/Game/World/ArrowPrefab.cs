@@ -21,12 +21,12 @@ public sealed class ArrowPrefab : Component
     /// <summary>...once it has stayed that slow this long (seconds): the top of a lob straight up is shorter.</summary>
     private const float StillSeconds = 0.5f;
 
-    public float damage;
-    public Rigidbody2D? rb2d;
-    public LevelController? levelController;
-    public Side side;
+    public float Damage;
+    public Rigidbody2D? Rb2d;
+    public LevelController? LevelController;
+    public Side Side;
     /// <summary>Seconds of game time the arrow may fly.</summary>
-    public float timeToLive;
+    public float TimeToLive;
 
     private float deathTime;
     private float stillSince = float.PositiveInfinity;
@@ -35,32 +35,32 @@ public sealed class ArrowPrefab : Component
 
     public ArrowPrefab()
     {
-        damage = 20f;
-        timeToLive = 5f;
+        Damage = 20f;
+        TimeToLive = 5f;
     }
 
     /// <summary>
     /// The arrow's collider, a circle on its nose: how far ahead of the arrow's position along its
     /// flight its centre sits, and its radius (world units). The arrow touches what its nose meets.
     /// </summary>
-    public (float Ahead, float Radius) Nose => GetComponent<CircleCollider2D>() is { } nose ? (nose.offset.X, nose.radius) : (0f, 0f);
+    public (float Ahead, float Radius) Nose => GetComponent<CircleCollider2D>() is { } nose ? (nose.OffsetSetting.X, nose.RadiusSetting) : (0f, 0f);
 
     /// <summary>The warrior that fired it, until the arrow is removed.</summary>
     public WarriorPrefab? Warrior => warrior;
 
     protected override void Awake()
     {
-        rb2d = GetComponent<Rigidbody2D>();
-        deathTime = Time.time + timeToLive;
+        Rb2d = GetComponent<Rigidbody2D>();
+        deathTime = Time.Time + TimeToLive;
     }
 
     /// <summary>The arrow belongs to the side of the warrior that fires it.</summary>
     public void Init(WarriorPrefab w, LevelController lc)
     {
         warrior = w;
-        levelController = lc;
-        side = w.side;
-        damage = w.damage;
+        LevelController = lc;
+        Side = w.Side;
+        Damage = w.Damage;
     }
 
     public void Clear()
@@ -71,22 +71,22 @@ public sealed class ArrowPrefab : Component
 
     protected override void FixedUpdate()
     {
-        if (rb2d is not null)
+        if (Rb2d is not null)
         {
-            var v = rb2d.Velocity;
+            var v = Rb2d.Velocity;
             Transform.RotateWorld(Angles.FromToRotation(Transform.Right, new Vector3(v.X, v.Y, 0f)));
         }
-        if (Time.time > deathTime)
+        if (Time.Time > deathTime)
         {
-            levelController?.ExplodeArrow(this);
+            LevelController?.ExplodeArrow(this);
             return;
         }
-        if (rb2d is null || levelController?.level is not { } level) return;
+        if (Rb2d is null || LevelController?.Level is not { } level) return;
         // Time left counted in the arrow's own physics steps, as the preview counts it.
-        var secondsLeft = timeToLive - stepsFlown * GameTime.FixedStep;
+        var secondsLeft = TimeToLive - stepsFlown * GameTime.FixedStep;
         stepsFlown += 1;
-        if (IsStill(rb2d.Velocity) || level.HasLeftForGood(Transform.Position, rb2d.Velocity, secondsLeft))
-            levelController.EndArrowQuietly(this);
+        if (IsStill(Rb2d.Velocity) || level.HasLeftForGood(Transform.Position, Rb2d.Velocity, secondsLeft))
+            LevelController.EndArrowQuietly(this);
     }
 
     private bool IsStill(Vector2 velocity)
@@ -96,19 +96,19 @@ public sealed class ArrowPrefab : Component
             stillSince = float.PositiveInfinity;
             return false;
         }
-        if (float.IsPositiveInfinity(stillSince)) stillSince = Time.time;
-        return Time.time - stillSince >= StillSeconds;
+        if (float.IsPositiveInfinity(stillSince)) stillSince = Time.Time;
+        return Time.Time - stillSince >= StillSeconds;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        levelController?.PlaySound(Sounds.ArrowHit);
-        levelController?.ExplodeArrow(this);
+        LevelController?.PlaySound(Sounds.ArrowHit);
+        LevelController?.ExplodeArrow(this);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // Other triggers, such as the planets' field areas, are flown through.
-        if (other.GameObject.CompareTag(Tags.Clear)) levelController?.ExplodeArrow(this);
+        if (other.GameObject.CompareTag(Tags.Clear)) LevelController?.ExplodeArrow(this);
     }
 }

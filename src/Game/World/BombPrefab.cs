@@ -14,7 +14,7 @@ public sealed class BombPrefab : Component
     private float explosionTime;
     private bool exploding;
     private bool spent;
-    public GameObject? fireEffect;
+    public GameObject? FireEffect;
 
     public bool IsBurning => exploding;
 
@@ -25,14 +25,14 @@ public sealed class BombPrefab : Component
     public void StartExplosion()
     {
         if (exploding) return;
-        explosionTime = Time.time + FuseTime;
+        explosionTime = Time.Time + FuseTime;
         exploding = true;
-        fireEffect?.SetActive(true);
+        FireEffect?.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (exploding && Time.time > explosionTime) ProcessExplosion();
+        if (exploding && Time.Time > explosionTime) ProcessExplosion();
     }
 
     private void ProcessExplosion()

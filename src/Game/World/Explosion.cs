@@ -64,14 +64,14 @@ public sealed class Explosion
                 if (target.GetComponent<ParticlePrefab>() is not { } particle) return;
                 // Every other particle in reach is destroyed; the rest are knocked loose.
                 if (i % 2 == 0) level.RemoveParticle(particle);
-                else if (!particle.isActivated) level.EnableParticle(particle, outward);
+                else if (!particle.IsActivated) level.EnableParticle(particle, outward);
                 return;
             case Tags.Hero:
             case Tags.Enemy:
                 if (target.GetComponent<WarriorPrefab>() is not { } warrior) return;
                 warrior.ApplyDamage(damage);
                 // A killed warrior has its own sound.
-                if (!warrior.isDead) playSound(Sounds.WarriorHit);
+                if (!warrior.IsDead) playSound(Sounds.WarriorHit);
                 return;
             case Tags.Bomb:
                 if (target.GetComponent<BombPrefab>() is not { IsBurning: false, IsSpent: false } bomb) return;

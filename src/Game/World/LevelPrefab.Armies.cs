@@ -30,10 +30,10 @@ public sealed partial class LevelPrefab
         this.meta = meta;
         var maxLevel = config.GetMaxMergeLevel();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), myPosList, Side.Hero);
+            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), MyPosList, Side.Hero);
         var counts = config.GetEnemyList();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], enemyPosList, Side.Enemy);
+            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], EnemyPosList, Side.Enemy);
         Aim(EnemyStartAim, Side.Enemy);
     }
 
@@ -45,7 +45,7 @@ public sealed partial class LevelPrefab
     }
 
     /// <summary>The warriors of one side still in play.</summary>
-    public List<WarriorPrefab> Army(Side side) => side == Side.Hero ? myArmy : enemyArmy;
+    public List<WarriorPrefab> Army(Side side) => side == Side.Hero ? MyArmy : EnemyArmy;
 
     /// <summary>Removes every particle, warrior and arrow of the battle from play, without death effects.</summary>
     public void Clear()
@@ -54,10 +54,10 @@ public sealed partial class LevelPrefab
         foreach (var p in particles)
             if (p.IsAlive) p.Clear();
         particles.Clear();
-        foreach (var w in myArmy) w.Clear();
-        myArmy.Clear();
-        foreach (var w in enemyArmy) w.Clear();
-        enemyArmy.Clear();
+        foreach (var w in MyArmy) w.Clear();
+        MyArmy.Clear();
+        foreach (var w in EnemyArmy) w.Clear();
+        EnemyArmy.Clear();
         foreach (var a in arrows) a.Clear();
         arrows.Clear();
     }
@@ -67,8 +67,8 @@ public sealed partial class LevelPrefab
     {
         // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
         if (!warrior.IsAlive) return;
-        Army(warrior.side).Remove(warrior);
-        var effect = warrior.side == Side.Hero ? config?.deathBlue : config?.deathRead;
+        Army(warrior.Side).Remove(warrior);
+        var effect = warrior.Side == Side.Hero ? config?.DeathBlue : config?.DeathRead;
         if (effect is not null)
         {
             var t = warrior.Transform;
@@ -92,9 +92,9 @@ public sealed partial class LevelPrefab
     /// </summary>
     public WarriorPrefab GetAimingHero()
     {
-        var spot = myAimPos?.Position ?? Vector3.Zero;
-        var best = myArmy[0];
-        foreach (var w in myArmy)
+        var spot = MyAimPos?.Position ?? Vector3.Zero;
+        var best = MyArmy[0];
+        foreach (var w in MyArmy)
             if (Vector3.DistanceSquared(w.Transform.Position, spot) < Vector3.DistanceSquared(best.Transform.Position, spot)) best = w;
         return best;
     }
@@ -110,10 +110,10 @@ public sealed partial class LevelPrefab
     /// <summary>The mean position of the enemies; zero when there are none.</summary>
     public Vector3 GetEnemyCenter()
     {
-        if (enemyArmy.Count == 0) return Vector3.Zero;
+        if (EnemyArmy.Count == 0) return Vector3.Zero;
         var sum = Vector3.Zero;
-        foreach (var w in enemyArmy) sum += w.Transform.Position;
-        return sum / enemyArmy.Count;
+        foreach (var w in EnemyArmy) sum += w.Transform.Position;
+        return sum / EnemyArmy.Count;
     }
 
     /// <summary>Fills the next free spawn points; warriors beyond the last spawn point are not created.</summary>
@@ -139,7 +139,7 @@ public sealed partial class LevelPrefab
         if (warrior is null) return;
         warrior.Init(levelController!, side, config!, meta!);
         list.Add(warrior);
-        if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.myPlanet = placer.planet;
+        if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.MyPlanet = placer.Planet;
     }
 
     /// <summary>

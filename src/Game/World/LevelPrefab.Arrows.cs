@@ -34,10 +34,10 @@ public sealed partial class LevelPrefab
     {
         var m = dir.Length();
         var u = m > MinLaunchPower ? dir / m : Vector3.Zero;
-        var firePoint = warrior.firePoint ?? warrior.Transform;
-        var copy = Scene.Instantiate(warrior.arrowPrefab!, firePoint.Position, firePoint.Rotation);
+        var firePoint = warrior.FirePoint ?? warrior.Transform;
+        var copy = Scene.Instantiate(warrior.ArrowPrefab!, firePoint.Position, firePoint.Rotation);
         var arrow = copy.GetComponent<ArrowPrefab>()!;
-        if (arrow.rb2d is { } body) body.AddForce(new Vector2(m * u.X * body.Mass, m * u.Y * body.Mass));
+        if (arrow.Rb2d is { } body) body.AddForce(new Vector2(m * u.X * body.Mass, m * u.Y * body.Mass));
         arrow.Init(warrior, levelController!);
         arrows.Add(arrow);
         return arrow;
@@ -57,10 +57,10 @@ public sealed partial class LevelPrefab
         if (!arrow.IsAlive) return;
         arrows.Remove(arrow);
         var pos = arrow.Transform.Position;
-        if (config?.explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
-        levelController?.haptics?.Vibrate(HapticPattern.LightImpact);
+        if (config?.Explosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        levelController?.Haptics?.Vibrate(HapticPattern.LightImpact);
         levelController?.PlaySound(Sounds.ArrowExplosion);
-        Blast.Strike(pos, Explosion.ArrowDamageRadius, Explosion.ArrowPushRadius, arrow.damage);
+        Blast.Strike(pos, Explosion.ArrowDamageRadius, Explosion.ArrowPushRadius, arrow.Damage);
         arrow.Clear();
     }
 
@@ -93,7 +93,7 @@ public sealed partial class LevelPrefab
             var c = planet.Transform.Position;
             var outward = p - new Vector2(c.X, c.Y);
             var distance = outward.Length();
-            if (distance <= planet.radius + PlanetReachMargin) return false;
+            if (distance <= planet.Radius + PlanetReachMargin) return false;
             var away = Vector2.Dot(velocity, outward) / distance;
             // Slowed by at most the pull felt here, it takes 2 × away / pull to come back this near.
             if (away <= 0f || (pull > 0f && 2f * away / pull <= secondsLeft)) return false;
@@ -105,7 +105,7 @@ public sealed partial class LevelPrefab
     {
         if (!b.IsAlive) return;
         var pos = b.Transform.Position;
-        if (config?.bombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
+        if (config?.BombExplosion is { } effect) SpawnEffect(effect, pos, Quaternion.Identity);
         levelController?.PlaySound(Sounds.BombExplosion);
         levelController?.ShakeCamera();
         Blast.Strike(pos, Explosion.BombDamageRadius, Explosion.BombPushRadius, BombDamage);
@@ -133,7 +133,7 @@ public sealed partial class LevelPrefab
         {
             focus = arrows[0];
             position = focus.Transform.Position;
-            var rightward = focus.side == Side.Hero;
+            var rightward = focus.Side == Side.Hero;
             for (var i = 1; i < arrows.Count; i++)
             {
                 var x = arrows[i].Transform.Position.X;

@@ -32,11 +32,11 @@ public sealed partial class LevelPrefab : Component
     /// </summary>
     private const float PlayAreaMargin = 30f;
 
-    public Transform? myAimPos;
-    public List<Transform> myPosList;
-    public Transform? enemyAimPos;
-    public List<Transform> enemyPosList;
-    public float cameraStartAnimDistance;
+    public Transform? MyAimPos;
+    public List<Transform> MyPosList;
+    public Transform? EnemyAimPos;
+    public List<Transform> EnemyPosList;
+    public float CameraStartAnimDistance;
     private readonly List<ArrowPrefab> arrows;
     private readonly List<PlanetPrefab> planets;
     private readonly List<ParticlePrefab> particles;
@@ -45,21 +45,21 @@ public sealed partial class LevelPrefab : Component
     private LevelController? levelController;
     private MainConfig? config;
     private MetaController? meta;
-    public List<WarriorPrefab> myArmy;
-    public List<WarriorPrefab> enemyArmy;
+    public List<WarriorPrefab> MyArmy;
+    public List<WarriorPrefab> EnemyArmy;
     private ArrowPrefab? lastTarget;
 
     public LevelPrefab()
     {
-        myPosList = new List<Transform>();
-        enemyPosList = new List<Transform>();
-        cameraStartAnimDistance = 27f;
+        MyPosList = new List<Transform>();
+        EnemyPosList = new List<Transform>();
+        CameraStartAnimDistance = 27f;
         arrows = new List<ArrowPrefab>();
         planets = new List<PlanetPrefab>();
         particles = new List<ParticlePrefab>();
         clearZones = new List<Collider2D>();
-        myArmy = new List<WarriorPrefab>();
-        enemyArmy = new List<WarriorPrefab>();
+        MyArmy = new List<WarriorPrefab>();
+        EnemyArmy = new List<WarriorPrefab>();
     }
 
     /// <summary>The level's planets in hierarchy order.</summary>
@@ -76,7 +76,7 @@ public sealed partial class LevelPrefab : Component
         foreach (var planet in planets)
         {
             var c = planet.Transform.Position;
-            var reach = new Vector2(planet.radius + PlayAreaMargin);
+            var reach = new Vector2(planet.Radius + PlayAreaMargin);
             var around = new Bounds(new Vector2(c.X, c.Y) - reach, new Vector2(c.X, c.Y) + reach);
             playArea = playArea is { } area ? area.Encapsulate(around) : around;
         }
@@ -107,9 +107,9 @@ public sealed partial class LevelPrefab : Component
         }
         planet.LayParticles();
         planet.ColorParticles();
-        foreach (var p in planet.particles)
+        foreach (var p in planet.Particles)
         {
-            p.levelSlot = particles.Count;
+            p.LevelSlot = particles.Count;
             particles.Add(p);
         }
     }
@@ -134,23 +134,23 @@ public sealed partial class LevelPrefab : Component
     /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker and on its own.</summary>
     internal void EnableParticle(ParticlePrefab p, Vector2 dir)
     {
-        if (p.r is { } moving) p.planet?.particlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
+        if (p.R is { } moving) p.Planet?.ParticlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
         var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
         var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
         // A moving body of its own, off the planet's shared fixed ones.
-        var body = p.rb2d = p.GameObject.AddComponent<Rigidbody2D>();
+        var body = p.Rb2d = p.GameObject.AddComponent<Rigidbody2D>();
         body.Mass = LooseParticleMass;
         // Loose debris that comes to rest costs nothing per step.
         body.RestsAsFixed = true;
         body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
-        p.isActivated = true;
-        if (p.r is { } renderer) renderer.Color *= LooseColorFactor;
+        p.IsActivated = true;
+        if (p.R is { } renderer) renderer.Color *= LooseColorFactor;
     }
 
     internal void RemoveParticle(ParticlePrefab p)
     {
-        var at = particles.SwapRemove(p, p.levelSlot);
-        if (at >= 0 && at < particles.Count) particles[at].levelSlot = at;
+        var at = particles.SwapRemove(p, p.LevelSlot);
+        if (at >= 0 && at < particles.Count) particles[at].LevelSlot = at;
         p.Clear();
     }
 }

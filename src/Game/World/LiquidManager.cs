@@ -7,18 +7,18 @@ namespace OrbitalVolley.Game.World;
 /// <summary>
 /// The liquid image pass of the camera it sits on: after that camera has drawn, the liquid camera
 /// draws the blobs into an eighth-size target, and the camera's image is copied on through
-/// <see cref="_material"/>, whose shader reads the blobs from "_LiquidTex". The target is borrowed
+/// <see cref="Material"/>, whose shader reads the blobs from "_LiquidTex". The target is borrowed
 /// and given back within the pass, every frame.
 /// </summary>
 public sealed class LiquidManager : Component, IImageEffect
 {
-    public const string LIQUID_TEXTURE = "_LiquidTex";
+    public const string LiquidTexture = "_LiquidTex";
 
     /// <summary>The liquid image is this many times smaller than the screen on each side.</summary>
     public const int DOWNSCALE = 8;
 
-    public Material? _material;
-    public EngineCamera? _liquidCamera;
+    public Material? Material;
+    public EngineCamera? LiquidCamera;
 
     /// <summary>The liquid image's size for a screen; never empty, even for a window a few pixels wide.</summary>
     public static (int Width, int Height) LiquidImageSize(int screenWidth, int screenHeight) =>
@@ -26,7 +26,7 @@ public sealed class LiquidManager : Component, IImageEffect
 
     public void OnRenderImage(IGraphics graphics, RenderTarget source, RenderTarget? destination)
     {
-        if (_material is null || _liquidCamera is null)
+        if (Material is null || LiquidCamera is null)
         {
             graphics.Blit(source, destination);
             return;
@@ -34,11 +34,11 @@ public sealed class LiquidManager : Component, IImageEffect
         var (width, height) = LiquidImageSize(Screen.Width, Screen.Height);
         var liquid = graphics.GetTemporary(width, height);
         graphics.Clear(liquid, Color.Clear);
-        _liquidCamera.TargetTexture = liquid;
-        graphics.Render(_liquidCamera);
-        _liquidCamera.TargetTexture = null;
-        _material.SetTexture(LIQUID_TEXTURE, liquid);
-        graphics.Blit(source, destination, _material);
+        LiquidCamera.TargetTexture = liquid;
+        graphics.Render(LiquidCamera);
+        LiquidCamera.TargetTexture = null;
+        Material.SetTexture(LiquidTexture, liquid);
+        graphics.Blit(source, destination, Material);
         graphics.ReleaseTemporary(liquid);
     }
 }

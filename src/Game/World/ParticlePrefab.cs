@@ -10,29 +10,29 @@ namespace OrbitalVolley.Game.World;
 /// </summary>
 public sealed class ParticlePrefab : Component
 {
-    public Renderer? r;
+    public Renderer? R;
     /// <summary>Its moving body, from the moment it is knocked loose; none while it rests on its planet.</summary>
-    public Rigidbody2D? rb2d;
-    public Color color;
-    public bool isActivated;
-    public PlanetPrefab? planet;
+    public Rigidbody2D? Rb2d;
+    public Color Color;
+    public bool IsActivated;
+    public PlanetPrefab? Planet;
 
     /// <summary>Where the particle is in its planet's list and in its level's, for removal in constant time.</summary>
-    internal int planetSlot = -1;
-    internal int levelSlot = -1;
+    internal int PlanetSlot = -1;
+    internal int LevelSlot = -1;
 
-    public void Init(PlanetPrefab p) => planet = p;
+    public void Init(PlanetPrefab p) => Planet = p;
 
     /// <summary>Takes the particle out of play: off its planet's list first, then destroyed.</summary>
     public void Clear()
     {
-        planet?.RemoveParticle(this);
+        Planet?.RemoveParticle(this);
         Destroy(GameObject);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!isActivated) return;
+        if (!IsActivated) return;
         var other = collision.GameObject;
         if (other.CompareTag(Tags.Enemy) || other.CompareTag(Tags.Hero)) Clear();
     }

@@ -15,43 +15,43 @@ public sealed class PlanetPrefab : Component
     private const float GravityCutOff = 0.1f;
 
     /// <summary>Half the side of the square the picture covers, world units.</summary>
-    public float radius;
-    public Picture? planet;
-    public float particleSize;
-    public GameObject? canvas;
-    public GameObject? particlesHandler;
-    public GameObject? particleTemplate;
+    public float Radius;
+    public Picture? Planet;
+    public float ParticleSize;
+    public GameObject? Canvas;
+    public GameObject? ParticlesHandler;
+    public GameObject? ParticleTemplate;
 
     /// <summary>The material every particle starts from, one for all planets; each particle tints its own copy.</summary>
-    public Material? particleMaterial;
+    public Material? ParticleMaterial;
 
     /// <summary>
     /// Where the particles go, kept as plain data in the template (shared by its copies); a battle's
     /// copy lays them as objects when its level wakes (<see cref="LayParticles"/>).
     /// </summary>
-    public IReadOnlyList<ParticlePlace> places = Array.Empty<ParticlePlace>();
+    public IReadOnlyList<ParticlePlace> Places = Array.Empty<ParticlePlace>();
 
-    public List<ParticlePrefab> particles = new();
-    public bool gravityIsDisabled;
+    public List<ParticlePrefab> Particles = new();
+    public bool GravityIsDisabled;
 
     private int defaultParticleCount;
     private RadialField2D? gravityEffector;
 
     public PlanetPrefab()
     {
-        radius = 5f;
-        particleSize = 0.3f;
+        Radius = 5f;
+        ParticleSize = 0.3f;
     }
 
     protected override void Awake()
     {
-        canvas?.SetActive(false);
-        for (var i = 0; i < particles.Count; i++)
+        Canvas?.SetActive(false);
+        for (var i = 0; i < Particles.Count; i++)
         {
-            particles[i].planet = this;
-            particles[i].planetSlot = i;
+            Particles[i].Planet = this;
+            Particles[i].PlanetSlot = i;
         }
-        defaultParticleCount = particles.Count;
+        defaultParticleCount = Particles.Count;
         gravityEffector = GetComponent<RadialField2D>();
     }
 
@@ -61,42 +61,42 @@ public sealed class PlanetPrefab : Component
     /// </summary>
     public void LayParticles()
     {
-        if (particlesHandler is null || particleTemplate is null || particles.Count > 0 || places.Count == 0) return;
-        particles.Capacity = places.Count;
-        var holder = particlesHandler.Transform;
-        foreach (var place in places)
+        if (ParticlesHandler is null || ParticleTemplate is null || Particles.Count > 0 || Places.Count == 0) return;
+        Particles.Capacity = Places.Count;
+        var holder = ParticlesHandler.Transform;
+        foreach (var place in Places)
         {
-            var copy = Scene.Instantiate(particleTemplate, place.Position, Angles.FromZDegrees(place.RotationDegrees), holder);
+            var copy = Scene.Instantiate(ParticleTemplate, place.Position, Angles.FromZDegrees(place.RotationDegrees), holder);
             var particle = copy.GetComponent<ParticlePrefab>()!;
-            particle.color = place.Color;
+            particle.Color = place.Color;
             particle.Init(this);
-            particles.Add(particle);
+            Particles.Add(particle);
         }
-        particlesHandler.SetActive(true);
+        ParticlesHandler.SetActive(true);
     }
 
     public void ColorParticles()
     {
-        foreach (var p in particles)
+        foreach (var p in Particles)
         {
-            if (p.r is null) continue;
-            p.r.SharedMaterial = particleMaterial;
-            p.r.Color = p.color;
+            if (p.R is null) continue;
+            p.R.SharedMaterial = ParticleMaterial;
+            p.R.Color = p.Color;
         }
     }
 
     /// <summary>Whether a point relative to the centre (world units) lies on the picture; both far edges count.</summary>
-    public bool HasPixel(float absX, float absY) => planet is not null && Picture.HasPixel(absX, absY);
+    public bool HasPixel(float absX, float absY) => Planet is not null && Picture.HasPixel(absX, absY);
 
     /// <summary>The picture's colour under a point relative to the centre; clear off the picture.</summary>
-    public Color GetPixelColor(float absX, float absY) => planet is null ? Color.Clear : Picture.GetPixelColor(absX, absY);
+    public Color GetPixelColor(float absX, float absY) => Planet is null ? Color.Clear : Picture.GetPixelColor(absX, absY);
 
     /// <summary>
     /// The particles the picture asks for, laid on the rings around the planet's world position,
     /// with the colour of the pixel under each.
     /// </summary>
     public IEnumerable<ParticlePlace> ParticlePlaces() =>
-        planet is null ? Enumerable.Empty<ParticlePlace>() : Picture.ParticlePlaces(Transform.Position);
+        Planet is null ? Enumerable.Empty<ParticlePlace>() : Picture.ParticlePlaces(Transform.Position);
 
     /// <summary>
     /// The acceleration this planet's field gives a body at a point (units per second², towards the
@@ -104,7 +104,7 @@ public sealed class PlanetPrefab : Component
     /// </summary>
     public Vector3 PullAt(Vector3 pos)
     {
-        if (gravityIsDisabled || gravityEffector is not { Enabled: true } field) return Vector3.Zero;
+        if (GravityIsDisabled || gravityEffector is not { Enabled: true } field) return Vector3.Zero;
         var towards = Transform.Position - pos;
         towards.Z = 0f;
         var d = towards.Length();
@@ -114,9 +114,9 @@ public sealed class PlanetPrefab : Component
 
     public void RemoveParticle(ParticlePrefab p)
     {
-        var at = particles.SwapRemove(p, p.planetSlot);
-        if (at >= 0 && at < particles.Count) particles[at].planetSlot = at;
-        if (defaultParticleCount * GravityCutOff > particles.Count) DisableGravity();
+        var at = Particles.SwapRemove(p, p.PlanetSlot);
+        if (at >= 0 && at < Particles.Count) Particles[at].PlanetSlot = at;
+        if (defaultParticleCount * GravityCutOff > Particles.Count) DisableGravity();
     }
 
     /// <summary>
@@ -125,18 +125,18 @@ public sealed class PlanetPrefab : Component
     /// </summary>
     public void ClearParticles()
     {
-        particles.Clear();
-        if (particlesHandler is null) return;
-        var held = particlesHandler.Transform.Children;
+        Particles.Clear();
+        if (ParticlesHandler is null) return;
+        var held = ParticlesHandler.Transform.Children;
         for (var i = held.Count - 1; i >= 0; i--) Destroy(held[i].GameObject);
     }
 
-    private PlanetPicture Picture => new(planet!, radius);
+    private PlanetPicture Picture => new(Planet!, Radius);
 
     private void DisableGravity()
     {
         if (gravityEffector is null) return;
         if (gravityEffector.Enabled) gravityEffector.Enabled = false;
-        gravityIsDisabled = true;
+        GravityIsDisabled = true;
     }
 }

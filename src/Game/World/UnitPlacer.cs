@@ -5,5 +5,5 @@ namespace OrbitalVolley.Game.World;
 /// <summary>A warrior's spawn point; knows the planet it stands on.</summary>
 public sealed class UnitPlacer : Component
 {
-    public PlanetPrefab? planet;
+    public PlanetPrefab? Planet;
 }

@@ -12,7 +12,7 @@ public sealed class WarriorAnimController : Component
     /// <summary>From this aim angle (degrees) on, the figure faces left.</summary>
     private const float FaceLeftFrom = 90f;
 
-    public Transform? bone;
+    public Transform? Bone;
 
     private Quaternion defaultRotation = Quaternion.Identity;
     private bool flipped;
@@ -22,7 +22,7 @@ public sealed class WarriorAnimController : Component
 
     protected override void Awake()
     {
-        if (bone is not null) defaultRotation = bone.Rotation;
+        if (Bone is not null) defaultRotation = Bone.Rotation;
     }
 
     /// <summary>Aims at <paramref name="angle"/> degrees from +x towards +y, in world terms.</summary>
@@ -41,17 +41,17 @@ public sealed class WarriorAnimController : Component
             zRot = angle - 180f - correctionAngle;
             if (!flipped) Flip(true);
         }
-        if (bone is null) return;
-        bone.Rotation = defaultRotation;
-        bone.RotateWorld(Angles.FromZDegrees(zRot));
+        if (Bone is null) return;
+        Bone.Rotation = defaultRotation;
+        Bone.RotateWorld(Angles.FromZDegrees(zRot));
     }
 
     /// <summary>Mirrors the figure (a half turn about its own y axis) and re-bases the bone's rest rotation.</summary>
     private void Flip(bool toLeft)
     {
         flipped = toLeft;
-        if (bone is not null) bone.Rotation = defaultRotation;
+        if (Bone is not null) Bone.Rotation = defaultRotation;
         Transform.RotateLocal(Vector3.UnitY, toLeft ? -180f : 180f);
-        if (bone is not null) defaultRotation = bone.Rotation;
+        if (Bone is not null) defaultRotation = Bone.Rotation;
     }
 }

@@ -24,27 +24,27 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
     /// <summary>How far a warrior sinks per ground check, world units.</summary>
     private const float SinkStep = 0.08f;
 
-    public Transform? firePoint;
-    public float hp;
-    public float damage;
-    public int mergeLevel;
-    public GameObject? arrowPrefab;
-    public Side side;
-    public bool isDead;
-    public LevelController? levelController;
-    public PlanetPrefab? myPlanet;
-    public WarriorAnimController? animController;
+    public Transform? FirePoint;
+    public float Hp;
+    public float Damage;
+    public int MergeLevel;
+    public GameObject? ArrowPrefab;
+    public Side Side;
+    public bool IsDead;
+    public LevelController? LevelController;
+    public PlanetPrefab? MyPlanet;
+    public WarriorAnimController? AnimController;
 
     private int counter;
 
-    public int MergeLevel => mergeLevel;
+    int IMergeLevelled.MergeLevel => MergeLevel;
 
     public WarriorPrefab()
     {
-        hp = 10f;
-        damage = 20f;
-        mergeLevel = 1;
-        side = Side.Enemy;
+        Hp = 10f;
+        Damage = 20f;
+        MergeLevel = 1;
+        Side = Side.Enemy;
     }
 
     /// <summary>
@@ -53,34 +53,34 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
     /// </summary>
     public void Init(LevelController lc, Side side, MainConfig config, MetaController meta)
     {
-        levelController = lc;
-        this.side = side;
+        LevelController = lc;
+        Side = side;
         if (side == Side.Hero)
         {
-            hp = meta.GetParamHP(mergeLevel);
-            damage = meta.GetParamDamage(mergeLevel);
+            Hp = meta.GetParamHP(MergeLevel);
+            Damage = meta.GetParamDamage(MergeLevel);
         }
         else
         {
-            hp = config.GetEnemyHP(mergeLevel);
-            damage = config.GetEnemyDamage(mergeLevel);
+            Hp = config.GetEnemyHP(MergeLevel);
+            Damage = config.GetEnemyDamage(MergeLevel);
         }
     }
 
     /// <summary>Loses hit points; below zero (not at zero) the warrior dies.</summary>
     public void ApplyDamage(float damage)
     {
-        hp -= damage;
-        if (hp < 0f)
+        Hp -= damage;
+        if (Hp < 0f)
         {
-            isDead = true;
-            levelController?.KillWarrior(this);
+            IsDead = true;
+            LevelController?.KillWarrior(this);
         }
     }
 
     public void Clear() => Destroy(GameObject);
 
-    public void SetAimAngle(float angle) => animController?.SetAimAngle(angle);
+    public void SetAimAngle(float angle) => AnimController?.SetAimAngle(angle);
 
     protected override void Update()
     {
@@ -90,7 +90,7 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag(Tags.Clear)) levelController?.KillWarrior(this);
+        if (other.GameObject.CompareTag(Tags.Clear)) LevelController?.KillWarrior(this);
     }
 
     private void CheckFlying()

@@ -33,11 +33,11 @@ public sealed class QuietFrameTest : IDisposable
     /// <summary>Works every frame and every physics step, and puts its object where it already is.</summary>
     private sealed class Ticker : Component
     {
-        public int updates;
-        public int steps;
-        public int rings;
+        public int Updates;
+        public int Steps;
+        public int Rings;
 
-        public void Ring() => rings++;
+        public void Ring() => Rings++;
 
         public static IEnumerator WaitThenNothing(float seconds)
         {
@@ -46,11 +46,11 @@ public sealed class QuietFrameTest : IDisposable
 
         protected internal override void Update()
         {
-            updates++;
+            Updates++;
             Transform.Position = Transform.Position;
         }
 
-        protected internal override void FixedUpdate() => steps++;
+        protected internal override void FixedUpdate() => Steps++;
     }
 
     private sealed class Starter : Component
@@ -61,13 +61,13 @@ public sealed class QuietFrameTest : IDisposable
     [Fact]
     public void AStillSceneIsNotDrawnWhileItsClockStepsAndCallsRunAsBefore()
     {
-        var (time, updates, steps) = (world.Scene.Time.time, ticker.updates, ticker.steps);
+        var (time, updates, steps) = (world.Scene.Time.Time, ticker.Updates, ticker.Steps);
 
         Assert.Equal(0, DrawnIn(Quiet));
 
-        Assert.Equal(time + Quiet * 0.02f, world.Scene.Time.time, 4);
-        Assert.Equal(updates + Quiet, ticker.updates);
-        Assert.Equal(steps + Quiet, ticker.steps);
+        Assert.Equal(time + Quiet * 0.02f, world.Scene.Time.Time, 4);
+        Assert.Equal(updates + Quiet, ticker.Updates);
+        Assert.Equal(steps + Quiet, ticker.Steps);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class QuietFrameTest : IDisposable
 
         Assert.Equal(0, DrawnIn(23));
         Assert.Equal(1, DrawnIn(4));
-        Assert.Equal(1, ticker.rings);
+        Assert.Equal(1, ticker.Rings);
         Assert.Equal(0, DrawnIn(21));
         Assert.Equal(1, DrawnIn(4));
         Assert.Equal(0, DrawnIn(Quiet));
@@ -157,7 +157,7 @@ public sealed class QuietFrameTest : IDisposable
 
         Assert.Equal(0, DrawnIn(4));
         Assert.Equal(1, DrawnIn(2));
-        Assert.Equal(1, ticker.rings);
+        Assert.Equal(1, ticker.Rings);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace OrbitalVolley.Engine.Tests.Imaging;
 /// <summary>Splits a PNG into its chunks and joins them again with fresh CRCs, to forge files that are damaged in one chosen way.</summary>
 internal sealed class PngChunks
 {
-    private static readonly byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public List<(string Type, byte[] Data)> Chunks { get; } = [];
 
@@ -30,7 +30,7 @@ internal sealed class PngChunks
     public byte[] Join()
     {
         var file = new MemoryStream();
-        file.Write(signature);
+        file.Write(Signature);
         foreach (var (type, data) in Chunks)
         {
             var typeAndData = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();

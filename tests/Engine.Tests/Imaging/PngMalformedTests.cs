@@ -6,7 +6,7 @@ namespace OrbitalVolley.Engine.Tests.Imaging;
 
 public class PngMalformedTests
 {
-    private static readonly Dictionary<string, Func<byte[]>> damaged = new()
+    private static readonly Dictionary<string, Func<byte[]>> Damaged = new()
     {
         ["empty file"] = () => [],
         ["wrong signature"] = () => Flip(Rgba8(), 1),
@@ -50,7 +50,7 @@ public class PngMalformedTests
     [InlineData("palette missing", "pixel layout")]
     public void DamagedFilesAreRefusedWithAClearError(string damage, string says)
     {
-        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(damaged[damage]()));
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(Damaged[damage]()));
         Assert.StartsWith("PNG", error.Message);
         Assert.Contains(says, error.Message);
         Assert.DoesNotContain('\0', error.Message);

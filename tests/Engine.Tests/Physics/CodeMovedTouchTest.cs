@@ -42,8 +42,8 @@ public sealed class CodeMovedTouchTest
         mover.Transform.Position = new Vector3(x, y, 0f);
         world.Step(3);
 
-        Assert.Equal(touches, heard.triggers.Count);
-        Assert.Equal(touches, other.triggers.Count);
+        Assert.Equal(touches, heard.Triggers.Count);
+        Assert.Equal(touches, other.Triggers.Count);
     }
 
     [Fact]
@@ -60,6 +60,6 @@ public sealed class CodeMovedTouchTest
         mover.Transform.Position = Vector3.Zero;
         world.Step(3);
 
-        Assert.Empty(heard.triggers);
+        Assert.Empty(heard.Triggers);
     }
 }

@@ -23,7 +23,7 @@ public class ContactTests
 
         world.Step(30);
 
-        Assert.Equal(["wall0"], recorder.collisions);
+        Assert.Equal(["wall0"], recorder.Collisions);
         Assert.True(arrow.Transform.Position.X < 2f, $"arrow went through, at x = {arrow.Transform.Position.X}");
     }
 
@@ -39,9 +39,9 @@ public class ContactTests
 
         world.Step(20);
 
-        Assert.Equal(["arrow"], wallRecorder.collisions);
-        Assert.Equal(["wall"], first.collisions);
-        Assert.Equal(["wall"], second.collisions);
+        Assert.Equal(["arrow"], wallRecorder.Collisions);
+        Assert.Equal(["wall"], first.Collisions);
+        Assert.Equal(["wall"], second.Collisions);
     }
 
     [Fact]
@@ -55,9 +55,9 @@ public class ContactTests
 
         world.Step(30);
 
-        Assert.Equal(["clear"], arrowRecorder.triggers);
-        Assert.Equal(["arrow"], zoneRecorder.triggers);
-        Assert.Empty(arrowRecorder.collisions);
+        Assert.Equal(["clear"], arrowRecorder.Triggers);
+        Assert.Equal(["arrow"], zoneRecorder.Triggers);
+        Assert.Empty(arrowRecorder.Collisions);
         Assert.True(arrow.Transform.Position.X > 1.5f, "a trigger must not stop the body");
     }
 
@@ -78,13 +78,13 @@ public class ContactTests
             warrior.Transform.Position -= new Vector3(0f, 0.08f, 0f);
             world.Step();
         }
-        Assert.Equal(["clear"], recorder.triggers);
+        Assert.Equal(["clear"], recorder.Triggers);
         warrior.Transform.Position = Vector3.Zero;
         world.Step();
         warrior.Transform.Position = new Vector3(0f, -2f, 0f);
         world.Step();
 
-        Assert.Equal(["clear", "clear"], recorder.triggers);
+        Assert.Equal(["clear", "clear"], recorder.Triggers);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class ContactTests
 
         world.Step(20);
 
-        Assert.Equal(["clear"], recorder.triggers);
+        Assert.Equal(["clear"], recorder.Triggers);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class ContactTests
         var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 1f), RigidbodyType2D.Static);
         var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
         var recorder = arrow.AddComponent<ContactRecorder>();
-        recorder.onCollision = hit =>
+        recorder.OnCollision = hit =>
         {
             var rb = hit.Rigidbody!;
             rb.BodyType = RigidbodyType2D.Dynamic;
@@ -119,7 +119,7 @@ public class ContactTests
 
         world.Step(20);
 
-        Assert.Equal(["wall"], recorder.collisions);
+        Assert.Equal(["wall"], recorder.Collisions);
         Assert.False(arrow.IsAlive);
         Assert.Equal(1, world.Physics.BodyCount);
         Assert.Equal(0, world.Physics.RetiredBodyCount);
@@ -139,12 +139,12 @@ public class ContactTests
         second.Name = "second";
         var secondRecorder = second.AddComponent<ContactRecorder>();
         // Both arrows reach the wall in the same step; the wall's first contact destroys the second arrow.
-        wallRecorder.onCollision = _ => world.Scene.Destroy(second);
+        wallRecorder.OnCollision = _ => world.Scene.Destroy(second);
 
         world.Step(20);
 
-        Assert.Equal(["first"], wallRecorder.collisions);
-        Assert.Empty(secondRecorder.collisions);
+        Assert.Equal(["first"], wallRecorder.Collisions);
+        Assert.Empty(secondRecorder.Collisions);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class ContactTests
         var wall = world.Box("wall", new Vector2(1f, 0f), new Vector2(0.1f, 4f));
         var wallRecorder = wall.AddComponent<ContactRecorder>();
         var seen = new List<string>();
-        wallRecorder.onCollision = hit =>
+        wallRecorder.OnCollision = hit =>
         {
             // The body has already been moved by the step that found the contact.
             Assert.Equal(hit.GameObject.Transform.Position.X, hit.Rigidbody!.GetComponent<Collider2D>()!.Bounds.Center.X, 4);
@@ -191,7 +191,7 @@ public class ContactTests
 
         world.Step(20);
 
-        Assert.Equal(expectedContacts, recorder.collisions.Count);
+        Assert.Equal(expectedContacts, recorder.Collisions.Count);
         var ignored = expectedContacts == 0;
         Assert.Equal((ignored, ignored), (world.Physics.GetIgnoreLayerCollision(Friend, Enemy), world.Physics.GetIgnoreLayerCollision(Enemy, Friend)));
     }
@@ -208,8 +208,8 @@ public class ContactTests
         var arrow = Arrow(world, Vector2.Zero, new Vector2(10f, 0f));
         world.Step(20);
 
-        Assert.Equal(["arrow"], recorder.triggers);
-        Assert.Empty(recorder.collisions);
+        Assert.Equal(["arrow"], recorder.Triggers);
+        Assert.Empty(recorder.Collisions);
         Assert.True(arrow.Transform.Position.X > 1.5f, "the trigger stopped the arrow");
     }
 

@@ -18,9 +18,9 @@ public class FieldAndRestTests
     {
         using var world = new PhysicsFixture();
         var field = world.Scene.CreateObject("planet").AddComponent<RadialField2D>();
-        field.strength = 4f;
-        field.range = range;
-        field.falloff = falloff;
+        field.Strength = 4f;
+        field.Range = range;
+        field.Falloff = falloff;
         field.Enabled = enabled;
         var rb = world.Circle("arrow", new Vector2(2f, 0f), 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
         rb.Mass = mass;
@@ -34,7 +34,7 @@ public class FieldAndRestTests
     public void NegativeStrengthPushesAway()
     {
         using var world = new PhysicsFixture();
-        world.Scene.CreateObject("repeller").AddComponent<RadialField2D>().strength = -4f;
+        world.Scene.CreateObject("repeller").AddComponent<RadialField2D>().Strength = -4f;
         var rb = world.Circle("arrow", new Vector2(0f, 2f), 0.05f, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
 
         world.Step();
@@ -110,12 +110,12 @@ public class FieldAndRestTests
         var seen = debris.GameObject.AddComponent<ContactRecorder>();
         var warrior = world.Box("warrior", new Vector2(2f, 0.5f), new Vector2(0.5f, 1f), mover);
         Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f), "debris never came to rest");
-        seen.collisions.Clear();
+        seen.Collisions.Clear();
 
         warrior.Transform.Position = debris.Transform.Position;
         world.Step(3);
 
-        Assert.Contains("warrior", seen.collisions);
+        Assert.Contains("warrior", seen.Collisions);
     }
 
     // A free body drifting at the given speeds in empty space: below 0.05 u/s and 0.1 rad/s it is at
@@ -217,7 +217,7 @@ public class FieldAndRestTests
     {
         var planet = world.Scene.CreateObject("planet");
         planet.Transform.Position = new Vector3(0f, -5f, 0f);
-        planet.AddComponent<RadialField2D>().strength = 20f;
+        planet.AddComponent<RadialField2D>().Strength = 20f;
         var ground = world.Box("ground", new Vector2(0f, 0f), new Vector2(1f, 0.1f));
         var debris = world.Box("debris", new Vector2(0f, 0.15f), new Vector2(0.1f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
         debris.Mass = 0.5f;

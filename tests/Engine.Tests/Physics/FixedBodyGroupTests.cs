@@ -49,7 +49,7 @@ public class FixedBodyGroupTests
         Ground(world, count: 300);
         var planet = world.Scene.CreateObject("planet");
         planet.Transform.Position = new Vector3(0f, -5f, 0f);
-        planet.AddComponent<RadialField2D>().strength = 20f;
+        planet.AddComponent<RadialField2D>().Strength = 20f;
         var box = world.Box("box", new Vector2(5f, 1f), new Vector2(0.3f), RigidbodyType2D.Dynamic);
 
         world.Step(150);
@@ -64,7 +64,7 @@ public class FixedBodyGroupTests
         var (holder, pieces) = Ground(world, count: 300);
         var planet = world.Scene.CreateObject("planet");
         planet.Transform.Position = new Vector3(2f, -5f, 0f);
-        planet.AddComponent<RadialField2D>().strength = 20f;
+        planet.AddComponent<RadialField2D>().Strength = 20f;
         var debris = world.Box("debris", new Vector2(2f, 0.1f), new Vector2(0.1f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
         debris.RestsAsFixed = true;
         Assert.True(world.Host.StepUntil(() => debris.IsSleeping, maxSeconds: 3f), "debris never came to rest");
@@ -94,8 +94,8 @@ public class FixedBodyGroupTests
             var piece = holder.CreateChild("piece" + i);
             piece.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
             piece.Transform.Rotation = Angles.FromZDegrees(turnDegrees);
-            piece.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-            piece.AddComponent<BoxCollider2D>().size = new Vector2(0.1f);
+            piece.AddComponent<Rigidbody2D>().BodyTypeSetting = RigidbodyType2D.Static;
+            piece.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(0.1f);
             pieces.Add(piece);
         }
         holder.SetActive(true);

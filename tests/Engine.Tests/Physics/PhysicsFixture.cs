@@ -66,17 +66,17 @@ internal sealed class PhysicsFixture : IDisposable
 /// <summary>Writes down every contact its object gets, and can act on it.</summary>
 internal sealed class ContactRecorder : Component
 {
-    public readonly List<string> collisions = new();
-    public readonly List<string> triggers = new();
+    public readonly List<string> Collisions = new();
+    public readonly List<string> Triggers = new();
 
     /// <summary>Runs on each collision, after it is written down.</summary>
-    public Action<Collision2D>? onCollision;
+    public Action<Collision2D>? OnCollision;
 
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
-        collisions.Add(collision.GameObject.Name);
-        onCollision?.Invoke(collision);
+        Collisions.Add(collision.GameObject.Name);
+        OnCollision?.Invoke(collision);
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => triggers.Add(other.GameObject.Name);
+    protected internal override void OnTriggerEnter2D(Collider2D other) => Triggers.Add(other.GameObject.Name);
 }

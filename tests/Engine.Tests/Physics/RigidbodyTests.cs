@@ -98,9 +98,9 @@ public class RigidbodyTests
         using var world = new PhysicsFixture();
         var template = world.Scene.CreateTemplate("arrow");
         var rb = template.AddComponent<Rigidbody2D>();
-        rb.mass = 0.25f;
-        rb.bullet = true;
-        template.AddComponent<CircleCollider2D>().radius = 0.05f;
+        rb.MassSetting = 0.25f;
+        rb.IsBulletSetting = true;
+        template.AddComponent<CircleCollider2D>().RadiusSetting = 0.05f;
 
         var copy = world.Scene.Instantiate(rb, new Vector3(1f, 1f, 0f));
         copy.AddForce(new Vector2(1f, 0f));

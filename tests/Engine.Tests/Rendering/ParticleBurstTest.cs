@@ -62,7 +62,7 @@ public sealed class ParticleBurstTest : IDisposable
         // With no drag the sprites lie on one circle at any time: the emit radius plus speed × time.
         burst.Drag = 0f;
         world.Host.StepSeconds(0.2f);
-        var elapsed = world.Scene.Time.time;
+        var elapsed = world.Scene.Time.Time;
         Assert.InRange(burst.BoundingRadius(System.Numerics.Vector3.One), radius + elapsed + 0.05f, radius + elapsed + 0.15f);
     }
 

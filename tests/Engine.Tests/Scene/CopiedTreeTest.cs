@@ -12,15 +12,15 @@ public sealed class CopiedTreeTest : IDisposable
 
     private sealed class Refs : Component
     {
-        public GameObject? child;
-        public Transform? childTransform;
-        public object? anything;
-        public IMark? mark;
-        public Mark[] marks = [];
-        public GameObject[] objects = [];
-        public int[] numbers = [];
-        public string label = "";
-        public Vector3 point;
+        public GameObject? Child;
+        public Transform? ChildTransform;
+        public object? Anything;
+        public IMark? Mark;
+        public Mark[] Marks = [];
+        public GameObject[] Objects = [];
+        public int[] Numbers = [];
+        public string Label = "";
+        public Vector3 Point;
     }
 
     private readonly TestScene world = new(nameof(CopiedTreeTest));
@@ -40,15 +40,15 @@ public sealed class CopiedTreeTest : IDisposable
         inner.SetActive(false);
         mark = inner.AddComponent<Mark>();
         var refs = template.AddComponent<Refs>();
-        refs.child = inner;
-        refs.childTransform = inner.Transform;
-        refs.anything = inner;
-        refs.mark = mark;
-        refs.marks = [mark];
-        refs.objects = [inner, template];
-        refs.numbers = [4, 5];
-        refs.label = "kept";
-        refs.point = new Vector3(7f, 8f, 9f);
+        refs.Child = inner;
+        refs.ChildTransform = inner.Transform;
+        refs.Anything = inner;
+        refs.Mark = mark;
+        refs.Marks = [mark];
+        refs.Objects = [inner, template];
+        refs.Numbers = [4, 5];
+        refs.Label = "kept";
+        refs.Point = new Vector3(7f, 8f, 9f);
     }
 
     public void Dispose() => world.Dispose();
@@ -73,16 +73,16 @@ public sealed class CopiedTreeTest : IDisposable
         var copiedInner = refs.GameObject.Transform.Find("inner")!.GameObject;
         var copiedMark = copiedInner.GetComponent<Mark>()!;
 
-        Assert.Same(copiedInner, refs.child);
-        Assert.Same(copiedInner.Transform, refs.childTransform);
-        Assert.Same(copiedInner, refs.anything);
-        Assert.Same(copiedMark, refs.mark);
-        Assert.Equal([copiedMark], refs.marks);
-        Assert.Equal([copiedInner, refs.GameObject], refs.objects);
-        Assert.Equal([4, 5], refs.numbers);
-        Assert.NotSame(template.GetComponent<Refs>()!.objects, refs.objects);
-        Assert.Equal(("kept", new Vector3(7f, 8f, 9f)), (refs.label, refs.point));
-        Assert.Same(mark, template.GetComponent<Refs>()!.mark);
+        Assert.Same(copiedInner, refs.Child);
+        Assert.Same(copiedInner.Transform, refs.ChildTransform);
+        Assert.Same(copiedInner, refs.Anything);
+        Assert.Same(copiedMark, refs.Mark);
+        Assert.Equal([copiedMark], refs.Marks);
+        Assert.Equal([copiedInner, refs.GameObject], refs.Objects);
+        Assert.Equal([4, 5], refs.Numbers);
+        Assert.NotSame(template.GetComponent<Refs>()!.Objects, refs.Objects);
+        Assert.Equal(("kept", new Vector3(7f, 8f, 9f)), (refs.Label, refs.Point));
+        Assert.Same(mark, template.GetComponent<Refs>()!.Mark);
     }
 
     [Fact]

@@ -7,22 +7,22 @@ public class DestroyTest
 {
     private sealed class Counter : Component
     {
-        public int frames;
-        protected internal override void Update() => frames++;
+        public int Frames;
+        protected internal override void Update() => Frames++;
     }
 
     /// <summary>Destroys a target from inside its own frame call, then checks what else still sees it.</summary>
     private sealed class Destroyer : Component
     {
-        public GameObject? target;
-        public bool targetAliveAfterDestroy = true;
+        public GameObject? Target;
+        public bool TargetAliveAfterDestroy = true;
 
         protected internal override void Update()
         {
-            if (target is null) return;
-            Destroy(target);
-            targetAliveAfterDestroy = target.IsAlive;
-            target = null;
+            if (Target is null) return;
+            Destroy(Target);
+            TargetAliveAfterDestroy = Target.IsAlive;
+            Target = null;
         }
     }
 
@@ -37,16 +37,16 @@ public class DestroyTest
         var childCounter = child.AddComponent<Counter>();
         t.Host.Step();
 
-        destroyer.target = parent;
+        destroyer.Target = parent;
         t.Host.Step(3);
 
-        Assert.False(destroyer.targetAliveAfterDestroy);
+        Assert.False(destroyer.TargetAliveAfterDestroy);
         Assert.False(parent.IsAlive);
         Assert.False(child.IsAlive);
         Assert.False(childCounter.IsAlive);
         // The destroyer runs first in a frame: neither ran again after the first frame.
-        Assert.Equal(1, parentCounter.frames);
-        Assert.Equal(1, childCounter.frames);
+        Assert.Equal(1, parentCounter.Frames);
+        Assert.Equal(1, childCounter.Frames);
         Assert.Null(parent.GetComponent<Counter>());
     }
 

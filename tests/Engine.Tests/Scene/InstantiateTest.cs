@@ -7,25 +7,25 @@ public class InstantiateTest
 {
     private sealed class Piece : Component
     {
-        public int value;
-        public bool awokeWithOwner;
-        public Holder? owner;
+        public int Value;
+        public bool AwokeWithOwner;
+        public Holder? Owner;
 
-        protected internal override void Awake() => awokeWithOwner = owner is not null && owner.GameObject == GameObject.Transform.Parent?.GameObject;
+        protected internal override void Awake() => AwokeWithOwner = Owner is not null && Owner.GameObject == GameObject.Transform.Parent?.GameObject;
     }
 
     private sealed class Shared { }
 
     private sealed class Holder : Component
     {
-        public List<Piece> pieces = new();
-        public Piece? first;
-        public GameObject? outside;
-        public Shared? shared;
-        public List<Vector3> points = new();
-        public int piecesSeenAtCreation = -1;
+        public List<Piece> Pieces = new();
+        public Piece? First;
+        public GameObject? Outside;
+        public Shared? Shared;
+        public List<Vector3> Points = new();
+        public int PiecesSeenAtCreation = -1;
 
-        protected internal override void Awake() => piecesSeenAtCreation = pieces.Count(p => p.GameObject.Transform.Parent == Transform);
+        protected internal override void Awake() => PiecesSeenAtCreation = Pieces.Count(p => p.GameObject.Transform.Parent == Transform);
     }
 
     private static (GameObject Template, Holder Holder, GameObject Outside, Shared Shared) BuildTemplate(OrbitalVolley.Engine.Scene.Scene scene)
@@ -35,16 +35,16 @@ public class InstantiateTest
         for (var i = 0; i < 3; i++)
         {
             var piece = template.CreateChild("piece" + i).AddComponent<Piece>();
-            piece.value = i * 10;
-            piece.owner = holder;
-            holder.pieces.Add(piece);
+            piece.Value = i * 10;
+            piece.Owner = holder;
+            holder.Pieces.Add(piece);
         }
         var outside = scene.CreateObject("outside");
         var shared = new Shared();
-        holder.first = holder.pieces[0];
-        holder.outside = outside;
-        holder.shared = shared;
-        holder.points.Add(new Vector3(1, 2, 3));
+        holder.First = holder.Pieces[0];
+        holder.Outside = outside;
+        holder.Shared = shared;
+        holder.Points.Add(new Vector3(1, 2, 3));
         return (template, holder, outside, shared);
     }
 
@@ -57,21 +57,21 @@ public class InstantiateTest
         var copy = t.Scene.Instantiate(template, new Vector3(5, 0, 0), null).GetComponent<Holder>()!;
 
         Assert.NotSame(original, copy);
-        Assert.NotSame(original.pieces, copy.pieces);
-        Assert.Equal(3, copy.pieces.Count);
+        Assert.NotSame(original.Pieces, copy.Pieces);
+        Assert.Equal(3, copy.Pieces.Count);
         for (var i = 0; i < 3; i++)
         {
-            Assert.NotSame(original.pieces[i], copy.pieces[i]);
-            Assert.Same(copy.Transform, copy.pieces[i].Transform.Parent);
-            Assert.Same(copy, copy.pieces[i].owner);
-            Assert.Equal(i * 10, copy.pieces[i].value);
+            Assert.NotSame(original.Pieces[i], copy.Pieces[i]);
+            Assert.Same(copy.Transform, copy.Pieces[i].Transform.Parent);
+            Assert.Same(copy, copy.Pieces[i].Owner);
+            Assert.Equal(i * 10, copy.Pieces[i].Value);
         }
-        Assert.Same(copy.pieces[0], copy.first);
-        Assert.Same(outside, copy.outside);
-        Assert.Same(shared, copy.shared);
-        Assert.NotSame(original.points, copy.points);
-        Assert.Equal(original.points, copy.points);
-        Assert.Equal(new Vector3(5, 0, 0), copy.pieces[2].Transform.Position);
+        Assert.Same(copy.Pieces[0], copy.First);
+        Assert.Same(outside, copy.Outside);
+        Assert.Same(shared, copy.Shared);
+        Assert.NotSame(original.Points, copy.Points);
+        Assert.Equal(original.Points, copy.Points);
+        Assert.Equal(new Vector3(5, 0, 0), copy.Pieces[2].Transform.Position);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public class InstantiateTest
 
         var copy = t.Scene.Instantiate(template).GetComponent<Holder>()!;
 
-        Assert.Equal(-1, original.piecesSeenAtCreation); // templates are dormant
-        Assert.Equal(3, copy.piecesSeenAtCreation);
-        Assert.All(copy.pieces, p => Assert.True(p.awokeWithOwner));
+        Assert.Equal(-1, original.PiecesSeenAtCreation); // templates are dormant
+        Assert.Equal(3, copy.PiecesSeenAtCreation);
+        Assert.All(copy.Pieces, p => Assert.True(p.AwokeWithOwner));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class InstantiateTest
 
         var second = t.Scene.Instantiate(first);
 
-        Assert.All(second.pieces, p => Assert.Same(second, p.owner));
-        Assert.DoesNotContain(second.pieces, first.pieces.Contains);
+        Assert.All(second.Pieces, p => Assert.Same(second, p.Owner));
+        Assert.DoesNotContain(second.Pieces, first.Pieces.Contains);
     }
 }

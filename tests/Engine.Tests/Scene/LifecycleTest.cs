@@ -6,16 +6,16 @@ public class LifecycleTest
 {
     private sealed class Recorder : Component
     {
-        public List<string> journal = new();
-        public string label = "";
+        public List<string> Journal = new();
+        public string Label = "";
 
-        protected internal override void Awake() => journal.Add(label + ".create");
-        protected internal override void Start() => journal.Add(label + ".start");
-        protected internal override void FixedUpdate() => journal.Add(label + ".step");
-        protected internal override void Update() => journal.Add(label + ".frame");
-        protected internal override void LateUpdate() => journal.Add(label + ".late");
-        protected internal override void OnEnable() => journal.Add(label + ".enable");
-        protected internal override void OnDisable() => journal.Add(label + ".disable");
+        protected internal override void Awake() => Journal.Add(Label + ".create");
+        protected internal override void Start() => Journal.Add(Label + ".start");
+        protected internal override void FixedUpdate() => Journal.Add(Label + ".step");
+        protected internal override void Update() => Journal.Add(Label + ".frame");
+        protected internal override void LateUpdate() => Journal.Add(Label + ".late");
+        protected internal override void OnEnable() => Journal.Add(Label + ".enable");
+        protected internal override void OnDisable() => Journal.Add(Label + ".disable");
     }
 
     /// <summary>Moves its own object out to the root when it is first enabled.</summary>
@@ -30,8 +30,8 @@ public class LifecycleTest
         var wasActive = o.ActiveSelf;
         o.SetActive(false);
         var r = o.AddComponent<Recorder>();
-        r.journal = journal;
-        r.label = label;
+        r.Journal = journal;
+        r.Label = label;
         o.SetActive(wasActive);
         return r;
     }
@@ -124,11 +124,11 @@ public class LifecycleTest
 
     private sealed class AppListener : Component
     {
-        public readonly List<string> heard = new();
+        public readonly List<string> Heard = new();
 
-        protected internal override void OnApplicationQuit() => heard.Add("quit");
+        protected internal override void OnApplicationQuit() => Heard.Add("quit");
 
-        protected internal override void OnApplicationPause(bool paused) => heard.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
     }
 
     [Fact]
@@ -145,15 +145,15 @@ public class LifecycleTest
         t.Scene.Quit();
         t.Scene.Quit();
 
-        Assert.Equal(["pause", "resume", "quit"], live.heard);
-        Assert.Empty(gone.heard);
+        Assert.Equal(["pause", "resume", "quit"], live.Heard);
+        Assert.Empty(gone.Heard);
     }
 
     private sealed class Ending : Component
     {
-        public int destroyed;
+        public int DestroyCalls;
 
-        protected internal override void OnDestroy() => destroyed++;
+        protected internal override void OnDestroy() => DestroyCalls++;
     }
 
     [Fact]
@@ -170,31 +170,31 @@ public class LifecycleTest
         t.Scene.Destroy(sleeper);
         t.Host.Step();
 
-        Assert.Equal((1, 0), (live.destroyed, neverCreated.destroyed));
+        Assert.Equal((1, 0), (live.DestroyCalls, neverCreated.DestroyCalls));
         Assert.False(live.IsAlive || neverCreated.IsAlive);
     }
 
     /// <summary>Adds a recorder to a new object in its first per-frame or late call.</summary>
     private sealed class Spawner : Component
     {
-        public List<string> journal = new();
-        public bool late;
+        public List<string> Journal = new();
+        public bool Late;
 
         protected internal override void Update()
         {
-            if (!late) Spawn();
+            if (!Late) Spawn();
         }
 
         protected internal override void LateUpdate()
         {
-            if (late) Spawn();
+            if (Late) Spawn();
         }
 
         private void Spawn()
         {
-            if (journal.Count > 0) return;
-            journal.Add("spawn");
-            AddRecorder(Scene.CreateObject("new"), journal, "new");
+            if (Journal.Count > 0) return;
+            Journal.Add("spawn");
+            AddRecorder(Scene.CreateObject("new"), Journal, "new");
         }
     }
 
@@ -205,11 +205,11 @@ public class LifecycleTest
     {
         using var t = new TestScene(nameof(AComponentCreatedDuringAFrameGetsItsFirstFrameBeforeAnyPerFrameOrLateCall));
         var spawner = t.Scene.CreateObject("spawner").AddComponent<Spawner>();
-        spawner.late = late;
+        spawner.Late = late;
 
         t.Host.Step(2);
 
-        var journal = spawner.journal.Where(e => !e.EndsWith(".step", StringComparison.Ordinal)).ToList();
+        var journal = spawner.Journal.Where(e => !e.EndsWith(".step", StringComparison.Ordinal)).ToList();
         Assert.Equal(["spawn", "new.create", "new.enable", "new.start", "new.frame", "new.late"], journal);
     }
 
@@ -248,11 +248,11 @@ public class LifecycleTest
 
     private sealed class SelfDestroying : Component
     {
-        public bool enabled;
+        public bool WasEnabled;
 
         protected internal override void Awake() => Scene.Destroy(GameObject);
 
-        protected internal override void OnEnable() => enabled = true;
+        protected internal override void OnEnable() => WasEnabled = true;
     }
 
     [Fact]
@@ -263,7 +263,7 @@ public class LifecycleTest
         var c = t.Scene.CreateObject("o").AddComponent<SelfDestroying>();
         t.Host.Step();
 
-        Assert.False(c.enabled || c.IsAlive);
+        Assert.False(c.WasEnabled || c.IsAlive);
     }
 
     [Fact]

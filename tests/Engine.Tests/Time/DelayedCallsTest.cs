@@ -8,23 +8,23 @@ public class DelayedCallsTest
 {
     private sealed class Target : Component
     {
-        public int rings;
-        public int chimes;
-        public int ticks;
-        public Target? silenced;
+        public int Rings;
+        public int Chimes;
+        public int Ticks;
+        public Target? Silenced;
 
-        public void Ring() => rings++;
+        public void Ring() => Rings++;
 
-        public void Chime() => chimes++;
+        public void Chime() => Chimes++;
 
-        public void Silence() => silenced!.CancelInvoke(nameof(Ring));
+        public void Silence() => Silenced!.CancelInvoke(nameof(Ring));
 
         public IEnumerator Tick(float every)
         {
             while (true)
             {
                 yield return new WaitForSeconds(every);
-                ticks++;
+                Ticks++;
             }
         }
     }
@@ -37,11 +37,11 @@ public class DelayedCallsTest
         target.Invoke(nameof(Target.Ring), 1f);
 
         t.Host.Step(9, 0.1f);
-        Assert.Equal(0, target.rings);
+        Assert.Equal(0, target.Rings);
         t.Host.Step(2, 0.1f);
-        Assert.Equal(1, target.rings);
+        Assert.Equal(1, target.Rings);
         t.Host.Step(20, 0.1f);
-        Assert.Equal(1, target.rings);
+        Assert.Equal(1, target.Rings);
     }
 
     // Sixteenths of a second sum exactly in floats: the call is due on the very frame its time is reached.
@@ -58,11 +58,11 @@ public class DelayedCallsTest
         target.Invoke(nameof(Target.Ring), delay);
 
         t.Host.Step(frame - 1, 0.0625f);
-        Assert.Equal(0, target.rings);
+        Assert.Equal(0, target.Rings);
         t.Host.Step(1, 0.0625f);
-        Assert.Equal(1, target.rings);
+        Assert.Equal(1, target.Rings);
         t.Host.Step(10, 0.0625f);
-        Assert.Equal(1, target.rings);
+        Assert.Equal(1, target.Rings);
     }
 
     [Theory]
@@ -103,8 +103,8 @@ public class DelayedCallsTest
         a.CancelInvoke(nameof(Target.Ring));
         t.Host.StepSeconds(2f);
 
-        Assert.Equal(0, a.rings);
-        Assert.Equal(1, b.rings);
+        Assert.Equal(0, a.Rings);
+        Assert.Equal(1, b.Rings);
         Assert.False(a.IsInvoking(nameof(Target.Ring)));
     }
 
@@ -115,7 +115,7 @@ public class DelayedCallsTest
         var a = t.Scene.CreateObject("a").AddComponent<Target>();
         var b = t.Scene.CreateObject("b").AddComponent<Target>();
         var c = t.Scene.CreateObject("c").AddComponent<Target>();
-        a.silenced = b;
+        a.Silenced = b;
         a.Invoke(nameof(Target.Silence), 0.5f);
         b.Invoke(nameof(Target.Ring), 0.5f);
         b.Invoke(nameof(Target.Chime), 0.5f);
@@ -123,8 +123,8 @@ public class DelayedCallsTest
 
         t.Host.StepSeconds(1f);
 
-        Assert.Equal((0, 1), (b.rings, b.chimes));
-        Assert.Equal(1, c.rings);
+        Assert.Equal((0, 1), (b.Rings, b.Chimes));
+        Assert.Equal(1, c.Rings);
     }
 
     [Fact]
@@ -145,14 +145,14 @@ public class DelayedCallsTest
         target.Invoke(nameof(Target.Ring), 0.5f);
         target.StartRoutine(target.Tick(0.25f));
 
-        t.Scene.Time.timeScale = 0f;
+        t.Scene.Time.TimeScale = 0f;
         t.Host.StepSeconds(3f);
-        Assert.Equal((0, 0), (target.rings, target.ticks));
-        Assert.Equal(0f, t.Scene.Time.time);
+        Assert.Equal((0, 0), (target.Rings, target.Ticks));
+        Assert.Equal(0f, t.Scene.Time.Time);
 
-        t.Scene.Time.timeScale = 1f;
+        t.Scene.Time.TimeScale = 1f;
         t.Host.Step(31, 0.02f);  // 0.62 s of game time
-        Assert.Equal((1, 2), (target.rings, target.ticks));
+        Assert.Equal((1, 2), (target.Rings, target.Ticks));
     }
 
     [Fact]
@@ -162,13 +162,13 @@ public class DelayedCallsTest
         var target = t.Scene.CreateObject("o").AddComponent<Target>();
         var routine = target.StartRoutine(target.Tick(0.1f));
         t.Host.StepSeconds(0.35f);
-        var ticks = target.ticks;
+        var ticks = target.Ticks;
 
         t.Scene.Destroy(target.GameObject);
         t.Host.StepSeconds(1f);
 
         Assert.Equal(3, ticks);
-        Assert.Equal(3, target.ticks);
+        Assert.Equal(3, target.Ticks);
         Assert.False(routine.IsRunning);
     }
 }

@@ -16,17 +16,17 @@ public sealed class RoutinesTest : IDisposable
     /// <summary>Notes the frame of every step of its routines, and can start one from its own first update.</summary>
     private sealed class Runner : Component
     {
-        public readonly List<string> log = new();
-        public Func<Runner, IEnumerator>? startInUpdate;
+        public readonly List<string> Notes = new();
+        public Func<Runner, IEnumerator>? StartInUpdate;
 
         protected internal override void Update()
         {
-            if (startInUpdate is null) return;
-            StartRoutine(startInUpdate(this));
-            startInUpdate = null;
+            if (StartInUpdate is null) return;
+            StartRoutine(StartInUpdate(this));
+            StartInUpdate = null;
         }
 
-        public void Note(string step) => log.Add($"{step}@{Time.frameCount}");
+        public void Note(string step) => Notes.Add($"{step}@{Time.FrameCount}");
 
         public IEnumerator Wait(object? wait)
         {
@@ -72,11 +72,11 @@ public sealed class RoutinesTest : IDisposable
         var runner = NewRunner();
 
         var routine = runner.StartRoutine(runner.Wait(null));
-        Assert.Equal(["before@0"], runner.log);
+        Assert.Equal(["before@0"], runner.Notes);
         Assert.True(routine.IsRunning);
 
         Step(3);
-        Assert.Equal(["before@0", "after@1"], runner.log);
+        Assert.Equal(["before@0", "after@1"], runner.Notes);
         Assert.False(routine.IsRunning);
     }
 
@@ -98,12 +98,12 @@ public sealed class RoutinesTest : IDisposable
     {
         var runner = NewRunner();
         object? yielded = wait.StartsWith("null", StringComparison.Ordinal) ? null : new WaitForSeconds(wait.StartsWith("0.25", StringComparison.Ordinal) ? 0.25f : 0f);
-        if (wait.EndsWith("from an update", StringComparison.Ordinal)) runner.startInUpdate = r => r.Wait(yielded);
+        if (wait.EndsWith("from an update", StringComparison.Ordinal)) runner.StartInUpdate = r => r.Wait(yielded);
         else runner.StartRoutine(runner.Wait(yielded));
 
         Step(8);
 
-        Assert.Equal(expected, runner.log);
+        Assert.Equal(expected, runner.Notes);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class RoutinesTest : IDisposable
 
         Step(4);
 
-        Assert.Equal(["outer@0", "inner@0", "inner again@1", "outer again@1", "outer last@2"], runner.log);
+        Assert.Equal(["outer@0", "inner@0", "inner again@1", "outer again@1", "outer last@2"], runner.Notes);
         Assert.False(routine.IsRunning);
     }
 
@@ -126,7 +126,7 @@ public sealed class RoutinesTest : IDisposable
 
         Step(4);
 
-        Assert.Equal(["outer@0", "inner@0", "inner again@1"], runner.log);
+        Assert.Equal(["outer@0", "inner@0", "inner again@1"], runner.Notes);
         Assert.False(routine.IsRunning);
     }
 
@@ -144,11 +144,11 @@ public sealed class RoutinesTest : IDisposable
 
         if (how == "stop one") owner.StopRoutine(a);
         else owner.StopAllRoutines();
-        owner.log.Clear();
-        other.log.Clear();
+        owner.Notes.Clear();
+        other.Notes.Clear();
         Step(2);
 
-        var ticked = owner.log.Concat(other.log).Select(s => s[..1]).Distinct().Order();
+        var ticked = owner.Notes.Concat(other.Notes).Select(s => s[..1]).Distinct().Order();
         Assert.Equal(stillTicking, ticked);
         Assert.Equal(stillTicking, new[] { ("a", a), ("b", b), ("c", c) }.Where(r => r.Item2.IsRunning).Select(r => r.Item1));
     }
@@ -176,7 +176,7 @@ public sealed class RoutinesTest : IDisposable
         parent.SetActive(true);
         Step(2);
 
-        Assert.Equal(["t@0", "t@1", "t@2"], runner.log);
+        Assert.Equal(["t@0", "t@1", "t@2"], runner.Notes);
         Assert.False(routine.IsRunning);
     }
 }

@@ -64,7 +64,7 @@ public sealed class EasingTest
     [InlineData(1f)]
     public void SmoothDampFollowsACriticallyDampedSpringFrameByFrame(float seconds)
     {
-        const float smoothTime = 0.2f;
+        const float SmoothTime = 0.2f;
         var x = 0f;
         var velocity = 0f;
         var v3 = Vector3.Zero;
@@ -72,11 +72,11 @@ public sealed class EasingTest
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)
         {
-            x = MathHelpers.SmoothDamp(x, 10f, ref velocity, smoothTime, 1f / 60f);
-            v3 = MathHelpers.SmoothDamp(v3, new Vector3(10f, -10f, 0f), ref v3Velocity, smoothTime, 1f / 60f);
+            x = MathHelpers.SmoothDamp(x, 10f, ref velocity, SmoothTime, 1f / 60f);
+            v3 = MathHelpers.SmoothDamp(v3, new Vector3(10f, -10f, 0f), ref v3Velocity, SmoothTime, 1f / 60f);
         }
 
-        var w = 2f / smoothTime;
+        var w = 2f / SmoothTime;
         var expected = 10f - (10f + w * 10f * seconds) * MathF.Exp(-w * seconds);
         Assert.Equal(expected, x, 3);
         Assert.Equal((expected, -expected), (v3.X, v3.Y), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f);

@@ -152,11 +152,11 @@ public sealed class TweensTest : IDisposable
     public void FrozenTimeHoldsTweensAndADestroyedTargetDropsThem()
     {
         Tweens.MoveX(target, 10f, 1f).SetEase(Ease.Linear);
-        world.Scene.Time.timeScale = 0f;
+        world.Scene.Time.TimeScale = 0f;
         Play(1f);
         Assert.Equal(0f, target.Position.X);
 
-        world.Scene.Time.timeScale = 1f;
+        world.Scene.Time.TimeScale = 1f;
         world.Scene.Destroy(target.GameObject);
         Play(0.1f);
         Assert.Equal(0, Tweens.PlayingCount);
@@ -217,7 +217,7 @@ public sealed class TweensTest : IDisposable
         var sequence = Tweens.Sequence()
             .Append(Tweens.MoveX(target, 10f, 1f).SetEase(Ease.Linear))
             .Join(FloatTo(() => value, v => value = v, 8f, 2f).SetEase(Ease.Linear))
-            .AppendCallback(() => calledAt = world.Scene.Time.time);
+            .AppendCallback(() => calledAt = world.Scene.Time.Time);
 
         Assert.Equal(2f, sequence.TotalDuration);
         Play(0.5f);
@@ -302,10 +302,10 @@ public sealed class TweensTest : IDisposable
 
     private sealed class Starter : Component
     {
-        public Tweener? made;
+        public Tweener? Made;
 
         protected internal override void Update() =>
-            made ??= Scene.Tweens.MoveX(Transform, 10f, 1f).SetEase(Ease.Linear);
+            Made ??= Scene.Tweens.MoveX(Transform, 10f, 1f).SetEase(Ease.Linear);
     }
 
     [Fact]
@@ -314,7 +314,7 @@ public sealed class TweensTest : IDisposable
         var starter = target.GameObject.AddComponent<Starter>();
 
         Play(0.02f);
-        Assert.NotNull(starter.made);
+        Assert.NotNull(starter.Made);
         Assert.Equal(0f, target.Position.X);
         Play(0.5f);
 

@@ -14,7 +14,7 @@ public class AiControllerTest
         var f = new TurnFixture(testName: name);
         f.Ai.Enabled = true;
         f.Place(Side.Hero, 0, new Vector3(x, 0, 0));
-        f.Turns.turn = turn;
+        f.Turns.Turn = turn;
         return f;
     }
 
@@ -22,8 +22,8 @@ public class AiControllerTest
     {
         f.Ai.Fire();
         f.Host.Step(101);
-        Assert.False(f.Ai.needCalculate);
-        Assert.True(f.Ai.needFire);
+        Assert.False(f.Ai.NeedCalculate);
+        Assert.True(f.Ai.NeedFire);
     }
 
     [Fact]
@@ -31,14 +31,14 @@ public class AiControllerTest
     {
         using var early = FixtureWithHeroAt(-20f, turn: 1);
         Search(early);
-        Assert.InRange(early.Ai.bestDistance, 6f, 6.5f);
+        Assert.InRange(early.Ai.BestDistance, 6f, 6.5f);
         // The grid's (-1, 0.2), seventh of its first column, with its scatter.
-        Assert.InRange(early.Ai.bestDir.X, -1.4f, -0.6f);
-        Assert.InRange(early.Ai.bestDir.Y, -0.2f, 0.6f);
+        Assert.InRange(early.Ai.BestDir.X, -1.4f, -0.6f);
+        Assert.InRange(early.Ai.BestDir.Y, -0.2f, 0.6f);
 
         using var late = FixtureWithHeroAt(-20f, turn: 4);
         Search(late);
-        Assert.Equal(4.29f, late.Ai.bestDistance, 0.02f);
+        Assert.Equal(4.29f, late.Ai.BestDistance, 0.02f);
     }
 
     [Fact]
@@ -48,8 +48,8 @@ public class AiControllerTest
         Search(f);
 
         // Every downward direction flattens to the same shot; the first of the grid is (-1, -1).
-        Assert.InRange(f.Ai.bestDir.X, -1.4f, -0.6f);
-        Assert.InRange(f.Ai.bestDir.Y, -1.4f, -0.6f);
+        Assert.InRange(f.Ai.BestDir.X, -1.4f, -0.6f);
+        Assert.InRange(f.Ai.BestDir.Y, -1.4f, -0.6f);
     }
 
     [Fact]
@@ -57,16 +57,16 @@ public class AiControllerTest
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         var volleys = 0;
-        f.Level.arrowFired.AddListener(_ => volleys++);
+        f.Level.ArrowFired.AddListener(_ => volleys++);
         f.Ai.Fire();
         f.Host.Step(40);
-        var evaluated = f.Ai.calcCounter;
+        var evaluated = f.Ai.CalcCounter;
 
-        f.Level.isCompleted = true;
+        f.Level.IsCompleted = true;
         f.Host.StepSeconds(3f);
 
-        Assert.Equal(evaluated, f.Ai.calcCounter);
-        Assert.False(f.Ai.needFire);
+        Assert.Equal(evaluated, f.Ai.CalcCounter);
+        Assert.False(f.Ai.NeedFire);
         Assert.Equal(0, volleys);
     }
 
@@ -78,15 +78,15 @@ public class AiControllerTest
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         var volleys = 0;
-        f.Level.arrowFired.AddListener(_ => volleys++);
+        f.Level.ArrowFired.AddListener(_ => volleys++);
         f.Ai.Fire();
         f.Host.Step(framesBeforeEmptied);
 
         f.KillAll(Side.Enemy);
         f.Host.StepSeconds(3f);
 
-        Assert.False(f.Ai.needCalculate);
-        Assert.False(f.Ai.needFire);
+        Assert.False(f.Ai.NeedCalculate);
+        Assert.False(f.Ai.NeedFire);
         Assert.Equal(0, volleys);
     }
 
@@ -94,14 +94,14 @@ public class AiControllerTest
     public void TheAimTurnStartsFromThePreviousSearchsAngle()
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
-        Assert.Equal(170f, f.Ai.angleEnd);
+        Assert.Equal(170f, f.Ai.AngleEnd);
         Search(f);
-        Assert.Equal(170f, f.Ai.angleStart);
-        var chosen = f.Ai.angleEnd;
+        Assert.Equal(170f, f.Ai.AngleStart);
+        var chosen = f.Ai.AngleEnd;
         f.Ai.Reset();
 
         Search(f);
-        Assert.Equal(chosen, f.Ai.angleStart);
+        Assert.Equal(chosen, f.Ai.AngleStart);
     }
 
     [Fact]
@@ -110,21 +110,21 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         var arrow = f.Scene.CreateTemplate("Arrow");
         arrow.AddComponent<ArrowPrefab>();
-        foreach (var enemy in f.Level.level!.enemyArmy) enemy.arrowPrefab = arrow;
+        foreach (var enemy in f.Level.Level!.EnemyArmy) enemy.ArrowPrefab = arrow;
         var volleys = new List<int>();
-        f.Level.arrowFired.AddListener(v => volleys.Add(v.Count));
+        f.Level.ArrowFired.AddListener(v => volleys.Add(v.Count));
         Search(f);
-        var (from, to) = (f.Ai.angleStart, f.Ai.angleEnd);
+        var (from, to) = (f.Ai.AngleStart, f.Ai.AngleEnd);
         Assert.NotEqual(from, to);
 
         f.Host.StepSeconds(0.5f);
-        Assert.Equal(from + (to - from) * 0.5f, f.Ai.angleCurrent, MathF.Abs(to - from) * 0.05f);
+        Assert.Equal(from + (to - from) * 0.5f, f.Ai.AngleCurrent, MathF.Abs(to - from) * 0.05f);
         f.Host.StepSeconds(0.45f);
         Assert.Empty(volleys);
         f.Host.StepSeconds(0.1f);
 
         Assert.Equal([1], volleys);
-        Assert.Equal(to, f.Ai.angleCurrent, MathF.Abs(to - from) * 0.05f);
+        Assert.Equal(to, f.Ai.AngleCurrent, MathF.Abs(to - from) * 0.05f);
     }
 
     [Fact]
@@ -133,11 +133,11 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         // A hero upside down would see the chosen downward shot 45° off its right; the enemy, upright,
         // flattens it and fires it straight along -x.
-        f.Level.level!.myArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
+        f.Level.Level!.MyArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
 
         Search(f);
 
-        Assert.Equal(180f, f.Ai.angleEnd, 0.01f);
+        Assert.Equal(180f, f.Ai.AngleEnd, 0.01f);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class AiControllerTest
         {
             Search(f);
             // Every search picks the grid's first direction, (-1, -1): what differs is its scatter.
-            offsets.Add(f.Ai.bestDir - new Vector3(-1f, -1f, 0f));
+            offsets.Add(f.Ai.BestDir - new Vector3(-1f, -1f, 0f));
             f.Ai.Reset();
         }
 
@@ -164,14 +164,14 @@ public class AiControllerTest
         using var world = new World.WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var ai = world.Controller.aiController!;
-        var enemyBow = level.enemyArmy[0].animController!.bone!;
-        var heroBow = level.myArmy[0].animController!.bone!;
+        var ai = world.Controller.AiController!;
+        var enemyBow = level.EnemyArmy[0].AnimController!.Bone!;
+        var heroBow = level.MyArmy[0].AnimController!.Bone!;
         var (enemyBefore, heroBefore) = (enemyBow.Rotation, heroBow.Rotation);
 
         ai.Fire();
-        Assert.True(world.Host.StepUntil(() => ai.needFire, 3f));
-        Assert.NotEqual(ai.angleStart, ai.angleEnd);
+        Assert.True(world.Host.StepUntil(() => ai.NeedFire, 3f));
+        Assert.NotEqual(ai.AngleStart, ai.AngleEnd);
         world.Host.StepSeconds(0.5f);
 
         Assert.NotEqual(enemyBefore, enemyBow.Rotation);

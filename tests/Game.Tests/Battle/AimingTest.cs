@@ -51,7 +51,7 @@ public class AimingTest
         o.SetActive(false);
         o.Layer = layer;
         o.Transform.Position = position;
-        o.AddComponent<BoxCollider2D>().size = size;
+        o.AddComponent<BoxCollider2D>().SizeSetting = size;
         o.SetActive(true);
     }
 

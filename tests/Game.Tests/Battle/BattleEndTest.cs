@@ -17,8 +17,8 @@ public class BattleEndTest
 
     private static readonly Dictionary<string, (Action<GameData, LevelConfig> Empty, bool Victory)> EmptyArmies = new()
     {
-        [NoUnits] = ((record, _) => record.units = [0, 0, 0, 0, 0, 0, 0, 0, 0], false),
-        [NoEnemies] = ((_, config) => config.enemyCount = 0, true),
+        [NoUnits] = ((record, _) => record.Units = [0, 0, 0, 0, 0, 0, 0, 0, 0], false),
+        [NoEnemies] = ((_, config) => config.EnemyCount = 0, true),
     };
 
     [Theory]
@@ -33,9 +33,9 @@ public class BattleEndTest
         g.Host.StepSeconds(1.5f);
 
         Assert.Equal([victory], windows);
-        Assert.Equal(victory ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.state);
-        g.Windows.levelEndWindow.OnOkClick();
-        Assert.True(g.Game.isMeta);
+        Assert.Equal(victory ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.State);
+        g.Windows.LevelEndWindow.OnOkClick();
+        Assert.True(g.Game.IsMeta);
         AssertSavedResult(g, config, victory);
     }
 
@@ -56,18 +56,18 @@ public class BattleEndTest
         g.Host.Scene.Quit();
 
         Assert.Equal([victory], windows);
-        Assert.False(g.Windows.levelEndWindow.GameObject.ActiveSelf);
+        Assert.False(g.Windows.LevelEndWindow.GameObject.ActiveSelf);
         AssertSavedResult(g, config, victory);
     }
 
     // From the meta screen of a record at level 1, into a battle that one side cannot play.
     private static (LevelConfig Config, bool Victory) StartEmptyBattle(BattleGame g, string army, List<bool> windows)
     {
-        var record = new GameData { level = 1, coins = StartCoins };
+        var record = new GameData { Level = 1, Coins = StartCoins };
         var config = g.Config.GetLevelConfig(1);
         EmptyArmies[army].Empty(record, config);
-        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
-        g.Game.events.showVictoryWindow.AddListener(windows.Add);
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
+        g.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
         g.Host.Step();
         g.Game.StartLevel();
         return (config, EmptyArmies[army].Victory);
@@ -76,6 +76,6 @@ public class BattleEndTest
     private static void AssertSavedResult(BattleGame g, LevelConfig config, bool victory)
     {
         var saved = SavedRecord.Read(Path.Combine(g.DataFolder, "gameData.dat"));
-        Assert.Equal((victory ? 2 : 1, StartCoins + (victory ? config.coinsVictory : config.coinsDefeat)), (saved.level, saved.coins));
+        Assert.Equal((victory ? 2 : 1, StartCoins + (victory ? config.CoinsVictory : config.CoinsDefeat)), (saved.Level, saved.Coins));
     }
 }

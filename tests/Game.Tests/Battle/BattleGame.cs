@@ -30,8 +30,8 @@ public sealed class BattleGame : IDisposable
     public LevelController Level => Game.GetComponent<LevelController>()!;
     public TurnController Turns => Game.GetComponent<TurnController>()!;
     public MainConfig Config => Game.GetComponent<MainConfig>()!;
-    public IngameUiController Hud => (IngameUiController)Game.hud!;
-    public CameraController Camera => (CameraController)Game.cameraDirector!;
+    public IngameUiController Hud => (IngameUiController)Game.Hud!;
+    public CameraController Camera => (CameraController)Game.CameraDirector!;
     public UiController Windows => Host.Scene.FindComponents<UiController>().Single();
     public string DataFolder => scene.DataFolder;
     public Engine.Platform.MemoryLogSink Log => Host.LogLines;

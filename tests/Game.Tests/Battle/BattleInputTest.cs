@@ -24,7 +24,7 @@ public class BattleInputTest
     private static List<int> CountVolleys(BattleGame g)
     {
         var volleys = new List<int>();
-        g.Level.arrowFired.AddListener(v => volleys.Add(v.Count));
+        g.Level.ArrowFired.AddListener(v => volleys.Add(v.Count));
         return volleys;
     }
 
@@ -34,32 +34,32 @@ public class BattleInputTest
         using var g = AtPlayersTurn(1);
         var hud = g.Hud;
         var volleys = CountVolleys(g);
-        var bow = g.Level.level!.myArmy[0].animController!.bone!;
+        var bow = g.Level.Level!.MyArmy[0].AnimController!.Bone!;
         var restingBow = bow.Rotation;
         var drag = new Vector3(-0.25f, 0.15f, 0f);
-        var expected = new FireData(drag).power;
+        var expected = new FireData(drag).Power;
 
         g.Host.PointerDown(Press);
         g.Host.Step(2);
         g.Host.PointerMove(Press + new Vector2(drag.X, drag.Y) * g.Host.Scene.Screen.Width);
         g.Host.Step(2);
 
-        Assert.Contains(hud.aimPanel!.points, d => d.GameObject.ActiveSelf);
-        Assert.True(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.True(hud.aimDataPanel!.GameObject.ActiveSelf);
+        Assert.Contains(hud.AimPanel!.Points, d => d.GameObject.ActiveSelf);
+        Assert.True(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.True(hud.AimDataPanel!.GameObject.ActiveSelf);
         Assert.NotEqual(restingBow, bow.Rotation);
-        Assert.Equal(expected.X, g.Level.playerFireData!.power.X, 0.5f);
-        Assert.Equal(expected.Y, g.Level.playerFireData.power.Y, 0.5f);
+        Assert.Equal(expected.X, g.Level.PlayerFireData!.Power.X, 0.5f);
+        Assert.Equal(expected.Y, g.Level.PlayerFireData.Power.Y, 0.5f);
         Assert.Empty(volleys);
 
         g.Host.PointerUp();
         g.Host.Step();
 
-        Assert.Equal([g.Level.level.myArmy.Count], volleys);
-        Assert.Equal(expected.X, g.Level.playerFireData.power.X, 0.5f);
-        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
-        Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
+        Assert.Equal([g.Level.Level.MyArmy.Count], volleys);
+        Assert.Equal(expected.X, g.Level.PlayerFireData.Power.X, 0.5f);
+        Assert.False(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
+        Assert.False(hud.PreviousAimPanel!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -67,19 +67,19 @@ public class BattleInputTest
     {
         using var g = AtPlayersTurn(0);
         var hud = g.Hud;
-        Assert.True(hud.tutorialAimPanel!.GameObject.ActiveSelf);
-        Assert.Contains(hud.tutorialAimPanel.points, d => d.GameObject.ActiveSelf);
-        Assert.True(hud.tutorialHint!.ActiveSelf);
-        Assert.True(hud.tutorPanel!.GameObject.ActiveSelf);
+        Assert.True(hud.TutorialAimPanel!.GameObject.ActiveSelf);
+        Assert.Contains(hud.TutorialAimPanel.Points, d => d.GameObject.ActiveSelf);
+        Assert.True(hud.TutorialHint!.ActiveSelf);
+        Assert.True(hud.TutorPanel!.GameObject.ActiveSelf);
 
         g.Level.InputStart();
-        Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
-        Assert.True(hud.tutorialHint.ActiveSelf);
+        Assert.False(hud.TutorPanel.GameObject.ActiveSelf);
+        Assert.True(hud.TutorialHint.ActiveSelf);
 
         g.Level.InputFire(TutorialShot.ModelDrag);
-        Assert.False(hud.tutorialAimPanel.GameObject.ActiveSelf);
-        Assert.False(hud.tutorialHint.ActiveSelf);
-        Assert.False(hud.tutorPanel.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialAimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialHint.ActiveSelf);
+        Assert.False(hud.TutorPanel.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -87,9 +87,9 @@ public class BattleInputTest
     {
         using var g = AtPlayersTurn(1);
         var hud = g.Hud;
-        Assert.False(hud.tutorialAimPanel!.GameObject.ActiveSelf);
-        Assert.False(hud.tutorialHint!.ActiveSelf);
-        Assert.False(hud.tutorPanel!.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialAimPanel!.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialHint!.ActiveSelf);
+        Assert.False(hud.TutorPanel!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public class BattleInputTest
         using var g = AtPlayersTurn(level);
         var volleys = CountVolleys(g);
         var shown = 0;
-        g.Game.events.showAimHint.AddListener(() => shown++);
+        g.Game.Events.ShowAimHint.AddListener(() => shown++);
 
         g.Host.PointerDown(Press);
         g.Host.Step(3);
@@ -118,15 +118,15 @@ public class BattleInputTest
         using var g = AtPlayersTurn(1);
         var volleys = CountVolleys(g);
 
-        g.Game.events.showSettingsWindow.Raise();
-        Assert.True(g.Windows.isAnyWindowActive);
+        g.Game.Events.ShowSettingsWindow.Raise();
+        Assert.True(g.Windows.IsAnyWindowActive);
         g.Level.InputStart();
         g.Level.InputTarget(new Vector3(0.3f, 0.2f, 0f));
         g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
         Assert.Empty(volleys);
         Assert.False(g.Level.IsReadyForInput());
 
-        g.Game.events.settingsWindowClosed.Raise();
+        g.Game.Events.SettingsWindowClosed.Raise();
         g.Level.InputFire(new Vector3(0.3f, 0.2f, 0f));
         Assert.Single(volleys);
     }
@@ -159,12 +159,12 @@ public class BattleInputTest
     public void TheTutorialsDotsTurnGreenWithinItsToleranceOfTheModelDrag(float dx, float dy, bool green)
     {
         using var g = AtPlayersTurn(0);
-        var panel = g.Hud.tutorialAimPanel!;
+        var panel = g.Hud.TutorialAimPanel!;
 
         g.Level.InputStart();
         g.Level.InputTarget(new Vector3(TutorialShot.ModelDrag.X + dx, TutorialShot.ModelDrag.Y + dy, 0f));
 
-        Assert.All(panel.points, dot => Assert.Equal(green ? Color.Green : Color.White, dot.Color));
+        Assert.All(panel.Points, dot => Assert.Equal(green ? Color.Green : Color.White, dot.Color));
     }
 
     [Theory]
@@ -175,22 +175,22 @@ public class BattleInputTest
         using var g = AtPlayersTurn(level);
         var hud = g.Hud;
         // Nobody dies of this round's arrows, so the battle comes back to the player.
-        foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
-        Assert.False(hud.previousAimPanel!.GameObject.ActiveSelf);
+        foreach (var warrior in g.Level.Level!.MyArmy.Concat(g.Level.Level.EnemyArmy)) warrior.Hp = 1e6f;
+        Assert.False(hud.PreviousAimPanel!.GameObject.ActiveSelf);
         var shot = TutorialShot.ModelDrag;
         g.Level.InputTarget(shot);
-        var aimed = hud.aimPanel!.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
+        var aimed = hud.AimPanel!.Points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
         g.Level.InputFire(shot);
-        Assert.False(hud.previousAimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.PreviousAimPanel.GameObject.ActiveSelf);
 
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.isCompleted || g.Level.isFailed, 20f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.IsCompleted || g.Level.IsFailed, 20f));
         Assert.True(g.Turns.IsPlayerTurn(), "the battle went on to the player's second turn");
 
-        Assert.Equal(shown, hud.previousAimPanel.GameObject.ActiveSelf);
-        var again = hud.previousAimPanel.points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
+        Assert.Equal(shown, hud.PreviousAimPanel.GameObject.ActiveSelf);
+        var again = hud.PreviousAimPanel.Points.Where(d => d.GameObject.ActiveSelf).Select(d => d.RectTransform.ScreenPosition).ToList();
         if (shown) Assert.Equal(aimed, again);
         // Faint beside the new aim: four tenths of a dot's opacity.
-        Assert.All(hud.previousAimPanel.points, d => Assert.Equal(0.4f, d.Color.A, 0.01f));
+        Assert.All(hud.PreviousAimPanel.Points, d => Assert.Equal(0.4f, d.Color.A, 0.01f));
     }
 
     [Theory]
@@ -202,10 +202,10 @@ public class BattleInputTest
     public void TheCameraFollowsTheVolleysAndGlidesToEachSideExceptOnSmallLevels(int level, bool moves)
     {
         using var g = AtPlayersTurn(level);
-        foreach (var warrior in g.Level.level!.myArmy.Concat(g.Level.level.enemyArmy)) warrior.hp = 1e6f;
+        foreach (var warrior in g.Level.Level!.MyArmy.Concat(g.Level.Level.EnemyArmy)) warrior.Hp = 1e6f;
         var camera = g.Camera;
-        var home = camera.defaultCameraPos.X;
-        var enemySide = camera.enemyPosX;
+        var home = camera.DefaultCameraPos.X;
+        var enemySide = camera.EnemyPosX;
         var farthest = 0f;
         bool Watch(Func<bool> until) => g.Host.StepUntil(() =>
         {
@@ -216,10 +216,10 @@ public class BattleInputTest
         g.Level.InputFire(TutorialShot.ModelDrag);
         g.Host.StepSeconds(0.3f);
         var followingPlayersVolley = camera.Transform.Position.X;
-        Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurn));
+        Assert.True(Watch(() => g.Turns.State == LevelState.EnemyTurn));
         g.Host.StepSeconds(1f);
         var atEnemysTurn = camera.Transform.Position.X;
-        Assert.True(Watch(() => g.Turns.state == LevelState.EnemyTurnWait), "the enemies fired");
+        Assert.True(Watch(() => g.Turns.State == LevelState.EnemyTurnWait), "the enemies fired");
         g.Host.StepSeconds(0.3f);
         var followingEnemysVolley = camera.Transform.Position.X;
         var nearestHome = float.MaxValue;

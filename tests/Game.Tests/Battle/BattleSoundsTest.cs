@@ -11,27 +11,27 @@ public class BattleSoundsTest
     {
         using var g = new BattleGame();
         var heard = new List<string>();
-        g.Game.events.playSound.AddListener(heard.Add);
-        g.Game.events.playMusic.AddListener(name => heard.Add("music " + name));
+        g.Game.Events.PlaySound.AddListener(heard.Add);
+        g.Game.Events.PlayMusic.AddListener(name => heard.Add("music " + name));
         var volleys = 0;
         var arrowsEnded = 0;
         var windowOpen = false;
         g.Host.Step();
-        g.Level.arrowFired.AddListener(v => volleys++);
-        g.Level.arrowDead.AddListener(_ => arrowsEnded++);
-        g.Game.events.showVictoryWindow.AddListener(_ => windowOpen = true);
-        var warriors = g.Level.level!.myArmy.Count + g.Level.level.enemyArmy.Count;
+        g.Level.ArrowFired.AddListener(v => volleys++);
+        g.Level.ArrowDead.AddListener(_ => arrowsEnded++);
+        g.Game.Events.ShowVictoryWindow.AddListener(_ => windowOpen = true);
+        var warriors = g.Level.Level!.MyArmy.Count + g.Level.Level.EnemyArmy.Count;
 
         Assert.Equal(["music " + Sounds.BattleMusic], heard);
         Assert.Equal(["music " + Sounds.BattleMusic], g.Host.Heard.Calls);
-        while (!windowOpen && g.Host.Scene.Time.time < 300f)
+        while (!windowOpen && g.Host.Scene.Time.Time < 300f)
         {
             if (g.Turns.IsPlayerTurn()) g.DragModelShot();
             g.Host.Step();
         }
 
-        var won = g.Level.isCompleted;
-        var killed = warriors - g.Level.level.myArmy.Count - g.Level.level.enemyArmy.Count;
+        var won = g.Level.IsCompleted;
+        var killed = warriors - g.Level.Level.MyArmy.Count - g.Level.Level.EnemyArmy.Count;
         Assert.Equal(Sounds.BowRelease, heard[1]);
         Assert.Equal(volleys, heard.Count(s => s == Sounds.BowRelease));
         // An arrow that touches something thuds and blasts; one that times out only blasts, and one
@@ -45,7 +45,7 @@ public class BattleSoundsTest
 
         heard.Clear();
         g.Host.StepSeconds(1f);
-        var ok = g.Windows.levelEndWindow.okButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        var ok = g.Windows.LevelEndWindow.OkButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
         g.Host.PointerDown(new Vector2(ok.X + ok.Width / 2f, ok.Y + ok.Height / 2f));
         g.Host.Step();
         g.Host.PointerUp();

@@ -10,15 +10,15 @@ public class EditedSaveTest
     public void AnEditedSaveClaimingBillionsOfUnitsFillsTheBoardAndTheSpawnPointsAndGoesOn()
     {
         using var g = new BattleGame();
-        var record = new GameData { level = 1, units = [int.MaxValue, 0, 0, 0, 0, 0, 0, 0, int.MaxValue] };
-        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
+        var record = new GameData { Level = 1, Units = [int.MaxValue, 0, 0, 0, 0, 0, 0, 0, int.MaxValue] };
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
 
         g.Host.Step();
-        Assert.True(g.Game.isMeta);
+        Assert.True(g.Game.IsMeta);
         g.Game.StartLevel();
         g.Host.Step();
 
-        Assert.NotEmpty(g.Level.level!.myArmy);
+        Assert.NotEmpty(g.Level.Level!.MyArmy);
         Assert.Equal(2, g.Log.Lines.Count(l => l == "No free placer for warrior in meta prefab"));
     }
 
@@ -28,26 +28,26 @@ public class EditedSaveTest
         using var g = new BattleGame();
         var record = new GameData
         {
-            level = -3,
-            upgradeLevelHp = -1,
-            upgradeLevelDamage = -7,
-            upgradeLevelUnits = -2,
-            upgradeLevelMergeUnits = -1,
-            units = [-4, 3, 0, 0, 0, 0, 0, 0, 0],
+            Level = -3,
+            UpgradeLevelHp = -1,
+            UpgradeLevelDamage = -7,
+            UpgradeLevelUnits = -2,
+            UpgradeLevelMergeUnits = -1,
+            Units = [-4, 3, 0, 0, 0, 0, 0, 0, 0],
         };
-        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DATA_SAVE_FILE);
+        g.Game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
         var windows = new List<bool>();
-        g.Game.events.showVictoryWindow.AddListener(windows.Add);
+        g.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
 
         g.Host.Step();
 
         // Level 0 is the tutorial, where a new player starts: straight into its battle.
         Assert.Contains("Saved level -3 is below 0: playing level 0", g.Log.Lines);
-        Assert.False(g.Game.isMeta);
-        Assert.Equal(0, g.Level.levelIndex);
-        Assert.NotEmpty(g.Level.level!.enemyArmy);
-        Assert.Equal(3, g.Level.level.myArmy.Count);
-        while (windows.Count == 0 && g.Host.Scene.Time.time < 300f)
+        Assert.False(g.Game.IsMeta);
+        Assert.Equal(0, g.Level.LevelIndex);
+        Assert.NotEmpty(g.Level.Level!.EnemyArmy);
+        Assert.Equal(3, g.Level.Level.MyArmy.Count);
+        while (windows.Count == 0 && g.Host.Scene.Time.Time < 300f)
         {
             if (g.Turns.IsPlayerTurn()) g.DragModelShot();
             g.Host.Step();

@@ -16,26 +16,26 @@ public class FireDataTest
     {
         var fd = new FireData(new Vector3(dx, dy, 0));
 
-        Assert.Equal(px, fd.power.X, 0.01f);
-        Assert.Equal(py, fd.power.Y, 0.01f);
-        Assert.Equal(0f, fd.power.Z);
-        Assert.Equal(angle, fd.angle);
-        Assert.Equal(percent, fd.powerPercent);
+        Assert.Equal(px, fd.Power.X, 0.01f);
+        Assert.Equal(py, fd.Power.Y, 0.01f);
+        Assert.Equal(0f, fd.Power.Z);
+        Assert.Equal(angle, fd.Angle);
+        Assert.Equal(percent, fd.PowerPercent);
     }
 
     [Fact]
     public void TheModelDragIsAShotOfPower648Point82()
     {
         var fd = new FireData(new Vector3(-0.312f, -0.162f, 0));
-        Assert.Equal(648.82f, fd.power.Length(), 0.01f);
+        Assert.Equal(648.82f, fd.Power.Length(), 0.01f);
     }
 
     [Fact]
     public void OnePixelOnAWideScreenIsTheWeakestShot()
     {
         var fd = new FireData(new Vector3(-1f / 1080f, 0, 0));
-        Assert.InRange(fd.power.Length(), 350f, 351f);
-        Assert.Equal(0, fd.powerPercent);
+        Assert.InRange(fd.Power.Length(), 350f, 351f);
+        Assert.Equal(0, fd.PowerPercent);
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public class FireDataTest
     {
         var fd = new FireData(Vector3.Zero);
 
-        Assert.Equal(new Vector3(350f, 0, 0), fd.power);
-        Assert.Equal(0, fd.powerPercent);
-        Assert.Equal(0, fd.angle);
+        Assert.Equal(new Vector3(350f, 0, 0), fd.Power);
+        Assert.Equal(0, fd.PowerPercent);
+        Assert.Equal(0, fd.Angle);
     }
 }

@@ -21,8 +21,8 @@ public class KeyAimTest
         var shot = new FireData(aim.DragVector());
 
         // Within the shortest drag that still has a direction (0.1 of power).
-        Assert.Equal(FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f, shot.power.Length(), 0.1f);
-        Assert.Equal(angle, MathF.Atan2(shot.power.Y, shot.power.X) * 180f / MathF.PI, 0.05f);
+        Assert.Equal(FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f, shot.Power.Length(), 0.1f);
+        Assert.Equal(angle, MathF.Atan2(shot.Power.Y, shot.Power.X) * 180f / MathF.PI, 0.05f);
     }
 
     [Theory]
@@ -37,8 +37,8 @@ public class KeyAimTest
         aim.StartFrom(shot);
 
         var again = new FireData(aim.DragVector());
-        Assert.Equal(shot.power.X, again.power.X, 0.05f);
-        Assert.Equal(shot.power.Y, again.power.Y, 0.05f);
+        Assert.Equal(shot.Power.X, again.Power.X, 0.05f);
+        Assert.Equal(shot.Power.Y, again.Power.Y, 0.05f);
     }
 
     [Fact]
@@ -118,9 +118,9 @@ public class KeyAimTest
     private static KeyAim Aimed(float angle, float percent)
     {
         var aim = new KeyAim();
-        var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
+        var length = FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
-        var drag = -new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * MathF.Max((length - FireData.powerMin) / FireData.powerSpeed, 1e-4f);
+        var drag = -new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * MathF.Max((length - FireData.PowerMin) / FireData.PowerSpeed, 1e-4f);
         aim.StartFrom(new FireData(drag));
         return aim;
     }

@@ -20,24 +20,24 @@ public class KeyboardPlayTest
         using var g = new BattleGame();
         var volleys = new List<Vector3>();
         var windows = 0;
-        g.Level.arrowFired.AddListener(v => { if (v[0].side == Side.Hero) volleys.Add(g.Level.playerFireData!.power); });
-        g.Game.events.showVictoryWindow.AddListener(_ => windows++);
+        g.Level.ArrowFired.AddListener(v => { if (v[0].Side == Side.Hero) volleys.Add(g.Level.PlayerFireData!.Power); });
+        g.Game.Events.ShowVictoryWindow.AddListener(_ => windows++);
         WaitForPlayersTurn(g);
         var hud = g.Hud;
 
         // The first key shows the aim where it starts, with the drag's readout.
         Tap(g, Key.Right);
-        Assert.True(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.Equal(("45°", "50%"), (hud.aimDataPanel.angle.Text, hud.aimDataPanel.power.Text));
-        Assert.False(hud.tutorPanel.GameObject.ActiveSelf, "the hand still shows");
+        Assert.True(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.Equal(("45°", "50%"), (hud.AimDataPanel.Angle.Text, hud.AimDataPanel.Power.Text));
+        Assert.False(hud.TutorPanel.GameObject.ActiveSelf, "the hand still shows");
         for (var i = 0; i < TurnsToModel; i++) Tap(g, Key.Right);
         for (var i = 0; i < PowerToModel; i++) Tap(g, Key.Up);
-        Assert.Equal(Color.Green, hud.tutorialAimPanel.points[0].Color);
+        Assert.Equal(Color.Green, hud.TutorialAimPanel.Points[0].Color);
         Tap(g, Key.Space);
         Assert.Single(volleys);
 
         // Every later turn: one key shows the previous shot again, which still matches; Enter fires it.
-        while (windows == 0 && g.Host.Scene.Time.time < 300f)
+        while (windows == 0 && g.Host.Scene.Time.Time < 300f)
         {
             if (!g.Turns.IsPlayerTurn() || !g.Level.IsReadyForInput())
             {
@@ -45,7 +45,7 @@ public class KeyboardPlayTest
                 continue;
             }
             Tap(g, Key.Left);
-            Assert.Equal(Color.Green, hud.tutorialAimPanel.points[0].Color);
+            Assert.Equal(Color.Green, hud.TutorialAimPanel.Points[0].Color);
             Tap(g, Key.Enter);
         }
         Assert.True(volleys.Count > 1);
@@ -53,10 +53,10 @@ public class KeyboardPlayTest
         Assert.Equal(1, windows);
 
         g.Host.StepSeconds(0.5f);
-        var won = g.Turns.state == LevelState.LevelCompleted;
+        var won = g.Turns.State == LevelState.LevelCompleted;
         Tap(g, Key.Enter);
-        Assert.True(g.Game.isMeta);
-        Assert.Equal(won ? 1 : 0, g.Game.gameData.level);
+        Assert.True(g.Game.IsMeta);
+        Assert.Equal(won ? 1 : 0, g.Game.GameData.Level);
     }
 
     [Fact]
@@ -65,14 +65,14 @@ public class KeyboardPlayTest
         using var g = new BattleGame();
         WaitForPlayersTurn(g);
         g.DragModelShot();
-        var fired = g.Level.playerFireData!.power;
+        var fired = g.Level.PlayerFireData!.Power;
         g.Host.Step();
         WaitForPlayersTurn(g);
 
         Tap(g, Key.D);
 
-        Assert.Equal(fired.X, g.Level.playerFireData!.power.X, 0.05f);
-        Assert.Equal(fired.Y, g.Level.playerFireData.power.Y, 0.05f);
+        Assert.Equal(fired.X, g.Level.PlayerFireData!.Power.X, 0.05f);
+        Assert.Equal(fired.Y, g.Level.PlayerFireData.Power.Y, 0.05f);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class KeyboardPlayTest
     {
         using var g = new BattleGame();
         var volleys = 0;
-        g.Level.arrowFired.AddListener(_ => volleys++);
+        g.Level.ArrowFired.AddListener(_ => volleys++);
         g.Host.Step();
         var hud = g.Hud;
 
@@ -88,9 +88,9 @@ public class KeyboardPlayTest
         Tap(g, Key.Left);
         Tap(g, Key.Space);
         Tap(g, Key.Space);
-        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
         WaitForPlayersTurn(g);
-        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
 
         // While the mouse holds a drag.
         g.Host.PointerDown(new Vector2(400, 600));
@@ -108,7 +108,7 @@ public class KeyboardPlayTest
     {
         using var g = new BattleGame();
         var volleys = new List<Vector3>();
-        g.Level.arrowFired.AddListener(v => { if (v[0].side == Side.Hero) volleys.Add(g.Level.playerFireData!.power); });
+        g.Level.ArrowFired.AddListener(v => { if (v[0].Side == Side.Hero) volleys.Add(g.Level.PlayerFireData!.Power); });
         WaitForPlayersTurn(g);
         var stick = new Vector2(-0.6f, -0.3f);
 
@@ -116,16 +116,16 @@ public class KeyboardPlayTest
         g.Host.Step(2);
         g.Host.PadStick(Vector2.Zero);
         g.Host.Step(2);
-        var shown = g.Hud.aimDataPanel;
+        var shown = g.Hud.AimDataPanel;
         var drag = new FireData(new Vector3(stick * KeyAim.FullPowerDrag, 0f));
-        Assert.Equal((drag.angle + "°", drag.powerPercent + "%"), (shown.angle.Text, shown.power.Text));
+        Assert.Equal((drag.Angle + "°", drag.PowerPercent + "%"), (shown.Angle.Text, shown.Power.Text));
         g.Host.PadDown(PadButton.A);
         g.Host.PadUp(PadButton.A);
         g.Host.Step(2);
 
         var power = Assert.Single(volleys);
-        Assert.Equal(drag.power.X, power.X, 0.05f);
-        Assert.Equal(drag.power.Y, power.Y, 0.05f);
+        Assert.Equal(drag.Power.X, power.X, 0.05f);
+        Assert.Equal(drag.Power.Y, power.Y, 0.05f);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class KeyboardPlayTest
         using var g = new BattleGame();
         WaitForPlayersTurn(g);
         Tap(g, Key.Up);
-        var readout = g.Hud.aimDataPanel;
+        var readout = g.Hud.AimDataPanel;
 
         g.Host.KeyDown(Key.Left);
         g.Host.StepSeconds(KeyAim.RepeatDelay + 0.5f);
@@ -154,7 +154,7 @@ public class KeyboardPlayTest
         Assert.InRange(fine, 1, 2);
     }
 
-    private static int Degrees(AimDataPanel readout) => int.Parse(readout.angle.Text.TrimEnd('°'), CultureInfo.InvariantCulture);
+    private static int Degrees(AimDataPanel readout) => int.Parse(readout.Angle.Text.TrimEnd('°'), CultureInfo.InvariantCulture);
 
     private static void WaitForPlayersTurn(BattleGame g) =>
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() && g.Level.IsReadyForInput(), 30f), "the player's turn never came");

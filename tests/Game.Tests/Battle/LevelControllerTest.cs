@@ -18,13 +18,13 @@ public class LevelControllerTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         var windows = new List<bool>();
-        world.Game.events.showVictoryWindow.AddListener(windows.Add);
-        if (enemiesGone) level.enemyArmy.Clear();
-        if (heroesGone) level.myArmy.Clear();
+        world.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
+        if (enemiesGone) level.EnemyArmy.Clear();
+        if (heroesGone) level.MyArmy.Clear();
 
         world.Controller.CheckGameEnd();
-        Assert.Equal(won == true, world.Controller.isCompleted);
-        Assert.Equal(won == false, world.Controller.isFailed);
+        Assert.Equal(won == true, world.Controller.IsCompleted);
+        Assert.Equal(won == false, world.Controller.IsFailed);
         world.Host.StepSeconds(0.9f);
         Assert.Empty(windows);
         world.Host.StepSeconds(0.2f);
@@ -38,18 +38,18 @@ public class LevelControllerTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.myArmy[0];
-        var arrow = world.ArrowAt(level, level.enemyArmy[0], new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
-        var hpBefore = hero.hp;
+        var hero = level.MyArmy[0];
+        var arrow = world.ArrowAt(level, level.EnemyArmy[0], new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
+        var hpBefore = hero.Hp;
         (bool ArrowAlive, float HeroHp, bool Exploded)? heard = null;
-        world.Controller.arrowDead.AddListener(a =>
-            heard = (a.IsAlive, hero.hp, level.Transform.Children.Any(c => c.GameObject.Name == "Explosion")));
+        world.Controller.ArrowDead.AddListener(a =>
+            heard = (a.IsAlive, hero.Hp, level.Transform.Children.Any(c => c.GameObject.Name == "Explosion")));
 
         world.Controller.ExplodeArrow(arrow);
 
         Assert.Equal((true, hpBefore, false), heard);
         Assert.False(arrow.IsAlive);
-        Assert.True(hero.hp < hpBefore);
+        Assert.True(hero.Hp < hpBefore);
     }
 
     [Fact]
@@ -59,15 +59,15 @@ public class LevelControllerTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         var windows = new List<bool>();
-        world.Game.events.showVictoryWindow.AddListener(windows.Add);
-        level.enemyArmy.Clear();
+        world.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
+        level.EnemyArmy.Clear();
         world.Controller.CheckGameEnd();
-        level.myArmy.Clear();
+        level.MyArmy.Clear();
         world.Controller.CheckGameEnd();
         world.Host.StepSeconds(2f);
 
-        Assert.True(world.Controller.isCompleted);
-        Assert.False(world.Controller.isFailed);
+        Assert.True(world.Controller.IsCompleted);
+        Assert.False(world.Controller.IsFailed);
         Assert.Equal([true], windows);
     }
 
@@ -81,8 +81,8 @@ public class LevelControllerTest
         g.Host.StepSeconds(3f);
         g.Game.CheatLevelUp();
         g.Host.StepSeconds(2.5f);
-        var level = g.Level.level!;
-        (enemiesGone ? level.enemyArmy : level.myArmy).Clear();
+        var level = g.Level.Level!;
+        (enemiesGone ? level.EnemyArmy : level.MyArmy).Clear();
         g.Level.CheckGameEnd();
         g.Host.StepSeconds(1.1f);
 
@@ -103,19 +103,19 @@ public class LevelControllerTest
         g.Host.Step();
         g.Game.CheatLevelUp();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
-        var old = g.Level.level!;
+        var old = g.Level.Level!;
         var oldParticles = old.Particles.ToList();
         g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
-        g.Level.aiController!.Fire();
+        g.Level.AiController!.Fire();
         var hud = g.Hud;
-        Assert.True(hud.aimPanel!.GameObject.ActiveSelf);
+        Assert.True(hud.AimPanel!.GameObject.ActiveSelf);
 
         g.Game.CheatLevelUp();
 
         Assert.False(old.IsAlive);
         Assert.All(oldParticles, p => Assert.False(p.IsAlive));
-        Assert.NotSame(old, g.Level.level);
-        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.False(g.Level.aiController.needCalculate);
+        Assert.NotSame(old, g.Level.Level);
+        Assert.False(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(g.Level.AiController.NeedCalculate);
     }
 }

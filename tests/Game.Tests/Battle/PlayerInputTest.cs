@@ -24,8 +24,8 @@ public class PlayerInputTest
         using var g = BattleOnLevel(1);
         var volleys = 0;
         var hints = 0;
-        g.Level.arrowFired.AddListener(_ => volleys++);
-        g.Game.events.showAimHint.AddListener(() => hints++);
+        g.Level.ArrowFired.AddListener(_ => volleys++);
+        g.Game.Events.ShowAimHint.AddListener(() => hints++);
 
         g.Drag(Press, new Vector3(-length, -length * 0.5f, 0f) / MathF.Sqrt(1.25f));
 
@@ -33,8 +33,8 @@ public class PlayerInputTest
         Assert.Equal(fires ? 0 : 1, hints);
         // A tap leaves neither dots nor an "ANGLE 0° POWER 0%" readout behind.
         var hud = g.Hud;
-        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.False(hud.aimDataPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -43,22 +43,22 @@ public class PlayerInputTest
         using var g = BattleOnLevel(1);
         var time = g.Host.Scene.Time;
         g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
-        Assert.True(g.Level.level!.HasArrows());
+        Assert.True(g.Level.Level!.HasArrows());
 
         g.Host.KeyDown(Key.Space);
         g.Host.Step();
-        Assert.Equal(FastFlight.Speed, time.timeScale);
+        Assert.Equal(FastFlight.Speed, time.TimeScale);
         g.Host.KeyUp(Key.Space);
         g.Host.Step();
-        Assert.Equal(1f, time.timeScale);
+        Assert.Equal(1f, time.TimeScale);
 
         g.Host.PointerDown(Press);
         g.Host.Step();
-        Assert.Equal(FastFlight.Speed, time.timeScale);
+        Assert.Equal(FastFlight.Speed, time.TimeScale);
         // Still held when the volley is over: the enemy's search and aim run at normal speed.
-        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 3f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 3f));
         g.Host.Step();
-        Assert.Equal(1f, time.timeScale);
+        Assert.Equal(1f, time.TimeScale);
         g.Host.PointerUp();
     }
 
@@ -71,10 +71,10 @@ public class PlayerInputTest
         g.Host.KeyDown(Key.Space);
         g.Host.Step();
 
-        time.timeScale = 0f;
+        time.TimeScale = 0f;
         g.Host.Step(3);
 
-        Assert.Equal(0f, time.timeScale);
+        Assert.Equal(0f, time.TimeScale);
     }
 
     [Fact]
@@ -85,19 +85,19 @@ public class PlayerInputTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var hud = g.Hud;
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.isCompleted, 20f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.IsCompleted, 20f));
         Assert.True(g.Turns.IsPlayerTurn(), "the tutorial lasts two turns at least");
 
         // The camera glides back from the enemy's view; the dots go with the world under it.
         g.Host.StepSeconds(1.5f);
-        var model = hud.tutorialAimPanel;
+        var model = hud.TutorialAimPanel;
         var camera = g.Host.Scene.Rendering.MainCamera!;
         for (var i = 0; i < model.WorldPoints.Count; i++)
         {
             var expected = camera.WorldToScreen(model.WorldPoints[i]);
-            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), model.points[i].RectTransform.ScreenPosition) < 1f, $"dot {i} is off its point");
+            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), model.Points[i].RectTransform.ScreenPosition) < 1f, $"dot {i} is off its point");
         }
-        Assert.All(model.points, dot => Assert.Equal(Color.White, dot.Color));
+        Assert.All(model.Points, dot => Assert.Equal(Color.White, dot.Color));
     }
 
     [Fact]
@@ -106,18 +106,18 @@ public class PlayerInputTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var live = g.Hud.aimPanel;
-        var own = live.points[0].Color;
+        var live = g.Hud.AimPanel;
+        var own = live.Points[0].Color;
         var model = new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * g.Host.Scene.Screen.Width;
 
         g.Host.PointerDown(Press);
         g.Host.Step();
         g.Host.PointerMove(Press + model);
         g.Host.Step();
-        Assert.All(live.points, dot => Assert.Equal(Color.Green, dot.Color));
+        Assert.All(live.Points, dot => Assert.Equal(Color.Green, dot.Color));
         g.Host.PointerMove(Press + model * 0.8f);
         g.Host.Step();
-        Assert.Equal(own, live.points[0].Color);
+        Assert.Equal(own, live.Points[0].Color);
         g.Host.PointerUp();
         g.Host.Step();
     }
@@ -130,9 +130,9 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var own = (cam.OrthographicSize, cam.Transform.Position.X);
-        var level = g.Level.level!;
+        var level = g.Level.Level!;
         var hero = level.GetAimingHero().Transform.Position;
-        var nearest = level.enemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
+        var nearest = level.EnemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
         Assert.Contains(nearest, p => !InView(cam, p));
 
         g.Host.PointerDown(Press);
@@ -141,7 +141,7 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
 
         Assert.True(cam.OrthographicSize > own.OrthographicSize);
-        Assert.All(g.Hud.aimPanel.WorldPoints, p => Assert.True(InView(cam, p), $"dot {p} is out of view"));
+        Assert.All(g.Hud.AimPanel.WorldPoints, p => Assert.True(InView(cam, p), $"dot {p} is out of view"));
         Assert.All(nearest, p => Assert.True(InView(cam, p), $"enemy at {p} is out of view"));
 
         // Back within a tap's reach of the press: the aim is taken back, the view returns.
@@ -181,7 +181,7 @@ public class PlayerInputTest
         Assert.Equal(own * 0.6f, cam.OrthographicSize, 0.05f);
 
         g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
-        Assert.True(g.Host.StepUntil(() => g.Turns.state == LevelState.EnemyTurn, 6f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.State == LevelState.EnemyTurn, 6f));
         g.Host.StepSeconds(1.5f);
         Assert.Equal(own, cam.OrthographicSize, 0.01f);
         // The wheel does nothing outside the player's turn.
@@ -208,7 +208,7 @@ public class PlayerInputTest
         g.Host.TurnWheel(notches);
         g.Host.StepSeconds(1.5f);
 
-        Assert.All(g.Level.level!.myArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
+        Assert.All(g.Level.Level!.MyArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
         g.Host.PointerUp();
         g.Host.Step();
     }
@@ -219,20 +219,20 @@ public class PlayerInputTest
         using var g = BattleOnLevel(2);
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
-        var marker = g.Hud.enemyMarker;
-        var unseen = g.Level.level!.enemyArmy.Count(e => !InView(cam, e.Transform.Position));
+        var marker = g.Hud.EnemyMarker;
+        var unseen = g.Level.Level!.EnemyArmy.Count(e => !InView(cam, e.Transform.Position));
         Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
 
-        Assert.True(marker.badge!.GameObject.ActiveSelf);
-        Assert.Equal("→ " + unseen, marker.label!.Text);
-        var badge = marker.badge.ScreenRect;
+        Assert.True(marker.Badge!.GameObject.ActiveSelf);
+        Assert.Equal("→ " + unseen, marker.Label!.Text);
+        var badge = marker.Badge.ScreenRect;
         Assert.True(badge.X + badge.Width >= cam.PixelWidth - 2, "the badge sits at the right edge");
         Assert.True(badge.X + badge.Width <= cam.PixelWidth + 1, "the badge stays on screen");
 
         g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
-        Assert.True(g.Host.StepUntil(() => g.Turns.state == LevelState.EnemyTurn, 6f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.State == LevelState.EnemyTurn, 6f));
         g.Host.Step();
-        Assert.False(marker.badge.GameObject.ActiveSelf);
+        Assert.False(marker.Badge.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -254,15 +254,15 @@ public class PlayerInputTest
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var (min, max) = cam.VisibleWorldRect();
         var (middle, half) = ((min + max) * 0.5f, (max - min) * 0.5f);
-        var enemies = g.Level.level!.enemyArmy;
+        var enemies = g.Level.Level!.EnemyArmy;
         var at = new Vector3(middle.X + halfViewsX * half.X, middle.Y + halfViewsY * half.Y, 0f);
         foreach (var enemy in enemies) enemy.Transform.Position = at;
         g.Host.Step();
 
-        var marker = g.Hud.enemyMarker;
-        Assert.True(marker.badge!.GameObject.ActiveSelf);
-        Assert.Equal(arrow + " " + enemies.Count, marker.label!.Text);
-        var badge = marker.badge.ScreenRect;
+        var marker = g.Hud.EnemyMarker;
+        Assert.True(marker.Badge!.GameObject.ActiveSelf);
+        Assert.Equal(arrow + " " + enemies.Count, marker.Label!.Text);
+        var badge = marker.Badge.ScreenRect;
         Assert.True(badge.X >= -1 && badge.Y >= -1 && badge.X + badge.Width <= cam.PixelWidth + 1 && badge.Y + badge.Height <= cam.PixelHeight + 1,
             $"the badge {badge} stays on screen");
         Assert.True(badge.X <= 1 || badge.Y <= 1 || badge.X + badge.Width >= cam.PixelWidth - 1 || badge.Y + badge.Height >= cam.PixelHeight - 1,
@@ -277,11 +277,11 @@ public class PlayerInputTest
     public void TheDebugCameraButtonInAPlayersTurnReplaysTheIntrosMoveOutAndBack()
     {
         using var g = BattleOnLevel(2);
-        var camera = g.Hud.cameraController!.Transform;
+        var camera = g.Hud.CameraController!.Transform;
         var home = camera.Position.X;
         var farthest = home;
 
-        g.Hud.cheatCameraMoveButton.OnClick.Invoke();
+        g.Hud.CheatCameraMoveButton.OnClick.Invoke();
         g.Host.StepUntil(() =>
         {
             farthest = MathF.Max(farthest, camera.Position.X);
@@ -305,10 +305,10 @@ public class PlayerInputTest
     public void TheDebugButtonsShowOnlyWhenAskedFor(bool debug)
     {
         using var scene = new TestScene();
-        var hud = (IngameUiController)GameScene.Build(scene.Scene, ContentFolders.Assets, debugButtons: debug).hud!;
-        Assert.Equal(debug, hud.cheatLevelUpButton.GameObject.ActiveSelf);
-        Assert.Equal(debug, hud.cheatLevelDownButton.GameObject.ActiveSelf);
-        Assert.Equal(debug, hud.cheatCameraMoveButton.GameObject.ActiveSelf);
+        var hud = (IngameUiController)GameScene.Build(scene.Scene, ContentFolders.Assets, debugButtons: debug).Hud!;
+        Assert.Equal(debug, hud.CheatLevelUpButton.GameObject.ActiveSelf);
+        Assert.Equal(debug, hud.CheatLevelDownButton.GameObject.ActiveSelf);
+        Assert.Equal(debug, hud.CheatCameraMoveButton.GameObject.ActiveSelf);
     }
 
     /// <summary>The shipped game on a level past the tutorial, at the start of the player's first turn.</summary>
@@ -316,8 +316,8 @@ public class PlayerInputTest
     {
         var g = new BattleGame();
         g.Host.Step();
-        g.Game.gameData.level = index;
-        g.Game.gameData.units[0] = units;
+        g.Game.GameData.Level = index;
+        g.Game.GameData.Units[0] = units;
         g.Game.StartLevel();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         return g;

@@ -13,7 +13,7 @@ public static class PreviewProbe
     /// <summary>A power vector of the player's range: percent 0 is the weakest, 100 the strongest; angle in degrees.</summary>
     public static Vector3 Power(int percent, int angle)
     {
-        var length = FireData.powerMin + (FireData.powerMax - FireData.powerMin) * percent / 100f;
+        var length = FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;
         return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * length;
     }
@@ -27,7 +27,7 @@ public static class PreviewProbe
     public static float WorstError(HeadlessHost host, LevelController lc, WarriorPrefab hero, Vector3 power)
     {
         var path = lc.GetTrajectory(power, hero);
-        var arrow = lc.level!.FireArrow(hero, power);
+        var arrow = lc.Level!.FireArrow(hero, power);
         var steps = arrow.GameObject.AddComponent<StepRecorder>().Positions;
         host.StepUntil(() => !arrow.IsAlive, 6f);
         var end = arrow.Transform.Position;

@@ -12,9 +12,9 @@ public class RestartedBattleTest
         g.Host.Step();
         g.Host.StepSeconds(1.5f);
         var playerTurns = 0;
-        g.Turns.playerTurnStart.AddListener(() => playerTurns++);
+        g.Turns.PlayerTurnStart.AddListener(() => playerTurns++);
 
-        g.Hud.cheatLevelUpButton.OnClick.Invoke();
+        g.Hud.CheatLevelUpButton.OnClick.Invoke();
         g.Host.StepSeconds(4f);
 
         Assert.Equal(1, playerTurns);
@@ -28,7 +28,7 @@ public class RestartedBattleTest
         g.Host.Step();
         g.Host.StepSeconds(1f);
 
-        g.Hud.cheatCameraMoveButton.OnClick.Invoke();
+        g.Hud.CheatCameraMoveButton.OnClick.Invoke();
 
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
     }
@@ -42,7 +42,7 @@ public class RestartedBattleTest
         g.DragModelShot();
         Assert.True(g.Turns.IsInvoking("SkipWait"));
 
-        g.Hud.cheatLevelUpButton.OnClick.Invoke();
+        g.Hud.CheatLevelUpButton.OnClick.Invoke();
 
         Assert.False(g.Turns.IsInvoking("SkipWait"));
     }

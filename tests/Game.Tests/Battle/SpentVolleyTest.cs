@@ -24,7 +24,7 @@ public class SpentVolleyTest
         var level = StillLevel(world);
         var arrow = Drifting(world, level, new Vector2(x, y), new Vector2(vx, vy));
 
-        Assert.Equal(touches, ArrowFlight.CanStillTouch(level, world.Scene.Physics, arrow, LevelController.ShotMask(Side.Hero), arrow.timeToLive));
+        Assert.Equal(touches, ArrowFlight.CanStillTouch(level, world.Scene.Physics, arrow, LevelController.ShotMask(Side.Hero), arrow.TimeToLive));
     }
 
     [Fact]
@@ -35,9 +35,9 @@ public class SpentVolleyTest
         var level = StillLevel(world);
         world.Controller.GameObject.AddComponent<SpentVolley>();
         var ended = 0;
-        world.Controller.arrowDead.AddListener(_ => ended++);
+        world.Controller.ArrowDead.AddListener(_ => ended++);
         var arrow = Drifting(world, level, new Vector2(-3.5f, 3f), new Vector2(0.3f, 0f));
-        world.Controller.arrowFired.Raise([arrow]);
+        world.Controller.ArrowFired.Raise([arrow]);
 
         world.Host.StepSeconds(0.9f);
         Assert.True(arrow.IsAlive);
@@ -56,7 +56,7 @@ public class SpentVolleyTest
         world.Controller.GameObject.AddComponent<SpentVolley>();
         var spent = Drifting(world, level, new Vector2(-3.5f, 3f), new Vector2(0.3f, 0f));
         var hitting = Drifting(world, level, new Vector2(-3.5f, 0f), new Vector2(1f, 0f));
-        world.Controller.arrowFired.Raise([spent, hitting]);
+        world.Controller.ArrowFired.Raise([spent, hitting]);
 
         world.Host.StepSeconds(2f);
         Assert.True(spent.IsAlive);
@@ -76,8 +76,8 @@ public class SpentVolleyTest
 
     private static ArrowPrefab Drifting(WorldFixture world, LevelPrefab level, Vector2 at, Vector2 velocity)
     {
-        var arrow = world.ArrowAt(level, level.myArmy[0], at);
-        arrow.rb2d!.Velocity = velocity;
+        var arrow = world.ArrowAt(level, level.MyArmy[0], at);
+        arrow.Rb2d!.Velocity = velocity;
         return arrow;
     }
 }

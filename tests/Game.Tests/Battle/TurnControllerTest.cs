@@ -9,15 +9,15 @@ public class TurnControllerTest
     {
         using var f = new TurnFixture();
         var volley = f.FireVolley(3);
-        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.State);
 
-        f.Level.arrowDead.Raise(volley[1]);
-        f.Level.arrowDead.Raise(volley[0]);
-        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        f.Level.ArrowDead.Raise(volley[1]);
+        f.Level.ArrowDead.Raise(volley[0]);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.State);
         Assert.Empty(f.Journal);
 
-        f.Level.arrowDead.Raise(volley[2]);
-        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        f.Level.ArrowDead.Raise(volley[2]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.State);
         Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
     }
 
@@ -27,17 +27,17 @@ public class TurnControllerTest
     public void TheTimeoutIsCancelledWhenTheVolleyEndsInTime(bool playersVolley)
     {
         using var f = new TurnFixture();
-        if (!playersVolley) f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        if (!playersVolley) f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
         var volley = f.FireVolley(1);
         f.Host.StepSeconds(2f);
-        f.Level.arrowDead.Raise(volley[0]);
+        f.Level.ArrowDead.Raise(volley[0]);
         f.Host.StepSeconds(1f);
         f.FireVolley(1);
 
         // Past the first volley's five seconds: a timeout left running would end the answer's wait.
         f.Host.StepSeconds(2.5f);
 
-        Assert.Equal(playersVolley ? LevelState.EnemyTurnWait : LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Equal(playersVolley ? LevelState.EnemyTurnWait : LevelState.PlayerTurnWait, f.Turns.State);
     }
 
     [Fact]
@@ -47,12 +47,12 @@ public class TurnControllerTest
         var volley = f.FireVolley(1);
 
         f.Host.StepSeconds(4.9f);
-        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.State);
         f.Host.StepSeconds(0.2f);
-        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.State);
 
-        f.Level.arrowDead.Raise(volley[0]);
-        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        f.Level.ArrowDead.Raise(volley[0]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.State);
         Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
     }
 
@@ -63,9 +63,9 @@ public class TurnControllerTest
         var volley = f.FireVolley(1);
         f.KillAll(Side.Enemy);
 
-        f.Level.arrowDead.Raise(volley[0]);
+        f.Level.ArrowDead.Raise(volley[0]);
 
-        Assert.Equal(LevelState.LevelCompleted, f.Turns.state);
+        Assert.Equal(LevelState.LevelCompleted, f.Turns.State);
         Assert.Empty(f.Journal);
         Assert.Contains("No enemy units alive, going to WIN state", f.Host.LogLines.Lines);
     }
@@ -75,19 +75,19 @@ public class TurnControllerTest
     {
         using var f = new TurnFixture();
         var turnSeenByListener = 0;
-        f.Turns.playerTurnStart.AddListener(() => turnSeenByListener = f.Turns.turn);
-        Assert.Equal(1, f.Turns.turn);
+        f.Turns.PlayerTurnStart.AddListener(() => turnSeenByListener = f.Turns.Turn);
+        Assert.Equal(1, f.Turns.Turn);
 
-        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
-        Assert.Equal(1, f.Turns.turn);
-        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
-        Assert.Equal((2, 2, LevelState.PlayerTurn), (f.Turns.turn, turnSeenByListener, f.Turns.state));
+        f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal(1, f.Turns.Turn);
+        f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal((2, 2, LevelState.PlayerTurn), (f.Turns.Turn, turnSeenByListener, f.Turns.State));
 
-        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
         var lastEnemyArrow = f.FireVolley(1)[0];
         f.KillAll(Side.Hero);
-        f.Level.arrowDead.Raise(lastEnemyArrow);
-        Assert.Equal((3, LevelState.LevelFailed), (f.Turns.turn, f.Turns.state));
+        f.Level.ArrowDead.Raise(lastEnemyArrow);
+        Assert.Equal((3, LevelState.LevelFailed), (f.Turns.Turn, f.Turns.State));
         Assert.Contains("No player units alive, going to LOSE state", f.Host.LogLines.Lines);
     }
 
@@ -95,27 +95,27 @@ public class TurnControllerTest
     public void AnEnemyVolleyThatTimesOutStillCountsTheTurn()
     {
         using var f = new TurnFixture();
-        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
+        f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
         f.FireVolley(1);
 
         f.Host.StepSeconds(5.2f);
 
-        Assert.Equal((2, LevelState.PlayerTurn), (f.Turns.turn, f.Turns.state));
+        Assert.Equal((2, LevelState.PlayerTurn), (f.Turns.Turn, f.Turns.State));
     }
 
     [Fact]
     public void ABattleWonDuringTheEnemyTurnIgnoresTheEnemyVolleyAndTheTimeout()
     {
         using var f = new TurnFixture();
-        f.Level.arrowDead.Raise(f.FireVolley(1)[0]);
-        Assert.Equal(LevelState.EnemyTurn, f.Turns.state);
+        f.Level.ArrowDead.Raise(f.FireVolley(1)[0]);
+        Assert.Equal(LevelState.EnemyTurn, f.Turns.State);
 
-        f.Level.levelCompleted.Raise();
+        f.Level.LevelCompleted.Raise();
         var late = f.FireVolley(1);
         f.Host.StepSeconds(6f);
-        f.Level.arrowDead.Raise(late[0]);
+        f.Level.ArrowDead.Raise(late[0]);
 
-        Assert.Equal(LevelState.LevelCompleted, f.Turns.state);
+        Assert.Equal(LevelState.LevelCompleted, f.Turns.State);
         Assert.Equal(new[] { "enemyTurnStart" }, f.Journal);
         Assert.Contains("TC::LevelCompleted", f.Host.LogLines.Lines);
     }
@@ -129,8 +129,8 @@ public class TurnControllerTest
 
         f.Host.StepSeconds(6f);
 
-        Assert.Equal(LevelState.IntroAnim, f.Turns.state);
-        Assert.Equal(volley, f.Turns.arrowsForWaiting);
+        Assert.Equal(LevelState.IntroAnim, f.Turns.State);
+        Assert.Equal(volley, f.Turns.ArrowsForWaiting);
         Assert.False(f.Turns.IsInvoking(nameof(TurnController.SkipWait)));
         Assert.True(f.Turns.IsStartAnim());
         Assert.False(f.Turns.IsPlayerTurn());
@@ -150,7 +150,7 @@ public class TurnControllerTest
         // Past the intro volley's five seconds, within the player's own.
         f.Host.StepSeconds(3.5f);
 
-        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.state);
+        Assert.Equal(LevelState.PlayerTurnWait, f.Turns.State);
         Assert.Equal(new[] { "playerTurnStart" }, f.Journal);
     }
 
@@ -162,10 +162,10 @@ public class TurnControllerTest
         using var f = new TurnFixture();
         f.FireVolley(1);
 
-        (won ? f.Level.levelCompleted : f.Level.levelFailed).Raise();
+        (won ? f.Level.LevelCompleted : f.Level.LevelFailed).Raise();
         f.Host.StepSeconds(6f);
 
-        Assert.Equal(ended, f.Turns.state);
+        Assert.Equal(ended, f.Turns.State);
         Assert.Empty(f.Journal);
     }
 }

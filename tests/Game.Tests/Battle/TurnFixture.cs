@@ -25,13 +25,13 @@ public sealed class TurnFixture : IDisposable
         Ai = root.AddComponent<AiController>();
         Ai.Enabled = false;
         root.SetActive(true);
-        Level.levelConfig = new LevelConfig { isSmallLevel = true };
-        Level.levelIndex = 1;
-        Level.level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
-        for (var i = 0; i < heroes; i++) Level.level.myArmy.Add(Warrior("hero" + i, Side.Hero));
-        for (var i = 0; i < enemies; i++) Level.level.enemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
-        Turns.playerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
-        Turns.enemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
+        Level.LevelConfig = new LevelConfig { IsSmallLevel = true };
+        Level.LevelIndex = 1;
+        Level.Level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
+        for (var i = 0; i < heroes; i++) Level.Level.MyArmy.Add(Warrior("hero" + i, Side.Hero));
+        for (var i = 0; i < enemies; i++) Level.Level.EnemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
+        Turns.PlayerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
+        Turns.EnemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
         Host.Step();
         Turns.StartLevel();
         Turns.OnIntroAnimEnd();
@@ -58,16 +58,16 @@ public sealed class TurnFixture : IDisposable
             o.SetActive(true);
             volley.Add(arrow);
         }
-        Level.arrowFired.Raise(new List<ArrowPrefab>(volley));
+        Level.ArrowFired.Raise(new List<ArrowPrefab>(volley));
         return volley;
     }
 
-    public void KillAll(Side side) => Level.level!.Army(side).Clear();
+    public void KillAll(Side side) => Level.Level!.Army(side).Clear();
 
     /// <summary>Moves a warrior (and so its fire point, which sits at its feet) to a position.</summary>
     public WarriorPrefab Place(Side side, int index, System.Numerics.Vector3 position)
     {
-        var warrior = Level.level!.Army(side)[index];
+        var warrior = Level.Level!.Army(side)[index];
         warrior.Transform.Position = position;
         return warrior;
     }
@@ -80,8 +80,8 @@ public sealed class TurnFixture : IDisposable
         o.SetActive(false);
         var warrior = o.AddComponent<WarriorPrefab>();
         warrior.Enabled = false;
-        warrior.side = side;
-        warrior.firePoint = o.CreateChild("firePoint").Transform;
+        warrior.Side = side;
+        warrior.FirePoint = o.CreateChild("firePoint").Transform;
         o.SetActive(true);
         return warrior;
     }

@@ -17,20 +17,20 @@ public class TutorialBattleTest
         g.Host.Step();
 
         // The first frame put a new player straight into the tutorial, in its intro.
-        Assert.False(g.Game.isMeta);
-        Assert.Equal(0, g.Level.levelIndex);
+        Assert.False(g.Game.IsMeta);
+        Assert.Equal(0, g.Level.LevelIndex);
         Assert.True(g.Turns.IsStartAnim());
-        g.Level.arrowFired.AddListener(v => volleys.Add((v[0].side == Side.Hero, v.Count)));
-        g.Level.levelCompleted.AddListener(() => endDecidedAt = time.time);
-        g.Level.levelFailed.AddListener(() => endDecidedAt = time.time);
-        g.Game.events.showVictoryWindow.AddListener(r => windows.Add((r, time.time)));
+        g.Level.ArrowFired.AddListener(v => volleys.Add((v[0].Side == Side.Hero, v.Count)));
+        g.Level.LevelCompleted.AddListener(() => endDecidedAt = time.Time);
+        g.Level.LevelFailed.AddListener(() => endDecidedAt = time.Time);
+        g.Game.Events.ShowVictoryWindow.AddListener(r => windows.Add((r, time.Time)));
 
         // The intro: a pause, out to the enemy, a pause, back (1.2 s per 27 units each way).
-        var introLength = 0.4f + 0.5f + 2f * g.Level.level!.cameraStartAnimDistance * 1.2f / 27f;
+        var introLength = 0.4f + 0.5f + 2f * g.Level.Level!.CameraStartAnimDistance * 1.2f / 27f;
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), introLength + 1f));
-        Assert.Equal(introLength, time.time, 0.05f);
+        Assert.Equal(introLength, time.Time, 0.05f);
 
-        while (windows.Count == 0 && time.time < 300f)
+        while (windows.Count == 0 && time.Time < 300f)
         {
             if (g.Turns.IsPlayerTurn()) g.DragModelShot();
             g.Host.Step();
@@ -40,8 +40,8 @@ public class TutorialBattleTest
         Assert.Single(windows);
         Assert.Equal(1f, windows[0].Time - endDecidedAt, 0.05f);
         var won = windows[0].Result;
-        Assert.Equal(won ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.state);
-        Assert.Empty(won ? g.Level.level!.enemyArmy : g.Level.level!.myArmy);
+        Assert.Equal(won ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.State);
+        Assert.Empty(won ? g.Level.Level!.EnemyArmy : g.Level.Level!.MyArmy);
 
         // Turns alternate, the player first; every hero fires the player's volley, every enemy the enemy's.
         Assert.Equal(3, volleys[0].Arrows);
@@ -71,6 +71,6 @@ public class TutorialBattleTest
         var finish = events[1].GetProperty("parameters");
         Assert.Equal(won ? "win" : "lose", finish.GetProperty("result").GetString());
         // Whole seconds from the battle's start to the window, truncated.
-        Assert.Equal((int)(windows[0].Time - g.Level.levelStartTime), finish.GetProperty("time").GetInt32());
+        Assert.Equal((int)(windows[0].Time - g.Level.LevelStartTime), finish.GetProperty("time").GetInt32());
     }
 }

@@ -15,10 +15,10 @@ public sealed class VolleyHapticsTest
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 5f));
         var arrows = 0;
-        g.Level.arrowFired.AddListener(v => arrows += v.Count);
+        g.Level.ArrowFired.AddListener(v => arrows += v.Count);
 
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 6f));
 
         Assert.Equal(3, arrows);
         // Two explode among the enemies; the third, thrown wide by a neighbour's blast, can touch

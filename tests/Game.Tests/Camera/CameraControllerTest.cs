@@ -28,12 +28,12 @@ public class CameraControllerTest
         var camera = AddCamera(t.Scene);
         var calledAt = -1f;
         var xAt = new SortedDictionary<float, float>();
-        camera.MoveBetweenPlanets(() => calledAt = t.Scene.Time.time, 27f);
+        camera.MoveBetweenPlanets(() => calledAt = t.Scene.Time.Time, 27f);
 
-        while (t.Scene.Time.time < 4f)
+        while (t.Scene.Time.Time < 4f)
         {
             t.Host.Step();
-            xAt[t.Scene.Time.time] = camera.Transform.Position.X;
+            xAt[t.Scene.Time.Time] = camera.Transform.Position.X;
         }
 
         float X(float time) => xAt.Last(p => p.Key <= time).Value;
@@ -53,7 +53,7 @@ public class CameraControllerTest
         using var t = new TestScene();
         var camera = AddCamera(t.Scene);
         var calledAt = -1f;
-        camera.MoveBetweenPlanets(() => calledAt = t.Scene.Time.time, distance);
+        camera.MoveBetweenPlanets(() => calledAt = t.Scene.Time.Time, distance);
 
         t.Host.StepSeconds(1f);
 
@@ -68,11 +68,11 @@ public class CameraControllerTest
         var camera = AddCamera(t.Scene);
 
         camera.SetCameraSizeDelta(1.5f);
-        Assert.Equal(11.5f, camera.cam!.OrthographicSize);
+        Assert.Equal(11.5f, camera.Cam!.OrthographicSize);
         camera.ShowMeta();
-        Assert.Equal(12f, camera.cam.OrthographicSize);
+        Assert.Equal(12f, camera.Cam.OrthographicSize);
         camera.SetCameraSizeDelta(0f);
-        Assert.Equal(10f, camera.cam.OrthographicSize);
+        Assert.Equal(10f, camera.Cam.OrthographicSize);
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public class CameraControllerTest
     {
         using var f = new WorldFixture();
         var camera = AddCamera(f.Scene);
-        camera.levelController = f.Controller;
+        camera.LevelController = f.Controller;
         f.OwnHeroes(1);
         var level = f.StartLevel(f.TinyTemplate());
-        var arrow = f.ArrowAt(level, level.myArmy[0], new Vector2(10, 20));
-        arrow.rb2d!.BodyType = RigidbodyType2D.Static;
+        var arrow = f.ArrowAt(level, level.MyArmy[0], new Vector2(10, 20));
+        arrow.Rb2d!.BodyType = RigidbodyType2D.Static;
         camera.SetEnemyPos(100f);
         camera.FollowArrows(Side.Hero);
 
@@ -99,12 +99,12 @@ public class CameraControllerTest
 
         // A new volley whose leader is past the enemy's view: the camera stops at the first x beyond it.
         level.ExplodeArrow(arrow);
-        f.ArrowAt(level, level.myArmy[0], new Vector2(10, 20)).rb2d!.BodyType = RigidbodyType2D.Static;
+        f.ArrowAt(level, level.MyArmy[0], new Vector2(10, 20)).Rb2d!.BodyType = RigidbodyType2D.Static;
         camera.ShowStart();
         camera.SetEnemyPos(5.5f);
         camera.FollowArrows(Side.Hero);
         f.Host.Step(20);
-        Assert.False(camera.followingArrows);
+        Assert.False(camera.FollowingArrows);
         Assert.Equal(6f, camera.Transform.Position.X, 0.001f);
     }
 
@@ -115,8 +115,8 @@ public class CameraControllerTest
         var sky = t.Scene.CreateObject("sky");
         sky.SetActive(false);
         var controller = sky.AddComponent<SkyController>();
-        controller.layer1 = sky.CreateChild("near").Transform;
-        controller.layer2 = sky.CreateChild("far").Transform;
+        controller.Layer1 = sky.CreateChild("near").Transform;
+        controller.Layer2 = sky.CreateChild("far").Transform;
         sky.SetActive(true);
 
         for (var i = 0; i < 600; i++)
@@ -125,7 +125,7 @@ public class CameraControllerTest
             t.Host.Step();
         }
 
-        Assert.Equal(6f, controller.layer1.Position.X, 0.01f);
-        Assert.Equal(4.5f, controller.layer2.Position.X, 0.01f);
+        Assert.Equal(6f, controller.Layer1.Position.X, 0.01f);
+        Assert.Equal(4.5f, controller.Layer2.Position.X, 0.01f);
     }
 }

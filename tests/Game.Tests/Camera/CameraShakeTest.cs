@@ -14,7 +14,7 @@ public class CameraShakeTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var level = g.Level.level!;
+        var level = g.Level.Level!;
         var camera = g.Camera;
         var shake = camera.GetComponent<CameraShake>()!;
         // The glide to the player's view settles first.
@@ -26,7 +26,7 @@ public class CameraShakeTest
         var largest = 0f;
         var lastFifth = 0f;
         var moved = false;
-        for (var t = 0f; t < CameraShake.Duration; t += g.Host.Scene.Time.deltaTime)
+        for (var t = 0f; t < CameraShake.Duration; t += g.Host.Scene.Time.DeltaTime)
         {
             g.Host.Step();
             var offset = camera.Transform.Position - rest;
@@ -52,10 +52,10 @@ public class CameraShakeTest
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var shaken = 0;
-        g.Game.events.shakeCamera.AddListener(() => shaken++);
+        g.Game.Events.ShakeCamera.AddListener(() => shaken++);
 
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => !g.Level.level!.HasArrows(), 6f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 6f));
 
         Assert.Equal(0, shaken);
     }

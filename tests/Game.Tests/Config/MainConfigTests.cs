@@ -15,7 +15,7 @@ public class MainConfigTests
     {
         var config = Catalogue(20);
 
-        Assert.Same(config.levels.levels[entry], config.GetLevelConfig(level));
+        Assert.Same(config.Levels.Levels[entry], config.GetLevelConfig(level));
         Assert.Equal(loop, config.GetLevelLoopNum(level));
     }
 
@@ -80,7 +80,7 @@ public class MainConfigTests
     {
         var config = Catalogue(20);
 
-        Assert.Equal(expected, config.levels.levels[3].GetTurnsToFullAi(config.GetLevelLoopNum(level)));
+        Assert.Equal(expected, config.Levels.Levels[3].GetTurnsToFullAi(config.GetLevelLoopNum(level)));
     }
 
     [Fact]
@@ -92,12 +92,12 @@ public class MainConfigTests
         GameObject Warrior(string name, int mergeLevel)
         {
             var template = scene.CreateTemplate(name);
-            template.AddComponent<TestWarrior>().mergeLevel = mergeLevel;
+            template.AddComponent<TestWarrior>().MergeLevel = mergeLevel;
             return template;
         }
-        config.myHeroes.AddRange([Warrior("hero 3", 3), Warrior("hero 4 first", 4), Warrior("hero 4 second", 4)]);
-        config.enemies.Add(Warrior("enemy 4", 4));
-        config.metaWarriors.Add(Warrior("board 2", 2));
+        config.MyHeroes.AddRange([Warrior("hero 3", 3), Warrior("hero 4 first", 4), Warrior("hero 4 second", 4)]);
+        config.Enemies.Add(Warrior("enemy 4", 4));
+        config.MetaWarriors.Add(Warrior("board 2", 2));
 
         Assert.Equal("hero 4 first", config.GetWarrior(true, 4)?.Name);
         Assert.Equal("enemy 4", config.GetWarrior(false, 4)?.Name);
@@ -109,14 +109,14 @@ public class MainConfigTests
     private static MainConfig Catalogue(int queueLength, int enemyCount = 3)
     {
         var config = new MainConfig();
-        for (var i = 0; i < queueLength; i++) config.levels.levels.Add(new LevelConfig { enemyCount = enemyCount });
+        for (var i = 0; i < queueLength; i++) config.Levels.Levels.Add(new LevelConfig { EnemyCount = enemyCount });
         return config;
     }
 
     private sealed class TestWarrior : Component, IMergeLevelled
     {
-        public int mergeLevel;
+        public int MergeLevel;
 
-        public int MergeLevel => mergeLevel;
+        int IMergeLevelled.MergeLevel => MergeLevel;
     }
 }

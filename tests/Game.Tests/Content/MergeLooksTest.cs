@@ -20,9 +20,9 @@ public class MergeLooksTest
         {
             "hero" => world.Templates.Heroes,
             "enemy" => world.Templates.Enemies,
-            _ => MetaFigureTemplates.CreateAll(world.Scene, MainConfig.MAX_MERGE_LEVEL),
+            _ => MetaFigureTemplates.CreateAll(world.Scene, MainConfig.MaxMergeLevel),
         };
-        for (var level = 2; level <= MainConfig.MAX_MERGE_LEVEL; level++)
+        for (var level = 2; level <= MainConfig.MaxMergeLevel; level++)
         {
             var lower = Look(templates[level - 2]);
             var higher = Look(templates[level - 1]);
@@ -34,8 +34,8 @@ public class MergeLooksTest
     public void TheMetaBoardsArcherWearsTheBattleHerosGear()
     {
         using var world = new WorldFixture();
-        var meta = MetaFigureTemplates.CreateAll(world.Scene, MainConfig.MAX_MERGE_LEVEL);
-        for (var level = 1; level <= MainConfig.MAX_MERGE_LEVEL; level++)
+        var meta = MetaFigureTemplates.CreateAll(world.Scene, MainConfig.MaxMergeLevel);
+        for (var level = 1; level <= MainConfig.MaxMergeLevel; level++)
             Assert.Empty(Look(world.Templates.Heroes[level - 1]).Except(Look(meta[level - 1])));
     }
 

@@ -14,7 +14,7 @@ public class ShippedLevelPreviewTest
     {
         using var g = new BattleGame();
         g.Host.Step();
-        g.Game.gameData.level = index;
+        g.Game.GameData.Level = index;
         var errors = new List<string>();
         foreach (var (percent, angle) in new[] { (0, 30), (20, 60), (40, 10), (60, 45), (80, 75), (100, 20) })
         {
@@ -22,8 +22,8 @@ public class ShippedLevelPreviewTest
             // change the world while an arrow flies, which no preview foresees.
             g.Game.StartLevel();
             g.Host.Step();
-            var level = g.Level.level!;
-            foreach (var w in level.myArmy.Concat(level.enemyArmy)) w.hp = float.MaxValue;
+            var level = g.Level.Level!;
+            foreach (var w in level.MyArmy.Concat(level.EnemyArmy)) w.Hp = float.MaxValue;
             var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
             if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
         }

@@ -30,13 +30,13 @@ public class ShippedLevelsTest
     public void TheListRisesInStrengthAndMixesBigAndSmallLevels()
     {
         using var g = new BattleGame();
-        var levels = g.Config.levels.levels;
+        var levels = g.Config.Levels.Levels;
         Assert.Equal(ShippedLevels, levels.Count);
-        Assert.Equal(3, levels[0].enemyCount);
-        for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].enemyCount > levels[i - 1].enemyCount, $"level {i} is no stronger than the one before");
-        Assert.InRange(levels[^1].enemyCount, 18, 22);
-        Assert.True(levels.Count(l => l.isSmallLevel) >= 2);
-        Assert.False(levels[0].isSmallLevel);
+        Assert.Equal(3, levels[0].EnemyCount);
+        for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].EnemyCount > levels[i - 1].EnemyCount, $"level {i} is no stronger than the one before");
+        Assert.InRange(levels[^1].EnemyCount, 18, 22);
+        Assert.True(levels.Count(l => l.IsSmallLevel) >= 2);
+        Assert.False(levels[0].IsSmallLevel);
     }
 
     /// <summary>
@@ -59,12 +59,12 @@ public class ShippedLevelsTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var level = g.Level.level!;
-        var enemies = level.enemyArmy.ToList();
+        var level = g.Level.Level!;
+        var enemies = level.EnemyArmy.ToList();
         var nearest = float.PositiveInfinity;
-        g.Level.arrowDead.AddListener(arrow =>
+        g.Level.ArrowDead.AddListener(arrow =>
         {
-            if (arrow.side == Side.Hero) nearest = MathF.Min(nearest, enemies.Min(e => Vector3.Distance(e.Transform.Position, arrow.Transform.Position)));
+            if (arrow.Side == Side.Hero) nearest = MathF.Min(nearest, enemies.Min(e => Vector3.Distance(e.Transform.Position, arrow.Transform.Position)));
         });
 
         g.DragModelShot();
@@ -75,14 +75,14 @@ public class ShippedLevelsTest
 
     private static void BothFullArmiesStandOnSolidGround(BattleGame g, int index)
     {
-        g.Game.gameData.units[0] = PlentyOfHeroes;
+        g.Game.GameData.Units[0] = PlentyOfHeroes;
         // The second pass through the list fields enemies on every spawn point.
-        g.Game.gameData.level = index + g.Config.levels.levels.Count;
+        g.Game.GameData.Level = index + g.Config.Levels.Levels.Count;
         g.Game.StartLevel();
-        var level = g.Level.level!;
-        Assert.Equal(level.myPosList.Count, level.myArmy.Count);
-        Assert.Equal(level.enemyPosList.Count, level.enemyArmy.Count);
-        var warriors = level.myArmy.Concat(level.enemyArmy).ToList();
+        var level = g.Level.Level!;
+        Assert.Equal(level.MyPosList.Count, level.MyArmy.Count);
+        Assert.Equal(level.EnemyPosList.Count, level.EnemyArmy.Count);
+        var warriors = level.MyArmy.Concat(level.EnemyArmy).ToList();
         var placed = warriors.Select(w => w.Transform.Position).ToList();
 
         // Each warrior checks its ground every second frame; a dozen checks would sink one by a metre.
@@ -94,13 +94,13 @@ public class ShippedLevelsTest
 
     private static void TheArmiesStandAndEachSideCanReachTheOther(BattleGame g, int index)
     {
-        g.Game.gameData.level = index;
-        g.Game.gameData.units = [6, 2, 1, 0, 0, 0, 0, 0, 0];
+        g.Game.GameData.Level = index;
+        g.Game.GameData.Units = [6, 2, 1, 0, 0, 0, 0, 0, 0];
         g.Game.StartLevel();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
-        var level = g.Level.level!;
-        Assert.Equal(9, level.myArmy.Count);
-        Assert.Equal(g.Config.GetEnemyList().Sum(), level.enemyArmy.Count);
+        var level = g.Level.Level!;
+        Assert.Equal(9, level.MyArmy.Count);
+        Assert.Equal(g.Config.GetEnemyList().Sum(), level.EnemyArmy.Count);
 
         var standing = Positions(level);
         g.Host.StepSeconds(1f);
@@ -110,22 +110,22 @@ public class ShippedLevelsTest
         Assert.True(enemyBest < Reach, $"the enemy's search ends {enemyBest:0.00} from the nearest hero");
 
         // The player's shot, flown for real: the tutorial's model drag, elsewhere the best searched shot.
-        var enemies = level.enemyArmy.Select(e => e.Transform.Position).ToList();
+        var enemies = level.EnemyArmy.Select(e => e.Transform.Position).ToList();
         var ends = new List<Vector3>();
-        g.Level.arrowDead.AddListener(a => ends.Add(a.Transform.Position));
+        g.Level.ArrowDead.AddListener(a => ends.Add(a.Transform.Position));
         var volley = new List<ArrowPrefab>();
         var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(Side.Hero));
-        var model = new FireData(TutorialShot.ModelDrag).power;
-        foreach (var hero in level.myArmy.ToArray())
-            volley.Add(level.FireArrow(hero, index == 0 ? model : EnemyPower.For(heroDir, hero.firePoint!).Power));
-        g.Level.arrowFired.Raise(volley);
+        var model = new FireData(TutorialShot.ModelDrag).Power;
+        foreach (var hero in level.MyArmy.ToArray())
+            volley.Add(level.FireArrow(hero, index == 0 ? model : EnemyPower.For(heroDir, hero.FirePoint!).Power));
+        g.Level.ArrowFired.Raise(volley);
         Assert.True(g.Host.StepUntil(() => !level.HasArrows(), 6f));
         var nearest = ends.Min(e => enemies.Min(p => Vector3.Distance(e, p)));
         Assert.True(nearest < Reach, $"the nearest arrow ended {nearest:0.00} from an enemy");
     }
 
     private static List<Vector3> Positions(LevelPrefab level) =>
-        level.myArmy.Concat(level.enemyArmy).Select(w => w.Transform.Position).ToList();
+        level.MyArmy.Concat(level.EnemyArmy).Select(w => w.Transform.Position).ToList();
 
     /// <summary>The enemy's grid search from a warrior's fire point, mirrored for a hero: the best path end's distance and its direction.</summary>
     private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter)
@@ -135,8 +135,8 @@ public class ShippedLevelsTest
             for (var i = 0; i < AimSearch.GridSize; i++)
             {
                 var d = AimSearch.Direction(i, j);
-                if (shooter.side == Side.Hero) d.X = -d.X;
-                var distance = AimSearch.Score(lc, EnemyPower.For(d, shooter.firePoint!).Power, shooter);
+                if (shooter.Side == Side.Hero) d.X = -d.X;
+                var distance = AimSearch.Score(lc, EnemyPower.For(d, shooter.FirePoint!).Power, shooter);
                 if (AimSearch.Beats(distance, 0f, best.Distance)) best = (distance, d);
             }
         return best;

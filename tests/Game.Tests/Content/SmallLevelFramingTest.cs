@@ -17,8 +17,8 @@ public class SmallLevelFramingTest
     {
         var data = new TheoryData<string>();
         var list = LevelFileReader.ReadList(Path.Combine(ContentFolders.Levels, LevelCatalogue.ListFileName), LevelCatalogue.ListFileName);
-        foreach (var file in list.levels)
-            if (LevelFileReader.ReadLevel(Path.Combine(ContentFolders.Levels, file), file).config.isSmallLevel) data.Add(file);
+        foreach (var file in list.Levels)
+            if (LevelFileReader.ReadLevel(Path.Combine(ContentFolders.Levels, file), file).Config.IsSmallLevel) data.Add(file);
         return data;
     }
 
@@ -27,7 +27,7 @@ public class SmallLevelFramingTest
     public void ASmallLevelsPlanetsAndArmiesFillItsViewWithTheBannerClear(string file)
     {
         var level = LevelFileReader.ReadLevel(Path.Combine(ContentFolders.Levels, file), file);
-        var size = GameScene.CameraSize + level.config.cameraDelta;
+        var size = GameScene.CameraSize + level.Config.CameraDelta;
         var centre = new Vector2(GameScene.PlayerView.X, GameScene.PlayerView.Y);
         var half = new Vector2(size * 9f / 16f, size);
         var (min, max) = ContentBounds(level);
@@ -48,18 +48,18 @@ public class SmallLevelFramingTest
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        var planets = level.planets.ToDictionary(p => p.id);
-        foreach (var planet in level.planets)
+        var planets = level.Planets.ToDictionary(p => p.Id);
+        foreach (var planet in level.Planets)
         {
-            Add(planet.position - new Vector2(planet.radius));
-            Add(planet.position + new Vector2(planet.radius));
+            Add(planet.Position - new Vector2(planet.Radius));
+            Add(planet.Position + new Vector2(planet.Radius));
         }
-        foreach (var spawn in level.heroes.Concat(level.enemies))
+        foreach (var spawn in level.Heroes.Concat(level.Enemies))
         {
-            if (spawn.planet is not { } id || spawn.angle is not { } angle) continue;
+            if (spawn.Planet is not { } id || spawn.Angle is not { } angle) continue;
             var planet = planets[id];
             var outwards = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
-            Add(planet.position + outwards * (planet.radius + WarriorHeight));
+            Add(planet.Position + outwards * (planet.Radius + WarriorHeight));
         }
         return (min, max);
     }

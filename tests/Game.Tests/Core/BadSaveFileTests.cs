@@ -18,7 +18,7 @@ public class BadSaveFileTests
     {
         { "random bytes", path => File.WriteAllBytes(path, [0x50, 0x4B, 0x03, 0x04, 0x14, 0x00, 0x00, 0x00]) },
         { "zero bytes", path => File.WriteAllBytes(path, []) },
-        { "a record over the size cap", path => File.WriteAllBytes(path, Padded(new GameData { level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes + 1)) },
+        { "a record over the size cap", path => File.WriteAllBytes(path, Padded(new GameData { Level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes + 1)) },
         { "a folder", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "kept") },
         { "a named pipe", MakeFifo },
         { "a link to a device", path => File.CreateSymbolicLink(path, "/dev/zero") },
@@ -41,21 +41,21 @@ public class BadSaveFileTests
         var aside = AsideName(error);
         Assert.StartsWith("gameData.dat.bad-", aside);
         Assert.Equal(before, Describe(Path.Combine(game.Folder, aside)));
-        Assert.Equal(1, game.ReadSaveFile().gameStarts);
-        Assert.False(game.Controller.isMeta, what);
+        Assert.Equal(1, game.ReadSaveFile().GameStarts);
+        Assert.False(game.Controller.IsMeta, what);
     }
 
     [Fact]
     public void ARecordOfExactlyTheSizeCapLoads()
     {
         using var game = new TestGame();
-        File.WriteAllBytes(game.SaveFilePath, Padded(new GameData { level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes));
+        File.WriteAllBytes(game.SaveFilePath, Padded(new GameData { Level = 4 }, SaveControllerAbstract<GameData>.MaxFileBytes));
 
         StartWithin(game);
 
         Assert.Empty(game.Host.LogLines.Errors);
-        Assert.Equal(4, game.Controller.level);
-        Assert.True(game.Controller.isMeta);
+        Assert.Equal(4, game.Controller.Level);
+        Assert.True(game.Controller.IsMeta);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class BadSaveFileTests
         foreach (var content in new[] { "first", "second", "third" })
         {
             File.WriteAllText(game.SaveFilePath, content);
-            saver.Load(out _, SaveController.DATA_SAVE_FILE);
+            saver.Load(out _, SaveController.DataSaveFile);
             asides.Add(AsideName(game.Host.LogLines.Errors.Last()));
         }
 
@@ -86,7 +86,7 @@ public class BadSaveFileTests
         using (FrozenFolder.Freeze(game.Folder))
         {
             StartWithin(game);
-            game.Controller.coins = 50;
+            game.Controller.Coins = 50;
             game.Controller.SaveGame();
             game.Host.Scene.Quit();
         }
@@ -95,7 +95,7 @@ public class BadSaveFileTests
         Assert.StartsWith($"Save file {game.SaveFilePath} cannot be read (", error);
         Assert.EndsWith("saves are off, the file is kept as it is", error);
         Assert.Equal(damaged, File.ReadAllBytes(game.SaveFilePath));
-        Assert.Equal(50, game.Controller.coins);
+        Assert.Equal(50, game.Controller.Coins);
         Assert.DoesNotContain(Directory.GetFiles(game.Folder), f => f.Contains(".bad-"));
     }
 
@@ -116,7 +116,7 @@ public class BadSaveFileTests
 
         StartWithin(game);
 
-        Assert.Equal(1, game.ReadSaveFile().gameStarts);
+        Assert.Equal(1, game.ReadSaveFile().GameStarts);
         Assert.Equal("not the game's", File.ReadAllText(outside));
         Assert.False(File.Exists(game.SaveFilePath + ".tmp"), what);
         Assert.Empty(game.Host.LogLines.Errors);
@@ -127,8 +127,8 @@ public class BadSaveFileTests
     // "... moved aside to NAME, starting a new record" and its counterpart from the table of files.
     private static string AsideName(string error)
     {
-        const string marker = "moved aside to ";
-        var from = error.IndexOf(marker, StringComparison.Ordinal) + marker.Length;
+        const string Marker = "moved aside to ";
+        var from = error.IndexOf(Marker, StringComparison.Ordinal) + Marker.Length;
         return error[from..error.IndexOf(',', from)];
     }
 

@@ -8,17 +8,17 @@ public class EventsControllerTests
     public void AnEventRaisedWithNoListenersIsNotKeptForOnesAddedLater()
     {
         var hub = new EventsController();
-        hub.levelLoaded.Raise();
-        hub.coinsChanged.Raise(5);
-        hub.adStarted.Raise("interstitial", true);
+        hub.LevelLoaded.Raise();
+        hub.CoinsChanged.Raise(5);
+        hub.AdStarted.Raise("interstitial", true);
 
         var heard = new List<string>();
-        hub.levelLoaded.AddListener(() => heard.Add("loaded"));
-        hub.coinsChanged.AddListener(coins => heard.Add("coins " + coins));
-        hub.adStarted.AddListener((kind, rewarded) => heard.Add($"ad {kind} {rewarded}"));
+        hub.LevelLoaded.AddListener(() => heard.Add("loaded"));
+        hub.CoinsChanged.AddListener(coins => heard.Add("coins " + coins));
+        hub.AdStarted.AddListener((kind, rewarded) => heard.Add($"ad {kind} {rewarded}"));
         Assert.Empty(heard);
 
-        hub.coinsChanged.Raise(7);
+        hub.CoinsChanged.Raise(7);
         Assert.Equal(["coins 7"], heard);
     }
 
@@ -30,10 +30,10 @@ public class EventsControllerTests
         for (var i = 0; i < 5; i++)
         {
             var name = "listener " + i;
-            hub.coinsChanged.AddListener(coins => heard.Add(name + " " + coins));
+            hub.CoinsChanged.AddListener(coins => heard.Add(name + " " + coins));
         }
 
-        hub.coinsChanged.Raise(250);
+        hub.CoinsChanged.Raise(250);
 
         Assert.Equal(["listener 0 250", "listener 1 250", "listener 2 250", "listener 3 250", "listener 4 250"], heard);
     }
@@ -43,11 +43,11 @@ public class EventsControllerTests
     {
         var hub = new EventsController();
         var late = 0;
-        hub.levelChanged.AddListener(_ => hub.levelChanged.AddListener(_ => late++));
+        hub.LevelChanged.AddListener(_ => hub.LevelChanged.AddListener(_ => late++));
 
-        hub.levelChanged.Raise(1);
+        hub.LevelChanged.Raise(1);
         Assert.Equal(0, late);
-        hub.levelChanged.Raise(2);
+        hub.LevelChanged.Raise(2);
 
         Assert.Equal(1, late);
     }
@@ -60,10 +60,10 @@ public class EventsControllerTests
         for (var i = 0; i < 2; i++)
         {
             var name = "listener " + i;
-            hub.cubeConsumed.AddListener((a, flag, b, at) => heard.Add($"{name} {a} {flag} {b} {at.X} {at.Y} {at.Z}"));
+            hub.CubeConsumed.AddListener((a, flag, b, at) => heard.Add($"{name} {a} {flag} {b} {at.X} {at.Y} {at.Z}"));
         }
 
-        hub.cubeConsumed.Raise(3, true, 7, new System.Numerics.Vector3(1f, 2f, 3f));
+        hub.CubeConsumed.Raise(3, true, 7, new System.Numerics.Vector3(1f, 2f, 3f));
 
         Assert.Equal(["listener 0 3 True 7 1 2 3", "listener 1 3 True 7 1 2 3"], heard);
     }

@@ -14,36 +14,36 @@ public class GameControllerTests
         using var game = new TestGame().Start();
 
         var saved = game.ReadSaveFile();
-        Assert.Equal(1, saved.gameStarts);
-        Assert.Equal(0, saved.level);
-        Assert.Equal(0, saved.coins);
-        Assert.True(saved.settingsVibration && saved.settingsSounds && saved.settingsMusic);
+        Assert.Equal(1, saved.GameStarts);
+        Assert.Equal(0, saved.Level);
+        Assert.Equal(0, saved.Coins);
+        Assert.True(saved.SettingsVibration && saved.SettingsSounds && saved.SettingsMusic);
         Assert.Contains(NewPlayerUnitsLine, game.LogLines);
-        Assert.Equal([0], game.LevelController.startedLevels);
-        Assert.False(game.Controller.isMeta);
-        Assert.True(game.Controller.loaded);
+        Assert.Equal([0], game.LevelController.StartedLevels);
+        Assert.False(game.Controller.IsMeta);
+        Assert.True(game.Controller.Loaded);
     }
 
     [Fact]
     public void ReturningPlayerSeesTheMetaScreenAndNoBattle()
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = 5, gameStarts = 3 });
+        game.WriteSaveFile(new GameData { Level = 5, GameStarts = 3 });
 
         game.Start();
 
-        Assert.True(game.Controller.isMeta);
-        Assert.Empty(game.LevelController.startedLevels);
-        Assert.Equal(4, game.ReadSaveFile().gameStarts);
+        Assert.True(game.Controller.IsMeta);
+        Assert.Empty(game.LevelController.StartedLevels);
+        Assert.Equal(4, game.ReadSaveFile().GameStarts);
     }
 
     [Fact]
     public void StartRaisesLevelChangedOnceWithTheLoadedLevel()
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = 7 });
+        game.WriteSaveFile(new GameData { Level = 7 });
         var heard = new List<int>();
-        game.Controller.events.levelChanged.AddListener(heard.Add);
+        game.Controller.Events.LevelChanged.AddListener(heard.Add);
 
         game.Start();
 
@@ -55,12 +55,12 @@ public class GameControllerTests
     {
         using var game = new TestGame().Start();
         var heard = new List<string>();
-        game.Controller.events.coinsChanged.AddListener(coins => heard.Add("coins " + coins + " stored " + game.Controller.gameData.coins));
-        game.Controller.events.levelChanged.AddListener(level => heard.Add("level " + level));
+        game.Controller.Events.CoinsChanged.AddListener(coins => heard.Add("coins " + coins + " stored " + game.Controller.GameData.Coins));
+        game.Controller.Events.LevelChanged.AddListener(level => heard.Add("level " + level));
 
-        game.Controller.coins = 0;
+        game.Controller.Coins = 0;
         heard.Add("after coins");
-        game.Controller.level = game.Controller.level;
+        game.Controller.Level = game.Controller.Level;
 
         Assert.Equal(["coins 0 stored 0", "after coins", "level 0"], heard);
     }
@@ -71,18 +71,18 @@ public class GameControllerTests
     public void ConfirmedBattleEndPaysTheLevelsCoinsAndAdvancesOnlyAfterAVictory(bool victory, int coins, int level)
     {
         using var game = new TestGame().Start();
-        var clearsBefore = game.LevelController.clearCount;
+        var clearsBefore = game.LevelController.ClearCount;
 
-        if (victory) game.Controller.events.levelCompleted.Raise();
-        else game.Controller.events.levelFailed.Raise();
+        if (victory) game.Controller.Events.LevelCompleted.Raise();
+        else game.Controller.Events.LevelFailed.Raise();
 
-        Assert.Equal(coins, game.Controller.coins);
-        Assert.Equal(level, game.Controller.level);
-        Assert.True(game.Controller.isMeta);
-        Assert.Equal(clearsBefore + 1, game.LevelController.clearCount);
+        Assert.Equal(coins, game.Controller.Coins);
+        Assert.Equal(level, game.Controller.Level);
+        Assert.True(game.Controller.IsMeta);
+        Assert.Equal(clearsBefore + 1, game.LevelController.ClearCount);
         var saved = game.ReadSaveFile();
-        Assert.Equal(coins, saved.coins);
-        Assert.Equal(level, saved.level);
+        Assert.Equal(coins, saved.Coins);
+        Assert.Equal(level, saved.Level);
     }
 
     [Theory]
@@ -91,15 +91,15 @@ public class GameControllerTests
     public void ARewardAtTheInt32LimitStaysAtTheLimit(bool victory)
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = int.MaxValue, coins = 2147483600 });
+        game.WriteSaveFile(new GameData { Level = int.MaxValue, Coins = 2147483600 });
         game.Start();
         game.Controller.StartLevel();
 
-        if (victory) game.Controller.events.levelCompleted.Raise();
-        else game.Controller.events.levelFailed.Raise();
+        if (victory) game.Controller.Events.LevelCompleted.Raise();
+        else game.Controller.Events.LevelFailed.Raise();
 
         var saved = game.ReadSaveFile();
-        Assert.Equal((int.MaxValue, int.MaxValue), (saved.coins, saved.level));
+        Assert.Equal((int.MaxValue, int.MaxValue), (saved.Coins, saved.Level));
     }
 
     [Theory]
@@ -108,18 +108,18 @@ public class GameControllerTests
     public void CheatLevelDownStepsBackAndBelowLevelZeroWrapsToTheQueuesLastLevel(int from, int[] heardLevels, int started)
     {
         using var game = new TestGame(queueLength: 20).Start();
-        game.Controller.level = from;
+        game.Controller.Level = from;
         var heard = new List<int>();
         var loaded = 0;
-        game.Controller.events.levelChanged.AddListener(heard.Add);
-        game.Controller.events.levelLoaded.AddListener(() => loaded++);
+        game.Controller.Events.LevelChanged.AddListener(heard.Add);
+        game.Controller.Events.LevelLoaded.AddListener(() => loaded++);
 
         game.Controller.CheatLevelDown();
 
         Assert.Equal(heardLevels, heard);
-        Assert.Equal(started, game.LevelController.startedLevels[^1]);
+        Assert.Equal(started, game.LevelController.StartedLevels[^1]);
         Assert.Equal(1, loaded);
-        Assert.Equal(0, game.ReadSaveFile().level);
+        Assert.Equal(0, game.ReadSaveFile().Level);
     }
 
     [Fact]
@@ -128,10 +128,10 @@ public class GameControllerTests
         using var game = new TestGame().Start();
 
         game.Controller.CheatLevelUp();
-        Assert.Equal(0, game.ReadSaveFile().level);
+        Assert.Equal(0, game.ReadSaveFile().Level);
         game.Host.Scene.Quit();
 
-        Assert.Equal(1, game.ReadSaveFile().level);
+        Assert.Equal(1, game.ReadSaveFile().Level);
     }
 
     [Fact]
@@ -148,33 +148,33 @@ public class GameControllerTests
     public void GoingToTheBackgroundSavesAndComingBackDoesNot()
     {
         using var game = new TestGame().Start();
-        game.Controller.coins = 40;
+        game.Controller.Coins = 40;
 
         game.Host.Scene.Pause(true);
-        Assert.Equal(40, game.ReadSaveFile().coins);
-        game.Controller.coins = 90;
+        Assert.Equal(40, game.ReadSaveFile().Coins);
+        game.Controller.Coins = 90;
         game.Host.Scene.Pause(false);
 
-        Assert.Equal(40, game.ReadSaveFile().coins);
+        Assert.Equal(40, game.ReadSaveFile().Coins);
     }
 
     [Fact]
     public void FailedSaveIsLoggedAndTheGameGoesOnWithTheOldFileWhole()
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = 3, coins = 10 });
+        game.WriteSaveFile(new GameData { Level = 3, Coins = 10 });
         var before = File.ReadAllBytes(game.SaveFilePath);
         // The atomic save writes a temporary file beside the save first; a folder in its place makes that fail.
         Directory.CreateDirectory(game.SaveFilePath + ".tmp");
 
         game.Start();
         game.Controller.StartLevel();
-        game.Controller.events.levelCompleted.Raise();
+        game.Controller.Events.LevelCompleted.Raise();
 
         Assert.Equal(before, File.ReadAllBytes(game.SaveFilePath));
         Assert.Contains(game.Host.LogLines.Errors, line => line.StartsWith("Save failed: ", StringComparison.Ordinal));
-        Assert.Equal(4, game.Controller.level);
-        Assert.Equal(260, game.Controller.coins);
+        Assert.Equal(4, game.Controller.Level);
+        Assert.Equal(260, game.Controller.Coins);
     }
 
     [Theory]
@@ -183,16 +183,16 @@ public class GameControllerTests
     public void RestartLevelSavesThenStartsTheLevelAgainOrTheNextOneAfterTheTutorial(bool tutorialCompleted, int expectedLevel)
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = 2, tutorialCompleted = tutorialCompleted });
+        game.WriteSaveFile(new GameData { Level = 2, TutorialCompleted = tutorialCompleted });
         game.Start();
-        game.Controller.coins = 55;
+        game.Controller.Coins = 55;
 
         game.Controller.RestartLevel();
 
-        Assert.Equal([expectedLevel], game.LevelController.startedLevels);
+        Assert.Equal([expectedLevel], game.LevelController.StartedLevels);
         var saved = game.ReadSaveFile();
-        Assert.Equal(expectedLevel, saved.level);
-        Assert.Equal(55, saved.coins);
+        Assert.Equal(expectedLevel, saved.Level);
+        Assert.Equal(55, saved.Coins);
     }
 
     [Fact]
@@ -201,11 +201,11 @@ public class GameControllerTests
         using var game = new TestGame().Start();
 
         game.Controller.PauseGame();
-        Assert.Equal(0f, game.Host.Scene.Time.timeScale);
-        game.Controller.events.adFinished.Raise("rewarded", true);
+        Assert.Equal(0f, game.Host.Scene.Time.TimeScale);
+        game.Controller.Events.AdFinished.Raise("rewarded", true);
 
-        Assert.Equal(1f, game.Host.Scene.Time.timeScale);
-        Assert.True(game.Controller.paused);
+        Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
+        Assert.True(game.Controller.Paused);
         Assert.Contains("Pausing game", game.LogLines);
     }
 
@@ -214,7 +214,7 @@ public class GameControllerTests
     {
         using var game = new TestGame().Start();
         var raised = 0;
-        game.Controller.events.hideHintPanel.AddListener(() => raised++);
+        game.Controller.Events.HideHintPanel.AddListener(() => raised++);
 
         game.Controller.ProcessInputSwipe(new(3f, 1f));
         Assert.Equal(1, raised);

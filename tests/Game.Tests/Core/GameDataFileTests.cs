@@ -19,20 +19,20 @@ public class GameDataFileTests
     {
         var record = new GameData
         {
-            level = 41, subLevel = -2, levelStarts = 77, coins = int.MaxValue, turretsPurchased = 5, perkXP = 6, perkLevel = 7,
-            highScore = int.MinValue, gameStarts = 12, rateUsWasMade = true, rateUsTimestamp = -0f, noAdsPurchased = true,
-            purchaseNoAdsTimestamp = BitConverter.Int32BitsToSingle(0x7FC0_1234), settingsVibration = false, settingsSounds = false,
-            settingsMusic = false, tutorialCompleted = true, tutorialStep = 3, upgradeLevelDamage = 18, upgradeLevelHp = 25,
-            upgradeLevelUnits = 6, upgradeLevelMergeUnits = 4, units = [0, 7, 1, 0, 0, 2, 0, 0, 9, 4],
+            Level = 41, SubLevel = -2, LevelStarts = 77, Coins = int.MaxValue, TurretsPurchased = 5, PerkXP = 6, PerkLevel = 7,
+            HighScore = int.MinValue, GameStarts = 12, RateUsWasMade = true, RateUsTimestamp = -0f, NoAdsPurchased = true,
+            PurchaseNoAdsTimestamp = BitConverter.Int32BitsToSingle(0x7FC0_1234), SettingsVibration = false, SettingsSounds = false,
+            SettingsMusic = false, TutorialCompleted = true, TutorialStep = 3, UpgradeLevelDamage = 18, UpgradeLevelHp = 25,
+            UpgradeLevelUnits = 6, UpgradeLevelMergeUnits = 4, Units = [0, 7, 1, 0, 0, 2, 0, 0, 9, 4],
         };
 
         Assert.True(format.TryDecode(format.Encode(record), out var loaded));
 
         foreach (var field in typeof(GameData).GetFields().Where(f => f.FieldType != typeof(float) && f.FieldType != typeof(List<int>)))
             Assert.Equal(field.GetValue(record), field.GetValue(loaded));
-        Assert.Equal(BitConverter.SingleToInt32Bits(record.rateUsTimestamp), BitConverter.SingleToInt32Bits(loaded.rateUsTimestamp));
-        Assert.Equal(BitConverter.SingleToInt32Bits(record.purchaseNoAdsTimestamp), BitConverter.SingleToInt32Bits(loaded.purchaseNoAdsTimestamp));
-        Assert.Equal(record.units, loaded.units);
+        Assert.Equal(BitConverter.SingleToInt32Bits(record.RateUsTimestamp), BitConverter.SingleToInt32Bits(loaded.RateUsTimestamp));
+        Assert.Equal(BitConverter.SingleToInt32Bits(record.PurchaseNoAdsTimestamp), BitConverter.SingleToInt32Bits(loaded.PurchaseNoAdsTimestamp));
+        Assert.Equal(record.Units, loaded.Units);
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public class GameDataFileTests
 
         Assert.True(format.TryDecode(bytes, out var record));
 
-        Assert.Equal([3, 0, 0, 0, 0, 0, 0, 0, 0], record.units);
-        Assert.True(record.settingsVibration);
+        Assert.Equal([3, 0, 0, 0, 0, 0, 0, 0, 0], record.Units);
+        Assert.True(record.SettingsVibration);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class GameDataFileTests
     {
         Assert.True(format.TryDecode(WithListSize(GameDataBytes.DefaultRecord(), 0), out var record));
 
-        Assert.Empty(record.units);
+        Assert.Empty(record.Units);
     }
 
     public static TheoryData<string, byte[]> ForeignContent()

@@ -10,13 +10,13 @@ public class SaveControllerTests
     public void DeleteProgressStartsOverAndSaves()
     {
         using var game = new TestGame();
-        game.WriteSaveFile(new GameData { level = 9, coins = 300 });
+        game.WriteSaveFile(new GameData { Level = 9, Coins = 300 });
         game.Start();
 
-        game.Controller.GetComponent<SaveController>()!.DeleteProgress(out var fresh, SaveController.DATA_SAVE_FILE);
+        game.Controller.GetComponent<SaveController>()!.DeleteProgress(out var fresh, SaveController.DataSaveFile);
 
-        Assert.Equal(0, fresh.coins);
-        Assert.Equal(0, game.ReadSaveFile().level);
+        Assert.Equal(0, fresh.Coins);
+        Assert.Equal(0, game.ReadSaveFile().Level);
     }
 
     [Fact]
@@ -24,13 +24,13 @@ public class SaveControllerTests
     {
         using var game = new TestGame().Start();
         var tool = new SaveControllerEditorUtils(game.Host.Scene.Storage, game.Host.Scene.Log);
-        var saver = game.Controller.GetComponent<SaveController>()!.gameDataSaver;
+        var saver = game.Controller.GetComponent<SaveController>()!.GameDataSaver;
 
-        Assert.True(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
+        Assert.True(saver.HasSaveFile(SaveController.DataSaveFile));
         tool.ClearGameData();
         tool.ClearGameData();
 
-        Assert.False(saver.HasSaveFile(SaveController.DATA_SAVE_FILE));
+        Assert.False(saver.HasSaveFile(SaveController.DataSaveFile));
         Assert.Equal(2, game.LogLines.Count(line => line == "Game Data was cleared"));
     }
 }

@@ -18,13 +18,13 @@ public sealed class SaveCrashTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "orbital-volley-tests", "save-crash-" + Guid.NewGuid().ToString("N")[..8]);
     private readonly GameDataFile format = new();
 
-    private string SaveFile => Path.Combine(folder, SaveController.DATA_SAVE_FILE.TrimStart('/'));
+    private string SaveFile => Path.Combine(folder, SaveController.DataSaveFile.TrimStart('/'));
 
     [Fact]
     public void KillingTheGameMidSaveLeavesTheOldOrTheNewRecord()
     {
         var saver = new SaveControllerAbstract<GameData>(new FolderStorage(folder), new Log(), format);
-        saver.Save(new GameData { coins = FirstCoins }, SaveController.DATA_SAVE_FILE);
+        saver.Save(new GameData { Coins = FirstCoins }, SaveController.DataSaveFile);
         var random = new Random(Seed);
         var coins = FirstCoins;
 
@@ -40,13 +40,13 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(format.TryDecode(File.ReadAllBytes(SaveFile), out var record),
                 $"kill {kill}: the file is no record after {child.SaveCount} saves");
             // The last save reported done, or the one that was being written.
-            Assert.InRange(record.coins, child.LastSavedCoins, child.LastSavedCoins + 1);
-            coins = record.coins;
+            Assert.InRange(record.Coins, child.LastSavedCoins, child.LastSavedCoins + 1);
+            coins = record.Coins;
         }
 
-        saver.Save(new GameData { coins = coins + 1 }, SaveController.DATA_SAVE_FILE);
-        saver.Load(out var last, SaveController.DATA_SAVE_FILE);
-        Assert.Equal(coins + 1, last.coins);
+        saver.Save(new GameData { Coins = coins + 1 }, SaveController.DataSaveFile);
+        saver.Load(out var last, SaveController.DataSaveFile);
+        Assert.Equal(coins + 1, last.Coins);
         Assert.Equal([SaveFile], Directory.GetFiles(folder));
     }
 

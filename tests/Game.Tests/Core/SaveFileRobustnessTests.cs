@@ -59,7 +59,7 @@ public class SaveFileRobustnessTests
         { "list member count 2^28", WithNumber(FieldKind.Count, ListMemberCount, 1 << 28), LoadOutcome.Default },
         { "array length 2^31-1", WithNumber(FieldKind.Count, ArrayLength, int.MaxValue), LoadOutcome.Default },
         { "array length -1", WithNumber(FieldKind.Count, ArrayLength, -1), LoadOutcome.Default },
-        { "array length one past its elements", WithNumber(FieldKind.Count, ArrayLength, SampleSave.Record().units.Count + 1), LoadOutcome.Default },
+        { "array length one past its elements", WithNumber(FieldKind.Count, ArrayLength, SampleSave.Record().Units.Count + 1), LoadOutcome.Default },
         { "list count -1", WithNumber(FieldKind.Int32Value, ListSize, -1), LoadOutcome.Default },
         { "library name length 2^31-1", WithStringLength(LibraryName, [0xFF, 0xFF, 0xFF, 0xFF, 0x07]), LoadOutcome.Default },
         { "class name length beyond Int32", WithStringLength(ClassName, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F]), LoadOutcome.Default },

@@ -13,13 +13,13 @@ public class MetaControllerTests
         using var game = StartedWith(new GameData());
         var meta = game.Meta;
 
-        Assert.Equal([10, 10, 50, 100], new[] { UPGRADE_TYPE_HP, UPGRADE_TYPE_DAMAGE, UPGRADE_TYPE_UNITS, UPGRADE_TYPE_MERGE_UNITS }.Select(meta.GetUpgradePrice));
+        Assert.Equal([10, 10, 50, 100], new[] { UpgradeTypeHp, UpgradeTypeDamage, UpgradeTypeUnits, UpgradeTypeMergeUnits }.Select(meta.GetUpgradePrice));
         Assert.True(meta.CanMergeUnits());
         Assert.True(meta.CanCreateNewUnit());
         Assert.Equal(14, meta.GetParamHP(1));
         Assert.Equal(16, meta.GetParamDamage(1));
         Assert.Equal(3, meta.GetParamUnits());
-        Assert.Equal([18, 18, 6, 5], new[] { UPGRADE_TYPE_HP, UPGRADE_TYPE_DAMAGE, UPGRADE_TYPE_UNITS, UPGRADE_TYPE_MERGE_UNITS }.Select(meta.GetMaxLevel));
+        Assert.Equal([18, 18, 6, 5], new[] { UpgradeTypeHp, UpgradeTypeDamage, UpgradeTypeUnits, UpgradeTypeMergeUnits }.Select(meta.GetMaxLevel));
     }
 
     [Theory]
@@ -30,19 +30,19 @@ public class MetaControllerTests
     [InlineData(9, 1, 7, 96, 150)]
     public void AnArchersStrengthGrowsWithItsMergeLevelAndTheUpgrades(int mergeLevel, int hpLevel, int damageLevel, int hp, int damage)
     {
-        using var game = StartedWith(new GameData { upgradeLevelHp = hpLevel, upgradeLevelDamage = damageLevel });
+        using var game = StartedWith(new GameData { UpgradeLevelHp = hpLevel, UpgradeLevelDamage = damageLevel });
 
         Assert.Equal(hp, game.Meta.GetParamHP(mergeLevel));
         Assert.Equal(damage, game.Meta.GetParamDamage(mergeLevel));
     }
 
     [Theory]
-    [InlineData(UPGRADE_TYPE_HP, 14, 120)]
-    [InlineData(UPGRADE_TYPE_HP, 15, 100)]
-    [InlineData(UPGRADE_TYPE_DAMAGE, 18, 200)]
-    [InlineData(UPGRADE_TYPE_HP, 25, 200)]
-    [InlineData(UPGRADE_TYPE_UNITS, 6, 150)]
-    [InlineData(UPGRADE_TYPE_MERGE_UNITS, 40, 150)]
+    [InlineData(UpgradeTypeHp, 14, 120)]
+    [InlineData(UpgradeTypeHp, 15, 100)]
+    [InlineData(UpgradeTypeDamage, 18, 200)]
+    [InlineData(UpgradeTypeHp, 25, 200)]
+    [InlineData(UpgradeTypeUnits, 6, 150)]
+    [InlineData(UpgradeTypeMergeUnits, 40, 150)]
     public void PriceIsTheListEntryOfTheLevelClampedToTheLast(string type, int level, int price)
     {
         using var game = StartedWith(new GameData());
@@ -54,40 +54,40 @@ public class MetaControllerTests
     [Fact]
     public void UnaffordablePurchaseIsRefusedWithOneLogLineAndNoChange()
     {
-        using var game = StartedWith(new GameData { coins = 9 });
+        using var game = StartedWith(new GameData { Coins = 9 });
 
-        game.Meta.Upgrade(UPGRADE_TYPE_HP);
+        game.Meta.Upgrade(UpgradeTypeHp);
 
         Assert.Contains("Can't upgrade c 9 p 10", game.LogLines);
-        Assert.Equal(9, game.Controller.coins);
-        Assert.Equal(0, game.Meta.GetUpgradeLevel(UPGRADE_TYPE_HP));
+        Assert.Equal(9, game.Controller.Coins);
+        Assert.Equal(0, game.Meta.GetUpgradeLevel(UpgradeTypeHp));
     }
 
     [Fact]
     public void PurchaseWithExactlyThePriceLeavesNoCoinsAndPaysBeforeTheLevelRises()
     {
-        using var game = StartedWith(new GameData { coins = 10 });
+        using var game = StartedWith(new GameData { Coins = 10 });
         var levelWhenPaid = -1;
-        game.Controller.events.coinsChanged.AddListener(_ => levelWhenPaid = game.Meta.GetUpgradeLevel(UPGRADE_TYPE_DAMAGE));
+        game.Controller.Events.CoinsChanged.AddListener(_ => levelWhenPaid = game.Meta.GetUpgradeLevel(UpgradeTypeDamage));
 
-        game.Meta.Upgrade(UPGRADE_TYPE_DAMAGE);
+        game.Meta.Upgrade(UpgradeTypeDamage);
 
-        Assert.Equal(0, game.Controller.coins);
+        Assert.Equal(0, game.Controller.Coins);
         Assert.Equal(0, levelWhenPaid);
-        Assert.Equal(1, game.Meta.GetUpgradeLevel(UPGRADE_TYPE_DAMAGE));
+        Assert.Equal(1, game.Meta.GetUpgradeLevel(UpgradeTypeDamage));
         Assert.Equal(18, game.Meta.GetParamDamage(1));
     }
 
     [Fact]
     public void UnitsPurchaseAddsExactlyOneLevelOneUnit()
     {
-        using var game = StartedWith(new GameData { coins = 500, upgradeLevelUnits = 4, units = [1, 2, 0, 0, 0, 0, 0, 0, 0] });
+        using var game = StartedWith(new GameData { Coins = 500, UpgradeLevelUnits = 4, Units = [1, 2, 0, 0, 0, 0, 0, 0, 0] });
 
-        game.Meta.Upgrade(UPGRADE_TYPE_UNITS);
+        game.Meta.Upgrade(UpgradeTypeUnits);
 
-        Assert.Equal([2, 2, 0, 0, 0, 0, 0, 0, 0], game.Controller.gameData.units);
-        Assert.Equal(5, game.Meta.GetUpgradeLevel(UPGRADE_TYPE_UNITS));
-        Assert.Equal(370, game.Controller.coins);
+        Assert.Equal([2, 2, 0, 0, 0, 0, 0, 0, 0], game.Controller.GameData.Units);
+        Assert.Equal(5, game.Meta.GetUpgradeLevel(UpgradeTypeUnits));
+        Assert.Equal(370, game.Controller.Coins);
     }
 
     [Theory]
@@ -96,69 +96,69 @@ public class MetaControllerTests
     [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0, 4, 1 }, new[] { 0, 0, 0, 0, 0, 0, 0, 1, 2 })]
     public void MergeTurnsThreeUnitsOfTheLowestLevelHoldingThemIntoOneOfTheNext(int[] before, int[] after)
     {
-        using var game = StartedWith(new GameData { coins = 100, units = [.. before] });
+        using var game = StartedWith(new GameData { Coins = 100, Units = [.. before] });
 
-        game.Meta.Upgrade(UPGRADE_TYPE_MERGE_UNITS);
+        game.Meta.Upgrade(UpgradeTypeMergeUnits);
 
-        Assert.Equal(after, game.Controller.gameData.units);
-        Assert.Equal(after, game.ReadSaveFile().units);
+        Assert.Equal(after, game.Controller.GameData.Units);
+        Assert.Equal(after, game.ReadSaveFile().Units);
     }
 
     [Fact]
     public void TopMergeLevelHasNothingToMergeInto()
     {
-        using var game = StartedWith(new GameData { units = [0, 0, 0, 0, 0, 0, 0, 2, 3] });
+        using var game = StartedWith(new GameData { Units = [0, 0, 0, 0, 0, 0, 0, 2, 3] });
 
         Assert.False(game.Meta.CanMergeUnits());
         game.Meta.MergeUnits();
 
-        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 2, 3], game.Controller.gameData.units);
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 2, 3], game.Controller.GameData.Units);
     }
 
     [Theory]
-    [InlineData(UPGRADE_TYPE_HP)]
-    [InlineData(UPGRADE_TYPE_DAMAGE)]
-    [InlineData(UPGRADE_TYPE_UNITS)]
-    [InlineData(UPGRADE_TYPE_MERGE_UNITS)]
+    [InlineData(UpgradeTypeHp)]
+    [InlineData(UpgradeTypeDamage)]
+    [InlineData(UpgradeTypeUnits)]
+    [InlineData(UpgradeTypeMergeUnits)]
     public void EveryPurchaseIsOnDiskAtOnce(string type)
     {
-        using var game = StartedWith(new GameData { coins = 500 });
+        using var game = StartedWith(new GameData { Coins = 500 });
 
         game.Meta.Upgrade(type);
 
         // Read back through the real storage: a crash now loses nothing.
         var saved = game.ReadSaveFile();
-        Assert.Equal(game.Controller.coins, saved.coins);
+        Assert.Equal(game.Controller.Coins, saved.Coins);
         Assert.Equal(1, type switch
         {
-            UPGRADE_TYPE_HP => saved.upgradeLevelHp,
-            UPGRADE_TYPE_DAMAGE => saved.upgradeLevelDamage,
-            UPGRADE_TYPE_UNITS => saved.upgradeLevelUnits,
-            _ => saved.upgradeLevelMergeUnits,
+            UpgradeTypeHp => saved.UpgradeLevelHp,
+            UpgradeTypeDamage => saved.UpgradeLevelDamage,
+            UpgradeTypeUnits => saved.UpgradeLevelUnits,
+            _ => saved.UpgradeLevelMergeUnits,
         });
-        Assert.Equal(game.Controller.gameData.units, saved.units);
+        Assert.Equal(game.Controller.GameData.Units, saved.Units);
     }
 
     [Theory]
-    [InlineData(UPGRADE_TYPE_HP)]
-    [InlineData(UPGRADE_TYPE_UNITS)]
-    [InlineData(UPGRADE_TYPE_MERGE_UNITS)]
+    [InlineData(UpgradeTypeHp)]
+    [InlineData(UpgradeTypeUnits)]
+    [InlineData(UpgradeTypeMergeUnits)]
     public void APurchaseAtTheInt32LimitStaysAtTheLimit(string type)
     {
         using var game = StartedWith(new GameData
         {
-            coins = int.MaxValue,
-            upgradeLevelHp = int.MaxValue,
-            upgradeLevelUnits = int.MaxValue,
-            upgradeLevelMergeUnits = int.MaxValue,
-            units = [int.MaxValue, int.MaxValue, 0, 0, 0, 0, 0, 0, 0],
+            Coins = int.MaxValue,
+            UpgradeLevelHp = int.MaxValue,
+            UpgradeLevelUnits = int.MaxValue,
+            UpgradeLevelMergeUnits = int.MaxValue,
+            Units = [int.MaxValue, int.MaxValue, 0, 0, 0, 0, 0, 0, 0],
         });
 
         game.Meta.Upgrade(type);
 
         Assert.Equal(int.MaxValue, game.Meta.GetUpgradeLevel(type));
-        Assert.All(game.Controller.gameData.units, count => Assert.True(count >= 0, "a count wrapped below zero"));
-        Assert.Equal(int.MaxValue, game.Controller.gameData.units[1]);
+        Assert.All(game.Controller.GameData.Units, count => Assert.True(count >= 0, "a count wrapped below zero"));
+        Assert.Equal(int.MaxValue, game.Controller.GameData.Units[1]);
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public class MetaControllerTests
     [InlineData(20, false)]
     public void PlayerOwnsAtMostTwentyUnits(int total, bool canCreate)
     {
-        using var game = StartedWith(new GameData { units = [total - 5, 1, 0, 0, 0, 0, 0, 0, 4] });
+        using var game = StartedWith(new GameData { Units = [total - 5, 1, 0, 0, 0, 0, 0, 0, 4] });
 
         Assert.Equal(canCreate, game.Meta.CanCreateNewUnit());
     }
@@ -174,7 +174,7 @@ public class MetaControllerTests
     [Fact]
     public void CountsFromAnEditedSaveTooLargeToAddUpAreNoCrash()
     {
-        using var game = StartedWith(new GameData { units = [int.MaxValue, 1, 0, 0, 0, 0, 0, 0, 0] });
+        using var game = StartedWith(new GameData { Units = [int.MaxValue, 1, 0, 0, 0, 0, 0, 0, 0] });
 
         Assert.False(game.Meta.CanCreateNewUnit());
     }
@@ -185,12 +185,12 @@ public class MetaControllerTests
     [InlineData(3, 12, 15)]
     public void UnitCountsOutsideTheMergeLevelsReadAsZeroAndAreNotChanged(int level, int count, int total)
     {
-        using var game = StartedWith(new GameData { units = [1, 2, 7, 0, 0, 0, 0, 0, 0] });
+        using var game = StartedWith(new GameData { Units = [1, 2, 7, 0, 0, 0, 0, 0, 0] });
 
         game.Meta.ChangeUnitCount(level, 5);
 
         Assert.Equal(count, game.Meta.GetUnitsByMergeLevel(level));
-        Assert.Equal(total, game.Controller.gameData.units.Sum());
+        Assert.Equal(total, game.Controller.GameData.Units.Sum());
     }
 
     [Theory]
@@ -199,7 +199,7 @@ public class MetaControllerTests
     [InlineData(5, 8)]
     public void ParamUnitsIsCappedAtTen(int unitsLevel, int expected)
     {
-        using var game = StartedWith(new GameData { upgradeLevelUnits = unitsLevel });
+        using var game = StartedWith(new GameData { UpgradeLevelUnits = unitsLevel });
 
         Assert.Equal(expected, game.Meta.GetParamUnits());
     }
@@ -213,13 +213,13 @@ public class MetaControllerTests
 
         Assert.Equal(0, game.Meta.GetUpgradeLevel("upgrade_type_speed"));
         Assert.Equal("", game.Meta.GetUpgradeName("upgrade_type_speed"));
-        Assert.Equal("HP+", game.Meta.GetUpgradeName(UPGRADE_TYPE_HP));
+        Assert.Equal("HP+", game.Meta.GetUpgradeName(UpgradeTypeHp));
     }
 
     // Level 1 so the game opens on the meta screen, as it does for a returning player.
     private static TestGame StartedWith(GameData record, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
-        record.level = Math.Max(record.level, 1);
+        record.Level = Math.Max(record.Level, 1);
         var game = new TestGame(testName: testName);
         game.WriteSaveFile(record);
         return game.Start();

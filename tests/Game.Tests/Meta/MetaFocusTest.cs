@@ -34,13 +34,13 @@ public class MetaFocusTest
     [InlineData("pad-Left", Merge)]
     public void TheFocusStartsOnStartAndMovesRoundTheButtons(string keys, int focused)
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
         var focus = Focus(ui);
 
         ui.PressAll(keys);
 
-        Assert.Equal(focused, focus.ring.focused);
-        FocusAssert.Framed(focus.ring, focus.ring.stops[focused]);
+        Assert.Equal(focused, focus.Ring.FocusedIndex);
+        FocusAssert.Framed(focus.Ring, focus.Ring.Stops[focused]);
     }
 
     [Theory]
@@ -49,54 +49,54 @@ public class MetaFocusTest
     [InlineData("pad-A")]
     public void TheConfirmKeysPressTheFocusedButton(string confirm)
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 100 });
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 100 });
 
         ui.Press("Right");
         ui.Press("Right");
         ui.Press(confirm);
 
-        Assert.Equal(1, ui.Game.Controller.gameData.upgradeLevelHp);
-        Assert.Equal(90, ui.Game.Controller.coins);
-        Assert.Equal("2", ui.MetaScreen.upgradeHPButton.upgradeLevelText.Text);
+        Assert.Equal(1, ui.Game.Controller.GameData.UpgradeLevelHp);
+        Assert.Equal(90, ui.Game.Controller.Coins);
+        Assert.Equal("2", ui.MetaScreen.UpgradeHPButton.UpgradeLevelText.Text);
     }
 
     [Fact]
     public void EnterOnStartStartsTheBattle()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
 
         ui.Press("Enter");
 
-        Assert.Equal([1], ui.Game.LevelController.startedLevels);
-        Assert.False(ui.Game.Controller.isMeta);
+        Assert.Equal([1], ui.Game.LevelController.StartedLevels);
+        Assert.False(ui.Game.Controller.IsMeta);
     }
 
     [Fact]
     public void ADisabledButtonDoesNothingButKeepsTheFocus()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 5 });
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 5 });
         var focus = Focus(ui);
 
         ui.PressAll("Shift+Tab Shift+Tab Shift+Tab Shift+Tab");
         ui.Press("Enter");
 
-        Assert.Equal((0, 5), (ui.Game.Controller.gameData.upgradeLevelHp, ui.Game.Controller.coins));
-        Assert.Empty(ui.Game.LevelController.startedLevels);
-        Assert.Equal(Hp, focus.ring.focused);
-        Assert.True(focus.ring.frame.GameObject.ActiveInHierarchy);
+        Assert.Equal((0, 5), (ui.Game.Controller.GameData.UpgradeLevelHp, ui.Game.Controller.Coins));
+        Assert.Empty(ui.Game.LevelController.StartedLevels);
+        Assert.Equal(Hp, focus.Ring.FocusedIndex);
+        Assert.True(focus.Ring.Frame.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
     public void WhileTheSettingsWindowIsOpenTheFocusWaits()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
-        ui.Game.Controller.events.showSettingsWindow.Raise();
+        using var ui = new UiFixture(new GameData { Level = 1 });
+        ui.Game.Controller.Events.ShowSettingsWindow.Raise();
 
         ui.Press("Left");
         ui.Press("Enter");
 
-        Assert.Equal(Start, Focus(ui).ring.focused);
-        Assert.Empty(ui.Game.LevelController.startedLevels);
+        Assert.Equal(Start, Focus(ui).Ring.FocusedIndex);
+        Assert.Empty(ui.Game.LevelController.StartedLevels);
     }
 
     [Theory]
@@ -105,14 +105,14 @@ public class MetaFocusTest
     [InlineData("pad-A")]
     public void TheConfirmKeysOnTheGearOpenTheSettingsWithoutFlippingTheirFirstRow(string confirm)
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
 
         ui.Press("Right");
         ui.Press(confirm);
 
         Assert.True(ui.Interface.Settings.GameObject.ActiveSelf);
-        Assert.True(ui.Game.Controller.gameData.settingsSounds);
-        Assert.Empty(ui.Game.LevelController.startedLevels);
+        Assert.True(ui.Game.Controller.GameData.SettingsSounds);
+        Assert.Empty(ui.Game.LevelController.StartedLevels);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public class MetaFocusTest
     [InlineData("Done", true)]
     public void WhenTheSettingsCloseTheFocusIsBackOnTheGear(string close, bool openedByPointer)
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
         var focus = Focus(ui);
-        if (openedByPointer) ui.Tap(ui.Interface.Windows.settingsButton!);
+        if (openedByPointer) ui.Tap(ui.Interface.Windows.SettingsButton!);
         else
         {
             ui.Press("Right");
@@ -133,12 +133,12 @@ public class MetaFocusTest
         // Enter presses DONE once the focus is there, at the window's last row.
         if (close == "Enter") ui.Press("Shift+Tab");
 
-        if (close == "Done") ui.Tap(ui.Interface.Settings.closeButton);
+        if (close == "Done") ui.Tap(ui.Interface.Settings.CloseButton);
         else ui.Press(close);
 
         Assert.False(ui.Interface.Settings.GameObject.ActiveSelf);
-        Assert.Equal(Gear, focus.ring.focused);
-        FocusAssert.Framed(focus.ring, focus.ring.stops[Gear]);
+        Assert.Equal(Gear, focus.Ring.FocusedIndex);
+        FocusAssert.Framed(focus.Ring, focus.Ring.Stops[Gear]);
         // The Enter that pressed DONE did not open the window again; the next one does.
         ui.Press("Enter");
         Assert.True(ui.Interface.Settings.GameObject.ActiveSelf);
@@ -147,17 +147,17 @@ public class MetaFocusTest
     [Fact]
     public void TheFrameTakesNoClicks()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 100 });
-        var hp = ui.MetaScreen.upgradeHPButton.GetComponent<RectTransform>()!.ScreenRect;
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 100 });
+        var hp = ui.MetaScreen.UpgradeHPButton.GetComponent<RectTransform>()!.ScreenRect;
         ui.Press("Right");
         ui.Press("Right");
 
         // On the frame's rim beside the button: the rim is no button, and hides nothing behind it.
         var rim = new Vector2(hp.X - 3f, hp.Y + hp.Height / 2f);
         Assert.Null(ui.Scene.Interface.GraphicAt(rim));
-        ui.Tap(ui.MetaScreen.upgradeHPButton);
+        ui.Tap(ui.MetaScreen.UpgradeHPButton);
 
-        Assert.Equal(1, ui.Game.Controller.gameData.upgradeLevelHp);
+        Assert.Equal(1, ui.Game.Controller.GameData.UpgradeLevelHp);
     }
 
     private static MetaFocus Focus(UiFixture ui) => ui.MetaScreen.GetComponent<MetaFocus>()!;

@@ -9,25 +9,25 @@ public class MetaUiControllerTest
     [Fact]
     public void WithoutCoinsEveryPriceIsRedAndEveryButtonDisabled()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
 
         Assert.Equal(["<color=#BB1111>10</color>", "<color=#BB1111>10</color>", "<color=#BB1111>50</color>", "<color=#BB1111>100</color>"],
-            Buttons(ui).Select(b => b.priceText.Text));
+            Buttons(ui).Select(b => b.PriceText.Text));
         Assert.All(Buttons(ui), b =>
         {
-            Assert.Equal("1", b.upgradeLevelText.Text);
+            Assert.Equal("1", b.UpgradeLevelText.Text);
             AssertEnabled(b, false);
         });
-        Assert.Equal(["HP+", "DAMAGE", "UNITS", "MERGE"], Buttons(ui).Select(b => b.nameText.Text));
-        Assert.Equal("0", ui.MetaScreen.coins.Text);
+        Assert.Equal(["HP+", "DAMAGE", "UNITS", "MERGE"], Buttons(ui).Select(b => b.NameText.Text));
+        Assert.Equal("0", ui.MetaScreen.Coins.Text);
     }
 
     [Fact]
     public void WithAHundredCoinsEveryButtonIsEnabled()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 100 });
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 100 });
 
-        Assert.Equal(["10", "10", "50", "100"], Buttons(ui).Select(b => b.priceText.Text));
+        Assert.Equal(["10", "10", "50", "100"], Buttons(ui).Select(b => b.PriceText.Text));
         Assert.All(Buttons(ui), b => AssertEnabled(b, true));
     }
 
@@ -39,51 +39,51 @@ public class MetaUiControllerTest
     [InlineData(new[] { 20, 0 }, 0, "UNITS: the army is full", "MERGE: 3 × level 1 (HP 14, DMG 16)\n→ 1 × level 2 (HP 24, DMG 31)")]
     public void TheScreenSaysWhatUnitsAndMergeWillDoBeforeThePlayerPays(int[] units, int hpLevel, string unitsText, string mergeText)
     {
-        using var ui = new UiFixture(new GameData { level = 1, units = [.. units, 0, 0, 0, 0, 0, 0, 0], upgradeLevelHp = hpLevel });
+        using var ui = new UiFixture(new GameData { Level = 1, Units = [.. units, 0, 0, 0, 0, 0, 0, 0], UpgradeLevelHp = hpLevel });
 
-        Assert.Equal(unitsText + "\n" + mergeText, ui.MetaScreen.upgradeInfo.Text);
+        Assert.Equal(unitsText + "\n" + mergeText, ui.MetaScreen.UpgradeInfo.Text);
     }
 
     [Fact]
     public void AfterAMergeTheExplanationTellsTheNextOne()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 500, units = [3, 2, 0, 0, 0, 0, 0, 0, 0] });
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 500, Units = [3, 2, 0, 0, 0, 0, 0, 0, 0] });
 
-        ui.Tap(ui.MetaScreen.mergeUnitsButton);
+        ui.Tap(ui.MetaScreen.MergeUnitsButton);
 
-        Assert.EndsWith("MERGE: 3 × level 2 (HP 24, DMG 31)\n→ 1 × level 3 (HP 34, DMG 46)", ui.MetaScreen.upgradeInfo.Text);
+        Assert.EndsWith("MERGE: 3 × level 2 (HP 24, DMG 31)\n→ 1 × level 3 (HP 34, DMG 46)", ui.MetaScreen.UpgradeInfo.Text);
     }
 
     [Fact]
     public void MergeIsOfferedOnlyWhileThreeUnitsOfALevelExist()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 500 });
-        var merge = ui.MetaScreen.mergeUnitsButton;
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 500 });
+        var merge = ui.MetaScreen.MergeUnitsButton;
 
         ui.Tap(merge);
 
-        Assert.Equal([0, 1], ui.Game.Controller.gameData.units.Take(2));
-        Assert.Equal(2, ui.MetaBoard.positions[0].warrior!.mergeLevel);
+        Assert.Equal([0, 1], ui.Game.Controller.GameData.Units.Take(2));
+        Assert.Equal(2, ui.MetaBoard.Positions[0].Warrior!.MergeLevel);
         AssertEnabled(merge, false);
-        Assert.Equal("110", merge.priceText.Text);
-        Assert.Equal("2", merge.upgradeLevelText.Text);
-        Assert.Equal("400", ui.MetaScreen.coins.Text);
+        Assert.Equal("110", merge.PriceText.Text);
+        Assert.Equal("2", merge.UpgradeLevelText.Text);
+        Assert.Equal("400", ui.MetaScreen.Coins.Text);
     }
 
     [Fact]
     public void UnitsAreOfferedBelowTwentyUnitsOnly()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 1000, units = [20, 0, 0, 0, 0, 0, 0, 0, 0] });
-        var units = ui.MetaScreen.upgradeUnitsButton;
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 1000, Units = [20, 0, 0, 0, 0, 0, 0, 0, 0] });
+        var units = ui.MetaScreen.UpgradeUnitsButton;
         AssertEnabled(units, false);
-        Assert.Equal("50", units.priceText.Text);
+        Assert.Equal("50", units.PriceText.Text);
 
-        ui.Tap(ui.MetaScreen.mergeUnitsButton);
+        ui.Tap(ui.MetaScreen.MergeUnitsButton);
 
-        Assert.Equal(18, ui.Game.Controller.gameData.units.Sum());
+        Assert.Equal(18, ui.Game.Controller.GameData.Units.Sum());
         AssertEnabled(units, true);
         ui.Tap(units);
-        Assert.Equal(19, ui.Game.Controller.gameData.units.Sum());
+        Assert.Equal(19, ui.Game.Controller.GameData.Units.Sum());
         AssertEnabled(units, true);
         ui.Tap(units);
         AssertEnabled(units, false);
@@ -92,27 +92,27 @@ public class MetaUiControllerTest
     [Fact]
     public void PurchaseThatLeavesTooFewCoinsTurnsTheNextPriceRed()
     {
-        using var ui = new UiFixture(new GameData { level = 1, coins = 24 });
-        var hp = ui.MetaScreen.upgradeHPButton;
+        using var ui = new UiFixture(new GameData { Level = 1, Coins = 24 });
+        var hp = ui.MetaScreen.UpgradeHPButton;
 
         ui.Tap(hp);
 
-        Assert.Equal(14, ui.Game.Controller.coins);
-        Assert.Equal("<color=#BB1111>15</color>", hp.priceText.Text);
+        Assert.Equal(14, ui.Game.Controller.Coins);
+        Assert.Equal("<color=#BB1111>15</color>", hp.PriceText.Text);
         AssertEnabled(hp, false);
-        Assert.Equal("10", ui.MetaScreen.upgradeDamageButton.priceText.Text);
-        AssertEnabled(ui.MetaScreen.upgradeDamageButton, true);
+        Assert.Equal("10", ui.MetaScreen.UpgradeDamageButton.PriceText.Text);
+        AssertEnabled(ui.MetaScreen.UpgradeDamageButton, true);
     }
 
     [Fact]
     public void CoinLabelShowsLargeCountsWithoutSeparators()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
 
-        ui.Game.Controller.coins = 12345;
+        ui.Game.Controller.Coins = 12345;
 
-        Assert.Equal("12345", ui.MetaScreen.coins.Text);
-        Assert.Equal("10", ui.MetaScreen.upgradeHPButton.priceText.Text);
+        Assert.Equal("12345", ui.MetaScreen.Coins.Text);
+        Assert.Equal("10", ui.MetaScreen.UpgradeHPButton.PriceText.Text);
     }
 
     [Fact]
@@ -122,38 +122,38 @@ public class MetaUiControllerTest
         using var ui = new UiFixture(new GameData());
         Assert.False(ui.MetaScreen.GameObject.ActiveSelf);
 
-        ui.Game.Controller.events.showVictoryWindow.Raise(true);
-        ui.Tap(ui.Window.okButton);
+        ui.Game.Controller.Events.ShowVictoryWindow.Raise(true);
+        ui.Tap(ui.Window.OkButton);
 
         Assert.True(ui.MetaScreen.GameObject.ActiveSelf);
-        Assert.Equal("250", ui.MetaScreen.coins.Text);
-        Assert.Equal(["10", "10"], Buttons(ui).Take(2).Select(b => b.priceText.Text));
-        AssertEnabled(ui.MetaScreen.upgradeHPButton, true);
-        AssertEnabled(ui.MetaScreen.upgradeDamageButton, true);
+        Assert.Equal("250", ui.MetaScreen.Coins.Text);
+        Assert.Equal(["10", "10"], Buttons(ui).Take(2).Select(b => b.PriceText.Text));
+        AssertEnabled(ui.MetaScreen.UpgradeHPButton, true);
+        AssertEnabled(ui.MetaScreen.UpgradeDamageButton, true);
     }
 
     [Fact]
     public void StartButtonStartsTheBattleOfTheCurrentLevel()
     {
-        using var ui = new UiFixture(new GameData { level = 4 });
+        using var ui = new UiFixture(new GameData { Level = 4 });
 
-        ui.Tap(ui.MetaScreen.startButton);
+        ui.Tap(ui.MetaScreen.StartButton);
 
-        Assert.Equal([4], ui.Game.LevelController.startedLevels);
+        Assert.Equal([4], ui.Game.LevelController.StartedLevels);
         Assert.False(ui.MetaScreen.GameObject.ActiveSelf);
         Assert.True(ui.Hud.GameObject.ActiveSelf);
     }
 
     private static UpgradeButton[] Buttons(UiFixture ui) =>
     [
-        ui.MetaScreen.upgradeHPButton, ui.MetaScreen.upgradeDamageButton, ui.MetaScreen.upgradeUnitsButton, ui.MetaScreen.mergeUnitsButton,
+        ui.MetaScreen.UpgradeHPButton, ui.MetaScreen.UpgradeDamageButton, ui.MetaScreen.UpgradeUnitsButton, ui.MetaScreen.MergeUnitsButton,
     ];
 
     private static void AssertEnabled(UpgradeButton b, bool enabled)
     {
-        Assert.Equal(enabled, b.button.Interactable);
-        Assert.Equal(!enabled, b.disabledImage!.ActiveSelf);
-        Assert.Equal(enabled, b.mainIcon!.GameObject.ActiveSelf);
-        Assert.Equal(!enabled, b.mainIconDisabled!.GameObject.ActiveSelf);
+        Assert.Equal(enabled, b.Button.Interactable);
+        Assert.Equal(!enabled, b.DisabledImage!.ActiveSelf);
+        Assert.Equal(enabled, b.MainIcon!.GameObject.ActiveSelf);
+        Assert.Equal(!enabled, b.MainIconDisabled!.GameObject.ActiveSelf);
     }
 }

@@ -52,11 +52,11 @@ public class ListExtensionsTest
         var random = new RandomSource(Seed);
         var list = Weights(1, 0, 3);
         var counts = new int[3];
-        const int draws = 20_000;
-        for (var i = 0; i < draws; i++) counts[list.GetWeightedRandomItemIndex(random)]++;
+        const int Draws = 20_000;
+        for (var i = 0; i < Draws; i++) counts[list.GetWeightedRandomItemIndex(random)]++;
 
         Assert.Equal(0, counts[1]);
-        Assert.InRange(counts[0] / (double)draws, 0.24, 0.26);
+        Assert.InRange(counts[0] / (double)Draws, 0.24, 0.26);
         var onlyLast = Weights(0, 0, 5);
         Assert.Same(onlyLast[2], onlyLast.GetWeighedRandomItem(random));
     }
@@ -76,11 +76,11 @@ public class ListExtensionsTest
 
         // Index 0 is drawn 5 times in 6, so the excluded index comes back only when all 15 draws hit it.
         var list = Weights(5, 1);
-        const int calls = 20_000;
+        const int Calls = 20_000;
         var excludedReturned = 0;
-        for (var i = 0; i < calls; i++)
+        for (var i = 0; i < Calls; i++)
             if (list.GetDifferentRandomItemIndex(0, 0, random) == 0) excludedReturned++;
-        Assert.InRange(excludedReturned / (double)calls, Math.Pow(5.0 / 6, 15) - 0.006, Math.Pow(5.0 / 6, 15) + 0.006);
+        Assert.InRange(excludedReturned / (double)Calls, Math.Pow(5.0 / 6, 15) - 0.006, Math.Pow(5.0 / 6, 15) + 0.006);
     }
 
     [Fact]

@@ -26,9 +26,9 @@ public class MaterialUtilsTest
         MaterialUtils.ChangeRendererColor(painted, Paint, changeEmission: true, useShared: false);
 
         Assert.Equal(Paint, painted.Material.Color);
-        Assert.Equal(new Color(0.2f, 0.1f, 0.4f, 0.2f), painted.Material.GetColor(MaterialUtils.EMISSION_COLOR));
+        Assert.Equal(new Color(0.2f, 0.1f, 0.4f, 0.2f), painted.Material.GetColor(MaterialUtils.EmissionColor));
         Assert.Equal(Color.White, shared.Color);
-        Assert.False(shared.HasColor(MaterialUtils.EMISSION_COLOR));
+        Assert.False(shared.HasColor(MaterialUtils.EmissionColor));
         Assert.Same(shared, other.SharedMaterial);
     }
 
@@ -46,7 +46,7 @@ public class MaterialUtilsTest
 
         Assert.Same(shared, withShared.SharedMaterial);
         Assert.Equal(Color.White, shared.Color);
-        Assert.False(shared.HasColor(MaterialUtils.EMISSION_COLOR));
+        Assert.False(shared.HasColor(MaterialUtils.EmissionColor));
         Assert.Null(bare.SharedMaterial);
     }
 

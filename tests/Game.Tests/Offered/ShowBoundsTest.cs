@@ -20,7 +20,7 @@ public class ShowBoundsTest
         o.Transform.EulerZ = 90f;
         o.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var show = o.AddComponent<ShowBounds>();
-        show.bounds = new BoxBounds(new Vector3(1f, 0f, 0.5f), new Vector3(0.5f, 1f, 0.25f));
+        show.Bounds = new BoxBounds(new Vector3(1f, 0f, 0.5f), new Vector3(0.5f, 1f, 0.25f));
         return show;
     }
 
@@ -39,14 +39,14 @@ public class ShowBoundsTest
 
         show.CalcPositons();
 
-        Near(TopLeft, show.v3FrontTopLeft, 0.25f);
-        Near(TopRight, show.v3FrontTopRight, 0.25f);
-        Near(BottomLeft, show.v3FrontBottomLeft, 0.25f);
-        Near(BottomRight, show.v3FrontBottomRight, 0.25f);
-        Near(TopLeft, show.v3BackTopLeft, 0.75f);
-        Near(TopRight, show.v3BackTopRight, 0.75f);
-        Near(BottomLeft, show.v3BackBottomLeft, 0.75f);
-        Near(BottomRight, show.v3BackBottomRight, 0.75f);
+        Near(TopLeft, show.V3FrontTopLeft, 0.25f);
+        Near(TopRight, show.V3FrontTopRight, 0.25f);
+        Near(BottomLeft, show.V3FrontBottomLeft, 0.25f);
+        Near(BottomRight, show.V3FrontBottomRight, 0.25f);
+        Near(TopLeft, show.V3BackTopLeft, 0.75f);
+        Near(TopRight, show.V3BackTopRight, 0.75f);
+        Near(BottomLeft, show.V3BackBottomLeft, 0.75f);
+        Near(BottomRight, show.V3BackBottomRight, 0.75f);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public class ShowBoundsTest
     {
         using var t = new TestScene();
         var show = Box(t);
-        show.color = new Color(1f, 0.5f, 0f, 0.8f);
+        show.Color = new Color(1f, 0.5f, 0f, 0.8f);
         show.CalcPositons();
         t.Host.Step(3);
-        var now = t.Scene.Time.time;
+        var now = t.Scene.Time.Time;
 
         show.DrawBox();
 
@@ -70,7 +70,7 @@ public class ShowBoundsTest
         {
             Assert.True(Vector2.Distance(from, line.From) < 1e-4f && Vector2.Distance(to, line.To) < 1e-4f,
                 $"expected {from} to {to}, drawn {line.From} to {line.To}");
-            Assert.Equal(show.color, line.Color);
+            Assert.Equal(show.Color, line.Color);
             Assert.Equal(now + 2f, line.Until, 1e-4f);
         }
 

@@ -19,22 +19,22 @@ public class TimeUtilsTest
 
         public TimeUtils Utils { get; }
 
-        public int calls;
+        public int Calls;
 
-        public void Count() => calls++;
+        public void Count() => Calls++;
 
         public void Ticks(int count) => scene.Host.Step(count, TickFrame);
 
         /// <summary>The counted callback fires on the given tick from now, and only once.</summary>
         public void AssertFiresOnTick(int tick)
         {
-            var before = calls;
+            var before = Calls;
             Ticks(tick - 1);
-            Assert.Equal(before, calls);
+            Assert.Equal(before, Calls);
             Ticks(1);
-            Assert.Equal(before + 1, calls);
+            Assert.Equal(before + 1, Calls);
             Ticks(20);
-            Assert.Equal(before + 1, calls);
+            Assert.Equal(before + 1, Calls);
         }
 
         public void Dispose() => scene.Dispose();
@@ -85,13 +85,13 @@ public class TimeUtilsTest
         t.Utils.CallLater(Other, 0.5f);
         t.Utils.StopCallLater(t.Count);
         t.Ticks(10);
-        Assert.Equal((0, 1), (t.calls, other));
+        Assert.Equal((0, 1), (t.Calls, other));
 
         t.Utils.CallLater(t.Count, 0.5f);
         t.Utils.CallLater(Other, 0.5f);
         t.Utils.ClearAllTimers();
         t.Ticks(10);
-        Assert.Equal((0, 1), (t.calls, other));
+        Assert.Equal((0, 1), (t.Calls, other));
 
         t.Utils.CallLater(t.Count, 0.5f);
         t.AssertFiresOnTick(6);
@@ -109,7 +109,7 @@ public class TimeUtilsTest
         t.Utils.CallLater(Repeat, 0f);
 
         t.Ticks(3);
-        Assert.Equal(3, t.calls);
+        Assert.Equal(3, t.Calls);
     }
 
     [Fact]
@@ -117,11 +117,11 @@ public class TimeUtilsTest
     {
         using var t = new Timers(nameof(GameTimeScaleZeroStopsTheTicks));
         t.Utils.CallLater(t.Count, 0f);
-        t.Utils.Scene.Time.timeScale = 0f;
+        t.Utils.Scene.Time.TimeScale = 0f;
         t.Ticks(10);
-        Assert.Equal(0, t.calls);
+        Assert.Equal(0, t.Calls);
 
-        t.Utils.Scene.Time.timeScale = 1f;
+        t.Utils.Scene.Time.TimeScale = 1f;
         t.AssertFiresOnTick(1);
     }
 }

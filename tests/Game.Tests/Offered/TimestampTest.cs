@@ -18,7 +18,7 @@ public class TimestampTest
     public void GetReadsTheCurrentUtcTime()
     {
         var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var now = Timestamp.get();
+        var now = Timestamp.Get();
         Assert.InRange(now, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
     }
 }

@@ -19,7 +19,7 @@ public class AnalyticsControllerTest
 
         public AnalyticsController Controller { get; }
 
-        public string EventsPath => Path.Combine(Scene.DataFolder, JsonLinesAnalyticsService.EVENTS_FILE);
+        public string EventsPath => Path.Combine(Scene.DataFolder, JsonLinesAnalyticsService.EventsFile);
 
         public List<JsonElement> ReadEvents() =>
             File.ReadAllLines(EventsPath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
@@ -37,7 +37,7 @@ public class AnalyticsControllerTest
         var before = DateTime.UtcNow;
 
         r.Controller.ReportLevelStart(0, "Level 1(Clone)", 1, 1);
-        r.Controller.ReportLevelEnd(20, "Level 1(Clone)", 21, 2, AnalyticsController.RESULT_LOSE, 42);
+        r.Controller.ReportLevelEnd(20, "Level 1(Clone)", 21, 2, AnalyticsController.ResultLose, 42);
         r.Controller.ReportMetaBuy("archer", 3);
         r.Controller.ReportMetaMerge("archer", 4);
         r.Controller.ReportMetaMove("archer");
@@ -86,10 +86,10 @@ public class AnalyticsControllerTest
     public void TextsAreWrittenAsValidJson()
     {
         using var r = new Reporting(nameof(TextsAreWrittenAsValidJson));
-        const string awkward = "quote \" back \\ line\n <tag> & ünïcode";
+        const string Awkward = "quote \" back \\ line\n <tag> & ünïcode";
 
-        r.Controller.ReportMetaMove(awkward);
+        r.Controller.ReportMetaMove(Awkward);
 
-        Assert.Equal(awkward, Assert.Single(r.ReadEvents()).GetProperty("parameters").GetProperty("turret_type").GetString());
+        Assert.Equal(Awkward, Assert.Single(r.ReadEvents()).GetProperty("parameters").GetProperty("turret_type").GetString());
     }
 }

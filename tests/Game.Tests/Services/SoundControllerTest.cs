@@ -12,7 +12,7 @@ public class SoundControllerTest
     {
         var game = new TestGame(configure: root => root.AddComponent<SoundController>());
         game.Host.Scene.Audio.AddClips(ContentFolders.Sounds);
-        game.WriteSaveFile(new GameData { level = 1, settingsSounds = sounds, settingsMusic = music });
+        game.WriteSaveFile(new GameData { Level = 1, SettingsSounds = sounds, SettingsMusic = music });
         return game.Start();
     }
 
@@ -23,7 +23,7 @@ public class SoundControllerTest
     {
         using var game = StartGame(sounds, music: false);
 
-        game.Controller.events.playSound.Raise(Sounds.Coins);
+        game.Controller.Events.PlaySound.Raise(Sounds.Coins);
 
         Assert.Equal(played, game.Host.Heard.Calls);
     }
@@ -40,16 +40,16 @@ public class SoundControllerTest
     public void MusicSwitchedOnBringsBackTheMusicLastAskedForAndSwitchedOffStopsIt()
     {
         using var game = StartGame(sounds: true, music: false);
-        var events = game.Controller.events;
-        events.playMusic.Raise(Sounds.BattleMusic);
+        var events = game.Controller.Events;
+        events.PlayMusic.Raise(Sounds.BattleMusic);
         Assert.Empty(game.Host.Heard.Calls);
 
-        game.Controller.gameData.settingsMusic = true;
-        events.settingsMusicChanged.Raise(true);
+        game.Controller.GameData.SettingsMusic = true;
+        events.SettingsMusicChanged.Raise(true);
         Assert.Equal(Sounds.BattleMusic, game.Host.Scene.Audio.Music);
 
-        game.Controller.gameData.settingsMusic = false;
-        events.settingsMusicChanged.Raise(false);
+        game.Controller.GameData.SettingsMusic = false;
+        events.SettingsMusicChanged.Raise(false);
         Assert.Null(game.Host.Scene.Audio.Music);
         Assert.Equal(["music " + Sounds.BattleMusic, "stop"], game.Host.Heard.Calls);
     }

@@ -32,14 +32,14 @@ public sealed class TapticsManagerCustomTest : IDisposable
     [Fact]
     public void VibrationOffPlaysNothingAndTheSettingIsReadAtEveryCall()
     {
-        game.Controller.gameData.settingsVibration = false;
+        game.Controller.GameData.SettingsVibration = false;
         haptics.Heavy();
         haptics.Medium();
         haptics.Light();
         haptics.Vibrate(HapticPattern.LightImpact);
         Assert.Empty(device.Played);
 
-        game.Controller.gameData.settingsVibration = true;
+        game.Controller.GameData.SettingsVibration = true;
         haptics.Light();
         Assert.Equal(new[] { HapticPattern.LightImpact }, device.Played);
     }

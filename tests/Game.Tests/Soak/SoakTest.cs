@@ -13,10 +13,10 @@ public class SoakTest
     // A returning player whose every hit kills, with hit points to survive a few, so battles are short.
     private static GameData StrongPlayer() => new()
     {
-        level = 1,
-        upgradeLevelDamage = 300,
-        upgradeLevelHp = 1000,
-        units = [3, 0, 0, 0, 0, 0, 0, 0, 0],
+        Level = 1,
+        UpgradeLevelDamage = 300,
+        UpgradeLevelHp = 1000,
+        Units = [3, 0, 0, 0, 0, 0, 0, 0, 0],
     };
 
     [Fact]

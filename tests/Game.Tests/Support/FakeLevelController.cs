@@ -7,17 +7,17 @@ namespace OrbitalVolley.Game.Tests.Support;
 /// <summary>Stands in for the battle: records which battles were started and how often it was cleared.</summary>
 public sealed class FakeLevelController : Component, ILevelController
 {
-    public readonly List<int> startedLevels = new();
-    public int clearCount;
+    public readonly List<int> StartedLevels = new();
+    public int ClearCount;
 
-    public LevelConfig? levelConfig { get; private set; }
+    public LevelConfig? LevelConfig { get; private set; }
 
-    public void ClearLevel() => clearCount++;
+    public void ClearLevel() => ClearCount++;
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        levelConfig = config;
-        startedLevels.Add(levelIndex);
+        LevelConfig = config;
+        StartedLevels.Add(levelIndex);
     }
 
     public void ConfirmResultBeforeQuit() { }

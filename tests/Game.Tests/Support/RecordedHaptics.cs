@@ -14,7 +14,7 @@ public sealed class RecordedHaptics : IHapticsDevice
     public TapticsManagerCustom Attach(GameController game)
     {
         var haptics = game.GetComponent<TapticsManagerCustom>()!;
-        haptics.device = this;
+        haptics.Device = this;
         return haptics;
     }
 }

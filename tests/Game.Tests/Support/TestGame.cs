@@ -21,7 +21,7 @@ public sealed class TestGame : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "orbital-volley-tests", testName + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Folder);
         Host = new HeadlessHost(Folder);
-        for (var i = 0; i < queueLength; i++) Levels.levels.Add(new LevelConfig());
+        for (var i = 0; i < queueLength; i++) Levels.Levels.Add(new LevelConfig());
         Controller = GameRoot.Create(Host.Scene, Levels, root =>
         {
             LevelController = root.AddComponent<FakeLevelController>();
@@ -34,7 +34,7 @@ public sealed class TestGame : IDisposable
     public LevelsQueue Levels { get; } = new();
     public GameController Controller { get; }
     public FakeLevelController LevelController { get; private set; } = null!;
-    public MetaController Meta => Controller.metaController;
+    public MetaController Meta => Controller.MetaController;
     public MainConfig Config => Controller.GetComponent<MainConfig>()!;
     public string SaveFilePath => Path.Combine(Folder, SaveFileName);
     public IEnumerable<string> LogLines => Host.LogLines.Lines;

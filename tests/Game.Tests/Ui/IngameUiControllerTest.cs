@@ -12,22 +12,22 @@ public class IngameUiControllerTest
     {
         using var ui = new UiFixture(new GameData());
 
-        Assert.Equal("Level 1", ui.Hud.levelText.Text);
-        ui.Game.Controller.events.levelChanged.Raise(4);
-        Assert.Equal("Level 5", ui.Hud.levelText.Text);
+        Assert.Equal("Level 1", ui.Hud.LevelText.Text);
+        ui.Game.Controller.Events.LevelChanged.Raise(4);
+        Assert.Equal("Level 5", ui.Hud.LevelText.Text);
     }
 
     [Fact]
     public void ReadoutShowsAngleInDegreesAndPowerInPercent()
     {
         using var ui = new UiFixture(new GameData());
-        var aim = new FireData(new Vector3(-0.2f, -0.2f, 0f)) { angle = 45, powerPercent = 73 };
+        var aim = new FireData(new Vector3(-0.2f, -0.2f, 0f)) { Angle = 45, PowerPercent = 73 };
 
-        ui.Hud.aimDataPanel.Show(aim);
+        ui.Hud.AimDataPanel.Show(aim);
 
-        Assert.True(ui.Hud.aimDataPanel.GameObject.ActiveInHierarchy);
-        Assert.Equal("45°", ui.Hud.aimDataPanel.angle.Text);
-        Assert.Equal("73%", ui.Hud.aimDataPanel.power.Text);
+        Assert.True(ui.Hud.AimDataPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal("45°", ui.Hud.AimDataPanel.Angle.Text);
+        Assert.Equal("73%", ui.Hud.AimDataPanel.Power.Text);
     }
 
     [Theory]
@@ -36,18 +36,18 @@ public class IngameUiControllerTest
     public void TrajectoryShowsOneDotPerPositionAsFarAsTheDotsGo(int positions, int shown)
     {
         using var ui = new UiFixture(new GameData());
-        var panel = ui.Hud.aimPanel;
+        var panel = ui.Hud.AimPanel;
         var path = Enumerable.Range(0, positions).Select(i => new Vector3(i * 0.5f - 4f, i * 0.25f, 0f)).ToList();
 
         panel.Show();
         panel.SetPoints(path);
 
-        Assert.Equal(AimPath.Dots, panel.points.Count);
-        Assert.Equal(shown, panel.points.Count(d => d.GameObject.ActiveSelf));
+        Assert.Equal(AimPath.Dots, panel.Points.Count);
+        Assert.Equal(shown, panel.Points.Count(d => d.GameObject.ActiveSelf));
         for (var i = 0; i < shown; i++)
         {
             var expected = ui.Camera.WorldToScreen(path[i]);
-            var at = panel.points[i].RectTransform.ScreenPosition;
+            var at = panel.Points[i].RectTransform.ScreenPosition;
             Assert.Equal(expected.X, at.X, 0.01f);
             Assert.Equal(expected.Y, at.Y, 0.01f);
         }
@@ -57,9 +57,9 @@ public class IngameUiControllerTest
     public void DotsShrinkAlongThePathAndAPanelStartsHidden()
     {
         using var ui = new UiFixture(new GameData());
-        var dots = ui.Hud.previousAimPanel.points;
+        var dots = ui.Hud.PreviousAimPanel.Points;
 
-        Assert.False(ui.Hud.previousAimPanel.GameObject.ActiveSelf);
+        Assert.False(ui.Hud.PreviousAimPanel.GameObject.ActiveSelf);
         Assert.Equal(1.3f, dots[0].Transform.LocalScale.X, 0.0001f);
         Assert.Equal(1.24f, dots[1].Transform.LocalScale.X, 0.0001f);
         Assert.Equal(1.3f - 0.06f * 10, dots[10].Transform.LocalScale.X, 0.0001f);
@@ -71,30 +71,30 @@ public class IngameUiControllerTest
     {
         using var ui = new UiFixture(new GameData());
         var hud = ui.Hud;
-        hud.tutorialAimPanel.Show();
-        hud.tutorialAimPanel.SetColor(Color.Green);
-        hud.aimPanel.Show();
+        hud.TutorialAimPanel.Show();
+        hud.TutorialAimPanel.SetColor(Color.Green);
+        hud.AimPanel.Show();
 
         hud.HideAllAims();
 
-        Assert.False(hud.aimPanel.GameObject.ActiveSelf);
-        Assert.False(hud.previousAimPanel.GameObject.ActiveSelf);
-        Assert.False(hud.tutorialAimPanel.GameObject.ActiveSelf);
-        hud.tutorialAimPanel.Show();
-        Assert.All(hud.tutorialAimPanel.points, d => Assert.Equal(new Color(1f, 1f, 1f, 1f), d.Color));
+        Assert.False(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.PreviousAimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialAimPanel.GameObject.ActiveSelf);
+        hud.TutorialAimPanel.Show();
+        Assert.All(hud.TutorialAimPanel.Points, d => Assert.Equal(new Color(1f, 1f, 1f, 1f), d.Color));
     }
 
     [Fact]
     public void TapHintIsNotRestartedWhileItPulses()
     {
         using var ui = new UiFixture(new GameData());
-        var hint = ui.Hud.hintPanel;
-        var events = ui.Game.Controller.events;
+        var hint = ui.Hud.HintPanel;
+        var events = ui.Game.Controller.Events;
 
-        events.showAimHint.Raise();
+        events.ShowAimHint.Raise();
         ui.Host.StepSeconds(0.5f);
         var midPulse = hint.Transform.LocalScale.X;
-        events.showAimHint.Raise();
+        events.ShowAimHint.Raise();
         ui.Host.Step();
 
         Assert.True(hint.GameObject.ActiveSelf);
@@ -104,7 +104,7 @@ public class IngameUiControllerTest
         Assert.False(hint.GameObject.ActiveSelf);
         Assert.Equal(1f, hint.Transform.LocalScale.X, 0.001f);
 
-        events.showAimHint.Raise();
+        events.ShowAimHint.Raise();
         Assert.True(hint.GameObject.ActiveSelf);
         Assert.Equal(1f, hint.Transform.LocalScale.X, 0.001f);
     }
@@ -116,13 +116,13 @@ public class IngameUiControllerTest
     {
         using var ui = new UiFixture(new GameData());
         ui.QuietBattle();
-        var banner = playerTurn ? ui.Hud.myTurnPanel : ui.Hud.enemyTurnPanel;
+        var banner = playerTurn ? ui.Hud.MyTurnPanel : ui.Hud.EnemyTurnPanel;
         Assert.False(banner.GameObject.ActiveSelf);
 
         if (playerTurn) ui.Turns.OnIntroAnimEnd();
         else
         {
-            ui.Turns.state = LevelState.PlayerTurnWait;
+            ui.Turns.State = LevelState.PlayerTurnWait;
             ui.Turns.SkipWait();
         }
         ui.Host.Step();
@@ -140,16 +140,16 @@ public class IngameUiControllerTest
     public void TutorialHandStrokesFromItsFirstPointToItsSecondAndStartsOver()
     {
         using var ui = new UiFixture(new GameData());
-        var tutor = ui.Hud.tutorPanel;
-        var hand = tutor.handIcon.RectTransform;
+        var tutor = ui.Hud.TutorPanel;
+        var hand = tutor.HandIcon.RectTransform;
 
         ui.Hud.ShowTutor(true);
         Assert.True(tutor.GameObject.ActiveInHierarchy);
-        AssertNear(tutor.point1.ScreenPosition, hand.ScreenPosition, 0.01f);
+        AssertNear(tutor.Point1.ScreenPosition, hand.ScreenPosition, 0.01f);
         ui.Host.StepSeconds(1.79f);
-        AssertNear(tutor.point2.ScreenPosition, hand.ScreenPosition, 3f);
+        AssertNear(tutor.Point2.ScreenPosition, hand.ScreenPosition, 3f);
         ui.Host.StepSeconds(0.05f);
-        Assert.True(Vector2.Distance(tutor.point1.ScreenPosition, hand.ScreenPosition) < 15f, "the stroke starts over at the first point");
+        Assert.True(Vector2.Distance(tutor.Point1.ScreenPosition, hand.ScreenPosition) < 15f, "the stroke starts over at the first point");
 
         ui.Hud.ShowTutor(false);
         Assert.False(tutor.GameObject.ActiveSelf);
@@ -158,18 +158,18 @@ public class IngameUiControllerTest
     [Fact]
     public void DebugButtonsStepTheLevelAndStartItsBattle()
     {
-        using var ui = new UiFixture(new GameData { level = 3 });
+        using var ui = new UiFixture(new GameData { Level = 3 });
         ui.Game.Controller.StartLevel();
         ui.Host.Step();
 
-        ui.Tap(ui.Hud.cheatLevelUpButton);
-        Assert.Equal(4, ui.Game.Controller.level);
-        Assert.Equal("Level 5", ui.Hud.levelText.Text);
-        ui.Tap(ui.Hud.cheatLevelDownButton);
-        ui.Tap(ui.Hud.cheatLevelDownButton);
+        ui.Tap(ui.Hud.CheatLevelUpButton);
+        Assert.Equal(4, ui.Game.Controller.Level);
+        Assert.Equal("Level 5", ui.Hud.LevelText.Text);
+        ui.Tap(ui.Hud.CheatLevelDownButton);
+        ui.Tap(ui.Hud.CheatLevelDownButton);
 
-        Assert.Equal(2, ui.Game.Controller.level);
-        Assert.Equal([3, 4, 3, 2], ui.Game.LevelController.startedLevels);
+        Assert.Equal(2, ui.Game.Controller.Level);
+        Assert.Equal([3, 4, 3, 2], ui.Game.LevelController.StartedLevels);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance) =>

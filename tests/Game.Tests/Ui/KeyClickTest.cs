@@ -10,27 +10,27 @@ public class KeyClickTest
     [Fact]
     public void EnterOnTheMetaScreensFocusClicksTheFocusedButton()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
+        using var ui = new UiFixture(new GameData { Level = 1 });
         var clicked = Listen(ui);
 
         ui.Host.TapKey(Key.Enter);
         ui.Host.Step();
 
-        Assert.Equal([ui.MetaScreen.startButton], clicked);
+        Assert.Equal([ui.MetaScreen.StartButton], clicked);
     }
 
     [Fact]
     public void EnterOnTheEndWindowClicksItsOkButton()
     {
-        using var ui = new UiFixture(new GameData { level = 1 });
-        ui.Game.Controller.events.showVictoryWindow.Raise(true);
+        using var ui = new UiFixture(new GameData { Level = 1 });
+        ui.Game.Controller.Events.ShowVictoryWindow.Raise(true);
         ui.Host.Step();
         var clicked = Listen(ui);
 
         ui.Host.TapKey(Key.Enter);
         ui.Host.Step();
 
-        Assert.Equal([ui.Window.okButton], clicked);
+        Assert.Equal([ui.Window.OkButton], clicked);
         Assert.False(ui.Window.GameObject.ActiveSelf);
     }
 

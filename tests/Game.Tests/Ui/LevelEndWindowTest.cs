@@ -13,19 +13,19 @@ public class LevelEndWindowTest
         using var ui = BattleEnded(victory);
 
         Assert.True(ui.Window.GameObject.ActiveSelf);
-        Assert.True(ui.Interface.Windows.isAnyWindowActive);
-        Assert.Equal(victory, ui.Window.winPanel.ActiveSelf);
-        Assert.Equal(!victory, ui.Window.losePanel.ActiveSelf);
-        Assert.Equal(coins, ui.Window.rewardCoins.Text);
+        Assert.True(ui.Interface.Windows.IsAnyWindowActive);
+        Assert.Equal(victory, ui.Window.WinPanel.ActiveSelf);
+        Assert.Equal(!victory, ui.Window.LosePanel.ActiveSelf);
+        Assert.Equal(coins, ui.Window.RewardCoins.Text);
     }
 
     [Fact]
     public void ContentBouncesUpWhileTheBackdropFadesIn()
     {
         using var ui = BattleEnded(true);
-        var content = ui.Window.contentHandler!.Transform;
-        var fade = ui.Window.fade!;
-        var fullAlpha = ui.Window.defaultFadeColor.A;
+        var content = ui.Window.ContentHandler!.Transform;
+        var fade = ui.Window.Fade!;
+        var fullAlpha = ui.Window.DefaultFadeColor.A;
 
         Assert.Equal(0.1f, content.LocalScale.X, 0.001f);
         Assert.Equal(0f, fade.Color.A, 0.001f);
@@ -42,13 +42,13 @@ public class LevelEndWindowTest
         using var ui = BattleEnded(true);
         ui.Host.StepSeconds(0.5f);
 
-        ui.Game.Controller.events.showVictoryWindow.Raise(false);
+        ui.Game.Controller.Events.ShowVictoryWindow.Raise(false);
 
         Assert.Contains("window LevelEndWindow already active", ui.Game.Host.LogLines.Errors);
-        Assert.Equal(1f, ui.Window.contentHandler!.Transform.LocalScale.X, 0.001f);
-        Assert.True(ui.Window.losePanel.ActiveSelf);
-        Assert.False(ui.Window.winPanel.ActiveSelf);
-        Assert.Equal("125", ui.Window.rewardCoins.Text);
+        Assert.Equal(1f, ui.Window.ContentHandler!.Transform.LocalScale.X, 0.001f);
+        Assert.True(ui.Window.LosePanel.ActiveSelf);
+        Assert.False(ui.Window.WinPanel.ActiveSelf);
+        Assert.Equal("125", ui.Window.RewardCoins.Text);
     }
 
     [Theory]
@@ -60,14 +60,14 @@ public class LevelEndWindowTest
         var journal = Listen(ui);
         ui.Host.StepSeconds(0.5f);
 
-        ui.Tap(ui.Window.okButton);
+        ui.Tap(ui.Window.OkButton);
 
         Assert.Equal([ending + " while open", "victoryWindowClosed"], journal);
         Assert.False(ui.Window.GameObject.ActiveSelf);
-        Assert.False(ui.Interface.Windows.isAnyWindowActive);
-        Assert.True(ui.Game.Controller.isMeta);
-        Assert.Equal(victory ? 250 : 125, ui.Game.Controller.coins);
-        Assert.Equal(victory ? 1 : 0, ui.Game.Controller.level);
+        Assert.False(ui.Interface.Windows.IsAnyWindowActive);
+        Assert.True(ui.Game.Controller.IsMeta);
+        Assert.Equal(victory ? 250 : 125, ui.Game.Controller.Coins);
+        Assert.Equal(victory ? 1 : 0, ui.Game.Controller.Level);
     }
 
     [Theory]
@@ -85,19 +85,19 @@ public class LevelEndWindowTest
         ui.Host.Step(3);
 
         Assert.Equal(["levelCompleted while open", "victoryWindowClosed"], journal);
-        Assert.False(ui.Interface.Windows.isAnyWindowActive);
-        Assert.Equal(1, ui.Game.Controller.level);
+        Assert.False(ui.Interface.Windows.IsAnyWindowActive);
+        Assert.Equal(1, ui.Game.Controller.Level);
     }
 
     [Fact]
     public void TheEnterThatConfirmsTheWindowDoesNotAlsoStartTheNextBattle()
     {
         using var ui = BattleEnded(true);
-        var started = ui.Game.LevelController.startedLevels;
+        var started = ui.Game.LevelController.StartedLevels;
 
         Press(ui.Host, "Enter");
         ui.Host.Step(3);
-        Assert.True(ui.Game.Controller.isMeta);
+        Assert.True(ui.Game.Controller.IsMeta);
         Assert.Equal([0], started);
 
         Press(ui.Host, "Enter");
@@ -119,16 +119,16 @@ public class LevelEndWindowTest
         ui.Host.Step();
 
         Assert.False(ui.Window.GameObject.ActiveSelf);
-        Assert.Equal(0, later.confirms);
+        Assert.Equal(0, later.Confirms);
     }
 
     private sealed class ConfirmReader : Engine.Scene.Component
     {
-        public int confirms;
+        public int Confirms;
 
         protected override void Update()
         {
-            if (Game.Ui.MenuKeys.Confirm(Keyboard, Gamepad)) confirms++;
+            if (Game.Ui.MenuKeys.Confirm(Keyboard, Gamepad)) Confirms++;
         }
     }
 
@@ -151,12 +151,12 @@ public class LevelEndWindowTest
     {
         using var ui = BattleEnded(true);
         ui.Host.StepSeconds(0.5f);
-        ui.Tap(ui.Window.okButton);
+        ui.Tap(ui.Window.OkButton);
 
         ui.Game.Controller.StartLevel();
-        ui.Game.Controller.events.showVictoryWindow.Raise(false);
+        ui.Game.Controller.Events.ShowVictoryWindow.Raise(false);
 
-        Assert.Equal(0.1f, ui.Window.contentHandler!.Transform.LocalScale.X, 0.001f);
+        Assert.Equal(0.1f, ui.Window.ContentHandler!.Transform.LocalScale.X, 0.001f);
         Assert.Empty(ui.Game.Host.LogLines.Errors);
     }
 
@@ -164,18 +164,18 @@ public class LevelEndWindowTest
     private static UiFixture BattleEnded(bool victory, [System.Runtime.CompilerServices.CallerMemberName] string testName = "")
     {
         var ui = new UiFixture(new GameData(), testName);
-        ui.Game.Controller.events.showVictoryWindow.Raise(victory);
+        ui.Game.Controller.Events.ShowVictoryWindow.Raise(victory);
         return ui;
     }
 
     private static List<string> Listen(UiFixture ui)
     {
         var journal = new List<string>();
-        var events = ui.Game.Controller.events;
+        var events = ui.Game.Controller.Events;
         string State() => ui.Window.GameObject.ActiveSelf ? " while open" : " after closing";
-        events.levelCompleted.AddListener(() => journal.Add("levelCompleted" + State()));
-        events.levelFailed.AddListener(() => journal.Add("levelFailed" + State()));
-        events.victoryWindowClosed.AddListener(() => journal.Add("victoryWindowClosed"));
+        events.LevelCompleted.AddListener(() => journal.Add("levelCompleted" + State()));
+        events.LevelFailed.AddListener(() => journal.Add("levelFailed" + State()));
+        events.VictoryWindowClosed.AddListener(() => journal.Add("victoryWindowClosed"));
         return journal;
     }
 }

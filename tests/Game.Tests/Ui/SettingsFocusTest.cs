@@ -14,7 +14,7 @@ public class SettingsFocusTest
     private const int Vibration = 3;
     private const int Done = 4;
 
-    private static readonly GameData ReturningPlayer = new() { level = 2 };
+    private static readonly GameData ReturningPlayer = new() { Level = 2 };
 
     private static SettingsWindow Window(UiFixture ui) => ui.Interface.Settings;
 
@@ -45,12 +45,12 @@ public class SettingsFocusTest
     public void TheFocusStartsOnTheFirstRowAndMovesRoundTheRows(string keys, int row)
     {
         using var ui = Opened();
-        var ring = Focus(ui).ring;
+        var ring = Focus(ui).Ring;
 
         ui.PressAll(keys);
 
-        Assert.Equal(row, ring.focused);
-        FocusAssert.Framed(ring, ring.stops[row]);
+        Assert.Equal(row, ring.FocusedIndex);
+        FocusAssert.Framed(ring, ring.Stops[row]);
     }
 
     [Theory]
@@ -66,8 +66,8 @@ public class SettingsFocusTest
         ui.PressAll(keys);
 
         var record = ui.Game.ReadSaveFile();
-        Assert.Equal((row != Sound, row != Music, row != Vibration), (record.settingsSounds, record.settingsMusic, record.settingsVibration));
-        Assert.Equal([Focus(ui).ring.stops[row].GetComponent<Button>()!], clicked);
+        Assert.Equal((row != Sound, row != Music, row != Vibration), (record.SettingsSounds, record.SettingsMusic, record.SettingsVibration));
+        Assert.Equal([Focus(ui).Ring.Stops[row].GetComponent<Button>()!], clicked);
         Assert.True(Window(ui).GameObject.ActiveSelf);
     }
 
@@ -80,14 +80,14 @@ public class SettingsFocusTest
     {
         using var ui = Opened();
         var closed = 0;
-        ui.Game.Controller.events.settingsWindowClosed.AddListener(() => closed++);
+        ui.Game.Controller.Events.SettingsWindowClosed.AddListener(() => closed++);
 
         ui.PressAll(keys);
 
         Assert.False(Window(ui).GameObject.ActiveSelf);
         Assert.Equal(1, closed);
         var record = ui.Game.ReadSaveFile();
-        Assert.True(record.settingsSounds && record.settingsMusic && record.settingsVibration, "closing flipped a switch");
+        Assert.True(record.SettingsSounds && record.SettingsMusic && record.SettingsVibration, "closing flipped a switch");
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class SettingsFocusTest
         ui.PressAll(keys);
 
         Assert.Equal(after, ui.Scene.Audio.Volume, 0.001f);
-        Assert.Equal(after, Window(ui).volumeSlider.Value, 0.001f);
+        Assert.Equal(after, Window(ui).VolumeSlider.Value, 0.001f);
         Assert.True(Window(ui).GameObject.ActiveSelf);
     }
 
@@ -124,7 +124,7 @@ public class SettingsFocusTest
         ui.PressAll("Left Left pad-Right");
 
         Assert.Equal(0.5f, ui.Scene.Audio.Volume, 0.001f);
-        Assert.Equal(row, Focus(ui).ring.focused);
+        Assert.Equal(row, Focus(ui).Ring.FocusedIndex);
     }
 
     [Fact]
@@ -136,22 +136,22 @@ public class SettingsFocusTest
         ui.Press("Enter");
 
         Assert.True(Window(ui).GameObject.ActiveSelf);
-        Assert.Equal(Sound, Focus(ui).ring.focused);
-        Assert.True(ui.Game.Controller.gameData.settingsSounds, "the Enter that opened the window flipped the sound");
+        Assert.Equal(Sound, Focus(ui).Ring.FocusedIndex);
+        Assert.True(ui.Game.Controller.GameData.SettingsSounds, "the Enter that opened the window flipped the sound");
     }
 
     [Fact]
     public void TheFrameTakesNoTaps()
     {
         using var ui = Opened();
-        var ring = Focus(ui).ring;
-        var sound = ring.stops[Sound].ScreenRect;
+        var ring = Focus(ui).Ring;
+        var sound = ring.Stops[Sound].ScreenRect;
 
         // On the frame's rim beside the sound row: the card is under it, no button.
         var rim = new System.Numerics.Vector2(sound.X - 3f, sound.Y + sound.Height / 2f);
-        Assert.Same(Window(ui).contentHandler!.GetComponent<Image>(), ui.Scene.Interface.GraphicAt(rim));
-        ui.Tap(Window(ui).musicToggle);
+        Assert.Same(Window(ui).ContentHandler!.GetComponent<Image>(), ui.Scene.Interface.GraphicAt(rim));
+        ui.Tap(Window(ui).MusicToggle);
 
-        Assert.False(ui.Game.ReadSaveFile().settingsMusic);
+        Assert.False(ui.Game.ReadSaveFile().SettingsMusic);
     }
 }

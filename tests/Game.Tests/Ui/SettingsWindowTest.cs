@@ -10,31 +10,31 @@ public class SettingsWindowTest
 {
     public enum Setting { Sound, Music, Vibration }
 
-    private static readonly GameData ReturningPlayer = new() { level = 2 };
+    private static readonly GameData ReturningPlayer = new() { Level = 2 };
 
     private static SettingsWindow Window(UiFixture ui) => ui.Interface.Settings;
 
-    private static void OpenSettings(UiFixture ui) => ui.Tap(ui.Interface.Windows.settingsButton!);
+    private static void OpenSettings(UiFixture ui) => ui.Tap(ui.Interface.Windows.SettingsButton!);
 
     private static SettingsToggle Toggle(UiFixture ui, Setting setting) => setting switch
     {
-        Setting.Sound => Window(ui).soundToggle,
-        Setting.Music => Window(ui).musicToggle,
-        _ => Window(ui).vibrationToggle,
+        Setting.Sound => Window(ui).SoundToggle,
+        Setting.Music => Window(ui).MusicToggle,
+        _ => Window(ui).VibrationToggle,
     };
 
     private static bool Read(GameData record, Setting setting) => setting switch
     {
-        Setting.Sound => record.settingsSounds,
-        Setting.Music => record.settingsMusic,
-        _ => record.settingsVibration,
+        Setting.Sound => record.SettingsSounds,
+        Setting.Music => record.SettingsMusic,
+        _ => record.SettingsVibration,
     };
 
     private static BoolEvent Changed(EventsController events, Setting setting) => setting switch
     {
-        Setting.Sound => events.settingsSoundChanged,
-        Setting.Music => events.settingsMusicChanged,
-        _ => events.settingsVibrationChanged,
+        Setting.Sound => events.SettingsSoundChanged,
+        Setting.Music => events.SettingsMusicChanged,
+        _ => events.SettingsVibrationChanged,
     };
 
     [Theory]
@@ -47,7 +47,7 @@ public class SettingsWindowTest
         using (var ui = new UiFixture(ReturningPlayer))
         {
             var raised = new List<bool>();
-            Changed(ui.Game.Controller.events, setting).AddListener(raised.Add);
+            Changed(ui.Game.Controller.Events, setting).AddListener(raised.Add);
             OpenSettings(ui);
             Assert.True(Toggle(ui, setting).IsOn);
 
@@ -55,7 +55,7 @@ public class SettingsWindowTest
 
             Assert.Equal([false], raised);
             Assert.False(Toggle(ui, setting).IsOn);
-            Assert.Equal(SettingsToggle.OffText, Toggle(ui, setting).state.Text);
+            Assert.Equal(SettingsToggle.OffText, Toggle(ui, setting).State.Text);
             saved = ui.Game.ReadSaveFile();
             Assert.False(Read(saved, setting));
             foreach (var other in Enum.GetValues<Setting>().Where(s => s != setting)) Assert.True(Read(saved, other));
@@ -75,10 +75,10 @@ public class SettingsWindowTest
     {
         using var ui = new UiFixture(ReturningPlayer);
         var closed = 0;
-        ui.Game.Controller.events.settingsWindowClosed.AddListener(() => closed++);
+        ui.Game.Controller.Events.SettingsWindowClosed.AddListener(() => closed++);
         OpenSettings(ui);
         Assert.True(Window(ui).GameObject.ActiveSelf);
-        Assert.True(ui.Interface.Windows.isAnyWindowActive);
+        Assert.True(ui.Interface.Windows.IsAnyWindowActive);
 
         if (byBackKey)
         {
@@ -87,11 +87,11 @@ public class SettingsWindowTest
         }
         else
         {
-            ui.Tap(Window(ui).closeButton);
+            ui.Tap(Window(ui).CloseButton);
         }
 
         Assert.False(Window(ui).GameObject.ActiveSelf);
-        Assert.False(ui.Interface.Windows.isAnyWindowActive);
+        Assert.False(ui.Interface.Windows.IsAnyWindowActive);
         Assert.Equal(1, closed);
     }
 
@@ -101,10 +101,10 @@ public class SettingsWindowTest
         using var ui = new UiFixture(ReturningPlayer);
         OpenSettings(ui);
 
-        ui.Tap(ui.MetaScreen.startButton);
+        ui.Tap(ui.MetaScreen.StartButton);
 
-        Assert.True(ui.Game.Controller.isMeta);
-        Assert.Empty(ui.Game.LevelController.startedLevels);
+        Assert.True(ui.Game.Controller.IsMeta);
+        Assert.Empty(ui.Game.LevelController.StartedLevels);
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public class SettingsWindowTest
         var haptics = played.Attach(ui.Game.Controller);
         OpenSettings(ui);
 
-        ui.Tap(Window(ui).vibrationToggle);
+        ui.Tap(Window(ui).VibrationToggle);
         haptics.Light();
         Assert.Empty(played.Played);
 
-        ui.Tap(Window(ui).vibrationToggle);
+        ui.Tap(Window(ui).VibrationToggle);
         haptics.Light();
         Assert.Equal([HapticPattern.LightImpact], played.Played);
     }
@@ -131,10 +131,10 @@ public class SettingsWindowTest
         var audio = ui.Scene.Audio;
         audio.Volume = 0.3f;
         OpenSettings(ui);
-        Assert.Equal(0.3f, Window(ui).volumeSlider.Value, 0.001f);
+        Assert.Equal(0.3f, Window(ui).VolumeSlider.Value, 0.001f);
 
         // A press three quarters along the bar, held and released.
-        var bar = Window(ui).volumeSlider.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        var bar = Window(ui).VolumeSlider.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
         ui.Host.PointerDown(new System.Numerics.Vector2(bar.X + bar.Width * 0.75f, bar.Y + bar.Height / 2f));
         ui.Host.Step();
         ui.Host.PointerUp();

@@ -57,8 +57,8 @@ public sealed class UiFixture : IDisposable
     public GameInterface Interface { get; }
     public IngameUiController Hud => Interface.Hud;
     public MetaUiController MetaScreen => Interface.MetaScreen;
-    public LevelEndWindow Window => Interface.Windows.levelEndWindow;
-    public MetaPrefab MetaBoard => (MetaPrefab)Game.Meta.metaPrefab!;
+    public LevelEndWindow Window => Interface.Windows.LevelEndWindow;
+    public MetaPrefab MetaBoard => (MetaPrefab)Game.Meta.MetaPrefab!;
     public IEnumerable<string> LogLines => Game.LogLines;
 
     /// <summary>A press and release on the centre of an element, one frame each.</summary>
@@ -102,8 +102,8 @@ public sealed class UiFixture : IDisposable
     /// <summary>Lets the turns change without the level controller reaching for a camera or a tutorial.</summary>
     public void QuietBattle()
     {
-        Battle.levelIndex = 1;
-        Battle.levelConfig = new LevelConfig { isSmallLevel = true };
+        Battle.LevelIndex = 1;
+        Battle.LevelConfig = new LevelConfig { IsSmallLevel = true };
     }
 
     public void Dispose() => Game.Dispose();

@@ -16,7 +16,7 @@ public class WidgetTest
         var button = o.AddComponent<ExtButton>();
         o.SetActive(true);
         var pressedWhenReported = new List<bool>();
-        button.onDown.AddListener(() => pressedWhenReported.Add(button.IsPressed));
+        button.OnDown.AddListener(() => pressedWhenReported.Add(button.IsPressed));
 
         ui.Host.PointerDown(new Vector2(270f, 480f));
         ui.Host.Step();
@@ -32,7 +32,7 @@ public class WidgetTest
         var button = o.AddComponent<ExtButton>();
         o.SetActive(true);
         var downs = 0;
-        button.onDown.AddListener(() => downs++);
+        button.OnDown.AddListener(() => downs++);
 
         button.OnPointerDown(new PointerEventData(PointerButton.Secondary, new Vector2(270f, 480f), new Vector2(270f, 480f)));
 
@@ -121,14 +121,14 @@ public class WidgetTest
         var group = ui.Element("group", new Vector2(1000f, 1000f));
         var texts = new[] { 40, 32, 36 }.Select(size => FittingAt(ui, group, size)).ToArray();
         var linked = group.AddComponent<LinkedTexts>();
-        linked.m_TextList = texts;
+        linked.TextList = texts;
         group.SetActive(true);
 
         ui.Host.Step();
         Assert.Equal([40, 32, 36], texts.Select(t => t.ChosenFontSize));
         ui.Host.Step();
 
-        Assert.Equal(32, linked.m_Size);
+        Assert.Equal(32, linked.Size);
         Assert.All(texts, t => Assert.Equal(32, t.MaxFontSize));
         Assert.All(texts, t => Assert.Equal(32, t.ChosenFontSize));
     }
@@ -143,7 +143,7 @@ public class WidgetTest
 
         ui.Host.Step(3);
 
-        Assert.Equal(1, linked.m_Size);
+        Assert.Equal(1, linked.Size);
     }
 
     private static RectTransform Pinned(WidgetFixture ui)

@@ -35,7 +35,7 @@ public class EndToEndTest
         using var game = GameWindow.Start(screen, dataHome);
 
         Assert.True(game.WaitForFile("gameData.dat"), "no first frame:\n" + game.Output);
-        Assert.Equal(1, Saved(game).gameStarts);
+        Assert.Equal(1, Saved(game).GameStarts);
 
         // The tutorial: copy the model drag at every turn of ours until the battle is decided.
         var dragInPixels = new Vector2(ModelDrag.X, -ModelDrag.Y) * layout.Width;
@@ -57,18 +57,18 @@ public class EndToEndTest
         // The victory window opens a second later; OK pays and returns to the meta screen.
         var window = game.CaptureWhen("e2e-2-victory-window", s => s.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go));
         Assert.True(window.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go), "no OK button on the end window");
-        Assert.True(game.Until(() => Saved(game).level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
+        Assert.True(game.Until(() => Saved(game).Level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
         var afterVictory = Saved(game);
-        Assert.Equal((1, 250), (afterVictory.level, afterVictory.coins));
+        Assert.Equal((1, 250), (afterVictory.Level, afterVictory.Coins));
         var meta = game.CaptureWhen("e2e-3-meta-screen", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after OK");
 
         // HP+ costs 10; a purchase is on disk at once.
         meta = game.CaptureSettled("e2e-3-meta-screen");
-        Assert.True(game.Until(() => Saved(game).upgradeLevelHp == 1, () => game.Tap(layout.HpButton)), "HP+ bought nothing");
+        Assert.True(game.Until(() => Saved(game).UpgradeLevelHp == 1, () => game.Tap(layout.HpButton)), "HP+ bought nothing");
         var upgraded = game.CaptureWhen("e2e-4-after-upgrade", s => Differs(meta, s, Around(layout.HpButton, ButtonHalfSize), 0.02), 10000);
         Assert.True(Differs(meta, upgraded, Around(layout.HpButton, ButtonHalfSize), 0.02), "the HP+ button did not change (level and price)");
-        Assert.Equal((1, 240), (Saved(game).upgradeLevelHp, Saved(game).coins));
+        Assert.Equal((1, 240), (Saved(game).UpgradeLevelHp, Saved(game).Coins));
 
         Assert.True(game.Until(() => game.CountLog("TC::StartLevel") >= 2, () => game.Tap(layout.StartButton)), "Start did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
@@ -76,7 +76,7 @@ public class EndToEndTest
         Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
         // A battle's start writes nothing: the file still holds the purchase's record.
         var atStart = Saved(game);
-        Assert.Equal((1, 1), (atStart.upgradeLevelHp, atStart.levelStarts));
+        Assert.Equal((1, 1), (atStart.UpgradeLevelHp, atStart.LevelStarts));
         var volleys = game.CountLog("setting state player turn wait");
         Assert.True(game.Until(() => game.CountLog("setting state player turn wait") > volleys, () => game.Drag(DragStart, dragInPixels)),
             "no volley in the next battle");
@@ -84,7 +84,7 @@ public class EndToEndTest
 
         Assert.Equal(0, game.Close());
         var final = Saved(game);
-        Assert.Equal((1, 240, 1, 2, 1), (final.level, final.coins, final.upgradeLevelHp, final.levelStarts, final.gameStarts));
+        Assert.Equal((1, 240, 1, 2, 1), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts, final.GameStarts));
         Directory.Delete(dataHome, recursive: true);
     }
 

@@ -56,7 +56,7 @@ public class KeyboardEndToEndTest
         var decided = game.Capture("keys-3-decided");
         game.CaptureWhen("keys-3-victory-window", s => Differs(decided, s), 20000);
         var window = game.CaptureSettled("keys-3-victory-window");
-        Assert.True(game.PressUntil(() => Saved(game).level == 1, "Return"), "Enter did not confirm the end window");
+        Assert.True(game.PressUntil(() => Saved(game).Level == 1, "Return"), "Enter did not confirm the end window");
         var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after Enter");
         meta = game.CaptureSettled("keys-4-meta-focus-on-start");
@@ -65,7 +65,7 @@ public class KeyboardEndToEndTest
         // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
         var focused = MoveFocus(game, meta, "keys-5-meta-focus-on-gear", "Right");
         focused = MoveFocus(game, focused, "keys-5-meta-focus-on-hp", "Right");
-        Assert.True(game.PressUntil(() => Saved(game).upgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
+        Assert.True(game.PressUntil(() => Saved(game).UpgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
         var upgraded = game.CaptureWhen("keys-6-after-upgrade", s => Differs(focused, s, 0.002), 10000);
 
         // Back round past the gear to START with Shift+Tab, and Space starts the battle.
@@ -82,7 +82,7 @@ public class KeyboardEndToEndTest
 
         Assert.Equal(0, game.Close());
         var final = Saved(game);
-        Assert.Equal((1, 240, 1, 2), (final.level, final.coins, final.upgradeLevelHp, final.levelStarts));
+        Assert.Equal((1, 240, 1, 2), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts));
         Directory.Delete(dataHome, recursive: true);
     }
 

@@ -19,16 +19,16 @@ public class QuickClickWindowTest
         var dataHome = Path.Combine(Path.GetTempPath(), "ov-click-" + Guid.NewGuid().ToString("N")[..8]);
         var saveFile = Path.Combine(dataHome, "OrbitalVolley", "gameData.dat");
         Directory.CreateDirectory(Path.GetDirectoryName(saveFile)!);
-        File.WriteAllBytes(saveFile, new GameDataFile().Encode(new GameData { level = 1, coins = 100 }));
+        File.WriteAllBytes(saveFile, new GameDataFile().Encode(new GameData { Level = 1, Coins = 100 }));
         using var screen = VirtualScreen.Start();
         using var game = GameWindow.Start(screen, dataHome);
-        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).gameStarts == 1, 60000), "no first frame:\n" + game.Output);
+        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).GameStarts == 1, 60000), "no first frame:\n" + game.Output);
         game.CaptureWhen("quick-click-0-meta", s => s.DistinctColours() > 16);
 
         Tools.Run("xdotool", $"mousemove --window {game.WindowId} {(int)layout.HpButton.X} {(int)layout.HpButton.Y} sleep 0.3 click 1",
             display: screen.Display);
 
-        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).upgradeLevelHp == 1, 10000), "the quick click bought nothing");
+        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).UpgradeLevelHp == 1, 10000), "the quick click bought nothing");
         Assert.Equal(0, game.Close());
         Directory.Delete(dataHome, recursive: true);
     }

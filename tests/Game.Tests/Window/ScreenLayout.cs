@@ -24,10 +24,10 @@ public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 St
             var rect = c.GetComponent<RectTransform>()!.ScreenRect;
             return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
-        var meta = (MetaUiController)game.Game.metaController.screen!;
+        var meta = (MetaUiController)game.Game.MetaController.MetaScreen!;
         var windows = game.Windows;
-        return new ScreenLayout(Centre(windows.levelEndWindow.okButton), Centre(meta.upgradeHPButton),
-            Centre(meta.startButton), game.Host.Scene.Screen.Width,
-            Centre(windows.settingsButton!), Centre(windows.settingsWindow!.musicToggle.track), Centre(windows.settingsWindow.closeButton));
+        return new ScreenLayout(Centre(windows.LevelEndWindow.OkButton), Centre(meta.UpgradeHPButton),
+            Centre(meta.StartButton), game.Host.Scene.Screen.Width,
+            Centre(windows.SettingsButton!), Centre(windows.SettingsWindow!.MusicToggle.Track), Centre(windows.SettingsWindow.CloseButton));
     }
 }

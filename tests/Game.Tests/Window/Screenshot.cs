@@ -34,10 +34,10 @@ public sealed class Screenshot
     /// <summary>Whether the colour at a point is within 40 of each channel of <paramref name="expected"/>: drawn in that colour, antialiasing aside.</summary>
     public bool IsNear(System.Numerics.Vector2 point, Engine.Rendering.Color expected)
     {
-        const float tolerance = 40f;
+        const float Tolerance = 40f;
         var (r, g, b) = At(point);
-        return Math.Abs(r - expected.R * 255f) < tolerance && Math.Abs(g - expected.G * 255f) < tolerance
-            && Math.Abs(b - expected.B * 255f) < tolerance;
+        return Math.Abs(r - expected.R * 255f) < Tolerance && Math.Abs(g - expected.G * 255f) < Tolerance
+            && Math.Abs(b - expected.B * 255f) < Tolerance;
     }
 
     /// <summary>Whether both pictures hold the same pixels.</summary>

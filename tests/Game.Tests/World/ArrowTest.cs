@@ -14,16 +14,16 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var hero = level.myArmy[0];
+        var hero = level.MyArmy[0];
         var arrow = level.FireArrow(hero, new Vector3(300f, 400f, 0f));
 
-        Assert.Equal(hero.firePoint!.Position, arrow.Transform.Position);
+        Assert.Equal(hero.FirePoint!.Position, arrow.Transform.Position);
         Assert.Same(hero, arrow.Warrior);
-        Assert.Equal(hero.damage, arrow.damage);
+        Assert.Equal(hero.Damage, arrow.Damage);
         Assert.True(level.HasArrows());
 
         world.Host.Step();
-        var v = arrow.rb2d!.Velocity;
+        var v = arrow.Rb2d!.Velocity;
         Assert.Equal(300f * GameTime.FixedStep, v.X, 1);
         Assert.Equal(400f * GameTime.FixedStep, v.Y, 1);
         // Its nose turns along its flight at the next step.
@@ -42,10 +42,10 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var arrow = level.FireArrow(level.myArmy[0], new Vector3(power, 0f, 0f));
+        var arrow = level.FireArrow(level.MyArmy[0], new Vector3(power, 0f, 0f));
         world.Host.Step();
         // Exactly none at or below the threshold (a zero vector has no direction to normalise).
-        Assert.Equal(new Vector2(pushed * GameTime.FixedStep, 0f), arrow.rb2d!.Velocity);
+        Assert.Equal(new Vector2(pushed * GameTime.FixedStep, 0f), arrow.Rb2d!.Velocity);
     }
 
     [Fact]
@@ -54,17 +54,17 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 30f));
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 30f));
         // High above both planets, drifting slowly along without their pull: it neither stands still
         // nor leaves them for good, and nothing but the clock ends it.
-        arrow.rb2d!.BodyType = RigidbodyType2D.Kinematic;
-        arrow.rb2d.Velocity = new Vector2(0.5f, 0f);
+        arrow.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
+        arrow.Rb2d.Velocity = new Vector2(0.5f, 0f);
 
-        world.Scene.Time.timeScale = 0f;
+        world.Scene.Time.TimeScale = 0f;
         world.Host.StepSeconds(10f);
         Assert.True(arrow.IsAlive);
 
-        world.Scene.Time.timeScale = 1f;
+        world.Scene.Time.TimeScale = 1f;
         world.Host.StepSeconds(4.9f);
         Assert.True(arrow.IsAlive);
         world.Host.StepSeconds(0.2f);
@@ -85,9 +85,9 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         var ended = 0;
-        world.Controller.arrowDead.AddListener(_ => ended++);
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(x, y));
-        arrow.rb2d!.Velocity = new Vector2(vx, vy);
+        world.Controller.ArrowDead.AddListener(_ => ended++);
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(x, y));
+        arrow.Rb2d!.Velocity = new Vector2(vx, vy);
 
         world.Host.StepSeconds(0.1f);
 
@@ -103,9 +103,9 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 9f));
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 9f));
         // Held in place, as blasts on both sides can hold an arrow, while the pull would move it.
-        arrow.rb2d!.BodyType = RigidbodyType2D.Kinematic;
+        arrow.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
 
         world.Host.StepSeconds(0.4f);
         Assert.True(arrow.IsAlive);
@@ -122,9 +122,9 @@ public class ArrowTest
         var level = world.StartLevel(world.TinyTemplate());
         Assert.Equal((Vector3.Zero, false), level.GetMissileFocus());
 
-        var a = world.ArrowAt(level, level.myArmy[0], new Vector2(1f, 9f));
-        var b = world.ArrowAt(level, level.myArmy[1], new Vector2(4f, 9f));
-        var c = world.ArrowAt(level, level.myArmy[2], new Vector2(2f, 9f));
+        var a = world.ArrowAt(level, level.MyArmy[0], new Vector2(1f, 9f));
+        var b = world.ArrowAt(level, level.MyArmy[1], new Vector2(4f, 9f));
+        var c = world.ArrowAt(level, level.MyArmy[2], new Vector2(2f, 9f));
 
         Assert.Equal((b.Transform.Position, true), level.GetMissileFocus());
         Assert.Equal((b.Transform.Position, false), level.GetMissileFocus());
@@ -144,9 +144,9 @@ public class ArrowTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        world.ArrowAt(level, level.enemyArmy[0], new Vector2(5f, 9f));
-        var left = world.ArrowAt(level, level.enemyArmy[1], new Vector2(2f, 9f));
-        world.ArrowAt(level, level.enemyArmy[1], new Vector2(2f, 8f));
+        world.ArrowAt(level, level.EnemyArmy[0], new Vector2(5f, 9f));
+        var left = world.ArrowAt(level, level.EnemyArmy[1], new Vector2(2f, 9f));
+        world.ArrowAt(level, level.EnemyArmy[1], new Vector2(2f, 8f));
         Assert.Equal((left.Transform.Position, true), level.GetMissileFocus());
     }
 
@@ -156,7 +156,7 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 9f));
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 9f));
         level.ExplodeArrow(arrow);
         level.ExplodeArrow(arrow);
         Assert.Single(level.Transform.Children, c => c.GameObject.Name == "Explosion");
@@ -169,22 +169,22 @@ public class ArrowTest
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[1];
-        var target = level.enemyArmy[0];
+        var target = level.EnemyArmy[0];
         var targetStart = target.Transform.Position;
         // Strong enough to live through the blast, so the crater under it shows.
-        target.hp = 1000f;
-        var particlesBefore = planet.particles.Count;
+        target.Hp = 1000f;
+        var particlesBefore = planet.Particles.Count;
 
         // Straight down onto the ground beside the enemy on top; the planet's pull, which would bend
         // the short drop into the warrior itself, is switched off.
         planet.GetComponent<RadialField2D>()!.Enabled = false;
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(targetStart.X + 0.35f, targetStart.Y + 1f));
-        arrow.rb2d!.Velocity = new Vector2(0f, -10f);
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(targetStart.X + 0.35f, targetStart.Y + 1f));
+        arrow.Rb2d!.Velocity = new Vector2(0f, -10f);
         Assert.True(world.Host.StepUntil(() => !arrow.IsAlive, 2f), "the arrow hit something");
 
-        Assert.True(planet.particles.Count < particlesBefore, "particles were removed");
-        Assert.Contains(planet.particles, p => p.isActivated);
-        Assert.Equal(1000f - level.myArmy[0].damage, target.hp);
+        Assert.True(planet.Particles.Count < particlesBefore, "particles were removed");
+        Assert.Contains(planet.Particles, p => p.IsActivated);
+        Assert.Equal(1000f - level.MyArmy[0].Damage, target.Hp);
         world.Host.Step(6);
         Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");
     }
@@ -200,8 +200,8 @@ public class ArrowTest
         // Halfway between the planets, falling towards the gap between them, through the zone.
         var zone = world.Scene.Instantiate(world.Templates.ClearZone, new Vector3(3f, 2.5f, 0f));
         if (!clearZone) zone.Tag = "Untagged";
-        var arrow = world.ArrowAt(level, level.myArmy[0], new Vector2(3f, 4f));
-        arrow.rb2d!.Velocity = new Vector2(0f, -10f);
+        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 4f));
+        arrow.Rb2d!.Velocity = new Vector2(0f, -10f);
 
         world.Host.StepSeconds(0.3f);
 
@@ -235,12 +235,12 @@ public class ArrowTest
                 world.Scene.Instantiate(template, new Vector3(at.X, at.Y - 0.5f, 0f)).GetComponent<WarriorPrefab>()!.Enabled = false;
                 break;
             default:
-                var still = world.ArrowAt(level, obstacle == InTheWay.HeroArrow ? level.myArmy[0] : level.enemyArmy[0], at);
-                still.rb2d!.BodyType = RigidbodyType2D.Kinematic;
+                var still = world.ArrowAt(level, obstacle == InTheWay.HeroArrow ? level.MyArmy[0] : level.EnemyArmy[0], at);
+                still.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
                 break;
         }
-        var arrow = world.ArrowAt(level, heroShot ? level.myArmy[0] : level.enemyArmy[0], at - new Vector2(1f, 0f));
-        arrow.rb2d!.Velocity = new Vector2(10f, 0f);
+        var arrow = world.ArrowAt(level, heroShot ? level.MyArmy[0] : level.EnemyArmy[0], at - new Vector2(1f, 0f));
+        arrow.Rb2d!.Velocity = new Vector2(10f, 0f);
 
         world.Host.StepSeconds(0.2f);
 

@@ -26,8 +26,8 @@ public class ExplosionSoundsTest
         {
             case Beside.StrongWarrior or Beside.WeakWarrior:
                 var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], target).GetComponent<WarriorPrefab>()!;
-                warrior.levelController = world.Controller;
-                warrior.hp = beside == Beside.StrongWarrior ? 100f : 1f;
+                warrior.LevelController = world.Controller;
+                warrior.Hp = beside == Beside.StrongWarrior ? 100f : 1f;
                 break;
             case Beside.Wall:
                 world.Scene.Instantiate(world.Templates.Wall, target);
@@ -61,14 +61,14 @@ public class ExplosionSoundsTest
     private static List<string> Listen(WorldFixture world)
     {
         var heard = new List<string>();
-        world.Game.events.playSound.AddListener(heard.Add);
+        world.Game.Events.PlaySound.AddListener(heard.Add);
         return heard;
     }
 
     private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point)
     {
-        var arrow = world.ArrowAt(level, level.myArmy[0], point);
-        arrow.damage = 7f;
+        var arrow = world.ArrowAt(level, level.MyArmy[0], point);
+        arrow.Damage = 7f;
         level.ExplodeArrow(arrow);
     }
 }

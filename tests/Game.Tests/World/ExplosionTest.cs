@@ -14,16 +14,16 @@ public class ExplosionTest
     private static WarriorPrefab Bystander(WorldFixture world, Vector2 feet, float hp = 100f)
     {
         var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], new Vector3(feet, 0f)).GetComponent<WarriorPrefab>()!;
-        warrior.levelController = world.Controller;
-        warrior.hp = hp;
+        warrior.LevelController = world.Controller;
+        warrior.Hp = hp;
         return warrior;
     }
 
     private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point, float damage = 7f)
     {
-        var shooter = level.myArmy.Count > 0 ? level.myArmy[0] : level.enemyArmy[0];
+        var shooter = level.MyArmy.Count > 0 ? level.MyArmy[0] : level.EnemyArmy[0];
         var arrow = world.ArrowAt(level, shooter, point);
-        arrow.damage = damage;
+        arrow.Damage = damage;
         level.ExplodeArrow(arrow);
     }
 
@@ -45,7 +45,7 @@ public class ExplosionTest
 
         ExplodeArrowAt(world, level, Open + new Vector2(0f, ReachOfWarrior(0.5f) + pastReach));
 
-        Assert.Equal(damaged ? 93f : 100f, warrior.hp);
+        Assert.Equal(damaged ? 93f : 100f, warrior.Hp);
     }
 
     [Theory]
@@ -60,8 +60,8 @@ public class ExplosionTest
         crate.Transform.Position = new Vector3(Open, 0f);
         var body = crate.AddComponent<Rigidbody2D>();
         var box = crate.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.4f, 0.6f);
-        box.offset = new Vector2(0f, 0.35f);
+        box.SizeSetting = new Vector2(0.4f, 0.6f);
+        box.OffsetSetting = new Vector2(0f, 0.35f);
 
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
         ExplodeArrowAt(world, level, Open + new Vector2(dx, dy));
@@ -78,11 +78,11 @@ public class ExplosionTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.myArmy.Single();
-        var before = hero.hp;
+        var hero = level.MyArmy.Single();
+        var before = hero.Hp;
         var arrow = world.ArrowAt(level, hero, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
         level.ExplodeArrow(arrow);
-        Assert.Equal(before - hero.damage, hero.hp);
+        Assert.Equal(before - hero.Damage, hero.Hp);
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public class ExplosionTest
         {
             var (particle, index) = first[i];
             if (index % 2 == 0) Assert.False(particle.IsAlive);
-            else Assert.True(particle.IsAlive && particle.isActivated, $"particle {index} knocked loose");
+            else Assert.True(particle.IsAlive && particle.IsActivated, $"particle {index} knocked loose");
         }
         var loose = first.First(p => p.Index % 2 == 1).Particle;
-        Assert.Equal(RigidbodyType2D.Dynamic, loose.rb2d!.BodyType);
-        Assert.Equal(loose.color * 0.5f, loose.r!.Material.Color);
+        Assert.Equal(RigidbodyType2D.Dynamic, loose.Rb2d!.BodyType);
+        Assert.Equal(loose.Color * 0.5f, loose.R!.Material.Color);
 
         // Over loose particles, a second blast destroys those at even indices and leaves the others.
         var second = InReach(world, point);
@@ -112,9 +112,9 @@ public class ExplosionTest
         foreach (var (particle, index) in second)
         {
             if (index % 2 == 0) Assert.False(particle.IsAlive);
-            else Assert.True(particle.IsAlive && particle.isActivated);
+            else Assert.True(particle.IsAlive && particle.IsActivated);
         }
-        Assert.Contains(second, p => p.Particle.isActivated && p.Index % 2 == 0);
+        Assert.Contains(second, p => p.Particle.IsActivated && p.Index % 2 == 0);
     }
 
     [Theory]
@@ -137,21 +137,21 @@ public class ExplosionTest
         ExplodeArrowAt(world, level, point);
         world.Host.Step();
 
-        Assert.Contains(loosened, p => p.planet == level.Planets[0]);
-        Assert.Contains(loosened, p => p.planet == level.Planets[1]);
+        Assert.Contains(loosened, p => p.Planet == level.Planets[0]);
+        Assert.Contains(loosened, p => p.Planet == level.Planets[1]);
         // A push of 50 per unit from the centre on half a unit of mass gives 2 u/s per unit in one
         // step, less what neighbours take; the jitter of ±10 adds ±0.4 u/s either way, on both axes.
-        var meanVelocityX = loosened.Average(p => p.rb2d!.Velocity.X);
+        var meanVelocityX = loosened.Average(p => p.Rb2d!.Velocity.X);
         Assert.InRange(meanVelocityX * pushSign, 1.35f * fromCentre, 2.05f * fromCentre);
-        Assert.InRange(loosened.Average(p => p.rb2d!.Velocity.Y), -0.15f, 0.15f);
+        Assert.InRange(loosened.Average(p => p.Rb2d!.Velocity.Y), -0.15f, 0.15f);
     }
 
     private static LevelFile TwoPlanetsSideBySide(float y)
     {
         var field = new FieldData(22f, 1f, 20f);
-        return new LevelFile("Pair", new LevelValues(isSmallLevel: true),
+        return new LevelFile("Pair", new LevelValues(IsSmallLevel: true),
             [new PlanetData("a", "disc16.png", 1f, new Vector2(0f, y), field), new PlanetData("b", "disc16.png", 1f, new Vector2(2.2f, y), field)],
-            new Vector2(0f, y + 2f), [new SpawnData(planet: "a", angle: 180f)], [new SpawnData(planet: "b", angle: 0f)]);
+            new Vector2(0f, y + 2f), [new SpawnData(Planet: "a", Angle: 180f)], [new SpawnData(Planet: "b", Angle: 0f)]);
     }
 
     /// <summary>The particles an arrow's blast at <paramref name="point"/> will damage, with their index in its query.</summary>
@@ -181,12 +181,12 @@ public class ExplosionTest
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
         var centre = new Vector2(0f, 0.3f);
-        var before = planet.particles.ToList();
+        var before = planet.Particles.ToList();
         var bomb = effect == "BombExplosion" ? BombAt(world, level, centre) : null;
         if (bomb is not null) level.ExplodeBomb(bomb);
         else ExplodeArrowAt(world, level, centre);
 
-        var crater = before.Where(p => !p.IsAlive || p.isActivated)
+        var crater = before.Where(p => !p.IsAlive || p.IsActivated)
             .Max(p => Vector2.Distance(centre, new Vector2(p.Transform.Position.X, p.Transform.Position.Y)));
         var blast = level.Transform.Children.Single(c => c.GameObject.Name == effect).GameObject;
         var rim = blast.Transform.Find("Rim")!.GameObject.GetComponent<ParticleBurst>()!;
@@ -202,13 +202,13 @@ public class ExplosionTest
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
-        var before = planet.particles.Count;
+        var before = planet.Particles.Count;
         var levelBefore = level.Particles.Count;
         ExplodeArrowAt(world, level, new Vector2(0f, 0.3f));
-        var destroyed = before - planet.particles.Count;
+        var destroyed = before - planet.Particles.Count;
         Assert.True(destroyed > 10);
         Assert.Equal(levelBefore - destroyed, level.Particles.Count);
-        Assert.All(planet.particles, p => Assert.True(p.IsAlive));
+        Assert.All(planet.Particles, p => Assert.True(p.IsAlive));
     }
 
     [Theory]
@@ -224,7 +224,7 @@ public class ExplosionTest
 
         level.ExplodeBomb(bomb);
 
-        Assert.Equal(damaged ? 90f : 100f, warrior.hp);
+        Assert.Equal(damaged ? 90f : 100f, warrior.Hp);
         Assert.False(bomb.IsAlive);
         Assert.Single(level.Transform.Children, c => c.GameObject.Name == "BombExplosion");
     }
@@ -241,7 +241,7 @@ public class ExplosionTest
         ExplodeArrowAt(world, level, Open + new Vector2(-0.4f, 0f));
         Assert.True(first.IsBurning);
         Assert.False(second.IsBurning);
-        Assert.True(first.fireEffect!.ActiveSelf);
+        Assert.True(first.FireEffect!.ActiveSelf);
 
         world.Host.StepSeconds(2.9f);
         Assert.True(first.IsAlive);
@@ -262,8 +262,8 @@ public class ExplosionTest
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
         var bomb = BombAt(world, level, Open);
-        var sparks = bomb.fireEffect!.GetComponent<ParticleBurst>()!;
-        Assert.False(bomb.fireEffect.ActiveInHierarchy);
+        var sparks = bomb.FireEffect!.GetComponent<ParticleBurst>()!;
+        Assert.False(bomb.FireEffect.ActiveInHierarchy);
 
         ExplodeArrowAt(world, level, Open + new Vector2(-0.4f, 0f));
 

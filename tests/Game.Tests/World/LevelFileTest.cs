@@ -96,22 +96,22 @@ public class LevelFileTest
         var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
         Assert.Equal(new[] { "left", "right" }, planets.Select(p => p.GameObject.Name));
         // The template keeps the places as data; a battle's copy lays them as particles.
-        Assert.All(planets, planet => Assert.Empty(planet.particles));
+        Assert.All(planets, planet => Assert.Empty(planet.Particles));
         var laid = world.StartLevel(template).Planets;
         for (var i = 0; i < planets.Count; i++)
         {
             var planet = laid[i];
-            Assert.True(planet.particles.Count > 200);
-            Assert.Equal(planets[i].places.Count, planet.particles.Count);
-            Assert.All(planet.particles, p => Assert.Same(planet, p.planet));
-            Assert.All(planet.particles, p => Assert.True(p.color.A > 0.01f));
-            Assert.All(planet.particles, p => Assert.Equal("particle", p.GameObject.Tag));
-            Assert.Equal(planets[i].places.Select(p => p.Position), planet.particles.Select(p => p.Transform.Position));
+            Assert.True(planet.Particles.Count > 200);
+            Assert.Equal(planets[i].Places.Count, planet.Particles.Count);
+            Assert.All(planet.Particles, p => Assert.Same(planet, p.Planet));
+            Assert.All(planet.Particles, p => Assert.True(p.Color.A > 0.01f));
+            Assert.All(planet.Particles, p => Assert.Equal("particle", p.GameObject.Tag));
+            Assert.Equal(planets[i].Places.Select(p => p.Position), planet.Particles.Select(p => p.Transform.Position));
         }
         var level = template.GetComponent<LevelPrefab>()!;
-        Assert.Equal(5, level.myPosList.Count);
-        Assert.Equal(3, level.enemyPosList.Count);
-        Assert.All(level.myPosList, t => Assert.Same(planets[0], t.GameObject.GetComponent<UnitPlacer>()!.planet));
+        Assert.Equal(5, level.MyPosList.Count);
+        Assert.Equal(3, level.EnemyPosList.Count);
+        Assert.All(level.MyPosList, t => Assert.Same(planets[0], t.GameObject.GetComponent<UnitPlacer>()!.Planet));
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public class LevelFileTest
         using var world = new WorldFixture();
         world.OwnHeroes(5);
         var level = world.StartLevel(world.TinyTemplate());
-        var start = level.myArmy.Select(w => w.Transform.Position).ToList();
+        var start = level.MyArmy.Select(w => w.Transform.Position).ToList();
         world.Host.Step(30);
-        Assert.Equal(start, level.myArmy.Select(w => w.Transform.Position));
+        Assert.Equal(start, level.MyArmy.Select(w => w.Transform.Position));
     }
 
     [Fact]
@@ -130,10 +130,10 @@ public class LevelFileTest
     {
         using var world = new WorldFixture();
         var queue = LevelCatalogue.Load(WorldFixture.FixtureLevels, world.Builder);
-        var only = Assert.Single(queue.levels);
+        var only = Assert.Single(queue.Levels);
         Assert.Equal("Tiny", only.BuildTemplate()!.Name);
-        Assert.True(only.isSmallLevel);
-        Assert.Equal(125, only.coinsDefeat);
+        Assert.True(only.IsSmallLevel);
+        Assert.Equal(125, only.CoinsDefeat);
 
         var folder = Path.Combine(Path.GetTempPath(), "ov-levels-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
@@ -154,17 +154,17 @@ public class LevelFileTest
         using var world = new WorldFixture();
         var builder = new LevelTemplateBuilder(world.Scene, world.Templates, new PictureLibrary(ContentFolders.Pictures));
         var queue = LevelCatalogue.Load(ContentFolders.Levels, builder);
-        Assert.True(queue.levels.Count >= 2);
-        foreach (var config in queue.levels)
+        Assert.True(queue.Levels.Count >= 2);
+        foreach (var config in queue.Levels)
         {
             var template = config.BuildTemplate()!;
             var level = template.GetComponent<LevelPrefab>()!;
-            Assert.True(level.myPosList.Count >= 5);
+            Assert.True(level.MyPosList.Count >= 5);
             // Rings 0.1 apart, points 0.1 apart on each: about π r² / 0.01 particles for a full disc.
             foreach (var planet in template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true))
             {
-                var disc = MathF.PI * planet.radius * planet.radius / 0.01f;
-                Assert.InRange(planet.places.Count, 0.85f * disc, 1.15f * disc);
+                var disc = MathF.PI * planet.Radius * planet.Radius / 0.01f;
+                Assert.InRange(planet.Places.Count, 0.85f * disc, 1.15f * disc);
             }
         }
     }

@@ -40,10 +40,10 @@ public class LiquidBackdropTest
         Assert.True(backdrop.Depth < main.Depth);
         Assert.True(backdrop.ClearsBackground);
         Assert.Same(backdrop.GameObject, pass.GameObject);
-        Assert.Same(liquid, pass._liquidCamera);
+        Assert.Same(liquid, pass.LiquidCamera);
         Assert.True(liquid.RendersOnDemand);
         Assert.False(liquid.ClearsBackground);
-        Assert.Equal("liquid", pass._material!.Shader!.Name);
+        Assert.Equal("liquid", pass.Material!.Shader!.Name);
         Assert.Equal(
             [(false, true, false), (false, false, true), (true, false, false), (true, false, false), (true, false, false)],
             new[] { BackdropLayers.Sky, BackdropLayers.Liquid, Layers.Default, WarriorLayers.Enemy, WarriorLayers.Friend }
@@ -84,7 +84,7 @@ public class LiquidBackdropTest
 
         var pass = LiquidBuilder.Build(t.Scene, assets);
 
-        Assert.Null(pass._material!.Shader);
+        Assert.Null(pass.Material!.Shader);
         var error = Assert.Single(t.Host.LogLines.Errors);
         Assert.Equal("liquid shader " + Path.Combine(assets, "shaders", "liquid.fs") + " is missing; the sky is drawn without liquid", error);
     }

@@ -21,10 +21,10 @@ public class LiquidGenarateTest
         o.Transform.EulerZ = 30f;
         o.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var generator = o.AddComponent<LiquidGenarate>();
-        generator._numLiquid = count;
-        generator._width = width;
-        generator._height = height;
-        generator._prefab = blob;
+        generator.NumLiquid = count;
+        generator.Width = width;
+        generator.Height = height;
+        generator.Prefab = blob;
         return generator;
     }
 
@@ -79,7 +79,7 @@ public class LiquidGenarateTest
     {
         using var t = new TestScene();
         var generator = Generator(t.Scene, 5, 1f, 1f);
-        generator._prefab = null;
+        generator.Prefab = null;
 
         generator.GameObject.SetActive(true);
         t.Host.Step();

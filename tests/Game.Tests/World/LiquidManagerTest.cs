@@ -14,8 +14,8 @@ public class LiquidManagerTest
         var liquid = scene.CreateObject("liquid camera").AddComponent<EngineCamera>();
         liquid.RendersOnDemand = true;
         var pass = scene.CreateObject("backdrop camera").AddComponent<LiquidManager>();
-        pass._material = new Material("liquid");
-        pass._liquidCamera = liquid;
+        pass.Material = new Material("liquid");
+        pass.LiquidCamera = liquid;
         return pass;
     }
 
@@ -50,11 +50,11 @@ public class LiquidManagerTest
         pass.OnRenderImage(graphics, Sky(t.Scene), destination);
 
         Assert.Equal(["get 67x120", ClearLine, "render liquid camera", $"blit sky to {shownAs} through liquid", "release 67x120"], graphics.Calls);
-        var image = Assert.IsType<RenderTarget>(pass._material!.GetTexture(LiquidManager.LIQUID_TEXTURE));
+        var image = Assert.IsType<RenderTarget>(pass.Material!.GetTexture(LiquidManager.LiquidTexture));
         Assert.Same(image, graphics.RenderedInto);
-        Assert.Same(pass._material, graphics.BlitMaterial);
+        Assert.Same(pass.Material, graphics.BlitMaterial);
         // Pointed back at the screen once it has drawn.
-        Assert.Null(pass._liquidCamera!.TargetTexture);
+        Assert.Null(pass.LiquidCamera!.TargetTexture);
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public class LiquidManagerTest
     {
         using var t = new TestScene();
         var pass = Pass(t.Scene);
-        if (!hasMaterial) pass._material = null;
-        if (!hasCamera) pass._liquidCamera = null;
+        if (!hasMaterial) pass.Material = null;
+        if (!hasCamera) pass.LiquidCamera = null;
         var graphics = new RecordingGraphics();
 
         pass.OnRenderImage(graphics, Sky(t.Scene), null);

@@ -34,7 +34,7 @@ public class LooseParticleTest
         world.Host.Step(4);
 
         Assert.Equal(!vanishes, particle.IsAlive);
-        Assert.Equal(!vanishes, particle.planet!.particles.Contains(particle));
+        Assert.Equal(!vanishes, particle.Planet!.Particles.Contains(particle));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class LooseParticleTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.myArmy.Single();
+        var hero = level.MyArmy.Single();
         var under = world.Scene.Physics.OverlapCircleAll(new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y), 0.3f)
             .Select(c => c.GameObject.GetComponent<ParticlePrefab>()).OfType<ParticlePrefab>().ToList();
         Assert.NotEmpty(under);
@@ -51,7 +51,7 @@ public class LooseParticleTest
         hero.Transform.Position -= 0.2f * hero.Transform.Up;
         world.Host.StepSeconds(1f);
 
-        Assert.All(under, p => Assert.True(p.IsAlive && !p.isActivated));
+        Assert.All(under, p => Assert.True(p.IsAlive && !p.IsActivated));
     }
 
     /// <summary>An object that the game moves by code, tagged as a warrior of a side or as neither.</summary>
@@ -66,10 +66,10 @@ public class LooseParticleTest
     {
         var crate = world.Scene.CreateObject("Crate");
         crate.Transform.Position = Aside;
-        crate.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        crate.AddComponent<Rigidbody2D>().BodyTypeSetting = RigidbodyType2D.Kinematic;
         var box = crate.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.5f, 1f);
-        box.offset = new Vector2(0f, 0.55f);
+        box.SizeSetting = new Vector2(0.5f, 1f);
+        box.OffsetSetting = new Vector2(0f, 0.55f);
         return crate;
     }
 
@@ -78,13 +78,13 @@ public class LooseParticleTest
     /// vanishing beside it.
     /// </summary>
     private static ParticlePrefab? RestingInQuiet(List<ParticlePrefab> loose, float reach) =>
-        loose.FirstOrDefault(p => p.IsAlive && p.rb2d!.IsSleeping && !loose.Any(q =>
-            q.IsAlive && !q.rb2d!.IsSleeping && Vector3.Distance(p.Transform.Position, q.Transform.Position) < reach));
+        loose.FirstOrDefault(p => p.IsAlive && p.Rb2d!.IsSleeping && !loose.Any(q =>
+            q.IsAlive && !q.Rb2d!.IsSleeping && Vector3.Distance(p.Transform.Position, q.Transform.Position) < reach));
 
     /// <summary>Blasts the left planet and returns the particles the blast knocked loose.</summary>
     private static List<ParticlePrefab> KnockLoose(WorldFixture world, LevelPrefab level)
     {
-        level.ExplodeArrow(world.ArrowAt(level, level.enemyArmy[0], Blast));
-        return level.Planets[0].particles.Where(p => p.isActivated).ToList();
+        level.ExplodeArrow(world.ArrowAt(level, level.EnemyArmy[0], Blast));
+        return level.Planets[0].Particles.Where(p => p.IsActivated).ToList();
     }
 }

@@ -13,8 +13,8 @@ public class PlanetPrefabTest
         var o = scene.CreateObject("Planet");
         o.Transform.Position = position;
         var planet = o.AddComponent<PlanetPrefab>();
-        planet.radius = radius;
-        planet.planet = picture;
+        planet.Radius = radius;
+        planet.Planet = picture;
         return planet;
     }
 
@@ -75,20 +75,20 @@ public class PlanetPrefabTest
         levelObject.SetActive(false);
         var planetObject = levelObject.CreateChild("Planet");
         planetObject.Transform.Position = new Vector3(2f, 0f, 0f);
-        planetObject.AddComponent<RadialField2D>().strength = 1f;
+        planetObject.AddComponent<RadialField2D>().Strength = 1f;
         var planet = planetObject.AddComponent<PlanetPrefab>();
-        for (var i = 0; i < 1000; i++) planet.particles.Add(planetObject.CreateChild("p" + i).AddComponent<ParticlePrefab>());
+        for (var i = 0; i < 1000; i++) planet.Particles.Add(planetObject.CreateChild("p" + i).AddComponent<ParticlePrefab>());
         var level = levelObject.AddComponent<LevelPrefab>();
         levelObject.SetActive(true);
 
         Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
-        var particles = planet.particles.ToList();
+        var particles = planet.Particles.ToList();
         for (var i = 0; i < 900; i++) particles[i].Clear();
-        Assert.False(planet.gravityIsDisabled);
+        Assert.False(planet.GravityIsDisabled);
         Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
 
         particles[900].Clear();
-        Assert.True(planet.gravityIsDisabled);
+        Assert.True(planet.GravityIsDisabled);
         Assert.False(planetObject.GetComponent<RadialField2D>()!.Enabled);
         Assert.Equal(Vector3.Zero, level.GetForceForPoint(Vector3.Zero));
     }
@@ -105,8 +105,8 @@ public class PlanetPrefabTest
         var pulling = levelObject.CreateChild("Pulling");
         pulling.Transform.Position = new Vector3(0f, -4f, 0f);
         var field = pulling.AddComponent<RadialField2D>();
-        field.strength = 8f;
-        field.range = 5f;
+        field.Strength = 8f;
+        field.Range = 5f;
         pulling.AddComponent<PlanetPrefab>();
         var level = levelObject.AddComponent<LevelPrefab>();
         levelObject.SetActive(true);

@@ -18,10 +18,10 @@ public class WarriorTest
         {
             var ground = world.Scene.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0f, Feet - 0.001f - g - 0.5f, 0f);
-            ground.AddComponent<BoxCollider2D>().size = new Vector2(4f, 1f);
+            ground.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(4f, 1f);
         }
         var warrior = world.Scene.Instantiate(world.Templates.Heroes[0], new Vector3(0f, Feet, 0f)).GetComponent<WarriorPrefab>()!;
-        warrior.levelController = world.Controller;
+        warrior.LevelController = world.Controller;
         return warrior;
     }
 
@@ -71,11 +71,11 @@ public class WarriorTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.myArmy.Single();
+        var hero = level.MyArmy.Single();
         hero.Transform.Position = new Vector3(3f, -3.6f, 0f);
         world.Host.Step(3);
         Assert.False(hero.IsAlive);
-        Assert.Empty(level.myArmy);
+        Assert.Empty(level.MyArmy);
     }
 
     [Theory]
@@ -85,13 +85,13 @@ public class WarriorTest
     {
         using var world = new WorldFixture();
         var warrior = world.Scene.Instantiate(world.Templates.Heroes[0]).GetComponent<WarriorPrefab>()!;
-        var bone = warrior.animController!.bone!;
+        var bone = warrior.AnimController!.Bone!;
         var rest = bone.Rotation;
         warrior.Transform.Rotation = Angles.FromZDegrees(tilt);
 
         warrior.SetAimAngle(89f);
 
-        Assert.False(warrior.animController.IsFlipped);
+        Assert.False(warrior.AnimController.IsFlipped);
         AssertSameRotation(Angles.FromZDegrees(tilt + 89f) * rest, bone.Rotation);
     }
 
@@ -110,8 +110,8 @@ public class WarriorTest
 
         warrior.SetAimAngle(angle);
 
-        Assert.Equal(mirrored, warrior.animController!.IsFlipped);
-        AssertDirection(tilt + angle, warrior.animController.bone!.Right);
+        Assert.Equal(mirrored, warrior.AnimController!.IsFlipped);
+        AssertDirection(tilt + angle, warrior.AnimController.Bone!.Right);
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public class WarriorTest
     {
         using var world = new WorldFixture();
         var warrior = world.Scene.Instantiate(world.Templates.Heroes[0]).GetComponent<WarriorPrefab>()!;
-        var anim = warrior.animController!;
-        var bone = anim.bone!;
+        var anim = warrior.AnimController!;
+        var bone = anim.Bone!;
 
         warrior.SetAimAngle(90f);
         Assert.True(anim.IsFlipped);
@@ -144,9 +144,9 @@ public class WarriorTest
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
         level.Aim(float.NaN, Side.Hero);
-        Assert.All(level.myArmy, h => Assert.False(h.animController!.IsFlipped));
+        Assert.All(level.MyArmy, h => Assert.False(h.AnimController!.IsFlipped));
         level.Aim(120f, Side.Hero);
-        Assert.All(level.myArmy, h => Assert.True(h.animController!.IsFlipped));
+        Assert.All(level.MyArmy, h => Assert.True(h.AnimController!.IsFlipped));
     }
 
     private static void AssertDirection(float degrees, Vector3 actual)

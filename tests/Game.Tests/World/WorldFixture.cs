@@ -33,7 +33,7 @@ public sealed class WorldFixture : IDisposable
         Host = new HeadlessHost(folder);
         Templates = WorldTemplates.Create(Scene);
         var queue = new LevelsQueue();
-        queue.levels.Add(new LevelConfig { enemyCount = enemyCount });
+        queue.Levels.Add(new LevelConfig { EnemyCount = enemyCount });
         Game = GameRoot.Create(Scene, queue, root =>
         {
             Controller = root.AddComponent<LevelController>();
@@ -43,9 +43,9 @@ public sealed class WorldFixture : IDisposable
         Templates.Register(Game.GetComponent<MainConfig>()!);
         // A returning player, so the game opens on the meta screen and the tests start levels
         // themselves; then back to the first level, whose enemy strength the tests expect.
-        Game.GetComponent<SaveController>()!.Save(new GameData { level = 1 }, SaveController.DATA_SAVE_FILE);
+        Game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
         Host.Step();
-        Game.gameData.level = 0;
+        Game.GameData.Level = 0;
         Builder = new LevelTemplateBuilder(Scene, Templates, new PictureLibrary(FixturePictures));
     }
 
@@ -59,7 +59,7 @@ public sealed class WorldFixture : IDisposable
     /// <summary>Sets how many heroes of each merge level (from 1) the player owns.</summary>
     public void OwnHeroes(params int[] countsByLevel)
     {
-        var units = Game.gameData.units;
+        var units = Game.GameData.Units;
         for (var i = 0; i < units.Count; i++) units[i] = i < countsByLevel.Length ? countsByLevel[i] : 0;
     }
 
@@ -71,8 +71,8 @@ public sealed class WorldFixture : IDisposable
     {
         var level = Scene.Instantiate(template).GetComponent<LevelPrefab>()!;
         // A small level: the camera stays out of these tests.
-        Controller.levelConfig = new LevelConfig { isSmallLevel = true };
-        Controller.level = level;
+        Controller.LevelConfig = new LevelConfig { IsSmallLevel = true };
+        Controller.Level = level;
         level.Init(Controller, Game.GetComponent<MainConfig>()!, Game.GetComponent<MetaController>()!);
         return level;
     }

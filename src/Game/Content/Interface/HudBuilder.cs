@@ -30,25 +30,25 @@ internal static class HudBuilder
         var hud = root.AddComponent<IngameUiController>();
 
         // Trajectories first, so every panel draws over them; the live aim over the previous one.
-        hud.previousAimPanel = Aim(root, "PreviousAim", PreviousAimAlpha);
-        hud.tutorialAimPanel = Aim(root, "TutorialAim", 1f);
-        hud.aimPanel = Aim(root, "Aim", 1f);
+        hud.PreviousAimPanel = Aim(root, "PreviousAim", PreviousAimAlpha);
+        hud.TutorialAimPanel = Aim(root, "TutorialAim", 1f);
+        hud.AimPanel = Aim(root, "Aim", 1f);
 
         var safe = Stretched(root, "SafeArea").GameObject;
         safe.AddComponent<PinToSafeArea>();
         var caption = Pill(safe, "LevelCaption", Top, new Vector2(0f, -100f), new Vector2(420f, 120f), UiColors.Pill).GameObject;
-        hud.levelText = Text(caption, "Text", "Level 1", Centre, Vector2.Zero, new Vector2(380f, 100f), 76, Color.White);
-        hud.cheatLevelDownButton = DebugButton(safe, "CheatLevelDown", "-1", 0);
-        hud.cheatLevelUpButton = DebugButton(safe, "CheatLevelUp", "+1", 1);
-        hud.cheatCameraMoveButton = DebugButton(safe, "CheatCameraMove", "CAM", 2);
+        hud.LevelText = Text(caption, "Text", "Level 1", Centre, Vector2.Zero, new Vector2(380f, 100f), 76, Color.White);
+        hud.CheatLevelDownButton = DebugButton(safe, "CheatLevelDown", "-1", 0);
+        hud.CheatLevelUpButton = DebugButton(safe, "CheatLevelUp", "+1", 1);
+        hud.CheatCameraMoveButton = DebugButton(safe, "CheatCameraMove", "CAM", 2);
 
-        hud.myTurnPanel = Banner(safe, "MyTurn", "YOUR TURN", UiColors.Hero);
-        hud.enemyTurnPanel = Banner(safe, "EnemyTurn", "ENEMY TURN", UiColors.Enemy);
-        hud.aimDataPanel = AimData(safe);
-        hud.hintPanel = Hint(safe);
-        hud.tutorialHint = TutorialHint(safe);
-        hud.tutorPanel = Tutor(root, hand);
-        hud.enemyMarker = Marker(safe);
+        hud.MyTurnPanel = Banner(safe, "MyTurn", "YOUR TURN", UiColors.Hero);
+        hud.EnemyTurnPanel = Banner(safe, "EnemyTurn", "ENEMY TURN", UiColors.Enemy);
+        hud.AimDataPanel = AimData(safe);
+        hud.HintPanel = Hint(safe);
+        hud.TutorialHint = TutorialHint(safe);
+        hud.TutorPanel = Tutor(root, hand);
+        hud.EnemyMarker = Marker(safe);
         return hud;
     }
 
@@ -59,8 +59,8 @@ internal static class HudBuilder
         var size = new Vector2(190f, 110f);
         var pill = Pill(o, "Badge", Centre, Vector2.Zero, size, UiColors.Enemy);
         pill.RaycastTarget = false;
-        marker.badge = pill.RectTransform;
-        marker.label = Text(pill.GameObject, "Text", "", Centre, Vector2.Zero, size - new Vector2(30f, 20f), 72, Color.White);
+        marker.Badge = pill.RectTransform;
+        marker.Label = Text(pill.GameObject, "Text", "", Centre, Vector2.Zero, size - new Vector2(30f, 20f), 72, Color.White);
         pill.GameObject.SetActive(false);
         return marker;
     }
@@ -69,12 +69,12 @@ internal static class HudBuilder
     {
         var o = Stretched(parent, name).GameObject;
         var panel = o.AddComponent<AimPanel>();
-        panel.alpha = alpha;
+        panel.Alpha = alpha;
         for (var i = 0; i < AimPath.Dots; i++)
         {
             var dot = Panel(o, "Dot" + i, Vector2.Zero, Vector2.Zero, new Vector2(DotSize), UiColors.AimDot, DotSize / 2f);
             dot.RaycastTarget = false;
-            panel.points.Add(dot);
+            panel.Points.Add(dot);
         }
         return panel;
     }
@@ -100,8 +100,8 @@ internal static class HudBuilder
     {
         var o = Element(parent, "AimData", Bottom, new Vector2(0f, 190f), new Vector2(700f, 180f)).GameObject;
         var panel = o.AddComponent<AimDataPanel>();
-        panel.angle = Readout(o, "Angle", "ANGLE", -180f);
-        panel.power = Readout(o, "Power", "POWER", 180f);
+        panel.Angle = Readout(o, "Angle", "ANGLE", -180f);
+        panel.Power = Readout(o, "Power", "POWER", 180f);
         o.SetActive(false);
         return panel;
     }
@@ -140,11 +140,11 @@ internal static class HudBuilder
         var o = Stretched(parent, "Tutor").GameObject;
         var panel = o.AddComponent<TutorPanel>();
         var canvasWidth = Canvas.DefaultReferenceResolution.X;
-        panel.point1 = Element(o, "Point1", TutorialStrokeStart, Vector2.Zero, Vector2.Zero);
-        panel.point2 = Element(o, "Point2", TutorialStrokeStart, new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * canvasWidth, Vector2.Zero);
+        panel.Point1 = Element(o, "Point1", TutorialStrokeStart, Vector2.Zero, Vector2.Zero);
+        panel.Point2 = Element(o, "Point2", TutorialStrokeStart, new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * canvasWidth, Vector2.Zero);
         var hand = Icon(o, "Hand", TutorialStrokeStart, Vector2.Zero, 190f, handPicture);
         hand.RectTransform.Pivot = Fingertip;
-        panel.handIcon = hand;
+        panel.HandIcon = hand;
         o.SetActive(false);
         return panel;
     }

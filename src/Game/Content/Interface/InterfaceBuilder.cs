@@ -26,15 +26,15 @@ public static class InterfaceBuilder
         var windows = root.AddComponent<UiController>();
         var hud = HudBuilder.Build(root, Icons.Hand());
         var metaScreen = MetaScreenBuilder.Build(root, new MetaIcons());
-        windows.ingameUI = hud;
-        windows.levelEndWindow = WindowBuilder.Build(root, Icons.Coin());
-        windows.settingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
-        windows.settingsWindow = SettingsBuilder.Window(root);
+        windows.IngameUI = hud;
+        windows.LevelEndWindow = WindowBuilder.Build(root, Icons.Coin());
+        windows.SettingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
+        windows.SettingsWindow = SettingsBuilder.Window(root);
         var focus = metaScreen.GetComponent<MetaFocus>()!;
-        focus.windows = windows;
-        focus.AddSettingsButton(windows.settingsButton);
+        focus.Windows = windows;
+        focus.AddSettingsButton(windows.SettingsButton);
         root.SetActive(true);
-        return new GameInterface(canvas, windows, hud, metaScreen, windows.settingsWindow);
+        return new GameInterface(canvas, windows, hud, metaScreen, windows.SettingsWindow);
     }
 
     /// <summary>
@@ -44,18 +44,18 @@ public static class InterfaceBuilder
     /// </summary>
     public static void Connect(GameInterface ui, GameController game)
     {
-        game.hud = ui.Hud;
-        game.metaController.screen = ui.MetaScreen;
-        ui.Settings.game = game;
-        ui.Windows.game = game;
-        ui.Windows.levelEndWindow.game = game;
+        game.Hud = ui.Hud;
+        game.MetaController.MetaScreen = ui.MetaScreen;
+        ui.Settings.Game = game;
+        ui.Windows.Game = game;
+        ui.Windows.LevelEndWindow.Game = game;
         var battle = game.GetComponent<LevelController>();
-        if (battle is not null) battle.windows = ui.Windows;
+        if (battle is not null) battle.Windows = ui.Windows;
         var turns = game.GetComponent<TurnController>();
-        ui.Hud.game = game;
-        ui.Hud.levelController = battle;
-        ui.Hud.turnController = turns;
-        ui.Hud.enemyMarker.levelController = battle;
-        ui.Hud.enemyMarker.turnController = turns;
+        ui.Hud.Game = game;
+        ui.Hud.LevelController = battle;
+        ui.Hud.TurnController = turns;
+        ui.Hud.EnemyMarker.LevelController = battle;
+        ui.Hud.EnemyMarker.TurnController = turns;
     }
 }

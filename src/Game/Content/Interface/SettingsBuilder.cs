@@ -49,18 +49,18 @@ internal static class SettingsBuilder
         var (window, content) = WindowBuilder.Modal<SettingsWindow>(canvas, "SettingsWindow", CardSize);
         var ring = FocusRing(content, FocusColor);
         Text(content, "Caption", "SETTINGS", Top, new Vector2(0f, -110f), new Vector2(760f, 110f), 88, UiColors.Ink);
-        window.soundToggle = SwitchRow(content, "Sound", "SOUND", 1.5f, Icons.Speaker(UiColors.Units));
-        window.musicToggle = SwitchRow(content, "Music", "MUSIC", 0.5f, Icons.Note(UiColors.Merge));
+        window.SoundToggle = SwitchRow(content, "Sound", "SOUND", 1.5f, Icons.Speaker(UiColors.Units));
+        window.MusicToggle = SwitchRow(content, "Music", "MUSIC", 0.5f, Icons.Note(UiColors.Merge));
         var (volumeRow, volumeSlider) = VolumeRow(content, -0.5f, Icons.Volume(UiColors.Health));
-        window.volumeSlider = volumeSlider;
-        window.vibrationToggle = SwitchRow(content, "Vibration", "VIBRATION", -1.5f, Icons.Vibration(UiColors.Damage));
-        window.closeButton = TextButton(content, "DoneButton", "DONE", Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), UiColors.Go, 90, 85f);
+        window.VolumeSlider = volumeSlider;
+        window.VibrationToggle = SwitchRow(content, "Vibration", "VIBRATION", -1.5f, Icons.Vibration(UiColors.Damage));
+        window.CloseButton = TextButton(content, "DoneButton", "DONE", Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), UiColors.Go, 90, 85f);
 
         var focus = window.GameObject.AddComponent<SettingsFocus>();
-        focus.ring = ring;
-        focus.volume = volumeSlider;
-        focus.volumeRow = volumeRow;
-        ring.stops.AddRange([Rect(window.soundToggle.button), Rect(window.musicToggle.button), volumeRow, Rect(window.vibrationToggle.button), Rect(window.closeButton)]);
+        focus.Ring = ring;
+        focus.Volume = volumeSlider;
+        focus.VolumeRow = volumeRow;
+        ring.Stops.AddRange([Rect(window.SoundToggle.Button), Rect(window.MusicToggle.Button), volumeRow, Rect(window.VibrationToggle.Button), Rect(window.CloseButton)]);
         window.GameObject.SetActive(false);
         return window;
     }
@@ -82,17 +82,17 @@ internal static class SettingsBuilder
         var row = RowFrame(card, name, caption, rowsFromMiddle, icon);
         var o = row.GameObject;
         var toggle = o.AddComponent<SettingsToggle>();
-        toggle.button = ButtonOf(row);
+        toggle.Button = ButtonOf(row);
 
-        toggle.track = Pill(o, "Switch", Centre, new Vector2(255f, 0f), TrackSize, UiColors.Go);
-        toggle.track.RaycastTarget = false;
-        toggle.knobOffset = (TrackSize.X - TrackSize.Y) / 2f;
-        var knob = Pill(toggle.track.GameObject, "Knob", Centre, Vector2.Zero, new Vector2(KnobSize), Color.White);
+        toggle.Track = Pill(o, "Switch", Centre, new Vector2(255f, 0f), TrackSize, UiColors.Go);
+        toggle.Track.RaycastTarget = false;
+        toggle.KnobOffset = (TrackSize.X - TrackSize.Y) / 2f;
+        var knob = Pill(toggle.Track.GameObject, "Knob", Centre, Vector2.Zero, new Vector2(KnobSize), Color.White);
         knob.RaycastTarget = false;
-        toggle.knob = knob.RectTransform;
-        toggle.state = Text(toggle.track.GameObject, "State", SettingsToggle.OnText, Centre, Vector2.Zero, new Vector2(120f, 80f), SmallestText, Color.White);
-        toggle.onColor = UiColors.Go;
-        toggle.offColor = UiColors.SwitchOff;
+        toggle.Knob = knob.RectTransform;
+        toggle.State = Text(toggle.Track.GameObject, "State", SettingsToggle.OnText, Centre, Vector2.Zero, new Vector2(120f, 80f), SmallestText, Color.White);
+        toggle.OnColor = UiColors.Go;
+        toggle.OffColor = UiColors.SwitchOff;
         toggle.Show(true);
         return toggle;
     }

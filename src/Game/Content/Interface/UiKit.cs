@@ -58,7 +58,7 @@ internal static class UiKit
         var frame = Panel(parent, "FocusFrame", Bottom, Vector2.Zero, Vector2.Zero, color);
         frame.RaycastTarget = false;
         var ring = frame.GameObject.AddComponent<FocusRing>();
-        ring.frame = frame;
+        ring.Frame = frame;
         return ring;
     }
 

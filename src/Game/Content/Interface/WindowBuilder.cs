@@ -15,17 +15,17 @@ internal static class WindowBuilder
     public static LevelEndWindow Build(GameObject parent, Picture coin)
     {
         var (window, content) = Modal<LevelEndWindow>(parent, "LevelEndWindow", CardSize);
-        window.caption = Text(content, "Caption", "BATTLE OVER", Top, new Vector2(0f, -110f), new Vector2(760f, 90f), 64,
+        window.Caption = Text(content, "Caption", "BATTLE OVER", Top, new Vector2(0f, -110f), new Vector2(760f, 90f), 64,
             UiColors.Ink.WithAlpha(0.6f));
-        window.winPanel = Result(content, "WinPanel", "VICTORY!", "The enemy is down", UiColors.Go);
-        window.losePanel = Result(content, "LosePanel", "DEFEAT", "Upgrade and try again", UiColors.Enemy);
+        window.WinPanel = Result(content, "WinPanel", "VICTORY!", "The enemy is down", UiColors.Go);
+        window.LosePanel = Result(content, "LosePanel", "DEFEAT", "Upgrade and try again", UiColors.Enemy);
 
         var reward = Pill(content, "Reward", Centre, new Vector2(0f, -90f), new Vector2(520f, 170f), UiColors.Ink.WithAlpha(0.08f)).GameObject;
         Icon(reward, "Coin", Centre, new Vector2(-130f, 0f), 120f, coin);
-        window.rewardCoins = Text(reward, "Coins", "0", Centre, new Vector2(70f, 0f), new Vector2(260f, 130f), 110, UiColors.Ink,
+        window.RewardCoins = Text(reward, "Coins", "0", Centre, new Vector2(70f, 0f), new Vector2(260f, 130f), 110, UiColors.Ink,
             Engine.Interface.TextAnchor.MiddleLeft);
 
-        window.okButton = TextButton(content, "OkButton", "OK", Bottom, new Vector2(0f, 150f), new Vector2(560f, 180f), UiColors.Go, 100, 90f);
+        window.OkButton = TextButton(content, "OkButton", "OK", Bottom, new Vector2(0f, 150f), new Vector2(560f, 180f), UiColors.Go, 100, 90f);
         window.GameObject.SetActive(false);
         return window;
     }
@@ -36,9 +36,9 @@ internal static class WindowBuilder
         var fade = Panel(parent, name, Centre, Vector2.Zero, Vector2.Zero, Backdrop);
         fade.RectTransform.Stretch();
         var window = fade.GameObject.AddComponent<T>();
-        window.fade = fade;
+        window.Fade = fade;
         var card = Panel(fade.GameObject, "Content", Centre, Vector2.Zero, cardSize, UiColors.Paper, 64f);
-        window.contentHandler = card.RectTransform;
+        window.ContentHandler = card.RectTransform;
         return (window, card.GameObject);
     }
 

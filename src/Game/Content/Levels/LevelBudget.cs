@@ -28,26 +28,26 @@ public static class LevelBudget
     /// <summary>Checks the level's own values, its counts and every number that places something; nothing is laid yet.</summary>
     public static void CheckValues(LevelFile level, string file)
     {
-        var values = level.config;
-        if (MainConfig.EnemiesOfStrength(values.enemyCount).Sum() == 0)
-            throw new LevelDataException(file, "config.enemyCount", $"{values.enemyCount} buys no enemy on the first loop; the least that buys one is {LeastEnemyCount()}");
-        if (!float.IsFinite(values.cameraDelta)) throw new LevelDataException(file, "config.cameraDelta", "must be a finite number");
-        if (!(Math.Abs(values.cameraStartAnimDistance) <= MaxIntroDistance))
+        var values = level.Config;
+        if (MainConfig.EnemiesOfStrength(values.EnemyCount).Sum() == 0)
+            throw new LevelDataException(file, "config.enemyCount", $"{values.EnemyCount} buys no enemy on the first loop; the least that buys one is {LeastEnemyCount()}");
+        if (!float.IsFinite(values.CameraDelta)) throw new LevelDataException(file, "config.cameraDelta", "must be a finite number");
+        if (!(Math.Abs(values.CameraStartAnimDistance) <= MaxIntroDistance))
             throw new LevelDataException(file, "config.cameraStartAnimDistance", $"must be a number from -{MaxIntroDistance} to {MaxIntroDistance}");
-        CheckPoint(level.heroAim, file, "heroAim");
-        if (level.enemyAim is { } enemyAim) CheckPoint(enemyAim, file, "enemyAim");
-        for (var i = 0; i < level.planets.Count; i++) CheckPlanet(level.planets[i], file, $"planets[{i}]");
-        CheckCount(level.heroes.Count, file, "heroes");
-        CheckCount(level.enemies.Count, file, "enemies");
-        foreach (var (spawns, name) in new[] { (level.heroes, "heroes"), (level.enemies, "enemies") })
+        CheckPoint(level.HeroAim, file, "heroAim");
+        if (level.EnemyAim is { } enemyAim) CheckPoint(enemyAim, file, "enemyAim");
+        for (var i = 0; i < level.Planets.Count; i++) CheckPlanet(level.Planets[i], file, $"planets[{i}]");
+        CheckCount(level.Heroes.Count, file, "heroes");
+        CheckCount(level.Enemies.Count, file, "enemies");
+        foreach (var (spawns, name) in new[] { (level.Heroes, "heroes"), (level.Enemies, "enemies") })
             for (var i = 0; i < spawns.Count; i++) CheckSpawn(spawns[i], file, $"{name}[{i}]");
-        if (level.bombs is { } bombs)
+        if (level.Bombs is { } bombs)
         {
             CheckCount(bombs.Count, file, "bombs");
-            for (var i = 0; i < bombs.Count; i++) CheckPoint(bombs[i].position, file, $"bombs[{i}].position");
+            for (var i = 0; i < bombs.Count; i++) CheckPoint(bombs[i].Position, file, $"bombs[{i}].position");
         }
-        CheckBoxes(level.walls, file, "walls");
-        CheckBoxes(level.clearZones, file, "clearZones");
+        CheckBoxes(level.Walls, file, "walls");
+        CheckBoxes(level.ClearZones, file, "clearZones");
     }
 
     /// <summary>Checks the particles laid so far, after each planet, so a level over the budget stops at the planet that crosses it.</summary>
@@ -59,20 +59,20 @@ public static class LevelBudget
 
     private static void CheckPlanet(PlanetData planet, string file, string field)
     {
-        if (!(planet.radius <= MaxPlanetRadius)) throw new LevelDataException(file, field + ".radius", $"must be at most {MaxPlanetRadius}");
-        CheckPoint(planet.position, file, field + ".position");
-        if (!(planet.field.strength >= 0f) || !float.IsFinite(planet.field.strength))
+        if (!(planet.Radius <= MaxPlanetRadius)) throw new LevelDataException(file, field + ".radius", $"must be at most {MaxPlanetRadius}");
+        CheckPoint(planet.Position, file, field + ".position");
+        if (!(planet.Field.Strength >= 0f) || !float.IsFinite(planet.Field.Strength))
             throw new LevelDataException(file, field + ".field.strength", "must be a finite number, 0 or more");
-        if (!(planet.field.falloff >= 0f) || !float.IsFinite(planet.field.falloff))
+        if (!(planet.Field.Falloff >= 0f) || !float.IsFinite(planet.Field.Falloff))
             throw new LevelDataException(file, field + ".field.falloff", "must be a finite number, 0 or more");
-        if (!float.IsFinite(planet.field.range)) throw new LevelDataException(file, field + ".field.range", "must be a finite number");
+        if (!float.IsFinite(planet.Field.Range)) throw new LevelDataException(file, field + ".field.range", "must be a finite number");
     }
 
     private static void CheckSpawn(SpawnData spawn, string file, string field)
     {
-        if (spawn.angle is { } angle) CheckNumber(angle, file, field + ".angle");
-        if (spawn.position is { } position) CheckPoint(position, file, field + ".position");
-        if (spawn.rotation is { } rotation) CheckNumber(rotation, file, field + ".rotation");
+        if (spawn.Angle is { } angle) CheckNumber(angle, file, field + ".angle");
+        if (spawn.Position is { } position) CheckPoint(position, file, field + ".position");
+        if (spawn.Rotation is { } rotation) CheckNumber(rotation, file, field + ".rotation");
     }
 
     private static void CheckBoxes(List<BoxData>? boxes, string file, string listName)
@@ -81,9 +81,9 @@ public static class LevelBudget
         CheckCount(boxes.Count, file, listName);
         for (var i = 0; i < boxes.Count; i++)
         {
-            CheckPoint(boxes[i].position, file, $"{listName}[{i}].position");
-            CheckPoint(boxes[i].size, file, $"{listName}[{i}].size");
-            CheckNumber(boxes[i].rotation, file, $"{listName}[{i}].rotation");
+            CheckPoint(boxes[i].Position, file, $"{listName}[{i}].position");
+            CheckPoint(boxes[i].Size, file, $"{listName}[{i}].size");
+            CheckNumber(boxes[i].Rotation, file, $"{listName}[{i}].rotation");
         }
     }
 

@@ -15,17 +15,17 @@ public static class LevelCatalogue
     public static LevelsQueue Load(string levelsFolder, LevelTemplateBuilder builder)
     {
         var list = LevelFileReader.ReadList(Path.Combine(levelsFolder, ListFileName), ListFileName);
-        if (list.levels.Count == 0) throw new LevelDataException(ListFileName, "levels", "the queue needs at least one level");
+        if (list.Levels.Count == 0) throw new LevelDataException(ListFileName, "levels", "the queue needs at least one level");
         var queue = new LevelsQueue();
-        for (var i = 0; i < list.levels.Count; i++)
+        for (var i = 0; i < list.Levels.Count; i++)
         {
-            var name = list.levels[i];
+            var name = list.Levels[i];
             // Level files sit beside the list: a bare file name, nothing that walks elsewhere.
             if (name.Length == 0 || Path.GetFileName(name) != name || name is "." or ".." || !name.EndsWith(".json", StringComparison.Ordinal))
                 throw new LevelDataException(ListFileName, $"levels[{i}]", $"'{name}' must be the file name of a .json file beside the list");
             var path = Path.Combine(levelsFolder, name);
             if (!File.Exists(path)) throw new LevelDataException(ListFileName, $"levels[{i}]", $"no level file '{name}'");
-            queue.levels.Add(builder.BuildConfig(LevelFileReader.ReadLevel(path, name), name));
+            queue.Levels.Add(builder.BuildConfig(LevelFileReader.ReadLevel(path, name), name));
         }
         return queue;
     }

@@ -26,72 +26,72 @@ public sealed class LevelPlanner
 
     public LevelPlan Plan(LevelFile level, string file)
     {
-        if (level.planets.Count == 0) throw new LevelDataException(file, "planets", "a level needs at least one planet");
+        if (level.Planets.Count == 0) throw new LevelDataException(file, "planets", "a level needs at least one planet");
         LevelBudget.CheckValues(level, file);
         var planets = new List<PlanetPlan>();
         var particles = 0;
         // The particle places are needed only to find the ground under the spawn points; not kept.
         var byId = new Dictionary<string, (PlanetPlan Plan, List<ParticlePlace> Places)>(StringComparer.Ordinal);
-        for (var i = 0; i < level.planets.Count; i++)
+        for (var i = 0; i < level.Planets.Count; i++)
         {
             var field = $"planets[{i}]";
-            var data = level.planets[i];
-            if (byId.ContainsKey(data.id)) throw new LevelDataException(file, field + ".id", $"another planet is already called '{data.id}'");
+            var data = level.Planets[i];
+            if (byId.ContainsKey(data.Id)) throw new LevelDataException(file, field + ".id", $"another planet is already called '{data.Id}'");
             var planet = PlanPlanet(data, file, field);
             particles += planet.Places.Count;
             LevelBudget.CheckParticles(particles, file, field);
             planets.Add(planet.Plan);
-            byId[data.id] = planet;
+            byId[data.Id] = planet;
         }
-        if (level.heroes.Count == 0) throw new LevelDataException(file, "heroes", "a level needs at least one hero spawn point");
-        if (level.enemies.Count == 0) throw new LevelDataException(file, "enemies", "a level needs at least one enemy spawn point");
-        var heroes = level.heroes.Select((s, i) => PlanSpawn(s, byId, file, $"heroes[{i}]")).ToList();
-        var enemies = level.enemies.Select((s, i) => PlanSpawn(s, byId, file, $"enemies[{i}]")).ToList();
-        CheckBoxes(level.walls, "walls", file);
-        CheckBoxes(level.clearZones, "clearZones", file);
+        if (level.Heroes.Count == 0) throw new LevelDataException(file, "heroes", "a level needs at least one hero spawn point");
+        if (level.Enemies.Count == 0) throw new LevelDataException(file, "enemies", "a level needs at least one enemy spawn point");
+        var heroes = level.Heroes.Select((s, i) => PlanSpawn(s, byId, file, $"heroes[{i}]")).ToList();
+        var enemies = level.Enemies.Select((s, i) => PlanSpawn(s, byId, file, $"enemies[{i}]")).ToList();
+        CheckBoxes(level.Walls, "walls", file);
+        CheckBoxes(level.ClearZones, "clearZones", file);
         ObstacleClearance.Check(file, level, heroes, enemies);
         return new LevelPlan(file, level, planets, heroes, enemies);
     }
 
     private (PlanetPlan Plan, List<ParticlePlace> Places) PlanPlanet(PlanetData data, string file, string field)
     {
-        if (!(data.radius > 0f) || !float.IsFinite(data.radius)) throw new LevelDataException(file, field + ".radius", "must be a positive number");
-        if (!(data.field.range > 0f)) throw new LevelDataException(file, field + ".field.range", "must be a positive number");
-        if (!pictures.TryLoad(data.picture, out var picture, out var problem)) throw new LevelDataException(file, field + ".picture", problem);
-        var places = new PlanetPicture(picture, data.radius).ParticlePlaces(new Vector3(data.position, 0f)).ToList();
+        if (!(data.Radius > 0f) || !float.IsFinite(data.Radius)) throw new LevelDataException(file, field + ".radius", "must be a positive number");
+        if (!(data.Field.Range > 0f)) throw new LevelDataException(file, field + ".field.range", "must be a positive number");
+        if (!pictures.TryLoad(data.Picture, out var picture, out var problem)) throw new LevelDataException(file, field + ".picture", problem);
+        var places = new PlanetPicture(picture, data.Radius).ParticlePlaces(new Vector3(data.Position, 0f)).ToList();
         if (places.Count == 0)
-            throw new LevelDataException(file, field + ".picture", $"'{data.picture}' has no opaque pixels: the planet would have no particles");
+            throw new LevelDataException(file, field + ".picture", $"'{data.Picture}' has no opaque pixels: the planet would have no particles");
         return (new PlanetPlan(data, picture, places.Count), places);
     }
 
     private SpawnPlan PlanSpawn(SpawnData spawn, Dictionary<string, (PlanetPlan Plan, List<ParticlePlace> Places)> planets, string file, string field)
     {
-        if (spawn.planet is { } planetId)
+        if (spawn.Planet is { } planetId)
         {
-            if (spawn.position is not null || spawn.rotation is not null)
+            if (spawn.Position is not null || spawn.Rotation is not null)
                 throw new LevelDataException(file, field, "give either planet and angle, or position and rotation");
             if (!planets.TryGetValue(planetId, out var planet)) throw new LevelDataException(file, field + ".planet", $"no planet is called '{planetId}'");
-            if (spawn.angle is not { } angle) throw new LevelDataException(file, field + ".angle", "a spawn point on a planet needs an angle");
+            if (spawn.Angle is not { } angle) throw new LevelDataException(file, field + ".angle", "a spawn point on a planet needs an angle");
             var direction = new Vector2(MathF.Cos(angle * Angles.DegToRad), MathF.Sin(angle * Angles.DegToRad));
-            var centre = planet.Plan.Data.position;
-            var distance = SurfaceFinder.StandingDistance(centre, direction, planet.Plan.Data.radius, planet.Places, particleSide)
+            var centre = planet.Plan.Data.Position;
+            var distance = SurfaceFinder.StandingDistance(centre, direction, planet.Plan.Data.Radius, planet.Places, particleSide)
                 ?? throw new LevelDataException(file, field, $"there is no ground on planet '{planetId}' at {angle} degrees");
             // Up is the outward normal.
             return new SpawnPlan(centre + direction * distance, angle - 90f, planetId);
         }
-        if (spawn.position is not { } position || spawn.rotation is not { } rotation)
+        if (spawn.Position is not { } position || spawn.Rotation is not { } rotation)
             throw new LevelDataException(file, field, "give either planet and angle, or position and rotation");
-        if (spawn.angle is not null) throw new LevelDataException(file, field + ".angle", "an angle needs a planet");
+        if (spawn.Angle is not null) throw new LevelDataException(file, field + ".angle", "an angle needs a planet");
         var onPlanet = planets.Values.Select(p => p.Plan.Data)
-            .FirstOrDefault(p => Vector2.Distance(p.position, position) <= p.radius + SpawnReachBeyondRadius);
+            .FirstOrDefault(p => Vector2.Distance(p.Position, position) <= p.Radius + SpawnReachBeyondRadius);
         if (onPlanet is null) throw new LevelDataException(file, field + ".position", "is not on any planet");
-        return new SpawnPlan(position, rotation, onPlanet.id);
+        return new SpawnPlan(position, rotation, onPlanet.Id);
     }
 
     private static void CheckBoxes(List<BoxData>? boxes, string listName, string file)
     {
         if (boxes is null) return;
         for (var i = 0; i < boxes.Count; i++)
-            if (!(boxes[i].size.X > 0f && boxes[i].size.Y > 0f)) throw new LevelDataException(file, $"{listName}[{i}].size", "must be two positive numbers");
+            if (!(boxes[i].Size.X > 0f && boxes[i].Size.Y > 0f)) throw new LevelDataException(file, $"{listName}[{i}].size", "must be two positive numbers");
     }
 }

@@ -35,15 +35,15 @@ public sealed class LevelTemplateBuilder
     public LevelConfig BuildConfig(LevelFile level, string file)
     {
         var plan = planner.Plan(level, file);
-        var values = level.config;
+        var values = level.Config;
         var config = new LevelConfig
         {
-            enemyCount = values.enemyCount,
-            coinsVictory = values.coinsVictory,
-            coinsDefeat = values.coinsDefeat,
-            turnsToFullAi = values.turnsToFullAi,
-            cameraDelta = values.cameraDelta,
-            isSmallLevel = values.isSmallLevel,
+            EnemyCount = values.EnemyCount,
+            CoinsVictory = values.CoinsVictory,
+            CoinsDefeat = values.CoinsDefeat,
+            TurnsToFullAi = values.TurnsToFullAi,
+            CameraDelta = values.CameraDelta,
+            IsSmallLevel = values.IsSmallLevel,
         };
         config.ProvideTemplate(() => lastBuilt.Get(plan, Build));
         return config;
@@ -55,40 +55,40 @@ public sealed class LevelTemplateBuilder
     public GameObject Build(LevelPlan plan)
     {
         var level = plan.Level;
-        var root = scene.CreateTemplate(level.name);
+        var root = scene.CreateTemplate(level.Name);
         var levelPrefab = root.AddComponent<LevelPrefab>();
-        levelPrefab.cameraStartAnimDistance = level.config.cameraStartAnimDistance;
+        levelPrefab.CameraStartAnimDistance = level.Config.CameraStartAnimDistance;
 
         var planets = new Dictionary<string, PlanetPrefab>(StringComparer.Ordinal);
-        foreach (var planet in plan.Planets) planets[planet.Data.id] = BuildPlanet(root, planet);
+        foreach (var planet in plan.Planets) planets[planet.Data.Id] = BuildPlanet(root, planet);
 
-        levelPrefab.myAimPos = Point(root, "HeroAim", level.heroAim);
-        levelPrefab.enemyAimPos = level.enemyAim is { } enemyAim ? Point(root, "EnemyAim", enemyAim) : null;
-        for (var i = 0; i < plan.Heroes.Count; i++) levelPrefab.myPosList.Add(Spawn(root, "HeroSpawn" + i, plan.Heroes[i], planets));
-        for (var i = 0; i < plan.Enemies.Count; i++) levelPrefab.enemyPosList.Add(Spawn(root, "EnemySpawn" + i, plan.Enemies[i], planets));
+        levelPrefab.MyAimPos = Point(root, "HeroAim", level.HeroAim);
+        levelPrefab.EnemyAimPos = level.EnemyAim is { } enemyAim ? Point(root, "EnemyAim", enemyAim) : null;
+        for (var i = 0; i < plan.Heroes.Count; i++) levelPrefab.MyPosList.Add(Spawn(root, "HeroSpawn" + i, plan.Heroes[i], planets));
+        for (var i = 0; i < plan.Enemies.Count; i++) levelPrefab.EnemyPosList.Add(Spawn(root, "EnemySpawn" + i, plan.Enemies[i], planets));
 
-        var bombs = level.bombs ?? new List<BombData>();
+        var bombs = level.Bombs ?? new List<BombData>();
         for (var i = 0; i < bombs.Count; i++)
-            Place(root, templates.Bomb, bombs[i].position, 0f).Name = "Bomb" + i;
-        BuildBoxes(root, level.walls, templates.Wall, "Wall");
-        BuildBoxes(root, level.clearZones, templates.ClearZone, "Clear");
+            Place(root, templates.Bomb, bombs[i].Position, 0f).Name = "Bomb" + i;
+        BuildBoxes(root, level.Walls, templates.Wall, "Wall");
+        BuildBoxes(root, level.ClearZones, templates.ClearZone, "Clear");
         return root;
     }
 
     private PlanetPrefab BuildPlanet(GameObject root, PlanetPlan plan)
     {
         var data = plan.Data;
-        var planetObject = root.CreateChild(data.id);
-        planetObject.Transform.LocalPosition = new Vector3(data.position, 0f);
+        var planetObject = root.CreateChild(data.Id);
+        planetObject.Transform.LocalPosition = new Vector3(data.Position, 0f);
         var planet = planetObject.AddComponent<PlanetPrefab>();
-        planet.radius = data.radius;
-        planet.planet = plan.Picture;
-        planet.particleTemplate = templates.Particle;
-        planet.particleMaterial = templates.ParticleMaterial;
+        planet.Radius = data.Radius;
+        planet.Planet = plan.Picture;
+        planet.ParticleTemplate = templates.Particle;
+        planet.ParticleMaterial = templates.ParticleMaterial;
         var field2D = planetObject.AddComponent<RadialField2D>();
-        field2D.strength = data.field.strength;
-        field2D.falloff = data.field.falloff;
-        field2D.range = data.field.range;
+        field2D.Strength = data.Field.Strength;
+        field2D.Falloff = data.Field.Falloff;
+        field2D.Range = data.Field.Range;
 
         var handler = planetObject.CreateChild("Particles");
         // Resting particles are drawn as one image, redrawn when a crater or loose debris changes it.
@@ -97,8 +97,8 @@ public sealed class LevelTemplateBuilder
         handler.AddComponent<FixedBodyGroup>();
         // The holder wakes once a battle's copy has laid the particles into it.
         handler.SetActive(false);
-        planet.particlesHandler = handler;
-        planet.places = planet.ParticlePlaces().ToArray();
+        planet.ParticlesHandler = handler;
+        planet.Places = planet.ParticlePlaces().ToArray();
         return planet;
     }
 
@@ -107,7 +107,7 @@ public sealed class LevelTemplateBuilder
         var point = root.CreateChild(name);
         point.Transform.Position = new Vector3(spawn.Position, 0f);
         point.Transform.Rotation = Angles.FromZDegrees(spawn.RotationDegrees);
-        point.AddComponent<UnitPlacer>().planet = planets[spawn.PlanetId];
+        point.AddComponent<UnitPlacer>().Planet = planets[spawn.PlanetId];
         return point.Transform;
     }
 
@@ -117,9 +117,9 @@ public sealed class LevelTemplateBuilder
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
-            var copy = Place(root, template, box.position, box.rotation);
+            var copy = Place(root, template, box.Position, box.Rotation);
             copy.Name = name + i;
-            copy.Transform.LocalScale = new Vector3(box.size, 1f);
+            copy.Transform.LocalScale = new Vector3(box.Size, 1f);
         }
     }
 

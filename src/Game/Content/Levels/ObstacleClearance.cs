@@ -18,7 +18,7 @@ public static class ObstacleClearance
     /// <summary>The fan of shot lines is sampled at least this finely, degrees.</summary>
     private const float FanStepDegrees = 10f;
 
-    private static readonly float LargestScale = WarriorTemplates.ScaleFor(MainConfig.MAX_MERGE_LEVEL);
+    private static readonly float LargestScale = WarriorTemplates.ScaleFor(MainConfig.MaxMergeLevel);
 
     public static void Check(string file, LevelFile level, IReadOnlyList<SpawnPlan> heroes, IReadOnlyList<SpawnPlan> enemies)
     {
@@ -47,15 +47,15 @@ public static class ObstacleClearance
     private static List<Obstacle> Obstacles(LevelFile level, HashSet<string> armyPlanets)
     {
         var obstacles = new List<Obstacle>();
-        var walls = level.walls ?? new List<BoxData>();
+        var walls = level.Walls ?? new List<BoxData>();
         for (var i = 0; i < walls.Count; i++)
-            obstacles.Add(Obstacle.Box($"walls[{i}]", walls[i].position, walls[i].size, walls[i].rotation));
-        var bombs = level.bombs ?? new List<BombData>();
+            obstacles.Add(Obstacle.Box($"walls[{i}]", walls[i].Position, walls[i].Size, walls[i].Rotation));
+        var bombs = level.Bombs ?? new List<BombData>();
         for (var i = 0; i < bombs.Count; i++)
-            obstacles.Add(Obstacle.Circle($"bombs[{i}]", bombs[i].position, ObstacleTemplates.BombRadius));
-        for (var i = 0; i < level.planets.Count; i++)
-            if (!armyPlanets.Contains(level.planets[i].id))
-                obstacles.Add(Obstacle.Circle($"planets[{i}]", level.planets[i].position, level.planets[i].radius));
+            obstacles.Add(Obstacle.Circle($"bombs[{i}]", bombs[i].Position, ObstacleTemplates.BombRadius));
+        for (var i = 0; i < level.Planets.Count; i++)
+            if (!armyPlanets.Contains(level.Planets[i].Id))
+                obstacles.Add(Obstacle.Circle($"planets[{i}]", level.Planets[i].Position, level.Planets[i].Radius));
         return obstacles;
     }
 

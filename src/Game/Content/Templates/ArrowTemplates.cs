@@ -25,14 +25,14 @@ public static class ArrowTemplates
         var root = scene.CreateTemplate(isHero ? "HeroArrow" : "EnemyArrow");
         root.Layer = ArrowLayers.For(isHero);
         var body = root.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Dynamic;
-        body.bullet = true;
+        body.BodyTypeSetting = RigidbodyType2D.Dynamic;
+        body.IsBulletSetting = true;
         // The arrow's code turns its nose along its flight every step; contacts must not spin it.
-        body.fixedRotation = true;
-        body.mass = Mass;
+        body.FixedRotationSetting = true;
+        body.MassSetting = Mass;
         var collider = root.AddComponent<CircleCollider2D>();
-        collider.radius = ColliderRadius;
-        collider.offset = NoseOffset;
+        collider.RadiusSetting = ColliderRadius;
+        collider.OffsetSetting = NoseOffset;
 
         var side = isHero ? Palette.Hero : Palette.Enemy;
         var tail = -Length * 0.5f;
@@ -46,8 +46,8 @@ public static class ArrowTemplates
             new Vector2(0f, -0.08f), new Vector2(0.16f, 0f), new Vector2(0f, 0.08f));
 
         var arrow = root.AddComponent<ArrowPrefab>();
-        arrow.side = isHero ? Side.Hero : Side.Enemy;
-        arrow.rb2d = body;
+        arrow.Side = isHero ? Side.Hero : Side.Enemy;
+        arrow.Rb2d = body;
         return root;
     }
 }

@@ -39,10 +39,10 @@ public sealed class MetaBoardTemplates
         Warriors = warriors;
     }
 
-    /// <summary>The board template, for the catalogue's <c>metaPrefab</c>.</summary>
+    /// <summary>The board template, for the catalogue's <c>MetaPrefab</c>.</summary>
     public GameObject Board { get; }
 
-    /// <summary>One figure template per merge level, for the catalogue's <c>metaWarriors</c>.</summary>
+    /// <summary>One figure template per merge level, for the catalogue's <c>MetaWarriors</c>.</summary>
     public List<GameObject> Warriors { get; }
 
     /// <summary>Builds the board with its planet centred on <paramref name="centre"/>.</summary>
@@ -56,12 +56,12 @@ public sealed class MetaBoardTemplates
         var planetObject = root.CreateChild("Planet");
         planetObject.Transform.LocalPosition = new Vector3(0f, 0f, PlanetDepth);
         var planet = planetObject.AddComponent<PlanetPrefab>();
-        planet.radius = PlanetRadius;
-        planet.planet = home;
+        planet.Radius = PlanetRadius;
+        planet.Planet = home;
         var look = planetObject.AddComponent<SpriteRenderer>();
         look.Picture = home;
         look.Size = new Vector2(2f * PlanetRadius);
-        board.planet = planet;
+        board.Planet = planet;
 
         for (var i = 0; i < SlotCount; i++)
         {
@@ -72,16 +72,16 @@ public sealed class MetaBoardTemplates
             var slot = root.CreateChild("Slot" + i);
             slot.Transform.LocalPosition = new Vector3(new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * (PlanetRadius - FeetSink), 0f);
             slot.Transform.LocalEulerZ = degrees - 90f;
-            board.positions.Add(slot.AddComponent<MetaPlacer>());
+            board.Positions.Add(slot.AddComponent<MetaPlacer>());
         }
-        return new MetaBoardTemplates(root, MetaFigureTemplates.CreateAll(scene, MainConfig.MAX_MERGE_LEVEL));
+        return new MetaBoardTemplates(root, MetaFigureTemplates.CreateAll(scene, MainConfig.MaxMergeLevel));
     }
 
     /// <summary>Puts the board and its figures into the catalogue.</summary>
     public void Register(MainConfig config)
     {
-        config.metaPrefab = Board;
-        config.metaWarriors.Clear();
-        config.metaWarriors.AddRange(Warriors);
+        config.MetaPrefab = Board;
+        config.MetaWarriors.Clear();
+        config.MetaWarriors.AddRange(Warriors);
     }
 }

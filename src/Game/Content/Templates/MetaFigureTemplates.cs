@@ -42,7 +42,7 @@ public static class MetaFigureTemplates
         var root = scene.CreateTemplate("MetaWarrior" + mergeLevel);
         var scale = ScaleFor(mergeLevel);
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        root.AddComponent<MetaWarrior>().mergeLevel = mergeLevel;
+        root.AddComponent<MetaWarrior>().MergeLevel = mergeLevel;
         var rank = maxLevel > 1 ? (mergeLevel - 1f) / (maxLevel - 1f) : 0f;
 
         var figure = root.CreateChild("Figure");

@@ -16,7 +16,7 @@ public static class ObstacleTemplates
         var root = scene.CreateTemplate("Bomb");
         root.Tag = Tags.Bomb;
         root.Layer = Layers.Default;
-        root.AddComponent<CircleCollider2D>().radius = BombRadius;
+        root.AddComponent<CircleCollider2D>().RadiusSetting = BombRadius;
         var diameter = BombRadius * 2f;
         Sprites.Add(root, "Outline", Vector2.Zero, new Vector2(diameter + 0.06f, diameter + 0.06f), SpriteShape.Circle, Palette.Outline);
         Sprites.Add(root, "Shell", Vector2.Zero, new Vector2(diameter, diameter), SpriteShape.Circle, Palette.Bomb);
@@ -39,7 +39,7 @@ public static class ObstacleTemplates
         sparks.Gravity = new Vector2(0f, 2f);
         fire.AddComponent<RepeatingBurst>();
         fire.SetActive(false);
-        root.AddComponent<BombPrefab>().fireEffect = fire;
+        root.AddComponent<BombPrefab>().FireEffect = fire;
         return root;
     }
 
@@ -49,7 +49,7 @@ public static class ObstacleTemplates
         var root = scene.CreateTemplate("Wall");
         root.Tag = Tags.Wall;
         root.Layer = Layers.Default;
-        root.AddComponent<BoxCollider2D>().size = Vector2.One;
+        root.AddComponent<BoxCollider2D>().SizeSetting = Vector2.One;
         Sprites.Draw(root, Vector2.One, SpriteShape.Quad, Palette.WallStone);
         Sprites.Add(root, "Face", Vector2.Zero, new Vector2(0.7f, 0.9f), SpriteShape.Quad, Palette.WallFace);
         foreach (var y in new[] { -0.25f, 0f, 0.25f })
@@ -64,8 +64,8 @@ public static class ObstacleTemplates
         root.Tag = Tags.Clear;
         root.Layer = Layers.Default;
         var box = root.AddComponent<BoxCollider2D>();
-        box.size = Vector2.One;
-        box.isTrigger = true;
+        box.SizeSetting = Vector2.One;
+        box.IsTriggerSetting = true;
         return root;
     }
 }

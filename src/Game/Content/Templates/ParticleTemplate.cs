@@ -23,9 +23,9 @@ public static class ParticleTemplate
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(DrawnSide, DrawnSide);
         // No rigidbody: at rest it is fixed, on its planet's shared bodies; knocked loose, it gets one.
-        root.AddComponent<BoxCollider2D>().size = new Vector2(Side, Side);
+        root.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(Side, Side);
         var particle = root.AddComponent<ParticlePrefab>();
-        particle.r = renderer;
+        particle.R = renderer;
         return root;
     }
 

@@ -36,10 +36,10 @@ public static class WarriorTemplates
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
 
         // Moved only by the game's code; its trigger contacts with "clear" zones are still reported.
-        root.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        root.AddComponent<Rigidbody2D>().BodyTypeSetting = RigidbodyType2D.Kinematic;
         var box = root.AddComponent<BoxCollider2D>();
-        box.size = ColliderSize;
-        box.offset = new Vector2(0f, ColliderLift + ColliderSize.Y * 0.5f);
+        box.SizeSetting = ColliderSize;
+        box.OffsetSetting = new Vector2(0f, ColliderLift + ColliderSize.Y * 0.5f);
 
         var figure = root.CreateChild("Figure");
         WarriorFigure.AddBody(figure, isHero, mergeLevel);
@@ -55,13 +55,13 @@ public static class WarriorTemplates
         firePoint.Transform.LocalPosition = new Vector3(isHero ? FirePointAhead : -FirePointAhead, WarriorFigure.ShoulderHeight, 0f);
 
         var anim = figure.AddComponent<WarriorAnimController>();
-        anim.bone = bone.Transform;
+        anim.Bone = bone.Transform;
         var warrior = root.AddComponent<WarriorPrefab>();
-        warrior.mergeLevel = mergeLevel;
-        warrior.side = isHero ? Side.Hero : Side.Enemy;
-        warrior.firePoint = firePoint.Transform;
-        warrior.animController = anim;
-        warrior.arrowPrefab = arrow;
+        warrior.MergeLevel = mergeLevel;
+        warrior.Side = isHero ? Side.Hero : Side.Enemy;
+        warrior.FirePoint = firePoint.Transform;
+        warrior.AnimController = anim;
+        warrior.ArrowPrefab = arrow;
         return root;
     }
 }

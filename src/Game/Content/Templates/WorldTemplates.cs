@@ -18,7 +18,7 @@ public sealed class WorldTemplates
         ClearZone = ObstacleTemplates.ClearZone(scene);
         var heroArrow = ArrowTemplates.Create(scene, isHero: true);
         var enemyArrow = ArrowTemplates.Create(scene, isHero: false);
-        for (var level = 1; level <= MainConfig.MAX_MERGE_LEVEL; level++)
+        for (var level = 1; level <= MainConfig.MaxMergeLevel; level++)
         {
             Heroes.Add(WarriorTemplates.Create(scene, true, level, heroArrow));
             Enemies.Add(WarriorTemplates.Create(scene, false, level, enemyArrow));
@@ -50,12 +50,12 @@ public sealed class WorldTemplates
     /// <summary>Puts the warrior, effect and particle templates into the catalogue.</summary>
     public void Register(MainConfig config)
     {
-        config.myHeroes.AddRange(Heroes);
-        config.enemies.AddRange(Enemies);
-        config.explosion = Explosion;
-        config.bombExplosion = BombExplosion;
-        config.deathBlue = DeathBlue;
-        config.deathRead = DeathRed;
-        config.particle = Particle;
+        config.MyHeroes.AddRange(Heroes);
+        config.Enemies.AddRange(Enemies);
+        config.Explosion = Explosion;
+        config.BombExplosion = BombExplosion;
+        config.DeathBlue = DeathBlue;
+        config.DeathRead = DeathRed;
+        config.Particle = Particle;
     }
 }

@@ -8,25 +8,25 @@ namespace OrbitalVolley.Game.Core.Events;
 public sealed partial class EventsController
 {
     // The flow of the game.
-    public readonly IntEvent levelChanged = new();
-    public readonly IntEvent coinsChanged = new();
-    public readonly GameEvent showAimHint = new();
-    public readonly BoolEvent showVictoryWindow = new();
-    public readonly GameEvent levelCompleted = new();
-    public readonly GameEvent levelFailed = new();
-    public readonly GameEvent victoryWindowClosed = new();
-    public readonly GameEvent levelLoaded = new();
-    public readonly GameEvent hideHintPanel = new();
-    public readonly GameEvent showSettingsWindow = new();
-    public readonly GameEvent settingsWindowClosed = new();
-    public readonly AdEvent adStarted = new();
-    public readonly AdEvent adFinished = new();
+    public readonly IntEvent LevelChanged = new();
+    public readonly IntEvent CoinsChanged = new();
+    public readonly GameEvent ShowAimHint = new();
+    public readonly BoolEvent ShowVictoryWindow = new();
+    public readonly GameEvent LevelCompleted = new();
+    public readonly GameEvent LevelFailed = new();
+    public readonly GameEvent VictoryWindowClosed = new();
+    public readonly GameEvent LevelLoaded = new();
+    public readonly GameEvent HideHintPanel = new();
+    public readonly GameEvent ShowSettingsWindow = new();
+    public readonly GameEvent SettingsWindowClosed = new();
+    public readonly AdEvent AdStarted = new();
+    public readonly AdEvent AdFinished = new();
 
     // Effects, sound and the settings.
-    public readonly GameEvent shakeCamera = new();
-    public readonly BoolEvent settingsVibrationChanged = new();
-    public readonly BoolEvent settingsSoundChanged = new();
-    public readonly BoolEvent settingsMusicChanged = new();
-    public readonly StringEvent playSound = new();
-    public readonly StringEvent playMusic = new();
+    public readonly GameEvent ShakeCamera = new();
+    public readonly BoolEvent SettingsVibrationChanged = new();
+    public readonly BoolEvent SettingsSoundChanged = new();
+    public readonly BoolEvent SettingsMusicChanged = new();
+    public readonly StringEvent PlaySound = new();
+    public readonly StringEvent PlayMusic = new();
 }

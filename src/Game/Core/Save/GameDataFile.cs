@@ -35,10 +35,10 @@ public sealed class GameDataFile : IRecordFormat<GameData>
 
             nrbf.WriteSystemClassWithMembersAndTypes(GameDataLayout.ListId, GameDataLayout.ListClassName, GameDataLayout.ListMembers);
             nrbf.WriteMemberReference(GameDataLayout.ListItemsId);
-            nrbf.WriteInt32(record.units.Count);
+            nrbf.WriteInt32(record.Units.Count);
             nrbf.WriteInt32(ListVersion);
 
-            nrbf.WriteInt32Array(GameDataLayout.ListItemsId, record.units);
+            nrbf.WriteInt32Array(GameDataLayout.ListItemsId, record.Units);
             nrbf.WriteMessageEnd();
         }
         return buffer.ToArray();
@@ -74,7 +74,7 @@ public sealed class GameDataFile : IRecordFormat<GameData>
         }
         var units = root.HasMember(GameDataLayout.UnitsMember) ? ReadIntList(root.GetClassRecord(GameDataLayout.UnitsMember)) : null;
         if (units is null) return null;
-        record.units = units;
+        record.Units = units;
         return record;
     }
 

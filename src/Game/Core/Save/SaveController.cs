@@ -8,23 +8,23 @@ namespace OrbitalVolley.Game.Core.Save;
 /// </summary>
 public sealed class SaveController : Component
 {
-    public const string DATA_SAVE_FILE = "/gameData.dat";
+    public const string DataSaveFile = "/gameData.dat";
 
-    public SaveControllerAbstract<GameData> gameDataSaver = null!;
+    public SaveControllerAbstract<GameData> GameDataSaver = null!;
 
     // The game controller shares this object; without one (a bare save test) there is no live record to keep.
     private GameController? game;
 
-    public void Load(out GameData data, string filename) => gameDataSaver.Load(out data, filename);
+    public void Load(out GameData data, string filename) => GameDataSaver.Load(out data, filename);
 
-    public void Save(GameData data, string filename) => gameDataSaver.Save(data, filename);
+    public void Save(GameData data, string filename) => GameDataSaver.Save(data, filename);
 
-    public void DeleteProgress(out GameData data, string filename) => gameDataSaver.DeleteProgress(out data, filename);
+    public void DeleteProgress(out GameData data, string filename) => GameDataSaver.DeleteProgress(out data, filename);
 
     protected override void Awake()
     {
         game = GetComponent<GameController>();
-        gameDataSaver = new SaveControllerAbstract<GameData>(Scene.Storage, Log, new GameDataFile());
+        GameDataSaver = new SaveControllerAbstract<GameData>(Scene.Storage, Log, new GameDataFile());
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -37,6 +37,6 @@ public sealed class SaveController : Component
     // Before the first frame's load the live record is only a placeholder: writing it would wipe the file.
     private void SaveLoadedRecord()
     {
-        if (game is not null && game.loaded) Save(game.gameData, DATA_SAVE_FILE);
+        if (game is not null && game.Loaded) Save(game.GameData, DataSaveFile);
     }
 }

@@ -17,7 +17,7 @@ public sealed class SaveControllerEditorUtils
     public void ClearGameData()
     {
         log.Info("Game Data was cleared");
-        DeleteSaveFile(SaveController.DATA_SAVE_FILE);
+        DeleteSaveFile(SaveController.DataSaveFile);
     }
 
     private void DeleteSaveFile(string filename)
