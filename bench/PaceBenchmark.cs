@@ -1,119 +1,64 @@
-using OrbitalVolley.Engine.Hosts;
-using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Meta;
-using OrbitalVolley.Soak;
 
 namespace OrbitalVolley.Bench;
 
 /// <summary>
-/// How brisk the battles are: headless battles on every shipped level, the player's turns played by a
-/// fair bot (the enemy's own search from the aiming hero, with its scatter). The player comes to each
-/// level as one who won every level before it and spent those coins on the meta screen, cheapest
-/// upgrade first. Per level: the battles won, the player's volleys per battle, and the game seconds
-/// from a volley's release to the next turn.
+/// How brisk and how winnable the battles are: headless battles on every shipped level, the player's
+/// turns played by a fair bot (the enemy's own search from the aiming hero, with its scatter). Each
+/// player comes to a level as one who won every level before it and spent those coins on the meta
+/// screen, cheapest upgrade first; after a defeat the player spends the defeat coins the same way and
+/// plays the level again, up to <see cref="Tries"/> battles. Per level: the players who won at the
+/// first try, the tries to the first win, the player's volleys per battle (every battle played), and
+/// the game seconds from a volley's release to the next turn.
 /// </summary>
 internal static class PaceBenchmark
 {
-    private const float BattleSecondsLimit = 600f;
-
-    /// <summary>How near an enemy the tutorial's model path must end for the player to keep following it (world units).</summary>
-    private const float ModelShotReach = 1.5f;
+    /// <summary>The battles a player gives a level before counting it lost.</summary>
+    private const int Tries = 5;
 
     public static int Run(string[] args)
     {
-        var battles = BenchArguments.WholeNumber(args, 0, 2, "the battles per level", minimum: 1);
+        var players = BenchArguments.WholeNumber(args, 0, 2, "the players per level", minimum: 1);
         int? only = args.Length > 1 ? BenchArguments.WholeNumber(args, 1, 0, "the level", minimum: 0) : null;
         var allWaits = new List<float>();
         var allVolleys = new List<float>();
-        Console.WriteLine($"Pace: {battles} battles per level, the player's turns played by the searching bot (game seconds)");
-        Console.WriteLine("  level  won  player volleys (median, range)  release to next turn (median, 90th, longest)  volleys that waited 5 s");
+        Console.WriteLine($"Pace: {players} players per level, each up to {Tries} tries, the player's turns played by the searching bot (game seconds)");
+        Console.WriteLine("  level  won 1st  tries to win (median, most)  player volleys (median, range, battles)  release to next turn (median, 90th, longest)  volleys that waited 5 s");
         var coinsForVictory = CoinsForVictory();
         for (var index = 0; index < coinsForVictory.Count; index++)
         {
             if (only is { } o && o != index) continue;
-            var waits = new List<float>();
-            var volleys = new List<float>();
-            var won = 0;
-            for (var seed = 1; seed <= battles; seed++)
+            var battles = new List<PaceBattle>();
+            var triesToWin = new List<int?>();
+            for (var seed = 1; seed <= players; seed++)
             {
-                var battle = PlayBattle(index, seed, coinsForVictory);
-                if (battle.Won) won++;
-                waits.AddRange(battle.Waits);
-                volleys.Add(battle.PlayerVolleys);
+                using var player = new PacePlayer(seed, index, coinsForVictory.Take(index).Sum());
+                var played = player.PlayUntilWon(Tries);
+                battles.AddRange(played);
+                triesToWin.Add(played[^1].Won ? played.Count : null);
             }
+            var waits = battles.SelectMany(b => b.Waits).ToList();
+            var volleys = battles.Select(b => (float)b.PlayerVolleys).ToList();
             allWaits.AddRange(waits);
             allVolleys.AddRange(volleys);
+            var wonFirst = triesToWin.Count(t => t == 1);
             var timedOut = waits.Count(w => w >= 4.99f);
-            Console.WriteLine($"  {index,5} {won,2}/{battles}  {Median(volleys),6:0.#} ({volleys.Min(),2:0}–{volleys.Max(),2:0})" +
-                $"                  {Median(waits),5:0.00} {Percentile(waits, 0.9f),5:0.00} {(waits.Count > 0 ? waits.Max() : 0f),5:0.00}" +
+            Console.WriteLine($"  {index,5}  {wonFirst,2}/{players,-2}  {TriesAt(triesToWin, 0.5f),12} {TriesAt(triesToWin, 1f),5}" +
+                $"              {Median(volleys),6:0.#} ({volleys.Min(),2:0}–{volleys.Max(),2:0}) {battles.Count,4}" +
+                $"                     {Median(waits),5:0.00} {Percentile(waits, 0.9f),5:0.00} {(waits.Count > 0 ? waits.Max() : 0f),5:0.00}" +
                 $"                            {timedOut,3} of {waits.Count}");
         }
         Console.WriteLine($"pace: median {Median(allWaits):0.00} s from release to next turn, median {Median(allVolleys):0.#} player volleys per battle");
         return 0;
     }
 
-    private sealed record Battle(bool Won, int PlayerVolleys, List<float> Waits);
-
-    private static Battle PlayBattle(int levelIndex, int seed, List<int> coinsForVictory)
+    /// <summary>The tries to the first win at this share of the players, a player who never won counting above all; "—" when that is such a player.</summary>
+    private static string TriesAt(List<int?> triesToWin, float share)
     {
-        using var probe = new HeadlessGame(seed, ReturningPlayer(levelIndex, coinsForVictory));
-        var host = probe.Host;
-        var game = probe.Game;
-        // The meta screen is up: spend what the earlier levels paid, then start.
-        if (game.IsMeta)
-        {
-            MetaShopper.SpendCoins(game.MetaController);
-            ((MetaUiController)game.MetaController.MetaScreen!).StartButton.OnClick.Invoke();
-            host.Step();
-        }
-        var lc = game.GetComponent<LevelController>()!;
-        var turns = game.GetComponent<TurnController>()!;
-        var time = host.Scene.Time;
-        var waits = new List<float>();
-        var playerVolleys = 0;
-        var released = -1f;
-        lc.ArrowFired.AddListener(arrows =>
-        {
-            released = time.Time;
-            if (arrows.Count > 0 && arrows[0].Side == Side.Hero) playerVolleys++;
-        });
-        void TurnBegins()
-        {
-            if (released < 0f) return;
-            waits.Add(time.Time - released);
-            released = -1f;
-        }
-        turns.PlayerTurnStart.AddListener(TurnBegins);
-        turns.EnemyTurnStart.AddListener(TurnBegins);
-        bool? result = null;
-        game.Events.ShowVictoryWindow.AddListener(w => result = w);
-        while (result is null && time.Time - lc.LevelStartTime < BattleSecondsLimit)
-        {
-            if (lc.IsReadyForInput()) PlayTurn(host, lc);
-            else host.Step();
-        }
-        return new Battle(result == true, playerVolleys, waits);
+        var sorted = triesToWin.Select(t => t ?? int.MaxValue).Order().ToList();
+        var tries = sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+        return tries == int.MaxValue ? "—" : tries.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
-
-    /// <summary>
-    /// The player's turn. In the tutorial the player makes the drag its model path shows, as the
-    /// tutorial asks (the dots turn green on it), for as long as that path still ends at an enemy;
-    /// otherwise, and on every other level, the searching bot aims.
-    /// </summary>
-    private static void PlayTurn(HeadlessHost host, LevelController lc)
-    {
-        var model = TutorialShot.ModelDrag;
-        var modelStillHits = lc.LevelIndex == TutorialShot.LevelIndex
-            && AimSearch.Score(lc, new FireData(model).Power, lc.Level!.GetAimingHero()) < ModelShotReach;
-        if (modelStillHits) HeroBot.Drag(host, model);
-        else HeroBot.PlayTurn(host, lc);
-    }
-
-    /// <summary>A player who has won every level before this one and kept the coins to spend.</summary>
-    private static GameData? ReturningPlayer(int levelIndex, List<int> coinsForVictory) =>
-        levelIndex == 0 ? null : new GameData { Level = levelIndex, TutorialCompleted = true, Coins = coinsForVictory.Take(levelIndex).Sum() };
 
     /// <summary>What a victory pays on each level of the list.</summary>
     private static List<int> CoinsForVictory()
