@@ -9,11 +9,14 @@ public class AiControllerTest
     // With no planets, the flat shots at full enemy power (650) all end 24.29 units out along -x.
     // A hero 20 units out is 4.29 from those ends; the nearest shot that stays farther than 6 is the
     // slightly raised (-1, 0.2) one, about 6.1 away.
-    private static TurnFixture FixtureWithHeroAt(float x, int turn, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    private static TurnFixture FixtureWithHeroAt(float x, int turn, [System.Runtime.CompilerServices.CallerMemberName] string name = "") =>
+        FixtureWithHeroAt(new Vector3(x, 0, 0), turn, name);
+
+    private static TurnFixture FixtureWithHeroAt(Vector3 at, int turn, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
     {
         var f = new TurnFixture(testName: name);
         f.Ai.Enabled = true;
-        f.Place(Side.Hero, 0, new Vector3(x, 0, 0));
+        f.Place(Side.Hero, 0, at);
         f.Turns.Turn = turn;
         return f;
     }
@@ -39,6 +42,24 @@ public class AiControllerTest
         using var late = FixtureWithHeroAt(-20f, turn: 4);
         Search(late);
         Assert.Equal(4.29f, late.Ai.BestDistance, 0.02f);
+    }
+
+    [Theory]
+    // A hero 24.29 out (a full-power shot's reach) along a direction only one candidate of the grid
+    // points: up and right is (0.6, 0.8) in the grid's last row, (0.8, 0.6) in its last column,
+    // (-0.6, 0.8) in the last row again, left of the middle. A walk that skipped rows or columns
+    // would end well away from the hero.
+    [InlineData(0.6f, 0.8f)]
+    [InlineData(0.8f, 0.6f)]
+    [InlineData(-0.6f, 0.8f)]
+    public void TheSearchWalksTheWholeGridAndFindsTheShotThatEndsAtTheHero(float x, float y)
+    {
+        using var f = FixtureWithHeroAt(new Vector3(x, y, 0f) * 24.29f, turn: 4);
+        Search(f);
+
+        Assert.InRange(f.Ai.BestDistance, 0f, 0.05f);
+        Assert.InRange(f.Ai.BestDir.X, x - 0.4001f, x + 0.4001f);
+        Assert.InRange(f.Ai.BestDir.Y, y - 0.4001f, y + 0.4001f);
     }
 
     [Fact]

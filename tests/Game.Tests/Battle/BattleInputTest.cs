@@ -3,6 +3,7 @@ using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Camera;
 using OrbitalVolley.Game.Ui;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -243,6 +244,52 @@ public class BattleInputTest
         else
         {
             Assert.Equal(0f, farthest);
+        }
+    }
+
+    [Theory]
+    // The last arrow of the volley kills the last enemy: its end passes the turn to the enemies
+    // before its blast, so the camera glides to their side, and stays there: they never fire.
+    [InlineData(true)]
+    // An earlier arrow kills the last enemy: the camera follows the volley's other arrows and rests
+    // where the last of them ended.
+    [InlineData(false)]
+    public void AfterTheWinningShotTheCameraRestsThroughTheEndWindow(bool winningArrowIsLast)
+    {
+        using var g = AtPlayersTurn(2);
+        var level = g.Level.Level!;
+        var camera = g.Camera;
+        // Down to one enemy, whom any blast kills.
+        while (level.EnemyArmy.Count > 1) g.Level.KillWarrior(level.EnemyArmy[0]);
+        var last = level.EnemyArmy[0];
+        last.Hp = 0.001f;
+        var volleys = new List<List<ArrowPrefab>>();
+        g.Level.ArrowFired.AddListener(v => volleys.Add(new List<ArrowPrefab>(v)));
+        g.Level.InputFire(TutorialShot.ModelDrag);
+        g.Host.StepSeconds(0.3f);
+        var flying = volleys.Single().Where(a => a.IsAlive).ToList();
+        Assert.True(flying.Count >= 2, $"a volley of several arrows flies: {flying.Count}");
+
+        var winning = winningArrowIsLast ? flying[^1] : flying[0];
+        foreach (var arrow in flying.Where(a => a != winning && winningArrowIsLast)) g.Level.EndArrowQuietly(arrow);
+        winning.Transform.Position = last.Transform.Position + 0.5f * last.Transform.Up;
+        g.Level.ExplodeArrow(winning);
+        Assert.True(g.Level.IsCompleted, "the blast won the battle");
+        g.Host.Step(5);
+        foreach (var arrow in flying.Where(a => a.IsAlive)) g.Level.EndArrowQuietly(arrow);
+        var atEnd = camera.Transform.Position;
+        g.Host.StepSeconds(1.5f);
+
+        Assert.True(g.Windows.IsAnyWindowActive, "the end window opened");
+        Assert.Single(volleys);
+        if (winningArrowIsLast)
+        {
+            Assert.Equal(camera.EnemyPosX, camera.Transform.Position.X, 0.3f);
+        }
+        else
+        {
+            Assert.True(atEnd.X > camera.DefaultCameraPos.X + 0.5f, $"the camera followed the volley: {atEnd.X}");
+            Assert.Equal(atEnd, camera.Transform.Position);
         }
     }
 }

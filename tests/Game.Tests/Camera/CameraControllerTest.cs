@@ -117,6 +117,9 @@ public class CameraControllerTest
         var controller = sky.AddComponent<SkyController>();
         controller.Layer1 = sky.CreateChild("near").Transform;
         controller.Layer2 = sky.CreateChild("far").Transform;
+        // Each layer trails from where the scene put it.
+        controller.Layer1.Position = new Vector3(1f, 2f, 0f);
+        controller.Layer2.Position = new Vector3(-3f, 5f, 0f);
         sky.SetActive(true);
 
         for (var i = 0; i < 600; i++)
@@ -125,7 +128,9 @@ public class CameraControllerTest
             t.Host.Step();
         }
 
-        Assert.Equal(6f, controller.Layer1.Position.X, 0.01f);
-        Assert.Equal(4.5f, controller.Layer2.Position.X, 0.01f);
+        Assert.Equal(1f + 6f, controller.Layer1.Position.X, 0.01f);
+        Assert.Equal(-3f + 4.5f, controller.Layer2.Position.X, 0.01f);
+        Assert.Equal(2f, controller.Layer1.Position.Y);
+        Assert.Equal(5f, controller.Layer2.Position.Y);
     }
 }

@@ -25,7 +25,7 @@ public class CameraShakeTest
         level.ExplodeBomb(bomb);
         var largest = 0f;
         var lastFifth = 0f;
-        var moved = false;
+        var (swingsX, swingsY) = (new Swings(), new Swings());
         for (var t = 0f; t < CameraShake.Duration; t += g.Host.Scene.Time.DeltaTime)
         {
             g.Host.Step();
@@ -33,16 +33,36 @@ public class CameraShakeTest
             var along = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y));
             largest = MathF.Max(largest, along);
             if (t >= 0.8f * CameraShake.Duration) lastFifth = MathF.Max(lastFifth, along);
-            moved |= offset.Length() > 0.01f;
+            swingsX.Add(offset.X);
+            swingsY.Add(offset.Y);
         }
         g.Host.StepSeconds(0.2f);
 
-        Assert.True(moved, "the camera did not shake");
+        // A shake, not a drift: it swings to and fro along both axes, several times in its third of a second.
+        Assert.True(swingsX.Count >= 3, $"swings along x: {swingsX.Count}");
+        Assert.True(swingsY.Count >= 3, $"swings along y: {swingsY.Count}");
         Assert.InRange(largest, 0f, CameraShake.Amplitude + 0.001f);
         // It fades out: in its last fifth it moves the camera a fifth of the amplitude at most.
         Assert.InRange(lastFifth, 0f, 0.2f * CameraShake.Amplitude + 0.001f);
         Assert.False(shake.IsShaking);
         Assert.Equal(rest, camera.Transform.Position);
+    }
+
+    /// <summary>Counts the times an offset crosses from one side to the other by more than a hair.</summary>
+    private sealed class Swings
+    {
+        private const float Hair = 0.005f;
+        private int side;
+
+        public int Count { get; private set; }
+
+        public void Add(float offset)
+        {
+            if (MathF.Abs(offset) < Hair) return;
+            var now = MathF.Sign(offset);
+            if (side != 0 && now != side) Count++;
+            side = now;
+        }
     }
 
     [Fact]
