@@ -55,7 +55,7 @@ internal static class AiAccuracy
         game.StartLevel();
         var lc = game.GetComponent<LevelController>()!;
         var turns = game.GetComponent<TurnController>()!;
-        var level = lc.Level!;
+        var level = lc.LevelInPlay;
         foreach (var hero in level.MyArmy) hero.Hp = float.MaxValue;
 
         var results = new List<float>();
@@ -77,7 +77,7 @@ internal static class AiAccuracy
         });
 
         var time = host.Scene.Time;
-        while (turns.Turn <= LastTurn && !lc.IsCompleted && !lc.IsFailed && time.Time < BattleSecondsLimit)
+        while (turns.Turn <= LastTurn && !lc.BattleInPlay.State.IsCompleted && !lc.BattleInPlay.State.IsFailed && time.Time < BattleSecondsLimit)
         {
             if (turns.IsPlayerTurn()) HoldFire(lc, turns);
             host.Step();

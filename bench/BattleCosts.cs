@@ -74,7 +74,7 @@ internal static class BattleCosts
             var firstMegabytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0);
             var firstCollections = CollectionCount() - collections;
             var firstPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-            var particles = game.GetComponent<LevelController>()!.Level!.Particles.Count;
+            var particles = game.GetComponent<LevelController>()!.LevelInPlay.Particles.Count;
 
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;
             var maxPause = 0.0;
@@ -105,7 +105,7 @@ internal static class BattleCosts
                 host.Step();
                 return ms;
             });
-            var level = game.GetComponent<LevelController>()!.Level!;
+            var level = game.GetComponent<LevelController>()!.LevelInPlay;
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
             var random = new Random(7);
             var crater = Bench.Measure.Report("arrow explosion with its crater", Craters, () =>

@@ -124,7 +124,7 @@ internal static class FullBenchmark
             rows.Add(step);
             rows.Add(Ratio("simulation frame over bare steps (50/60 a frame)", rows[0], step.Median * StepsPerFrame, step.P95 * StepsPerFrame));
             var controller = game.GetComponent<LevelController>()!;
-            var level = controller.Level!;
+            var level = controller.LevelInPlay;
             var hero = level.GetAimingHero();
             var enemy = level.GetMiddleWarrior(Side.Enemy);
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.

@@ -81,7 +81,8 @@ internal sealed class PacePlayer : IDisposable
         playerVolleys = 0;
         released = -1f;
         shownResult = null;
-        while (shownResult is null && time.Time - lc.LevelStartTime < BattleSecondsLimit)
+        var battle = lc.BattleInPlay;
+        while (shownResult is null && time.Time - battle.StartTime < BattleSecondsLimit)
         {
             if (lc.IsReadyForInput()) PlayTurn(probe.Host);
             else probe.Host.Step();
@@ -110,8 +111,9 @@ internal sealed class PacePlayer : IDisposable
     private void PlayTurn(HeadlessHost host)
     {
         var model = TutorialShot.ModelDrag;
-        var modelStillHits = lc.LevelIndex == TutorialShot.LevelIndex
-            && AimSearch.Score(lc, new FireData(model).Power, lc.Level!.GetAimingHero()) < ModelShotReach;
+        var battle = lc.BattleInPlay;
+        var modelStillHits = battle.IsTutorial
+            && AimSearch.Score(lc, new FireData(model).Power, battle.Level.GetAimingHero()) < ModelShotReach;
         if (modelStillHits) HeroBot.Drag(host, model);
         else HeroBot.PlayTurn(host, lc);
     }

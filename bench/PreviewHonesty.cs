@@ -65,7 +65,7 @@ internal static class PreviewHonesty
         game.StartLevel();
         host.Step(1, SettleSeconds);
         var lc = game.GetComponent<LevelController>()!;
-        var level = lc.Level!;
+        var level = lc.LevelInPlay;
         foreach (var w in level.MyArmy.Concat(level.EnemyArmy)) w.Hp = float.MaxValue;
         var hero = level.GetAimingHero();
         var length = FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f;

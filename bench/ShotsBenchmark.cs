@@ -111,7 +111,7 @@ internal static class ShotsBenchmark
                 if (Game.GetComponent<LevelController>()!.IsReadyForInput()) ready = turn = frame;
                 return;
             }
-            var left = Game.GetComponent<LevelController>()!.Level!.Particles.Count;
+            var left = Game.GetComponent<LevelController>()!.LevelInPlay.Particles.Count;
             if (left < particles && explosionFrames.Count < Explosions && (explosionFrames.Count == 0 || frame - explosionFrames[^1] > DebrisDelay))
             {
                 explosionFrames.Add(frame);

@@ -100,8 +100,8 @@ internal static class WorldBenchmark
     private static LevelPrefab Start(Scene scene, GameObject template, LevelController controller)
     {
         var level = scene.Instantiate(template).GetComponent<LevelPrefab>()!;
-        controller.Level = level;
         level.Init(controller, controller.GetComponent<MainConfig>()!, controller.GetComponent<MetaController>()!);
+        controller.BeginBattle(new LevelConfig(), 0, level);
         return level;
     }
 

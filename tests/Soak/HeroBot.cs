@@ -19,7 +19,7 @@ public static class HeroBot
     /// <summary>The drag to make this turn, in screen widths.</summary>
     public static Vector3 ChooseDrag(LevelController levelController, RandomSource random)
     {
-        var shooter = levelController.Level!.GetAimingHero();
+        var shooter = levelController.LevelInPlay.GetAimingHero();
         var from = shooter.FirePoint!;
         var bestDir = Vector3.Zero;
         var bestDistance = AimSearch.NoCandidateYet;

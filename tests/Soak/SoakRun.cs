@@ -132,15 +132,16 @@ public sealed class SoakRun : IDisposable
     {
         var levelController = game.GetComponent<LevelController>()!;
         var turns = game.GetComponent<TurnController>()!;
+        var battle = levelController.BattleInPlay;
         shownResult = null;
-        while (shownResult is null && host.Scene.Time.Time - levelController.LevelStartTime < BattleTimeLimit)
+        while (shownResult is null && host.Scene.Time.Time - battle.StartTime < BattleTimeLimit)
         {
             if (levelController.IsReadyForInput()) HeroBot.PlayTurn(host, levelController);
             else host.Step();
         }
         if (shownResult is not { } won)
         {
-            var armies = levelController.Level!;
+            var armies = battle.Level;
             result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time " +
                 $"(turn {turns.Turn}, {turns.State}, {armies.MyArmy.Count} heroes, {armies.EnemyArmy.Count} enemies)");
             return;

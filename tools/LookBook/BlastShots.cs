@@ -61,7 +61,7 @@ public static class BlastShots
             frame++;
             if (frame == 3) Game!.StartLevel();
             if (frame < 3) return;
-            var level = Game!.GetComponent<LevelController>()!.Level;
+            var level = Game!.GetComponent<LevelController>()!.CurrentBattle?.Level;
             if (turnSince < 0f && Game.GetComponent<TurnController>()!.IsPlayerTurn()) turnSince = Time.Time;
             if (turnSince >= 0f && arrowFrame < 0 && Time.Time - turnSince > TurnSettleSeconds) Blast(level!);
             if (arrowFrame >= 0) Keep("explosion", frame - arrowFrame);

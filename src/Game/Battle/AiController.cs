@@ -45,13 +45,13 @@ public sealed class AiController : Component
 
     public void Fire()
     {
-        if (BattleOver) return;
+        if (BattleUnderWay() is not { } battle) return;
         CalcI = 0;
         CalcJ = 0;
         NeedCalculate = true;
         BestDistance = AimSearch.NoCandidateYet;
         CalcCounter = 0;
-        DesiredTargetDistance = GetDesiredTargetDistance();
+        DesiredTargetDistance = GetDesiredTargetDistance(battle);
     }
 
     public void Reset()
@@ -61,35 +61,34 @@ public sealed class AiController : Component
     }
 
     /// <summary>The margin a shot must keep from every hero: 6 in the first turns of a level, else 0.</summary>
-    public float GetDesiredTargetDistance() =>
-        Turns.Turn < Battle.ConfigInPlay.GetTurnsToFullAi(Battle.LevelLoop) ? EarlyTurnMargin : 0f;
+    public float GetDesiredTargetDistance(LevelBattle battle) =>
+        Turns.Turn < battle.Config.GetTurnsToFullAi(battle.LevelLoop) ? EarlyTurnMargin : 0f;
 
     public float GetRandomness() => Scatter;
 
     protected override void Update()
     {
-        if (BattleOver) return;
-        if (NeedCalculate) CalculateTrajectory();
+        if (BattleUnderWay() is not { } battle) return;
+        if (NeedCalculate) CalculateTrajectory(battle.Level);
         if (!NeedFire) return;
         if (TimeToFire < Time.Time)
         {
             NeedFire = false;
-            ReleaseArrow();
+            ReleaseArrow(battle.Level);
             return;
         }
         AngleProgress = 1f - (TimeToFire - Time.Time) / FireTimeout;
         AngleCurrent = AngleStart + (AngleEnd - AngleStart) * Math.Clamp(AngleProgress, 0f, 1f);
-        Level.Aim(AngleCurrent, Side.Enemy);
+        battle.Level.Aim(AngleCurrent, Side.Enemy);
     }
 
-    private bool BattleOver => Battle.IsCompleted || Battle.IsFailed;
+    /// <summary>The battle in progress while it is undecided, else none.</summary>
+    private LevelBattle? BattleUnderWay() => Battle.CurrentBattle is { State.IsOver: false } battle ? battle : null;
 
-    private LevelPrefab Level => Battle.LevelInPlay;
-
-    private void CalculateTrajectory()
+    private void CalculateTrajectory(LevelPrefab level)
     {
         // The search aims from an enemy: with none left there is nothing to search for.
-        if (Level.EnemyArmy.Count == 0)
+        if (level.EnemyArmy.Count == 0)
         {
             Reset();
             return;
@@ -97,17 +96,17 @@ public sealed class AiController : Component
         if (CalcCounter >= AimSearch.Candidates)
         {
             NeedCalculate = false;
-            StartAimAnim();
+            StartAimAnim(level);
             return;
         }
-        CalculatePart();
+        CalculatePart(level);
         CalcCounter += 1;
     }
 
-    private void CalculatePart()
+    private void CalculatePart(LevelPrefab level)
     {
         var d = AimSearch.Direction(CalcI, CalcJ);
-        var shooter = Level.GetMiddleWarrior(Side.Enemy);
+        var shooter = level.GetMiddleWarrior(Side.Enemy);
         var (power, _) = EnemyPower.For(d, shooter.FirePoint!);
         var dist = AimSearch.Score(Battle, power, shooter);
         if (AimSearch.Beats(dist, DesiredTargetDistance, BestDistance))
@@ -123,23 +122,23 @@ public sealed class AiController : Component
         }
     }
 
-    private void StartAimAnim()
+    private void StartAimAnim(LevelPrefab level)
     {
         NeedFire = true;
         TimeToFire = Time.Time + FireTimeout;
         AngleStart = AngleEnd;
-        AngleEnd = EnemyPower.For(BestDir, Level.GetMiddleWarrior(Side.Enemy).FirePoint!).Angle;
+        AngleEnd = EnemyPower.For(BestDir, level.GetMiddleWarrior(Side.Enemy).FirePoint!).Angle;
         AngleProgress = 0f;
     }
 
-    private void ReleaseArrow()
+    private void ReleaseArrow(LevelPrefab level)
     {
-        if (Level.EnemyArmy.Count == 0)
+        if (level.EnemyArmy.Count == 0)
         {
             Log.Info("NO ENEMY TO FIRE");
             return;
         }
-        var volley = Level.FireVolley(Side.Enemy, warrior => EnemyPower.For(BestDir, warrior.FirePoint!).Power);
+        var volley = level.FireVolley(Side.Enemy, warrior => EnemyPower.For(BestDir, warrior.FirePoint!).Power);
         Battle.ArrowFired.Raise(volley);
         Battle.BattleCamera.FollowArrows(Side.Enemy);
     }

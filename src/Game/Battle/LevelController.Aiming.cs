@@ -26,31 +26,35 @@ public sealed partial class LevelController
     private static readonly int HeroShotMask = WarriorLayers.Names.GetMask("Default", "Enemy");
     private static readonly int EnemyShotMask = WarriorLayers.Names.GetMask("Default", "Friend");
 
-    public int FireNumber;
     public FireData? PlayerFireData;
     public List<Vector3> AimPoints = new();
 
     /// <summary>The layers one side's shot stops at.</summary>
     public static int ShotMask(Side side) => side == Side.Hero ? HeroShotMask : EnemyShotMask;
 
-    public bool IsReadyForInput() =>
-        !IsFailed && !IsCompleted && Turns.IsPlayerTurn() && Windows is not { IsAnyWindowActive: true }
-        && Time.Time >= LevelStartTime + InputGraceSeconds && !Turns.IsStartAnim();
+    public bool IsReadyForInput() => ReadyBattle() is not null;
+
+    /// <summary>The battle in progress when it takes the player's input now, else none.</summary>
+    private LevelBattle? ReadyBattle() =>
+        CurrentBattle is { State.IsOver: false } battle && Turns.IsPlayerTurn() && Windows is not { IsAnyWindowActive: true }
+        && Time.Time >= battle.StartTime + InputGraceSeconds && !Turns.IsStartAnim()
+            ? battle
+            : null;
 
     public void InputStart()
     {
-        if (!IsReadyForInput()) return;
+        if (ReadyBattle() is not { } battle) return;
         Hud.AimPanel!.Show();
-        if (IsTutorial) Hud.ShowTutor(false);
+        if (battle.IsTutorial) Hud.ShowTutor(false);
     }
 
     public void InputTarget(Vector3 dir)
     {
-        if (!IsReadyForInput()) return;
+        if (ReadyBattle() is not { } battle) return;
         PlayerFireData = new FireData(dir);
         DrawAim(PlayerFireData);
         Hud.AimDataPanel!.Show(PlayerFireData);
-        if (!IsTutorial) return;
+        if (!battle.IsTutorial) return;
         // The live dots lie over the model's: they turn green themselves, so the match cannot be missed.
         var matches = TutorialShot.Matches(dir);
         Hud.TutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
@@ -72,19 +76,19 @@ public sealed partial class LevelController
 
     public void InputFire(Vector3 dir)
     {
-        if (!IsReadyForInput()) return;
+        if (ReadyBattle() is not { } battle) return;
         PlayerFireData = new FireData(dir);
         var hud = Hud;
         hud.AimPanel!.Hide();
         hud.PreviousAimPanel!.Hide();
         hud.AimDataPanel!.Hide();
         var power = PlayerFireData.Power;
-        ArrowFired.Raise(LevelInPlay.FireVolley(Side.Hero, _ => power));
+        ArrowFired.Raise(battle.Level.FireVolley(Side.Hero, _ => power));
         Haptics?.Light();
         BattleCamera.FollowArrows(Side.Hero);
-        FireNumber += 1;
+        battle.PlayerVolleys += 1;
         hud.PreviousAimPanel.SetPoints(AimPoints);
-        if (!IsTutorial) return;
+        if (!battle.IsTutorial) return;
         hud.TutorialHint!.SetActive(false);
         hud.TutorialAimPanel!.Hide();
         hud.ShowTutor(false);
@@ -94,7 +98,7 @@ public sealed partial class LevelController
     public void InputHint()
     {
         InputCancel();
-        if (!IsTutorial) game?.Events.ShowAimHint.Raise();
+        if (CurrentBattle is { IsTutorial: false }) game?.Events.ShowAimHint.Raise();
     }
 
     /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>
@@ -140,6 +144,6 @@ public sealed partial class LevelController
     {
         var from = (warrior.FirePoint ?? warrior.Transform).Position;
         var arrow = warrior.ArrowPrefab?.GetComponent<ArrowPrefab>();
-        return ArrowFlight.Sample(Level!, Scene.Physics, power, from, arrow, ShotMask(warrior.Side));
+        return ArrowFlight.Sample(LevelInPlay, Scene.Physics, power, from, arrow, ShotMask(warrior.Side));
     }
 }

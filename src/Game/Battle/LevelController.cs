@@ -19,12 +19,6 @@ public sealed partial class LevelController : Component, ILevelController
 {
     private const float EndWindowDelay = 1f;
 
-    public LevelPrefab? Level;
-    public LevelConfig? LevelConfig;
-    public int LevelIndex;
-    public float LevelStartTime;
-    public bool IsCompleted;
-    public bool IsFailed;
     public readonly ListArrowEvent ArrowFired = new();
     public readonly ArrowEvent ArrowDead = new();
     public readonly GameEvent LevelCompleted = new();
@@ -38,15 +32,19 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>The windows, which hold the HUD and the end window; handed in when the interface is connected.</summary>
     public UiController? Windows;
 
-    LevelConfig? ILevelController.LevelConfig => LevelConfig;
+    /// <summary>The battle in progress: built by <see cref="StartLevel"/>, gone after <see cref="ClearLevel"/>.</summary>
+    public LevelBattle? CurrentBattle { get; private set; }
 
-    /// <summary>The level of the battle in progress. Between battles there is none, and asking is the caller's fault.</summary>
-    public LevelPrefab LevelInPlay => Level ?? throw new InvalidOperationException(NoBattle);
+    LevelConfig? ILevelController.LevelConfig => CurrentBattle?.Config;
 
-    /// <summary>The settings of the battle in progress; between battles, as <see cref="LevelInPlay"/>.</summary>
-    public LevelConfig ConfigInPlay => LevelConfig ?? throw new InvalidOperationException(NoBattle);
+    /// <summary>The battle in progress, for what only runs during one. Between battles there is none, and asking is the caller's fault.</summary>
+    public LevelBattle BattleInPlay => CurrentBattle ?? throw new InvalidOperationException("No battle is in progress.");
 
-    private const string NoBattle = "No battle is in progress.";
+    /// <summary>The level of the battle in progress; between battles, as <see cref="BattleInPlay"/>.</summary>
+    public LevelPrefab LevelInPlay => BattleInPlay.Level;
+
+    /// <summary>The settings of the battle in progress; between battles, as <see cref="BattleInPlay"/>.</summary>
+    public LevelConfig ConfigInPlay => BattleInPlay.Config;
 
     /// <summary>The turns beside this controller; the game always puts them there.</summary>
     private TurnController Turns => TurnController ?? throw new InvalidOperationException("A battle runs beside a turn controller.");
@@ -56,11 +54,6 @@ public sealed partial class LevelController : Component, ILevelController
 
     /// <summary>The battle's state in one word, for the frame log.</summary>
     public string Phase => TurnController?.State.ToString() ?? "battle";
-
-    private bool IsTutorial => LevelIndex == TutorialShot.LevelIndex;
-
-    /// <summary>The pass through the level queue this battle's level is on, from 1; 1 without a catalogue.</summary>
-    public int LevelLoop => config?.GetLevelLoopNum(LevelIndex) ?? 1;
 
     private GameController? game;
 
@@ -95,33 +88,42 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        LevelIndex = levelIndex;
-        LevelStartTime = Time.Time;
-        LevelConfig = config;
         Hud.AimPanel!.Hide();
-        IsCompleted = false;
-        IsFailed = false;
-        FireNumber = 0;
-        var built = CreateLevel();
+        var battle = BeginBattle(config, levelIndex, CreateLevel(config));
         var camera = Camera!;
         BattleCamera = config.IsSmallLevel ? new StillCamera() : camera;
         camera.SetCameraSizeDelta(config.CameraDelta);
-        camera.SetEnemyPos(built.GetEnemyCenter().X);
-        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, built.CameraStartAnimDistance);
+        camera.SetEnemyPos(battle.Level.GetEnemyCenter().X);
+        camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, battle.Level.CameraStartAnimDistance);
         camera.ShowStart();
         Turns.StartLevel();
-        ReportLevelStart();
+        ReportLevelStart(battle);
         // An army can be empty from the start (an edited save with no units): such a battle ends at once.
         CheckGameEnd();
+    }
+
+    /// <summary>
+    /// Makes a battle on a level already built (its armies created with this controller) the one in
+    /// progress, from now. <see cref="StartLevel"/> builds the level and then shows the intro and
+    /// starts the turns; a test or a benchmark on a bare level starts only this.
+    /// </summary>
+    public LevelBattle BeginBattle(LevelConfig config, int levelIndex, LevelPrefab level)
+    {
+        // Without a catalogue the battle counts as the queue's first pass.
+        var battle = new LevelBattle(config, levelIndex, this.config?.GetLevelLoopNum(levelIndex) ?? 1, level, Time.Time);
+        CurrentBattle = battle;
+        return battle;
     }
 
     public void ClearLevel()
     {
         EnemyAi.Reset();
         Hud.HideAllAims();
-        if (Level is null || !Level.IsAlive) return;
-        Level.Clear();
-        Destroy(Level.GameObject);
+        if (CurrentBattle is not { } battle) return;
+        CurrentBattle = null;
+        if (!battle.Level.IsAlive) return;
+        battle.Level.Clear();
+        Destroy(battle.Level.GameObject);
     }
 
     public void ExplodeArrow(ArrowPrefab arrow)
@@ -150,16 +152,13 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
     public void CheckGameEnd()
     {
-        if (IsCompleted || IsFailed) return;
-        var level = LevelInPlay;
-        switch (BattleEnd.Judge(level.MyArmy.Count, level.EnemyArmy.Count))
+        var battle = BattleInPlay;
+        switch (battle.State.Decide(battle.Level.MyArmy.Count, battle.Level.EnemyArmy.Count))
         {
             case BattleOutcome.Won:
-                IsCompleted = true;
                 LevelCompleted.Raise();
                 break;
             case BattleOutcome.Lost:
-                IsFailed = true;
                 LevelFailed.Raise();
                 break;
             default:
@@ -178,16 +177,16 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void ShowVictoryWindow()
     {
-        if (!IsCompleted && !IsFailed) return;
-        var result = IsCompleted;
+        if (CurrentBattle is not { State.IsOver: true } battle) return;
+        var result = battle.State.IsCompleted;
         PlaySound(result ? Sounds.Victory : Sounds.Defeat);
         game?.Events.ShowVictoryWindow.Raise(result);
-        ReportLevelEnd(result);
+        ReportLevelEnd(battle, result);
     }
 
     public void ConfirmResultBeforeQuit()
     {
-        if (!IsCompleted && !IsFailed) return;
+        if (CurrentBattle is not { State.IsOver: true }) return;
         var window = Windows!.LevelEndWindow;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
@@ -198,10 +197,9 @@ public sealed partial class LevelController : Component, ILevelController
         if (window.GameObject.ActiveSelf) window.OnOkClick();
     }
 
-    private LevelPrefab CreateLevel()
+    private LevelPrefab CreateLevel(LevelConfig levelConfig)
     {
-        var built = Instantiate(ConfigInPlay.BuildTemplate()!).GetComponent<LevelPrefab>()!;
-        Level = built;
+        var built = Instantiate(levelConfig.BuildTemplate()!).GetComponent<LevelPrefab>()!;
         built.Init(this, config!, meta!);
         return built;
     }
@@ -209,7 +207,8 @@ public sealed partial class LevelController : Component, ILevelController
     private void OnIntroCameraAnimEnd()
     {
         Turns.OnIntroAnimEnd();
-        if (IsTutorial) return;
+        // The intro's move can outlast a battle that ended at once and was confirmed: none is left then.
+        if (CurrentBattle is { IsTutorial: true }) return;
         Hud.TutorialAimPanel!.Hide();
         Hud.ShowTutor(false);
     }
@@ -217,13 +216,14 @@ public sealed partial class LevelController : Component, ILevelController
     private void OnPlayerTurn()
     {
         Log.Info("Turn::player");
-        if (IsTutorial)
+        var battle = BattleInPlay;
+        if (battle.IsTutorial)
         {
             DrawTutorAim();
             Hud.TutorialHint!.SetActive(true);
             Hud.ShowTutor(true);
         }
-        else if (FireNumber >= 1)
+        else if (battle.PlayerVolleys >= 1)
         {
             Hud.PreviousAimPanel!.Show();
         }
@@ -239,11 +239,11 @@ public sealed partial class LevelController : Component, ILevelController
         EnemyAi.Fire();
     }
 
-    private void ReportLevelStart() =>
-        analytics?.ReportLevelStart(LevelIndex, LevelInPlay.GameObject.Name, game!.GameData.LevelStarts, LevelLoop);
+    private void ReportLevelStart(LevelBattle battle) =>
+        analytics?.ReportLevelStart(battle.LevelIndex, battle.Level.GameObject.Name, game!.GameData.LevelStarts, battle.LevelLoop);
 
-    private void ReportLevelEnd(bool result) =>
-        analytics?.ReportLevelEnd(LevelIndex, LevelInPlay.GameObject.Name, game!.GameData.LevelStarts,
-            LevelLoop, result ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
-            (int)(Time.Time - LevelStartTime));
+    private void ReportLevelEnd(LevelBattle battle, bool result) =>
+        analytics?.ReportLevelEnd(battle.LevelIndex, battle.Level.GameObject.Name, game!.GameData.LevelStarts,
+            battle.LevelLoop, result ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
+            (int)(Time.Time - battle.StartTime));
 }

@@ -220,7 +220,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     private void Follow(Vector3 p)
     {
-        var (focus, changed) = LevelController!.Level!.GetMissileFocus();
+        var (focus, changed) = LevelController!.LevelInPlay.GetMissileFocus();
         TargetX = focus.X;
         if (changed) RefocusCounter = RefocusFrames;
         float x;

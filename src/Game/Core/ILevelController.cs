@@ -8,7 +8,7 @@ namespace OrbitalVolley.Game.Core;
 /// </summary>
 public interface ILevelController
 {
-    /// <summary>The definition of the battle last started; its rewards are paid at the end.</summary>
+    /// <summary>The definition of the battle in progress, none between battles; its rewards are paid at the end.</summary>
     LevelConfig? LevelConfig { get; }
 
     /// <summary>Stops the battle and destroys its scene; harmless when there is none.</summary>

@@ -52,7 +52,7 @@ public sealed class EnemyMarker : Component
     {
         unseen.Clear();
         if (TurnController is not { } turns || !turns.IsPlayerTurn()) return false;
-        if (LevelController is not { Level: { IsAlive: true } level }) return false;
+        if (LevelController?.CurrentBattle is not { Level: { IsAlive: true } level }) return false;
         var (min, max) = Cam!.VisibleWorldRect();
         foreach (var enemy in level.EnemyArmy)
         {

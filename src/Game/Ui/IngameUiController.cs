@@ -113,9 +113,8 @@ public sealed class IngameUiController : Component, IBattleHud
 
     private void OnCheatCameraMove()
     {
-        var level = LevelController?.Level;
         // The intro's own move carries the callback that starts the first turn.
-        if (level is null || !level.IsAlive || TurnController!.IsStartAnim()) return;
+        if (LevelController?.CurrentBattle is not { Level: { IsAlive: true } level } || TurnController!.IsStartAnim()) return;
         CameraController?.MoveBetweenPlanets(null, level.CameraStartAnimDistance);
     }
 }

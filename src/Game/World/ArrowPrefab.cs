@@ -81,7 +81,7 @@ public sealed class ArrowPrefab : Component
             LevelController?.ExplodeArrow(this);
             return;
         }
-        if (Rb2d is null || LevelController?.Level is not { } level) return;
+        if (Rb2d is null || LevelController?.CurrentBattle is not { Level: var level }) return;
         // Time left counted in the arrow's own physics steps, as the preview counts it.
         var secondsLeft = TimeToLive - stepsFlown * GameTime.FixedStep;
         stepsFlown += 1;

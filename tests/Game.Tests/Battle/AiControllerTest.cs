@@ -83,7 +83,7 @@ public class AiControllerTest
         f.Host.Step(40);
         var evaluated = f.Ai.CalcCounter;
 
-        f.Level.IsCompleted = true;
+        f.Level.BattleInPlay.State.Decide(heroes: 1, enemies: 0);
         f.Host.StepSeconds(3f);
 
         Assert.Equal(evaluated, f.Ai.CalcCounter);
@@ -131,7 +131,7 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         var arrow = f.Scene.CreateTemplate("Arrow");
         arrow.AddComponent<ArrowPrefab>();
-        foreach (var enemy in f.Level.Level!.EnemyArmy) enemy.ArrowPrefab = arrow;
+        foreach (var enemy in f.Level.LevelInPlay.EnemyArmy) enemy.ArrowPrefab = arrow;
         var volleys = new List<int>();
         f.Level.ArrowFired.AddListener(v => volleys.Add(v.Count));
         Search(f);
@@ -154,7 +154,7 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         // A hero upside down would see the chosen downward shot 45° off its right; the enemy, upright,
         // flattens it and fires it straight along -x.
-        f.Level.Level!.MyArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
+        f.Level.LevelInPlay.MyArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
 
         Search(f);
 

@@ -35,7 +35,7 @@ public class BattleInputTest
         using var g = AtPlayersTurn(1);
         var hud = g.Hud;
         var volleys = CountVolleys(g);
-        var bow = g.Level.Level!.MyArmy[0].AnimController!.Bone!;
+        var bow = g.Level.LevelInPlay.MyArmy[0].AnimController!.Bone!;
         var restingBow = bow.Rotation;
         var drag = new Vector3(-0.25f, 0.15f, 0f);
         var expected = new FireData(drag).Power;
@@ -56,7 +56,7 @@ public class BattleInputTest
         g.Host.PointerUp();
         g.Host.Step();
 
-        Assert.Equal([g.Level.Level.MyArmy.Count], volleys);
+        Assert.Equal([g.Level.LevelInPlay.MyArmy.Count], volleys);
         Assert.Equal(expected.X, g.Level.PlayerFireData.Power.X, 0.5f);
         Assert.False(hud.AimPanel.GameObject.ActiveSelf);
         Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
@@ -176,7 +176,7 @@ public class BattleInputTest
         using var g = AtPlayersTurn(level);
         var hud = g.Hud;
         // Nobody dies of this round's arrows, so the battle comes back to the player.
-        foreach (var warrior in g.Level.Level!.MyArmy.Concat(g.Level.Level.EnemyArmy)) warrior.Hp = 1e6f;
+        foreach (var warrior in g.Level.LevelInPlay.MyArmy.Concat(g.Level.LevelInPlay.EnemyArmy)) warrior.Hp = 1e6f;
         Assert.False(hud.PreviousAimPanel!.GameObject.ActiveSelf);
         var shot = TutorialShot.ModelDrag;
         g.Level.InputTarget(shot);
@@ -184,7 +184,7 @@ public class BattleInputTest
         g.Level.InputFire(shot);
         Assert.False(hud.PreviousAimPanel.GameObject.ActiveSelf);
 
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.IsCompleted || g.Level.IsFailed, 20f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.BattleInPlay.State.IsCompleted || g.Level.BattleInPlay.State.IsFailed, 20f));
         Assert.True(g.Turns.IsPlayerTurn(), "the battle went on to the player's second turn");
 
         Assert.Equal(shown, hud.PreviousAimPanel.GameObject.ActiveSelf);
@@ -203,7 +203,7 @@ public class BattleInputTest
     public void TheCameraFollowsTheVolleysAndGlidesToEachSideExceptOnSmallLevels(int level, bool moves)
     {
         using var g = AtPlayersTurn(level);
-        foreach (var warrior in g.Level.Level!.MyArmy.Concat(g.Level.Level.EnemyArmy)) warrior.Hp = 1e6f;
+        foreach (var warrior in g.Level.LevelInPlay.MyArmy.Concat(g.Level.LevelInPlay.EnemyArmy)) warrior.Hp = 1e6f;
         var camera = g.Camera;
         var home = camera.DefaultCameraPos.X;
         var enemySide = camera.EnemyPosX;
@@ -257,7 +257,7 @@ public class BattleInputTest
     public void AfterTheWinningShotTheCameraRestsThroughTheEndWindow(bool winningArrowIsLast)
     {
         using var g = AtPlayersTurn(2);
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         var camera = g.Camera;
         // Down to one enemy, whom any blast kills.
         while (level.EnemyArmy.Count > 1) g.Level.KillWarrior(level.EnemyArmy[0]);
@@ -274,7 +274,7 @@ public class BattleInputTest
         foreach (var arrow in flying.Where(a => a != winning && winningArrowIsLast)) g.Level.EndArrowQuietly(arrow);
         winning.Transform.Position = last.Transform.Position + 0.5f * last.Transform.Up;
         g.Level.ExplodeArrow(winning);
-        Assert.True(g.Level.IsCompleted, "the blast won the battle");
+        Assert.True(g.Level.BattleInPlay.State.IsCompleted, "the blast won the battle");
         g.Host.Step(5);
         foreach (var arrow in flying.Where(a => a.IsAlive)) g.Level.EndArrowQuietly(arrow);
         var atEnd = camera.Transform.Position;

@@ -23,8 +23,8 @@ public class LevelControllerTest
         if (heroesGone) level.MyArmy.Clear();
 
         world.Controller.CheckGameEnd();
-        Assert.Equal(won == true, world.Controller.IsCompleted);
-        Assert.Equal(won == false, world.Controller.IsFailed);
+        Assert.Equal(won == true, world.Controller.BattleInPlay.State.IsCompleted);
+        Assert.Equal(won == false, world.Controller.BattleInPlay.State.IsFailed);
         world.Host.StepSeconds(0.9f);
         Assert.Empty(windows);
         world.Host.StepSeconds(0.2f);
@@ -66,8 +66,8 @@ public class LevelControllerTest
         world.Controller.CheckGameEnd();
         world.Host.StepSeconds(2f);
 
-        Assert.True(world.Controller.IsCompleted);
-        Assert.False(world.Controller.IsFailed);
+        Assert.True(world.Controller.BattleInPlay.State.IsCompleted);
+        Assert.False(world.Controller.BattleInPlay.State.IsFailed);
         Assert.Equal([true], windows);
     }
 
@@ -81,7 +81,7 @@ public class LevelControllerTest
         g.Host.StepSeconds(3f);
         g.Game.CheatLevelUp();
         g.Host.StepSeconds(2.5f);
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         (enemiesGone ? level.EnemyArmy : level.MyArmy).Clear();
         g.Level.CheckGameEnd();
         g.Host.StepSeconds(1.1f);
@@ -103,7 +103,7 @@ public class LevelControllerTest
         g.Host.Step();
         g.Game.CheatLevelUp();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
-        var old = g.Level.Level!;
+        var old = g.Level.LevelInPlay;
         var oldParticles = old.Particles.ToList();
         g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
         g.Level.AiController!.Fire();
@@ -114,7 +114,7 @@ public class LevelControllerTest
 
         Assert.False(old.IsAlive);
         Assert.All(oldParticles, p => Assert.False(p.IsAlive));
-        Assert.NotSame(old, g.Level.Level);
+        Assert.NotSame(old, g.Level.LevelInPlay);
         Assert.False(hud.AimPanel.GameObject.ActiveSelf);
         Assert.False(g.Level.AiController.NeedCalculate);
     }

@@ -43,7 +43,7 @@ public class PlayerInputTest
         using var g = BattleOnLevel(1);
         var time = g.Host.Scene.Time;
         g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
-        Assert.True(g.Level.Level!.HasArrows());
+        Assert.True(g.Level.LevelInPlay.HasArrows());
 
         g.Host.KeyDown(Key.Space);
         g.Host.Step();
@@ -56,7 +56,7 @@ public class PlayerInputTest
         g.Host.Step();
         Assert.Equal(FastFlight.Speed, time.TimeScale);
         // Still held when the volley is over: the enemy's search and aim run at normal speed.
-        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 3f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.LevelInPlay.HasArrows(), 3f));
         g.Host.Step();
         Assert.Equal(1f, time.TimeScale);
         g.Host.PointerUp();
@@ -85,7 +85,7 @@ public class PlayerInputTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var hud = g.Hud;
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.IsCompleted, 20f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn() || g.Level.BattleInPlay.State.IsCompleted, 20f));
         Assert.True(g.Turns.IsPlayerTurn(), "the tutorial lasts two turns at least");
 
         // The camera glides back from the enemy's view; the dots go with the world under it.
@@ -130,7 +130,7 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var own = (cam.OrthographicSize, cam.Transform.Position.X);
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         var hero = level.GetAimingHero().Transform.Position;
         var nearest = level.EnemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
         Assert.Contains(nearest, p => !InView(cam, p));
@@ -208,7 +208,7 @@ public class PlayerInputTest
         g.Host.TurnWheel(notches);
         g.Host.StepSeconds(1.5f);
 
-        Assert.All(g.Level.Level!.MyArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
+        Assert.All(g.Level.LevelInPlay.MyArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
         g.Host.PointerUp();
         g.Host.Step();
     }
@@ -220,7 +220,7 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var marker = g.Hud.EnemyMarker;
-        var unseen = g.Level.Level!.EnemyArmy.Count(e => !InView(cam, e.Transform.Position));
+        var unseen = g.Level.LevelInPlay.EnemyArmy.Count(e => !InView(cam, e.Transform.Position));
         Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
 
         Assert.True(marker.Badge!.GameObject.ActiveSelf);
@@ -254,7 +254,7 @@ public class PlayerInputTest
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var (min, max) = cam.VisibleWorldRect();
         var (middle, half) = ((min + max) * 0.5f, (max - min) * 0.5f);
-        var enemies = g.Level.Level!.EnemyArmy;
+        var enemies = g.Level.LevelInPlay.EnemyArmy;
         var at = new Vector3(middle.X + halfViewsX * half.X, middle.Y + halfViewsY * half.Y, 0f);
         foreach (var enemy in enemies) enemy.Transform.Position = at;
         g.Host.Step();

@@ -27,7 +27,7 @@ public static class PreviewProbe
     public static float WorstError(HeadlessHost host, LevelController lc, WarriorPrefab hero, Vector3 power)
     {
         var path = lc.GetTrajectory(power, hero);
-        var arrow = lc.Level!.FireArrow(hero, power);
+        var arrow = lc.LevelInPlay.FireArrow(hero, power);
         var steps = arrow.GameObject.AddComponent<StepRecorder>().Positions;
         host.StepUntil(() => !arrow.IsAlive, 6f);
         var end = arrow.Transform.Position;

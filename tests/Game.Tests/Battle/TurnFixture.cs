@@ -25,11 +25,10 @@ public sealed class TurnFixture : IDisposable
         Ai = root.AddComponent<AiController>();
         Ai.Enabled = false;
         root.SetActive(true);
-        Level.LevelConfig = new LevelConfig { IsSmallLevel = true };
-        Level.LevelIndex = 1;
-        Level.Level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
-        for (var i = 0; i < heroes; i++) Level.Level.MyArmy.Add(Warrior("hero" + i, Side.Hero));
-        for (var i = 0; i < enemies; i++) Level.Level.EnemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
+        var level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
+        for (var i = 0; i < heroes; i++) level.MyArmy.Add(Warrior("hero" + i, Side.Hero));
+        for (var i = 0; i < enemies; i++) level.EnemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
+        Level.BeginBattle(new LevelConfig { IsSmallLevel = true }, 1, level);
         Turns.PlayerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
         Turns.EnemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
         Host.Step();
@@ -62,12 +61,12 @@ public sealed class TurnFixture : IDisposable
         return volley;
     }
 
-    public void KillAll(Side side) => Level.Level!.Army(side).Clear();
+    public void KillAll(Side side) => Level.LevelInPlay.Army(side).Clear();
 
     /// <summary>Moves a warrior (and so its fire point, which sits at its feet) to a position.</summary>
     public WarriorPrefab Place(Side side, int index, System.Numerics.Vector3 position)
     {
-        var warrior = Level.Level!.Army(side)[index];
+        var warrior = Level.LevelInPlay.Army(side)[index];
         warrior.Transform.Position = position;
         return warrior;
     }

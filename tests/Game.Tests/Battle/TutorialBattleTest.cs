@@ -18,7 +18,7 @@ public class TutorialBattleTest
 
         // The first frame put a new player straight into the tutorial, in its intro.
         Assert.False(g.Game.IsMeta);
-        Assert.Equal(0, g.Level.LevelIndex);
+        Assert.Equal(0, g.Level.BattleInPlay.LevelIndex);
         Assert.True(g.Turns.IsStartAnim());
         g.Level.ArrowFired.AddListener(v => volleys.Add((v[0].Side == Side.Hero, v.Count)));
         g.Level.LevelCompleted.AddListener(() => endDecidedAt = time.Time);
@@ -26,7 +26,7 @@ public class TutorialBattleTest
         g.Game.Events.ShowVictoryWindow.AddListener(r => windows.Add((r, time.Time)));
 
         // The intro: a pause, out to the enemy, a pause, back (1.2 s per 27 units each way).
-        var introLength = 0.4f + 0.5f + 2f * g.Level.Level!.CameraStartAnimDistance * 1.2f / 27f;
+        var introLength = 0.4f + 0.5f + 2f * g.Level.LevelInPlay.CameraStartAnimDistance * 1.2f / 27f;
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), introLength + 1f));
         Assert.Equal(introLength, time.Time, 0.05f);
 
@@ -41,7 +41,7 @@ public class TutorialBattleTest
         Assert.Equal(1f, windows[0].Time - endDecidedAt, 0.05f);
         var won = windows[0].Result;
         Assert.Equal(won ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.State);
-        Assert.Empty(won ? g.Level.Level!.EnemyArmy : g.Level.Level!.MyArmy);
+        Assert.Empty(won ? g.Level.LevelInPlay.EnemyArmy : g.Level.LevelInPlay.MyArmy);
 
         // Turns alternate, the player first; every hero fires the player's volley, every enemy the enemy's.
         Assert.Equal(3, volleys[0].Arrows);
@@ -71,6 +71,6 @@ public class TutorialBattleTest
         var finish = events[1].GetProperty("parameters");
         Assert.Equal(won ? "win" : "lose", finish.GetProperty("result").GetString());
         // Whole seconds from the battle's start to the window, truncated.
-        Assert.Equal((int)(windows[0].Time - g.Level.LevelStartTime), finish.GetProperty("time").GetInt32());
+        Assert.Equal((int)(windows[0].Time - g.Level.BattleInPlay.StartTime), finish.GetProperty("time").GetInt32());
     }
 }

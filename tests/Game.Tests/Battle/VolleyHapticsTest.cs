@@ -18,7 +18,7 @@ public sealed class VolleyHapticsTest
         g.Level.ArrowFired.AddListener(v => arrows += v.Count);
 
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 6f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.LevelInPlay.HasArrows(), 6f));
 
         Assert.Equal(3, arrows);
         // Two explode among the enemies; the third, thrown wide by a neighbour's blast, can touch

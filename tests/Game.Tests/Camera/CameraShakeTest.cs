@@ -14,7 +14,7 @@ public class CameraShakeTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         var camera = g.Camera;
         var shake = camera.GetComponent<CameraShake>()!;
         // The glide to the player's view settles first.
@@ -75,7 +75,7 @@ public class CameraShakeTest
         g.Game.Events.ShakeCamera.AddListener(() => shaken++);
 
         g.DragModelShot();
-        Assert.True(g.Host.StepUntil(() => !g.Level.Level!.HasArrows(), 6f));
+        Assert.True(g.Host.StepUntil(() => !g.Level.LevelInPlay.HasArrows(), 6f));
 
         Assert.Equal(0, shaken);
     }

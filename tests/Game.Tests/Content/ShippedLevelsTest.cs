@@ -59,7 +59,7 @@ public class ShippedLevelsTest
         using var g = new BattleGame();
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         var enemies = level.EnemyArmy.ToList();
         var nearest = float.PositiveInfinity;
         g.Level.ArrowDead.AddListener(arrow =>
@@ -79,7 +79,7 @@ public class ShippedLevelsTest
         // The second pass through the list fields enemies on every spawn point.
         g.Game.GameData.Level = index + g.Config.Levels.Levels.Count;
         g.Game.StartLevel();
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         Assert.Equal(level.MyPosList.Count, level.MyArmy.Count);
         Assert.Equal(level.EnemyPosList.Count, level.EnemyArmy.Count);
         var warriors = level.MyArmy.Concat(level.EnemyArmy).ToList();
@@ -98,7 +98,7 @@ public class ShippedLevelsTest
         g.Game.GameData.Units = [6, 2, 1, 0, 0, 0, 0, 0, 0];
         g.Game.StartLevel();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
-        var level = g.Level.Level!;
+        var level = g.Level.LevelInPlay;
         Assert.Equal(9, level.MyArmy.Count);
         Assert.Equal(g.Config.GetEnemyList().Sum(), level.EnemyArmy.Count);
 

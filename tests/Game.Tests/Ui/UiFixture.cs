@@ -12,6 +12,7 @@ using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Tests.Support;
 using OrbitalVolley.Game.Ui;
+using OrbitalVolley.Game.World;
 using EngineCamera = OrbitalVolley.Engine.Rendering.Camera;
 
 namespace OrbitalVolley.Game.Tests.Ui;
@@ -99,12 +100,12 @@ public sealed class UiFixture : IDisposable
         foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(key);
     }
 
-    /// <summary>Lets the turns change without the level controller reaching for a camera or a tutorial.</summary>
-    public void QuietBattle()
-    {
-        Battle.LevelIndex = 1;
-        Battle.LevelConfig = new LevelConfig { IsSmallLevel = true };
-    }
+    /// <summary>
+    /// A battle on an empty level for the real level controller, so the turns can change without it
+    /// reaching for a camera or a tutorial.
+    /// </summary>
+    public void QuietBattle() =>
+        Battle.BeginBattle(new LevelConfig { IsSmallLevel = true }, 1, Scene.CreateObject("Level").AddComponent<LevelPrefab>());
 
     public void Dispose() => Game.Dispose();
 }

@@ -70,10 +70,9 @@ public sealed class WorldFixture : IDisposable
     public LevelPrefab StartLevel(GameObject template)
     {
         var level = Scene.Instantiate(template).GetComponent<LevelPrefab>()!;
-        // A small level: the camera stays out of these tests.
-        Controller.LevelConfig = new LevelConfig { IsSmallLevel = true };
-        Controller.Level = level;
         level.Init(Controller, Game.GetComponent<MainConfig>()!, Game.GetComponent<MetaController>()!);
+        // A small level: the camera stays out of these tests.
+        Controller.BeginBattle(new LevelConfig { IsSmallLevel = true }, 0, level);
         return level;
     }
 
