@@ -69,6 +69,38 @@ public class SettingsWindowTest
     }
 
     [Theory]
+    [InlineData(Setting.Sound)]
+    [InlineData(Setting.Music)]
+    [InlineData(Setting.Vibration)]
+    public void ASwitchReadsOnOrOffByItsKnobItsWordAndItsColour(Setting setting)
+    {
+        using var ui = new UiFixture(ReturningPlayer);
+        OpenSettings(ui);
+        ui.Host.StepSeconds(0.5f);
+        var toggle = Toggle(ui, setting);
+        Assert.NotEqual(toggle.OnColor, toggle.OffColor);
+
+        AssertLooks(toggle, on: true);
+        ui.Tap(toggle);
+        AssertLooks(toggle, on: false);
+        ui.Tap(toggle);
+        AssertLooks(toggle, on: true);
+    }
+
+    /// <summary>On: the knob at the track's right, the word at its left, the track in the on colour; off the mirror of it.</summary>
+    private static void AssertLooks(SettingsToggle toggle, bool on)
+    {
+        var middle = CentreX(toggle.Track.RectTransform);
+        var knob = CentreX(toggle.Knob) - middle;
+        var word = CentreX(toggle.State.RectTransform) - middle;
+        Assert.True(on ? knob > 20f && word < -20f : knob < -20f && word > 20f, $"knob {knob}, word {word} from the middle when {(on ? "on" : "off")}");
+        Assert.Equal(on ? SettingsToggle.OnText : SettingsToggle.OffText, toggle.State.Text);
+        Assert.Equal(on ? toggle.OnColor : toggle.OffColor, toggle.Track.Color);
+    }
+
+    private static float CentreX(Engine.Interface.RectTransform rect) => rect.ScreenRect.X + rect.ScreenRect.Width / 2f;
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void DoneOrTheBackKeyClosesTheWindowAndTellsTheHub(bool byBackKey)

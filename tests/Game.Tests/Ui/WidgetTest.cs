@@ -114,23 +114,28 @@ public class WidgetTest
         Assert.Equal(new Vector2(-60f, 0f), pinned.OffsetMax);
     }
 
-    [Fact]
-    public void LinkedTextsTakeTheSmallestBestFitSizeOneFrameAfterStart()
+    [Theory]
+    [InlineData(40, 32, 36, 32)]
+    [InlineData(32, 40, 36, 32)]
+    // Room for more than the texts' own maximum of 40: the group grows to what fits them all.
+    [InlineData(60, 55, 50, 50)]
+    public void LinkedTextsTakeTheSmallestBestFitSizeOneFrameAfterStart(int first, int second, int third, int common)
     {
         using var ui = new WidgetFixture();
         var group = ui.Element("group", new Vector2(1000f, 1000f));
-        var texts = new[] { 40, 32, 36 }.Select(size => FittingAt(ui, group, size)).ToArray();
+        var fits = new[] { first, second, third };
+        var texts = fits.Select(size => FittingAt(ui, group, size)).ToArray();
         var linked = group.AddComponent<LinkedTexts>();
         linked.TextList = texts;
         group.SetActive(true);
 
         ui.Host.Step();
-        Assert.Equal([40, 32, 36], texts.Select(t => t.ChosenFontSize));
+        Assert.Equal(fits, texts.Select(t => t.ChosenFontSize));
         ui.Host.Step();
 
-        Assert.Equal(32, linked.Size);
-        Assert.All(texts, t => Assert.Equal(32, t.MaxFontSize));
-        Assert.All(texts, t => Assert.Equal(32, t.ChosenFontSize));
+        Assert.Equal(common, linked.Size);
+        Assert.All(texts, t => Assert.Equal(common, t.MaxFontSize));
+        Assert.All(texts, t => Assert.Equal(common, t.ChosenFontSize));
     }
 
     [Fact]
@@ -156,7 +161,7 @@ public class WidgetTest
         return rect;
     }
 
-    /// <summary>A best-fit label whose box is just tall enough for one line at the given size.</summary>
+    /// <summary>A best-fit label up to size 40 whose box is just tall enough for one line at the given size.</summary>
     private static Label FittingAt(WidgetFixture ui, Engine.Scene.GameObject parent, int size)
     {
         var o = ui.Element("text" + size, Vector2.Zero, parent);
