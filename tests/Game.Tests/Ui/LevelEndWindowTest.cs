@@ -89,6 +89,26 @@ public class LevelEndWindowTest
         Assert.Equal(1, ui.Game.Controller.Level);
     }
 
+    [Theory]
+    [InlineData("back")]
+    [InlineData("Enter")]
+    public void AFingerOnOkAndAKeyInTheSameFrameEndTheBattleOnce(string key)
+    {
+        using var ui = BattleEnded(true);
+        ui.Host.StepSeconds(0.5f);
+        var journal = Listen(ui);
+        var ok = ui.Window.OkButton.GetComponent<Engine.Interface.RectTransform>()!.ScreenRect;
+        ui.Host.PointerDown(new System.Numerics.Vector2(ok.X + ok.Width / 2f, ok.Y + ok.Height / 2f));
+        ui.Host.Step();
+
+        ui.Host.PointerUp();
+        Press(ui.Host, key);
+        ui.Host.Step(3);
+
+        Assert.Equal(["levelCompleted while open", "victoryWindowClosed"], journal);
+        Assert.Equal(1, ui.Game.Controller.Level);
+    }
+
     [Fact]
     public void TheEnterThatConfirmsTheWindowDoesNotAlsoStartTheNextBattle()
     {
