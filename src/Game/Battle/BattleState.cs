@@ -1,8 +1,17 @@
 namespace OrbitalVolley.Game.Battle;
 
-/// <summary>How one battle stands: under way, won or lost. Once decided it stays decided.</summary>
+/// <summary>
+/// How one battle stands: its phase and turn as the turn machine moves them, and its result, which
+/// once decided stays decided.
+/// </summary>
 public sealed class BattleState
 {
+    /// <summary>The intro, whose turn it is, or the end; moved by the turn controller.</summary>
+    public LevelState Phase { get; set; } = LevelState.IntroAnim;
+
+    /// <summary>The turn, from 1: the player's volley and the enemy's answer.</summary>
+    public int Turn { get; set; } = 1;
+
     public bool IsCompleted { get; private set; }
 
     public bool IsFailed { get; private set; }

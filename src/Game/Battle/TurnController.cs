@@ -12,8 +12,6 @@ public sealed class TurnController : Component
 {
     private const float VolleyTimeout = 5f;
 
-    public LevelState State = LevelState.IntroAnim;
-    public int Turn;
     public LevelController? LevelController;
     public List<ArrowPrefab> ArrowsForWaiting = new();
     public readonly GameEvent PlayerTurnStart = new();
@@ -21,6 +19,23 @@ public sealed class TurnController : Component
 
     /// <summary>The level controller beside these turns; the game always puts one there.</summary>
     private LevelController Battle => LevelController ?? throw new InvalidOperationException("The turns run beside a level controller.");
+
+    /// <summary>The phase of the battle in progress; between battles, the intro's, as before the first.</summary>
+    public LevelState State
+    {
+        get => Battle.CurrentBattle?.State.Phase ?? LevelState.IntroAnim;
+        set => Battle.BattleInPlay.State.Phase = value;
+    }
+
+    /// <summary>The turn of the battle in progress; 0 between battles.</summary>
+    public int Turn
+    {
+        get => Battle.CurrentBattle?.State.Turn ?? 0;
+        set => Battle.BattleInPlay.State.Turn = value;
+    }
+
+    /// <summary>The state of the battle in progress, which the turns move; none between battles.</summary>
+    private BattleState? Now => Battle.CurrentBattle?.State;
 
     protected override void Awake()
     {
@@ -41,15 +56,16 @@ public sealed class TurnController : Component
         Log.Info("TC::StartLevel");
         // A battle restarted while a volley flew must not inherit its timeout.
         CancelInvoke(nameof(SkipWait));
-        State = LevelState.IntroAnim;
-        Turn = 1;
+        var state = Battle.BattleInPlay.State;
+        state.Phase = LevelState.IntroAnim;
+        state.Turn = 1;
     }
 
     public void OnIntroAnimEnd()
     {
-        // A battle that ended during its intro gives nobody a turn.
-        if (State != LevelState.IntroAnim) return;
-        State = LevelState.PlayerTurn;
+        // A battle that ended during its intro gives nobody a turn; nor does one already cleared.
+        if (Now is not { Phase: LevelState.IntroAnim } state) return;
+        state.Phase = LevelState.PlayerTurn;
         PlayerTurnStart.Raise();
     }
 
@@ -60,15 +76,16 @@ public sealed class TurnController : Component
     /// <summary>The volley took too long: the turn passes without looking at the armies.</summary>
     public void SkipWait()
     {
-        if (State == LevelState.PlayerTurnWait)
+        if (Now is not { } state) return;
+        if (state.Phase == LevelState.PlayerTurnWait)
         {
-            State = LevelState.EnemyTurn;
+            state.Phase = LevelState.EnemyTurn;
             EnemyTurnStart.Raise();
         }
-        else if (State == LevelState.EnemyTurnWait)
+        else if (state.Phase == LevelState.EnemyTurnWait)
         {
-            State = LevelState.PlayerTurn;
-            Turn += 1;
+            state.Phase = LevelState.PlayerTurn;
+            state.Turn += 1;
             PlayerTurnStart.Raise();
         }
     }
@@ -76,15 +93,16 @@ public sealed class TurnController : Component
     private void OnArrowFired(List<ArrowPrefab> arrows)
     {
         ArrowsForWaiting = arrows;
-        if (State == LevelState.EnemyTurn)
+        var state = Battle.BattleInPlay.State;
+        if (state.Phase == LevelState.EnemyTurn)
         {
             Log.Info("setting state enemy turn wait");
-            State = LevelState.EnemyTurnWait;
+            state.Phase = LevelState.EnemyTurnWait;
         }
-        else if (State == LevelState.PlayerTurn)
+        else if (state.Phase == LevelState.PlayerTurn)
         {
             Log.Info("setting state player turn wait");
-            State = LevelState.PlayerTurnWait;
+            state.Phase = LevelState.PlayerTurnWait;
         }
         else
         {
@@ -97,33 +115,34 @@ public sealed class TurnController : Component
     {
         ArrowsForWaiting.Remove(arrow);
         if (ArrowsForWaiting.Count > 0) return;
-        if (State == LevelState.PlayerTurnWait)
+        var state = Battle.BattleInPlay.State;
+        if (state.Phase == LevelState.PlayerTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
             if (Battle.IsAnyUnitsAlive(Side.Enemy))
             {
-                State = LevelState.EnemyTurn;
+                state.Phase = LevelState.EnemyTurn;
                 EnemyTurnStart.Raise();
             }
             else
             {
                 Log.Info("No enemy units alive, going to WIN state");
-                State = LevelState.LevelCompleted;
+                state.Phase = LevelState.LevelCompleted;
             }
         }
-        else if (State == LevelState.EnemyTurnWait)
+        else if (state.Phase == LevelState.EnemyTurnWait)
         {
             CancelInvoke(nameof(SkipWait));
-            Turn += 1;
+            state.Turn += 1;
             if (Battle.IsAnyUnitsAlive(Side.Hero))
             {
-                State = LevelState.PlayerTurn;
+                state.Phase = LevelState.PlayerTurn;
                 PlayerTurnStart.Raise();
             }
             else
             {
                 Log.Info("No player units alive, going to LOSE state");
-                State = LevelState.LevelFailed;
+                state.Phase = LevelState.LevelFailed;
             }
         }
     }
@@ -131,12 +150,12 @@ public sealed class TurnController : Component
     private void OnLevelCompleted()
     {
         Log.Info("TC::LevelCompleted");
-        State = LevelState.LevelCompleted;
+        Battle.BattleInPlay.State.Phase = LevelState.LevelCompleted;
     }
 
     private void OnLevelFailed()
     {
         Log.Info("TC::LevelFailed");
-        State = LevelState.LevelFailed;
+        Battle.BattleInPlay.State.Phase = LevelState.LevelFailed;
     }
 }
