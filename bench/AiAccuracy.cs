@@ -56,7 +56,7 @@ internal static class AiAccuracy
         var lc = game.GetComponent<LevelController>()!;
         var turns = game.GetComponent<TurnController>()!;
         var level = lc.LevelInPlay;
-        foreach (var hero in level.MyArmy) hero.Hp = float.MaxValue;
+        foreach (var hero in level.Heroes) hero.Hp = float.MaxValue;
 
         var results = new List<float>();
         var volley = new HashSet<ArrowPrefab>();
@@ -72,7 +72,7 @@ internal static class AiAccuracy
         lc.ArrowDead.AddListener(arrow =>
         {
             if (!volley.Remove(arrow)) return;
-            nearest = MathF.Min(nearest, level.GetDistanceToArmy(arrow.Transform.Position, Side.Hero));
+            nearest = MathF.Min(nearest, level.Heroes.DistanceTo(arrow.Transform.Position));
             if (volley.Count == 0 && volleyTurn >= FirstFullTurn) results.Add(nearest);
         });
 

@@ -106,12 +106,12 @@ internal static class BattleCosts
                 return ms;
             });
             var level = game.GetComponent<LevelController>()!.LevelInPlay;
-            var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
+            var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.Enemies.Center))!;
             var random = new Random(7);
             var crater = Bench.Measure.Report("arrow explosion with its crater", Craters, () =>
             {
                 var t = Stopwatch.GetTimestamp();
-                WorldBenchmark.ExplodeArrowAt(level, level.MyArmy[0], WorldBenchmark.SurfacePoint(enemyPlanet, random));
+                WorldBenchmark.ExplodeArrowAt(level, level.Heroes[0], WorldBenchmark.SurfacePoint(enemyPlanet, random));
                 var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 host.Step();
                 return ms;

@@ -126,7 +126,7 @@ internal static class FullBenchmark
             var controller = game.GetComponent<LevelController>()!;
             var level = controller.LevelInPlay;
             var hero = level.GetAimingHero();
-            var enemy = level.GetMiddleWarrior(Side.Enemy);
+            var enemy = level.Enemies.Middle;
             // The longest paths of the grid, so both time all 23 steps rather than an early hit.
             var shot = Longest(controller, hero, d => new FireData(d).Power);
             rows.Add(Bench.Measure.Report("preview path", 1000, () => controller.GetTrajectory(shot, hero)));

@@ -66,7 +66,7 @@ internal static class PreviewHonesty
         host.Step(1, SettleSeconds);
         var lc = game.GetComponent<LevelController>()!;
         var level = lc.LevelInPlay;
-        foreach (var w in level.MyArmy.Concat(level.EnemyArmy)) w.Hp = float.MaxValue;
+        foreach (var w in level.Heroes.Concat(level.Enemies)) w.Hp = float.MaxValue;
         var hero = level.GetAimingHero();
         var length = FireData.PowerMin + (FireData.PowerMax - FireData.PowerMin) * percent / 100f;
         var radians = angle * MathF.PI / 180f;

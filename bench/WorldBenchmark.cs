@@ -72,7 +72,7 @@ internal static class WorldBenchmark
 
             var battle = Start(scene, template, controller);
             host.Step();
-            var shooter = battle.MyArmy[0];
+            var shooter = battle.Heroes[0];
             var enemyPlanet = battle.Planets[1];
             var surface = new Random(7);
             Measure.Report("arrow explosion on the surface, with its crater", Explosions, () =>

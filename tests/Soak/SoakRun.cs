@@ -143,7 +143,7 @@ public sealed class SoakRun : IDisposable
         {
             var armies = battle.Level;
             result.Failures.Add($"battle {n} (level {level}): no end window within {BattleTimeLimit} s of game time " +
-                $"(turn {turns.Turn}, {turns.State}, {armies.MyArmy.Count} heroes, {armies.EnemyArmy.Count} enemies)");
+                $"(turn {turns.Turn}, {turns.State}, {armies.Heroes.Count} heroes, {armies.Enemies.Count} enemies)");
             return;
         }
         if (won) result.Wins++;

@@ -82,7 +82,7 @@ public static class BlastShots
             }
             var camera = (CameraController)Game!.CameraDirector!;
             if (bomb.Transform.Position.X > camera.DefaultCameraPos.X + 5f) camera.ShowEnemy();
-            var shooter = level.MyArmy[0];
+            var shooter = level.Heroes[0];
             var arrow = level.FireArrow(shooter, Vector3.Zero);
             arrow.Transform.Position = bomb.Transform.Position + new Vector3(-0.6f, 0.3f, 0f);
             level.ExplodeArrow(arrow);

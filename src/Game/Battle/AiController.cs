@@ -79,7 +79,7 @@ public sealed class AiController : Component
         }
         AngleProgress = 1f - (TimeToFire - Time.Time) / FireTimeout;
         AngleCurrent = AngleStart + (AngleEnd - AngleStart) * Math.Clamp(AngleProgress, 0f, 1f);
-        battle.Level.Aim(AngleCurrent, Side.Enemy);
+        battle.Level.Enemies.Aim(AngleCurrent);
     }
 
     /// <summary>The battle in progress while it is undecided, else none.</summary>
@@ -88,7 +88,7 @@ public sealed class AiController : Component
     private void CalculateTrajectory(LevelPrefab level)
     {
         // The search aims from an enemy: with none left there is nothing to search for.
-        if (level.EnemyArmy.Count == 0)
+        if (level.Enemies.Count == 0)
         {
             Reset();
             return;
@@ -106,7 +106,7 @@ public sealed class AiController : Component
     private void CalculatePart(LevelPrefab level)
     {
         var d = AimSearch.Direction(CalcI, CalcJ);
-        var shooter = level.GetMiddleWarrior(Side.Enemy);
+        var shooter = level.Enemies.Middle;
         var (power, _) = EnemyPower.For(d, shooter.FirePoint!);
         var dist = AimSearch.Score(Battle, power, shooter);
         if (AimSearch.Beats(dist, DesiredTargetDistance, BestDistance))
@@ -127,13 +127,13 @@ public sealed class AiController : Component
         NeedFire = true;
         TimeToFire = Time.Time + FireTimeout;
         AngleStart = AngleEnd;
-        AngleEnd = EnemyPower.For(BestDir, level.GetMiddleWarrior(Side.Enemy).FirePoint!).Angle;
+        AngleEnd = EnemyPower.For(BestDir, level.Enemies.Middle.FirePoint!).Angle;
         AngleProgress = 0f;
     }
 
     private void ReleaseArrow(LevelPrefab level)
     {
-        if (level.EnemyArmy.Count == 0)
+        if (level.Enemies.Count == 0)
         {
             Log.Info("NO ENEMY TO FIRE");
             return;

@@ -30,7 +30,7 @@ public static class AimSearch
     {
         if (power == Vector3.Zero) return float.PositiveInfinity;
         var path = levelController.GetTrajectory(power, shooter);
-        return levelController.LevelInPlay.GetDistanceToArmy(path[^1], shooter.Side.Other());
+        return levelController.LevelInPlay.Army(shooter.Side.Other()).DistanceTo(path[^1]);
     }
 
     /// <summary>A candidate beats the best so far when it ends farther than the margin and strictly nearer.</summary>

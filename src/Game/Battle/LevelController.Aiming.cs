@@ -67,7 +67,7 @@ public sealed partial class LevelController
         var hud = Hud;
         if (!hud.AimPanel!.GameObject.ActiveSelf) hud.AimPanel.Show();
         var level = LevelInPlay;
-        level.Aim(fd.Angle, Side.Hero);
+        level.Heroes.Aim(fd.Angle);
         var hero = level.GetAimingHero();
         AimPoints = AimPath.Shown(GetTrajectory(fd.Power, hero));
         hud.AimPanel.SetPoints(AimPoints);
@@ -122,8 +122,8 @@ public sealed partial class LevelController
         var frame = new List<Vector3>(AimPoints);
         // All of them, not only the aiming one: the army spreads round the planet, past the path's side.
         var level = LevelInPlay;
-        frame.AddRange(level.MyArmy.Select(h => h.Transform.Position));
-        frame.AddRange(level.EnemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
+        frame.AddRange(level.Heroes.Select(h => h.Transform.Position));
+        frame.AddRange(level.Enemies.Select(e => e.Transform.Position).OrderBy(p => Vector3.DistanceSquared(p, from)).Take(FramedEnemies));
         return frame;
     }
 

@@ -93,7 +93,7 @@ public sealed partial class LevelController : Component, ILevelController
         var camera = Camera!;
         BattleCamera = config.IsSmallLevel ? new StillCamera() : camera;
         camera.SetCameraSizeDelta(config.CameraDelta);
-        camera.SetEnemyPos(battle.Level.GetEnemyCenter().X);
+        camera.SetEnemyPos(battle.Level.Enemies.Center.X);
         camera.MoveBetweenPlanets(OnIntroCameraAnimEnd, battle.Level.CameraStartAnimDistance);
         camera.ShowStart();
         Turns.StartLevel();
@@ -153,7 +153,7 @@ public sealed partial class LevelController : Component, ILevelController
     public void CheckGameEnd()
     {
         var battle = BattleInPlay;
-        switch (battle.State.Decide(battle.Level.MyArmy.Count, battle.Level.EnemyArmy.Count))
+        switch (battle.State.Decide(battle.Level.Heroes.Count, battle.Level.Enemies.Count))
         {
             case BattleOutcome.Won:
                 LevelCompleted.Raise();
@@ -173,7 +173,7 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>A big blast gives the camera a short, gentle shake.</summary>
     public void ShakeCamera() => game?.Events.ShakeCamera.Raise();
 
-    public bool IsAnyUnitsAlive(Side side) => LevelInPlay.Army(side).Count > 0;
+    public bool IsAnyUnitsAlive(Side side) => LevelInPlay.Army(side).AnyAlive;
 
     public void ShowVictoryWindow()
     {

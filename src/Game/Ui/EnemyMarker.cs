@@ -54,7 +54,7 @@ public sealed class EnemyMarker : Component
         if (TurnController is not { } turns || !turns.IsPlayerTurn()) return false;
         if (LevelController?.CurrentBattle is not { Level: { IsAlive: true } level }) return false;
         var (min, max) = Cam!.VisibleWorldRect();
-        foreach (var enemy in level.EnemyArmy)
+        foreach (var enemy in level.Enemies)
         {
             var p = enemy.Transform.Position;
             if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) unseen.Add(p);

@@ -7,7 +7,7 @@ using OrbitalVolley.Game.Services;
 
 namespace OrbitalVolley.Game.World;
 
-/// <summary>The armies: creating them on the spawn points, aiming, killing and clearing.</summary>
+/// <summary>The armies on this level: creating them on the spawn points, a warrior's death and clearing; <see cref="World.Army"/> holds the rules of one.</summary>
 public sealed partial class LevelPrefab
 {
     /// <summary>The enemies start aiming left, towards the heroes.</summary>
@@ -15,9 +15,6 @@ public sealed partial class LevelPrefab
 
     /// <summary>A death effect appears this far above the warrior's feet, along its up direction.</summary>
     private const float DeathEffectLift = 0.3f;
-
-    /// <summary>What <see cref="GetDistanceToArmy"/> answers for an empty army.</summary>
-    private const float NoArmyDistance = 1000000f;
 
     /// <summary>
     /// Stores the battle's controller, the catalogue (warriors, effects) and the player's units, and
@@ -34,18 +31,11 @@ public sealed partial class LevelPrefab
         var counts = config.GetEnemyList();
         for (var level = 1; level <= maxLevel; level++)
             CreateWarriors(config.GetWarrior(false, level), counts[level - 1], EnemyPosList, Side.Enemy);
-        Aim(EnemyStartAim, Side.Enemy);
-    }
-
-    /// <summary>Turns every warrior of one side to the angle (degrees); not-a-number aims at 0.</summary>
-    public void Aim(float angle, Side side)
-    {
-        if (float.IsNaN(angle)) angle = 0f;
-        foreach (var warrior in Army(side)) warrior.SetAimAngle(angle);
+        Enemies.Aim(EnemyStartAim);
     }
 
     /// <summary>The warriors of one side still in play.</summary>
-    public List<WarriorPrefab> Army(Side side) => side == Side.Hero ? MyArmy : EnemyArmy;
+    public Army Army(Side side) => side == Side.Hero ? Heroes : Enemies;
 
     /// <summary>Removes every particle, warrior and arrow of the battle from play, without death effects.</summary>
     public void Clear()
@@ -54,10 +44,8 @@ public sealed partial class LevelPrefab
         foreach (var p in particles)
             if (p.IsAlive) p.Clear();
         particles.Clear();
-        foreach (var w in MyArmy) w.Clear();
-        MyArmy.Clear();
-        foreach (var w in EnemyArmy) w.Clear();
-        EnemyArmy.Clear();
+        Heroes.Disband();
+        Enemies.Disband();
         foreach (var a in arrows) a.Clear();
         arrows.Clear();
     }
@@ -67,7 +55,7 @@ public sealed partial class LevelPrefab
     {
         // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
         if (!warrior.IsAlive) return;
-        Army(warrior.Side).Remove(warrior);
+        Army(warrior.Side).Discharge(warrior);
         var effect = warrior.Side == Side.Hero ? config?.DeathBlue : config?.DeathRead;
         if (effect is not null)
         {
@@ -79,52 +67,21 @@ public sealed partial class LevelPrefab
         levelController?.CheckGameEnd();
     }
 
-    /// <summary>The middle warrior of an odd army, the one before the middle of an even one. Needs warriors.</summary>
-    public WarriorPrefab GetMiddleWarrior(Side side)
-    {
-        var army = Army(side);
-        return army[(army.Count - 1) / 2];
-    }
-
     /// <summary>
     /// The hero whose arrow the player's preview stands for: the one nearest the level's aim spot.
     /// Needs heroes.
     /// </summary>
-    public WarriorPrefab GetAimingHero()
-    {
-        var spot = MyAimPos?.Position ?? Vector3.Zero;
-        var best = MyArmy[0];
-        foreach (var w in MyArmy)
-            if (Vector3.DistanceSquared(w.Transform.Position, spot) < Vector3.DistanceSquared(best.Transform.Position, spot)) best = w;
-        return best;
-    }
-
-    public float GetDistanceToArmy(Vector3 point, Side side)
-    {
-        var best = NoArmyDistance;
-        foreach (var w in Army(side))
-            best = MathF.Min(best, Vector3.Distance(point, w.Transform.Position));
-        return best;
-    }
-
-    /// <summary>The mean position of the enemies; zero when there are none.</summary>
-    public Vector3 GetEnemyCenter()
-    {
-        if (EnemyArmy.Count == 0) return Vector3.Zero;
-        var sum = Vector3.Zero;
-        foreach (var w in EnemyArmy) sum += w.Transform.Position;
-        return sum / EnemyArmy.Count;
-    }
+    public WarriorPrefab GetAimingHero() => Heroes.NearestTo(MyAimPos?.Position ?? Vector3.Zero);
 
     /// <summary>Fills the next free spawn points; warriors beyond the last spawn point are not created.</summary>
     private void CreateWarriors(GameObject? template, int count, List<Transform> ts, Side side)
     {
-        var list = Army(side);
+        var army = Army(side);
         // Stops once the spawn points are used up: an edited save may claim billions of units.
-        for (var i = 0; i < count && list.Count < ts.Count; i++) CreateWarrior(template, ts[list.Count], side, list);
+        for (var i = 0; i < count && army.Count < ts.Count; i++) CreateWarrior(template, ts[army.Count], side, army);
     }
 
-    private void CreateWarrior(GameObject? template, Transform t, Side side, List<WarriorPrefab> list)
+    private void CreateWarrior(GameObject? template, Transform t, Side side, Army army)
     {
         if (template is null)
         {
@@ -138,7 +95,7 @@ public sealed partial class LevelPrefab
         var warrior = copy.GetComponent<WarriorPrefab>();
         if (warrior is null) return;
         warrior.Init(levelController!, side, config!, meta!);
-        list.Add(warrior);
+        army.Enlist(warrior);
         if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.MyPlanet = placer.Planet;
     }
 

@@ -45,8 +45,6 @@ public sealed partial class LevelPrefab : Component
     private LevelController? levelController;
     private MainConfig? config;
     private MetaController? meta;
-    public List<WarriorPrefab> MyArmy;
-    public List<WarriorPrefab> EnemyArmy;
     private ArrowPrefab? lastTarget;
 
     public LevelPrefab()
@@ -58,9 +56,13 @@ public sealed partial class LevelPrefab : Component
         planets = new List<PlanetPrefab>();
         particles = new List<ParticlePrefab>();
         clearZones = new List<Collider2D>();
-        MyArmy = new List<WarriorPrefab>();
-        EnemyArmy = new List<WarriorPrefab>();
     }
+
+    /// <summary>The heroes still in play. A property: a copy of the level gets armies of its own.</summary>
+    public Army Heroes { get; } = new(Side.Hero);
+
+    /// <summary>The enemies still in play.</summary>
+    public Army Enemies { get; } = new(Side.Enemy);
 
     /// <summary>The level's planets in hierarchy order.</summary>
     public IReadOnlyList<PlanetPrefab> Planets => planets;

@@ -131,7 +131,7 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         var arrow = f.Scene.CreateTemplate("Arrow");
         arrow.AddComponent<ArrowPrefab>();
-        foreach (var enemy in f.Level.LevelInPlay.EnemyArmy) enemy.ArrowPrefab = arrow;
+        foreach (var enemy in f.Level.LevelInPlay.Enemies) enemy.ArrowPrefab = arrow;
         var volleys = new List<int>();
         f.Level.ArrowFired.AddListener(v => volleys.Add(v.Count));
         Search(f);
@@ -154,7 +154,7 @@ public class AiControllerTest
         using var f = FixtureWithHeroAt(-20f, turn: 4);
         // A hero upside down would see the chosen downward shot 45° off its right; the enemy, upright,
         // flattens it and fires it straight along -x.
-        f.Level.LevelInPlay.MyArmy[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
+        f.Level.LevelInPlay.Heroes[0].Transform.Rotation = Engine.Scene.Angles.FromZDegrees(180f);
 
         Search(f);
 
@@ -186,8 +186,8 @@ public class AiControllerTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         var ai = world.Controller.AiController!;
-        var enemyBow = level.EnemyArmy[0].AnimController!.Bone!;
-        var heroBow = level.MyArmy[0].AnimController!.Bone!;
+        var enemyBow = level.Enemies[0].AnimController!.Bone!;
+        var heroBow = level.Heroes[0].AnimController!.Bone!;
         var (enemyBefore, heroBefore) = (enemyBow.Rotation, heroBow.Rotation);
 
         ai.Fire();

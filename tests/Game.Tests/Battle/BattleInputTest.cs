@@ -35,7 +35,7 @@ public class BattleInputTest
         using var g = AtPlayersTurn(1);
         var hud = g.Hud;
         var volleys = CountVolleys(g);
-        var bow = g.Level.LevelInPlay.MyArmy[0].AnimController!.Bone!;
+        var bow = g.Level.LevelInPlay.Heroes[0].AnimController!.Bone!;
         var restingBow = bow.Rotation;
         var drag = new Vector3(-0.25f, 0.15f, 0f);
         var expected = new FireData(drag).Power;
@@ -56,7 +56,7 @@ public class BattleInputTest
         g.Host.PointerUp();
         g.Host.Step();
 
-        Assert.Equal([g.Level.LevelInPlay.MyArmy.Count], volleys);
+        Assert.Equal([g.Level.LevelInPlay.Heroes.Count], volleys);
         Assert.Equal(expected.X, g.Level.PlayerFireData.Power.X, 0.5f);
         Assert.False(hud.AimPanel.GameObject.ActiveSelf);
         Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
@@ -176,7 +176,7 @@ public class BattleInputTest
         using var g = AtPlayersTurn(level);
         var hud = g.Hud;
         // Nobody dies of this round's arrows, so the battle comes back to the player.
-        foreach (var warrior in g.Level.LevelInPlay.MyArmy.Concat(g.Level.LevelInPlay.EnemyArmy)) warrior.Hp = 1e6f;
+        foreach (var warrior in g.Level.LevelInPlay.Heroes.Concat(g.Level.LevelInPlay.Enemies)) warrior.Hp = 1e6f;
         Assert.False(hud.PreviousAimPanel!.GameObject.ActiveSelf);
         var shot = TutorialShot.ModelDrag;
         g.Level.InputTarget(shot);
@@ -203,7 +203,7 @@ public class BattleInputTest
     public void TheCameraFollowsTheVolleysAndGlidesToEachSideExceptOnSmallLevels(int level, bool moves)
     {
         using var g = AtPlayersTurn(level);
-        foreach (var warrior in g.Level.LevelInPlay.MyArmy.Concat(g.Level.LevelInPlay.EnemyArmy)) warrior.Hp = 1e6f;
+        foreach (var warrior in g.Level.LevelInPlay.Heroes.Concat(g.Level.LevelInPlay.Enemies)) warrior.Hp = 1e6f;
         var camera = g.Camera;
         var home = camera.DefaultCameraPos.X;
         var enemySide = camera.EnemyPosX;
@@ -260,8 +260,8 @@ public class BattleInputTest
         var level = g.Level.LevelInPlay;
         var camera = g.Camera;
         // Down to one enemy, whom any blast kills.
-        while (level.EnemyArmy.Count > 1) g.Level.KillWarrior(level.EnemyArmy[0]);
-        var last = level.EnemyArmy[0];
+        while (level.Enemies.Count > 1) g.Level.KillWarrior(level.Enemies[0]);
+        var last = level.Enemies[0];
         last.Hp = 0.001f;
         var volleys = new List<List<ArrowPrefab>>();
         g.Level.ArrowFired.AddListener(v => volleys.Add(new List<ArrowPrefab>(v)));

@@ -20,7 +20,7 @@ public class BattleSoundsTest
         g.Level.ArrowFired.AddListener(v => volleys++);
         g.Level.ArrowDead.AddListener(_ => arrowsEnded++);
         g.Game.Events.ShowVictoryWindow.AddListener(_ => windowOpen = true);
-        var warriors = g.Level.LevelInPlay.MyArmy.Count + g.Level.LevelInPlay.EnemyArmy.Count;
+        var warriors = g.Level.LevelInPlay.Heroes.Count + g.Level.LevelInPlay.Enemies.Count;
 
         Assert.Equal(["music " + Sounds.BattleMusic], heard);
         Assert.Equal(["music " + Sounds.BattleMusic], g.Host.Heard.Calls);
@@ -31,7 +31,7 @@ public class BattleSoundsTest
         }
 
         var won = g.Level.BattleInPlay.State.IsCompleted;
-        var killed = warriors - g.Level.LevelInPlay.MyArmy.Count - g.Level.LevelInPlay.EnemyArmy.Count;
+        var killed = warriors - g.Level.LevelInPlay.Heroes.Count - g.Level.LevelInPlay.Enemies.Count;
         Assert.Equal(Sounds.BowRelease, heard[1]);
         Assert.Equal(volleys, heard.Count(s => s == Sounds.BowRelease));
         // An arrow that touches something thuds and blasts; one that times out only blasts, and one

@@ -18,7 +18,7 @@ public class EditedSaveTest
         g.Game.StartLevel();
         g.Host.Step();
 
-        Assert.NotEmpty(g.Level.LevelInPlay.MyArmy);
+        Assert.NotEmpty(g.Level.LevelInPlay.Heroes);
         Assert.Equal(2, g.Log.Lines.Count(l => l == "No free placer for warrior in meta prefab"));
     }
 
@@ -45,8 +45,8 @@ public class EditedSaveTest
         Assert.Contains("Saved level -3 is below 0: playing level 0", g.Log.Lines);
         Assert.False(g.Game.IsMeta);
         Assert.Equal(0, g.Level.BattleInPlay.LevelIndex);
-        Assert.NotEmpty(g.Level.LevelInPlay.EnemyArmy);
-        Assert.Equal(3, g.Level.LevelInPlay.MyArmy.Count);
+        Assert.NotEmpty(g.Level.LevelInPlay.Enemies);
+        Assert.Equal(3, g.Level.LevelInPlay.Heroes.Count);
         while (windows.Count == 0 && g.Host.Scene.Time.Time < 300f)
         {
             if (g.Turns.IsPlayerTurn()) g.DragModelShot();

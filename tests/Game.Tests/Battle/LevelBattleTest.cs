@@ -14,7 +14,7 @@ public class LevelBattleTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
         g.DragModelShot();
         var old = g.Level.BattleInPlay;
-        foreach (var enemy in old.Level.EnemyArmy.ToArray()) enemy.ApplyDamage(1e6f);
+        foreach (var enemy in old.Level.Enemies.ToArray()) enemy.ApplyDamage(1e6f);
         Assert.True(old.State.IsCompleted);
         var windows = 0;
         g.Game.Events.ShowVictoryWindow.AddListener(_ => windows++);

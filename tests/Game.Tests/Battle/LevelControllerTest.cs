@@ -19,8 +19,8 @@ public class LevelControllerTest
         var level = world.StartLevel(world.TinyTemplate());
         var windows = new List<bool>();
         world.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
-        if (enemiesGone) level.EnemyArmy.Clear();
-        if (heroesGone) level.MyArmy.Clear();
+        if (enemiesGone) level.Enemies.Disband();
+        if (heroesGone) level.Heroes.Disband();
 
         world.Controller.CheckGameEnd();
         Assert.Equal(won == true, world.Controller.BattleInPlay.State.IsCompleted);
@@ -38,8 +38,8 @@ public class LevelControllerTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy[0];
-        var arrow = world.ArrowAt(level, level.EnemyArmy[0], new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
+        var hero = level.Heroes[0];
+        var arrow = world.ArrowAt(level, level.Enemies[0], new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
         var hpBefore = hero.Hp;
         (bool ArrowAlive, float HeroHp, bool Exploded)? heard = null;
         world.Controller.ArrowDead.AddListener(a =>
@@ -60,9 +60,9 @@ public class LevelControllerTest
         var level = world.StartLevel(world.TinyTemplate());
         var windows = new List<bool>();
         world.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
-        level.EnemyArmy.Clear();
+        level.Enemies.Disband();
         world.Controller.CheckGameEnd();
-        level.MyArmy.Clear();
+        level.Heroes.Disband();
         world.Controller.CheckGameEnd();
         world.Host.StepSeconds(2f);
 
@@ -82,7 +82,7 @@ public class LevelControllerTest
         g.Game.CheatLevelUp();
         g.Host.StepSeconds(2.5f);
         var level = g.Level.LevelInPlay;
-        (enemiesGone ? level.EnemyArmy : level.MyArmy).Clear();
+        (enemiesGone ? level.Enemies : level.Heroes).Disband();
         g.Level.CheckGameEnd();
         g.Host.StepSeconds(1.1f);
 

@@ -132,7 +132,7 @@ public class PlayerInputTest
         var own = (cam.OrthographicSize, cam.Transform.Position.X);
         var level = g.Level.LevelInPlay;
         var hero = level.GetAimingHero().Transform.Position;
-        var nearest = level.EnemyArmy.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
+        var nearest = level.Enemies.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).Take(3).ToList();
         Assert.Contains(nearest, p => !InView(cam, p));
 
         g.Host.PointerDown(Press);
@@ -208,7 +208,7 @@ public class PlayerInputTest
         g.Host.TurnWheel(notches);
         g.Host.StepSeconds(1.5f);
 
-        Assert.All(g.Level.LevelInPlay.MyArmy, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
+        Assert.All(g.Level.LevelInPlay.Heroes, hero => Assert.True(InView(cam, hero.Transform.Position), $"hero at {hero.Transform.Position} is out of view"));
         g.Host.PointerUp();
         g.Host.Step();
     }
@@ -220,7 +220,7 @@ public class PlayerInputTest
         g.Host.StepSeconds(1.5f);
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var marker = g.Hud.EnemyMarker;
-        var unseen = g.Level.LevelInPlay.EnemyArmy.Count(e => !InView(cam, e.Transform.Position));
+        var unseen = g.Level.LevelInPlay.Enemies.Count(e => !InView(cam, e.Transform.Position));
         Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
 
         Assert.True(marker.Badge!.GameObject.ActiveSelf);
@@ -254,7 +254,7 @@ public class PlayerInputTest
         var cam = g.Host.Scene.Rendering.MainCamera!;
         var (min, max) = cam.VisibleWorldRect();
         var (middle, half) = ((min + max) * 0.5f, (max - min) * 0.5f);
-        var enemies = g.Level.LevelInPlay.EnemyArmy;
+        var enemies = g.Level.LevelInPlay.Enemies;
         var at = new Vector3(middle.X + halfViewsX * half.X, middle.Y + halfViewsY * half.Y, 0f);
         foreach (var enemy in enemies) enemy.Transform.Position = at;
         g.Host.Step();

@@ -76,7 +76,7 @@ public class SpentVolleyTest
 
     private static ArrowPrefab Drifting(WorldFixture world, LevelPrefab level, Vector2 at, Vector2 velocity)
     {
-        var arrow = world.ArrowAt(level, level.MyArmy[0], at);
+        var arrow = world.ArrowAt(level, level.Heroes[0], at);
         arrow.Rb2d!.Velocity = velocity;
         return arrow;
     }

@@ -26,8 +26,8 @@ public sealed class TurnFixture : IDisposable
         Ai.Enabled = false;
         root.SetActive(true);
         var level = Scene.CreateObject("Level").AddComponent<LevelPrefab>();
-        for (var i = 0; i < heroes; i++) level.MyArmy.Add(Warrior("hero" + i, Side.Hero));
-        for (var i = 0; i < enemies; i++) level.EnemyArmy.Add(Warrior("enemy" + i, Side.Enemy));
+        for (var i = 0; i < heroes; i++) level.Heroes.Enlist(Warrior("hero" + i, Side.Hero));
+        for (var i = 0; i < enemies; i++) level.Enemies.Enlist(Warrior("enemy" + i, Side.Enemy));
         Level.BeginBattle(new LevelConfig { IsSmallLevel = true }, 1, level);
         Turns.PlayerTurnStart.AddListener(() => Journal.Add("playerTurnStart"));
         Turns.EnemyTurnStart.AddListener(() => Journal.Add("enemyTurnStart"));
@@ -61,7 +61,7 @@ public sealed class TurnFixture : IDisposable
         return volley;
     }
 
-    public void KillAll(Side side) => Level.LevelInPlay.Army(side).Clear();
+    public void KillAll(Side side) => Level.LevelInPlay.Army(side).Disband();
 
     /// <summary>Moves a warrior (and so its fire point, which sits at its feet) to a position.</summary>
     public WarriorPrefab Place(Side side, int index, System.Numerics.Vector3 position)

@@ -41,7 +41,7 @@ public class TutorialBattleTest
         Assert.Equal(1f, windows[0].Time - endDecidedAt, 0.05f);
         var won = windows[0].Result;
         Assert.Equal(won ? LevelState.LevelCompleted : LevelState.LevelFailed, g.Turns.State);
-        Assert.Empty(won ? g.Level.LevelInPlay.EnemyArmy : g.Level.LevelInPlay.MyArmy);
+        Assert.Empty(won ? g.Level.LevelInPlay.Enemies : g.Level.LevelInPlay.Heroes);
 
         // Turns alternate, the player first; every hero fires the player's volley, every enemy the enemy's.
         Assert.Equal(3, volleys[0].Arrows);

@@ -83,7 +83,7 @@ public class CameraControllerTest
         camera.LevelController = f.Controller;
         f.OwnHeroes(1);
         var level = f.StartLevel(f.TinyTemplate());
-        var arrow = f.ArrowAt(level, level.MyArmy[0], new Vector2(10, 20));
+        var arrow = f.ArrowAt(level, level.Heroes[0], new Vector2(10, 20));
         arrow.Rb2d!.BodyType = RigidbodyType2D.Static;
         camera.SetEnemyPos(100f);
         camera.FollowArrows(Side.Hero);
@@ -99,7 +99,7 @@ public class CameraControllerTest
 
         // A new volley whose leader is past the enemy's view: the camera stops at the first x beyond it.
         level.ExplodeArrow(arrow);
-        f.ArrowAt(level, level.MyArmy[0], new Vector2(10, 20)).Rb2d!.BodyType = RigidbodyType2D.Static;
+        f.ArrowAt(level, level.Heroes[0], new Vector2(10, 20)).Rb2d!.BodyType = RigidbodyType2D.Static;
         camera.ShowStart();
         camera.SetEnemyPos(5.5f);
         camera.FollowArrows(Side.Hero);

@@ -23,7 +23,7 @@ public class ShippedLevelPreviewTest
             g.Game.StartLevel();
             g.Host.Step();
             var level = g.Level.LevelInPlay;
-            foreach (var w in level.MyArmy.Concat(level.EnemyArmy)) w.Hp = float.MaxValue;
+            foreach (var w in level.Heroes.Concat(level.Enemies)) w.Hp = float.MaxValue;
             var error = PreviewProbe.WorstError(g.Host, g.Level, level.GetAimingHero(), PreviewProbe.Power(percent, angle));
             if (error > 0.15f) errors.Add($"{percent}% {angle}°: {error:0.000}");
         }

@@ -60,7 +60,7 @@ public class ShippedLevelsTest
         g.Host.Step();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
         var level = g.Level.LevelInPlay;
-        var enemies = level.EnemyArmy.ToList();
+        var enemies = level.Enemies.ToList();
         var nearest = float.PositiveInfinity;
         g.Level.ArrowDead.AddListener(arrow =>
         {
@@ -80,9 +80,9 @@ public class ShippedLevelsTest
         g.Game.GameData.Level = index + g.Config.Levels.Levels.Count;
         g.Game.StartLevel();
         var level = g.Level.LevelInPlay;
-        Assert.Equal(level.MyPosList.Count, level.MyArmy.Count);
-        Assert.Equal(level.EnemyPosList.Count, level.EnemyArmy.Count);
-        var warriors = level.MyArmy.Concat(level.EnemyArmy).ToList();
+        Assert.Equal(level.MyPosList.Count, level.Heroes.Count);
+        Assert.Equal(level.EnemyPosList.Count, level.Enemies.Count);
+        var warriors = level.Heroes.Concat(level.Enemies).ToList();
         var placed = warriors.Select(w => w.Transform.Position).ToList();
 
         // Each warrior checks its ground every second frame; a dozen checks would sink one by a metre.
@@ -99,24 +99,24 @@ public class ShippedLevelsTest
         g.Game.StartLevel();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 6f));
         var level = g.Level.LevelInPlay;
-        Assert.Equal(9, level.MyArmy.Count);
-        Assert.Equal(g.Config.GetEnemyList().Sum(), level.EnemyArmy.Count);
+        Assert.Equal(9, level.Heroes.Count);
+        Assert.Equal(g.Config.GetEnemyList().Sum(), level.Enemies.Count);
 
         var standing = Positions(level);
         g.Host.StepSeconds(1f);
         Assert.Equal(standing, Positions(level));
 
-        var (enemyBest, _) = Search(g.Level, level.GetMiddleWarrior(Side.Enemy));
+        var (enemyBest, _) = Search(g.Level, level.Enemies.Middle);
         Assert.True(enemyBest < Reach, $"the enemy's search ends {enemyBest:0.00} from the nearest hero");
 
         // The player's shot, flown for real: the tutorial's model drag, elsewhere the best searched shot.
-        var enemies = level.EnemyArmy.Select(e => e.Transform.Position).ToList();
+        var enemies = level.Enemies.Select(e => e.Transform.Position).ToList();
         var ends = new List<Vector3>();
         g.Level.ArrowDead.AddListener(a => ends.Add(a.Transform.Position));
         var volley = new List<ArrowPrefab>();
-        var (_, heroDir) = Search(g.Level, level.GetMiddleWarrior(Side.Hero));
+        var (_, heroDir) = Search(g.Level, level.Heroes.Middle);
         var model = new FireData(TutorialShot.ModelDrag).Power;
-        foreach (var hero in level.MyArmy.ToArray())
+        foreach (var hero in level.Heroes.ToArray())
             volley.Add(level.FireArrow(hero, index == 0 ? model : EnemyPower.For(heroDir, hero.FirePoint!).Power));
         g.Level.ArrowFired.Raise(volley);
         Assert.True(g.Host.StepUntil(() => !level.HasArrows(), 6f));
@@ -125,7 +125,7 @@ public class ShippedLevelsTest
     }
 
     private static List<Vector3> Positions(LevelPrefab level) =>
-        level.MyArmy.Concat(level.EnemyArmy).Select(w => w.Transform.Position).ToList();
+        level.Heroes.Concat(level.Enemies).Select(w => w.Transform.Position).ToList();
 
     /// <summary>The enemy's grid search from a warrior's fire point, mirrored for a hero: the best path end's distance and its direction.</summary>
     private static (float Distance, Vector3 Direction) Search(LevelController lc, WarriorPrefab shooter)

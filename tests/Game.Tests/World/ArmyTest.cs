@@ -16,14 +16,14 @@ public class ArmyTest
         var template = world.TinyTemplate();
         var level = world.StartLevel(template);
 
-        Assert.Equal(new[] { 1, 1, 1, 2 }, level.MyArmy.Select(w => w.MergeLevel));
-        Assert.Equal(new[] { 1, 1, 1 }, level.EnemyArmy.Select(w => w.MergeLevel));
+        Assert.Equal(new[] { 1, 1, 1, 2 }, level.Heroes.Select(w => w.MergeLevel));
+        Assert.Equal(new[] { 1, 1, 1 }, level.Enemies.Select(w => w.MergeLevel));
         for (var k = 0; k < 4; k++)
-            Assert.Equal(level.MyPosList[k].Position, level.MyArmy[k].Transform.Position);
-        Assert.All(level.MyArmy, w => Assert.Equal(Side.Hero, w.Side));
-        Assert.All(level.MyArmy, w => Assert.Equal("left", w.MyPlanet!.GameObject.Name));
-        Assert.All(level.EnemyArmy, w => Assert.Equal("enemy", w.GameObject.Tag));
-        Assert.All(level.EnemyArmy, w => Assert.Equal(WarriorLayers.Enemy, w.GameObject.Layer));
+            Assert.Equal(level.MyPosList[k].Position, level.Heroes[k].Transform.Position);
+        Assert.All(level.Heroes, w => Assert.Equal(Side.Hero, w.Side));
+        Assert.All(level.Heroes, w => Assert.Equal("left", w.MyPlanet!.GameObject.Name));
+        Assert.All(level.Enemies, w => Assert.Equal("enemy", w.GameObject.Tag));
+        Assert.All(level.Enemies, w => Assert.Equal(WarriorLayers.Enemy, w.GameObject.Layer));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class ArmyTest
 
         var level = world.StartLevel(world.TinyTemplate());
 
-        Assert.Equal([top, top], level.MyArmy.Select(w => w.MergeLevel));
+        Assert.Equal([top, top], level.Heroes.Select(w => w.MergeLevel));
     }
 
     [Fact]
@@ -44,10 +44,10 @@ public class ArmyTest
         using var world = new WorldFixture();
         world.OwnHeroes(0, 1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy.Single();
+        var hero = level.Heroes.Single();
         Assert.Equal(world.Game.MetaController.GetParamHP(2), hero.Hp);
         Assert.Equal(world.Game.MetaController.GetParamDamage(2), hero.Damage);
-        Assert.All(level.EnemyArmy, e => Assert.Equal(25f, e.Hp));
+        Assert.All(level.Enemies, e => Assert.Equal(25f, e.Hp));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class ArmyTest
         using var world = new WorldFixture();
         world.OwnHeroes(heroes);
         var level = world.StartLevel(world.TinyTemplate());
-        Assert.Same(level.MyArmy[index], level.GetMiddleWarrior(Side.Hero));
+        Assert.Same(level.Heroes[index], level.Heroes.Middle);
     }
 
     [Fact]
@@ -68,12 +68,12 @@ public class ArmyTest
         using var world = new WorldFixture(enemyCount: 2);
         world.OwnHeroes(2);
         var level = world.StartLevel(world.TinyTemplate());
-        Assert.Empty(level.EnemyArmy);
-        Assert.Equal(1000000f, level.GetDistanceToArmy(Vector3.Zero, Side.Enemy));
-        Assert.Equal(Vector3.Zero, level.GetEnemyCenter());
+        Assert.Empty(level.Enemies);
+        Assert.Equal(1000000f, level.Enemies.DistanceTo(Vector3.Zero));
+        Assert.Equal(Vector3.Zero, level.Enemies.Center);
 
-        var nearest = level.MyArmy.Min(w => Vector3.Distance(w.Transform.Position, new Vector3(5f, 5f, 0f)));
-        Assert.Equal(nearest, level.GetDistanceToArmy(new Vector3(5f, 5f, 0f), Side.Hero));
+        var nearest = level.Heroes.Min(w => Vector3.Distance(w.Transform.Position, new Vector3(5f, 5f, 0f)));
+        Assert.Equal(nearest, level.Heroes.DistanceTo(new Vector3(5f, 5f, 0f)));
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public class ArmyTest
     {
         using var world = new WorldFixture(enemyCount: 4);
         var level = world.StartLevel(world.TinyTemplate());
-        var mean = level.EnemyArmy.Aggregate(Vector3.Zero, (s, w) => s + w.Transform.Position) / level.EnemyArmy.Count;
-        Assert.Equal(3, level.EnemyArmy.Count);
-        Assert.Equal(mean, level.GetEnemyCenter());
+        var mean = level.Enemies.Aggregate(Vector3.Zero, (s, w) => s + w.Transform.Position) / level.Enemies.Count;
+        Assert.Equal(3, level.Enemies.Count);
+        Assert.Equal(mean, level.Enemies.Center);
     }
 
     [Fact]
@@ -92,20 +92,20 @@ public class ArmyTest
         using var world = new WorldFixture();
         world.OwnHeroes(2);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy[0];
+        var hero = level.Heroes[0];
         hero.Hp = 10f;
 
         hero.ApplyDamage(10f);
         Assert.Equal(0f, hero.Hp);
         Assert.True(hero.IsAlive);
-        Assert.Contains(hero, level.MyArmy);
+        Assert.Contains(hero, level.Heroes);
 
         var feet = hero.Transform.Position;
         var up = hero.Transform.Up;
         hero.ApplyDamage(0.1f);
         Assert.True(hero.IsDead);
         Assert.False(hero.IsAlive);
-        Assert.DoesNotContain(hero, level.MyArmy);
+        Assert.DoesNotContain(hero, level.Heroes);
 
         var effect = Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathBlue");
         Assert.Equal(feet + 0.3f * up, effect.Position);
@@ -120,7 +120,7 @@ public class ArmyTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        level.EnemyArmy[0].ApplyDamage(1000f);
+        level.Enemies[0].ApplyDamage(1000f);
         var effect = Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathRed").GameObject;
         Assert.True(effect.ActiveSelf);
         world.Host.StepSeconds(1f);
@@ -133,7 +133,7 @@ public class ArmyTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        level.EnemyArmy[0].ApplyDamage(1000f);
+        level.Enemies[0].ApplyDamage(1000f);
         Assert.Single(level.Transform.Children, c => c.GameObject.Name == "DeathRed");
     }
 
@@ -142,8 +142,8 @@ public class ArmyTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        Assert.All(level.EnemyArmy, e => Assert.True(e.AnimController!.IsFlipped));
-        Assert.All(level.MyArmy, h => Assert.False(h.AnimController!.IsFlipped));
+        Assert.All(level.Enemies, e => Assert.True(e.AnimController!.IsFlipped));
+        Assert.All(level.Heroes, h => Assert.False(h.AnimController!.IsFlipped));
     }
 
     [Fact]
@@ -151,14 +151,14 @@ public class ArmyTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        var warriors = level.MyArmy.Concat(level.EnemyArmy).ToList();
+        var warriors = level.Heroes.Concat(level.Enemies).ToList();
         var particles = level.Particles.ToList();
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 5f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 5f));
 
         level.Clear();
 
-        Assert.Empty(level.MyArmy);
-        Assert.Empty(level.EnemyArmy);
+        Assert.Empty(level.Heroes);
+        Assert.Empty(level.Enemies);
         Assert.Empty(level.Particles);
         Assert.False(level.HasArrows());
         Assert.All(warriors, w => Assert.False(w.IsAlive));
@@ -175,7 +175,7 @@ public class ArmyTest
         using var world = new WorldFixture();
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
-        var (own, other) = hero ? (level.MyArmy, level.EnemyArmy) : (level.EnemyArmy, level.MyArmy);
+        var (own, other) = hero ? (level.Heroes, level.Enemies) : (level.Enemies, level.Heroes);
         var victim = own[^1];
         var ownBefore = own.Count;
         var otherBefore = other.ToList();

@@ -14,7 +14,7 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var hero = level.MyArmy[0];
+        var hero = level.Heroes[0];
         var arrow = level.FireArrow(hero, new Vector3(300f, 400f, 0f));
 
         Assert.Equal(hero.FirePoint!.Position, arrow.Transform.Position);
@@ -42,7 +42,7 @@ public class ArrowTest
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
         SwitchOffPull(level);
-        var arrow = level.FireArrow(level.MyArmy[0], new Vector3(power, 0f, 0f));
+        var arrow = level.FireArrow(level.Heroes[0], new Vector3(power, 0f, 0f));
         world.Host.Step();
         // Exactly none at or below the threshold (a zero vector has no direction to normalise).
         Assert.Equal(new Vector2(pushed * GameTime.FixedStep, 0f), arrow.Rb2d!.Velocity);
@@ -54,7 +54,7 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 30f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 30f));
         // High above both planets, drifting slowly along without their pull: it neither stands still
         // nor leaves them for good, and nothing but the clock ends it.
         arrow.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
@@ -86,7 +86,7 @@ public class ArrowTest
         var level = world.StartLevel(world.TinyTemplate());
         var ended = 0;
         world.Controller.ArrowDead.AddListener(_ => ended++);
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(x, y));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(x, y));
         arrow.Rb2d!.Velocity = new Vector2(vx, vy);
 
         world.Host.StepSeconds(0.1f);
@@ -103,7 +103,7 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 9f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 9f));
         // Held in place, as blasts on both sides can hold an arrow, while the pull would move it.
         arrow.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
 
@@ -122,9 +122,9 @@ public class ArrowTest
         var level = world.StartLevel(world.TinyTemplate());
         Assert.Equal((Vector3.Zero, false), level.GetMissileFocus());
 
-        var a = world.ArrowAt(level, level.MyArmy[0], new Vector2(1f, 9f));
-        var b = world.ArrowAt(level, level.MyArmy[1], new Vector2(4f, 9f));
-        var c = world.ArrowAt(level, level.MyArmy[2], new Vector2(2f, 9f));
+        var a = world.ArrowAt(level, level.Heroes[0], new Vector2(1f, 9f));
+        var b = world.ArrowAt(level, level.Heroes[1], new Vector2(4f, 9f));
+        var c = world.ArrowAt(level, level.Heroes[2], new Vector2(2f, 9f));
 
         Assert.Equal((b.Transform.Position, true), level.GetMissileFocus());
         Assert.Equal((b.Transform.Position, false), level.GetMissileFocus());
@@ -144,9 +144,9 @@ public class ArrowTest
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
-        world.ArrowAt(level, level.EnemyArmy[0], new Vector2(5f, 9f));
-        var left = world.ArrowAt(level, level.EnemyArmy[1], new Vector2(2f, 9f));
-        world.ArrowAt(level, level.EnemyArmy[1], new Vector2(2f, 8f));
+        world.ArrowAt(level, level.Enemies[0], new Vector2(5f, 9f));
+        var left = world.ArrowAt(level, level.Enemies[1], new Vector2(2f, 9f));
+        world.ArrowAt(level, level.Enemies[1], new Vector2(2f, 8f));
         Assert.Equal((left.Transform.Position, true), level.GetMissileFocus());
     }
 
@@ -156,7 +156,7 @@ public class ArrowTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 9f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 9f));
         level.ExplodeArrow(arrow);
         level.ExplodeArrow(arrow);
         Assert.Single(level.Transform.Children, c => c.GameObject.Name == "Explosion");
@@ -169,7 +169,7 @@ public class ArrowTest
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[1];
-        var target = level.EnemyArmy[0];
+        var target = level.Enemies[0];
         var targetStart = target.Transform.Position;
         // Strong enough to live through the blast, so the crater under it shows.
         target.Hp = 1000f;
@@ -178,13 +178,13 @@ public class ArrowTest
         // Straight down onto the ground beside the enemy on top; the planet's pull, which would bend
         // the short drop into the warrior itself, is switched off.
         planet.GetComponent<RadialField2D>()!.Enabled = false;
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(targetStart.X + 0.35f, targetStart.Y + 1f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(targetStart.X + 0.35f, targetStart.Y + 1f));
         arrow.Rb2d!.Velocity = new Vector2(0f, -10f);
         Assert.True(world.Host.StepUntil(() => !arrow.IsAlive, 2f), "the arrow hit something");
 
         Assert.True(planet.Particles.Count < particlesBefore, "particles were removed");
         Assert.Contains(planet.Particles, p => p.IsActivated);
-        Assert.Equal(1000f - level.MyArmy[0].Damage, target.Hp);
+        Assert.Equal(1000f - level.Heroes[0].Damage, target.Hp);
         world.Host.Step(6);
         Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");
     }
@@ -200,7 +200,7 @@ public class ArrowTest
         // Halfway between the planets, falling towards the gap between them, through the zone.
         var zone = world.Scene.Instantiate(world.Templates.ClearZone, new Vector3(3f, 2.5f, 0f));
         if (!clearZone) zone.Tag = "Untagged";
-        var arrow = world.ArrowAt(level, level.MyArmy[0], new Vector2(3f, 4f));
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 4f));
         arrow.Rb2d!.Velocity = new Vector2(0f, -10f);
 
         world.Host.StepSeconds(0.3f);
@@ -235,11 +235,11 @@ public class ArrowTest
                 world.Scene.Instantiate(template, new Vector3(at.X, at.Y - 0.5f, 0f)).GetComponent<WarriorPrefab>()!.Enabled = false;
                 break;
             default:
-                var still = world.ArrowAt(level, obstacle == InTheWay.HeroArrow ? level.MyArmy[0] : level.EnemyArmy[0], at);
+                var still = world.ArrowAt(level, obstacle == InTheWay.HeroArrow ? level.Heroes[0] : level.Enemies[0], at);
                 still.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
                 break;
         }
-        var arrow = world.ArrowAt(level, heroShot ? level.MyArmy[0] : level.EnemyArmy[0], at - new Vector2(1f, 0f));
+        var arrow = world.ArrowAt(level, heroShot ? level.Heroes[0] : level.Enemies[0], at - new Vector2(1f, 0f));
         arrow.Rb2d!.Velocity = new Vector2(10f, 0f);
 
         world.Host.StepSeconds(0.2f);

@@ -67,7 +67,7 @@ public class ExplosionSoundsTest
 
     private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point)
     {
-        var arrow = world.ArrowAt(level, level.MyArmy[0], point);
+        var arrow = world.ArrowAt(level, level.Heroes[0], point);
         arrow.Damage = 7f;
         level.ExplodeArrow(arrow);
     }

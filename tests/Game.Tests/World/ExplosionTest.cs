@@ -21,7 +21,7 @@ public class ExplosionTest
 
     private static void ExplodeArrowAt(WorldFixture world, LevelPrefab level, Vector2 point, float damage = 7f)
     {
-        var shooter = level.MyArmy.Count > 0 ? level.MyArmy[0] : level.EnemyArmy[0];
+        var shooter = level.Heroes.Count > 0 ? level.Heroes[0] : level.Enemies[0];
         var arrow = world.ArrowAt(level, shooter, point);
         arrow.Damage = damage;
         level.ExplodeArrow(arrow);
@@ -78,7 +78,7 @@ public class ExplosionTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy.Single();
+        var hero = level.Heroes.Single();
         var before = hero.Hp;
         var arrow = world.ArrowAt(level, hero, new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y + 0.5f));
         level.ExplodeArrow(arrow);

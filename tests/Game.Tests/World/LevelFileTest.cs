@@ -120,9 +120,9 @@ public class LevelFileTest
         using var world = new WorldFixture();
         world.OwnHeroes(5);
         var level = world.StartLevel(world.TinyTemplate());
-        var start = level.MyArmy.Select(w => w.Transform.Position).ToList();
+        var start = level.Heroes.Select(w => w.Transform.Position).ToList();
         world.Host.Step(30);
-        Assert.Equal(start, level.MyArmy.Select(w => w.Transform.Position));
+        Assert.Equal(start, level.Heroes.Select(w => w.Transform.Position));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class LooseParticleTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy.Single();
+        var hero = level.Heroes.Single();
         var under = world.Scene.Physics.OverlapCircleAll(new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y), 0.3f)
             .Select(c => c.GameObject.GetComponent<ParticlePrefab>()).OfType<ParticlePrefab>().ToList();
         Assert.NotEmpty(under);
@@ -84,7 +84,7 @@ public class LooseParticleTest
     /// <summary>Blasts the left planet and returns the particles the blast knocked loose.</summary>
     private static List<ParticlePrefab> KnockLoose(WorldFixture world, LevelPrefab level)
     {
-        level.ExplodeArrow(world.ArrowAt(level, level.EnemyArmy[0], Blast));
+        level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Blast));
         return level.Planets[0].Particles.Where(p => p.IsActivated).ToList();
     }
 }

@@ -71,11 +71,11 @@ public class WarriorTest
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = world.StartLevel(world.TinyTemplate());
-        var hero = level.MyArmy.Single();
+        var hero = level.Heroes.Single();
         hero.Transform.Position = new Vector3(3f, -3.6f, 0f);
         world.Host.Step(3);
         Assert.False(hero.IsAlive);
-        Assert.Empty(level.MyArmy);
+        Assert.Empty(level.Heroes);
     }
 
     [Theory]
@@ -143,10 +143,10 @@ public class WarriorTest
         using var world = new WorldFixture();
         world.OwnHeroes(3);
         var level = world.StartLevel(world.TinyTemplate());
-        level.Aim(float.NaN, Side.Hero);
-        Assert.All(level.MyArmy, h => Assert.False(h.AnimController!.IsFlipped));
-        level.Aim(120f, Side.Hero);
-        Assert.All(level.MyArmy, h => Assert.True(h.AnimController!.IsFlipped));
+        level.Heroes.Aim(float.NaN);
+        Assert.All(level.Heroes, h => Assert.False(h.AnimController!.IsFlipped));
+        level.Heroes.Aim(120f);
+        Assert.All(level.Heroes, h => Assert.True(h.AnimController!.IsFlipped));
     }
 
     private static void AssertDirection(float degrees, Vector3 actual)
