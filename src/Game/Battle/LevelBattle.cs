@@ -9,13 +9,18 @@ namespace OrbitalVolley.Game.Battle;
 /// </summary>
 public sealed class LevelBattle
 {
-    public LevelBattle(LevelConfig config, int levelIndex, int levelLoop, LevelPrefab level, float startTime)
+    private readonly Action<BattleOutcome> decided;
+
+    /// <param name="decided">Told the outcome once, when the battle is won or lost.</param>
+    public LevelBattle(LevelConfig config, int levelIndex, int levelLoop, LevelPrefab level, float startTime, Action<BattleOutcome> decided)
     {
+        this.decided = decided;
         Config = config;
         LevelIndex = levelIndex;
         LevelLoop = levelLoop;
         Level = level;
         StartTime = startTime;
+        level.WarriorFell += CheckEnd;
     }
 
     public LevelConfig Config { get; }
@@ -37,4 +42,11 @@ public sealed class LevelBattle
     public int PlayerVolleys { get; set; }
 
     public bool IsTutorial => LevelIndex == TutorialShot.LevelIndex;
+
+    /// <summary>Counts the armies; the first time one is empty the battle is decided, a win when both are.</summary>
+    public void CheckEnd()
+    {
+        var outcome = State.Decide(Level.Heroes.Count, Level.Enemies.Count);
+        if (outcome != BattleOutcome.Undecided) decided(outcome);
+    }
 }

@@ -110,7 +110,7 @@ public sealed partial class LevelController : Component, ILevelController
     public LevelBattle BeginBattle(LevelConfig config, int levelIndex, LevelPrefab level)
     {
         // Without a catalogue the battle counts as the queue's first pass.
-        var battle = new LevelBattle(config, levelIndex, this.config?.GetLevelLoopNum(levelIndex) ?? 1, level, Time.Time);
+        var battle = new LevelBattle(config, levelIndex, this.config?.GetLevelLoopNum(levelIndex) ?? 1, level, Time.Time, OnDecided);
         CurrentBattle = battle;
         return battle;
     }
@@ -147,23 +147,13 @@ public sealed partial class LevelController : Component, ILevelController
         if (!LevelInPlay.HasArrows()) BattleCamera.StopFollowingArrows();
     }
 
-    public void KillWarrior(WarriorPrefab warrior) => LevelInPlay.KillWarrior(warrior);
+    /// <summary>Ends the battle once one army is empty; a win when both are. The battle checks by itself whenever a warrior falls.</summary>
+    public void CheckGameEnd() => BattleInPlay.CheckEnd();
 
-    /// <summary>Ends the battle once one army is empty; a win when both are.</summary>
-    public void CheckGameEnd()
+    /// <summary>The battle in progress has just been decided: tell the turns and the game, and open the end window a second later.</summary>
+    private void OnDecided(BattleOutcome outcome)
     {
-        var battle = BattleInPlay;
-        switch (battle.State.Decide(battle.Level.Heroes.Count, battle.Level.Enemies.Count))
-        {
-            case BattleOutcome.Won:
-                LevelCompleted.Raise();
-                break;
-            case BattleOutcome.Lost:
-                LevelFailed.Raise();
-                break;
-            default:
-                return;
-        }
+        (outcome == BattleOutcome.Won ? LevelCompleted : LevelFailed).Raise();
         Invoke(nameof(ShowVictoryWindow), EndWindowDelay);
     }
 

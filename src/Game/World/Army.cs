@@ -11,8 +11,15 @@ public sealed class Army : IReadOnlyList<WarriorPrefab>
     public const float NoDistance = 1000000f;
 
     private readonly List<WarriorPrefab> warriors = new();
+    private readonly Action<WarriorPrefab> fallen;
 
-    public Army(Side side) => Side = side;
+    /// <param name="side">The side the army fights on.</param>
+    /// <param name="fallen">What follows a warrior's death, once it has left the army: its effect, its sound, the end check.</param>
+    public Army(Side side, Action<WarriorPrefab> fallen)
+    {
+        Side = side;
+        this.fallen = fallen;
+    }
 
     public Side Side { get; }
 
@@ -40,8 +47,14 @@ public sealed class Army : IReadOnlyList<WarriorPrefab>
 
     public void Enlist(WarriorPrefab warrior) => warriors.Add(warrior);
 
-    /// <summary>Takes a warrior out of the army; nothing happens to the warrior itself.</summary>
-    public void Discharge(WarriorPrefab warrior) => warriors.Remove(warrior);
+    /// <summary>A warrior of this side dies: it leaves the army, then whoever holds the army hears of it.</summary>
+    public void Kill(WarriorPrefab warrior)
+    {
+        // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
+        if (!warrior.IsAlive) return;
+        warriors.Remove(warrior);
+        fallen(warrior);
+    }
 
     /// <summary>Removes every warrior from play, without death effects.</summary>
     public void Disband()

@@ -50,12 +50,12 @@ public sealed partial class LevelPrefab
         arrows.Clear();
     }
 
-    /// <summary>Takes a warrior out of play with its death effect, then asks whether the battle has ended.</summary>
-    public void KillWarrior(WarriorPrefab warrior)
+    /// <summary>A warrior fell; heard by the battle in progress on this level, which checks whether it has ended.</summary>
+    public event Action? WarriorFell;
+
+    /// <summary>A warrior has left its army: its death effect, its sound, then the news to the battle.</summary>
+    private void Fall(WarriorPrefab warrior)
     {
-        // Destruction is immediate, so a warrior found dead here was killed earlier in this frame.
-        if (!warrior.IsAlive) return;
-        Army(warrior.Side).Discharge(warrior);
         var effect = warrior.Side == Side.Hero ? config?.DeathBlue : config?.DeathRead;
         if (effect is not null)
         {
@@ -64,7 +64,7 @@ public sealed partial class LevelPrefab
         }
         warrior.Clear();
         levelController?.PlaySound(Sounds.WarriorDeath);
-        levelController?.CheckGameEnd();
+        WarriorFell?.Invoke();
     }
 
     /// <summary>
@@ -94,7 +94,7 @@ public sealed partial class LevelPrefab
         copy.Transform.Rotation = t.Rotation;
         var warrior = copy.GetComponent<WarriorPrefab>();
         if (warrior is null) return;
-        warrior.Init(levelController!, side, config!, meta!);
+        warrior.Init(army, config!, meta!);
         army.Enlist(warrior);
         if (t.GameObject.GetComponent<UnitPlacer>() is { } placer) warrior.MyPlanet = placer.Planet;
     }

@@ -56,13 +56,15 @@ public sealed partial class LevelPrefab : Component
         planets = new List<PlanetPrefab>();
         particles = new List<ParticlePrefab>();
         clearZones = new List<Collider2D>();
+        Heroes = new Army(Side.Hero, Fall);
+        Enemies = new Army(Side.Enemy, Fall);
     }
 
     /// <summary>The heroes still in play. A property: a copy of the level gets armies of its own.</summary>
-    public Army Heroes { get; } = new(Side.Hero);
+    public Army Heroes { get; }
 
     /// <summary>The enemies still in play.</summary>
-    public Army Enemies { get; } = new(Side.Enemy);
+    public Army Enemies { get; }
 
     /// <summary>The level's planets in hierarchy order.</summary>
     public IReadOnlyList<PlanetPrefab> Planets => planets;

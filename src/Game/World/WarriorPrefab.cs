@@ -31,7 +31,8 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
     public GameObject? ArrowPrefab;
     public Side Side;
     public bool IsDead;
-    public LevelController? LevelController;
+    /// <summary>The army the warrior fights in, which hears of its death; none for a figure standing alone.</summary>
+    public Army? Army;
     public PlanetPrefab? MyPlanet;
     public WarriorAnimController? AnimController;
 
@@ -48,14 +49,14 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
     }
 
     /// <summary>
-    /// Stores the controller and the side, and takes hit points and damage for the merge level: a
-    /// hero's from the player's upgrades, an enemy's from the catalogue.
+    /// Stores the army and its side, and takes hit points and damage for the merge level: a hero's
+    /// from the player's upgrades, an enemy's from the catalogue.
     /// </summary>
-    public void Init(LevelController lc, Side side, MainConfig config, MetaController meta)
+    public void Init(Army army, MainConfig config, MetaController meta)
     {
-        LevelController = lc;
-        Side = side;
-        if (side == Side.Hero)
+        Army = army;
+        Side = army.Side;
+        if (Side == Side.Hero)
         {
             Hp = meta.GetParamHP(MergeLevel);
             Damage = meta.GetParamDamage(MergeLevel);
@@ -74,9 +75,12 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
         if (Hp < 0f)
         {
             IsDead = true;
-            LevelController?.KillWarrior(this);
+            Die();
         }
     }
+
+    /// <summary>Falls in battle: the army lets it go and the level shows its death.</summary>
+    public void Die() => Army?.Kill(this);
 
     public void Clear() => Destroy(GameObject);
 
@@ -90,7 +94,7 @@ public sealed class WarriorPrefab : Component, IMergeLevelled
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag(Tags.Clear)) LevelController?.KillWarrior(this);
+        if (other.GameObject.CompareTag(Tags.Clear)) Die();
     }
 
     private void CheckFlying()

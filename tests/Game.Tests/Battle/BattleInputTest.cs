@@ -260,7 +260,7 @@ public class BattleInputTest
         var level = g.Level.LevelInPlay;
         var camera = g.Camera;
         // Down to one enemy, whom any blast kills.
-        while (level.Enemies.Count > 1) g.Level.KillWarrior(level.Enemies[0]);
+        while (level.Enemies.Count > 1) level.Enemies[0].Die();
         var last = level.Enemies[0];
         last.Hp = 0.001f;
         var volleys = new List<List<ArrowPrefab>>();

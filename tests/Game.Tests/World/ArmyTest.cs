@@ -180,7 +180,7 @@ public class ArmyTest
         var ownBefore = own.Count;
         var otherBefore = other.ToList();
 
-        level.KillWarrior(victim);
+        victim.Die();
 
         Assert.False(victim.IsAlive);
         Assert.Equal(ownBefore - 1, own.Count);

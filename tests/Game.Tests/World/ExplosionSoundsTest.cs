@@ -26,7 +26,7 @@ public class ExplosionSoundsTest
         {
             case Beside.StrongWarrior or Beside.WeakWarrior:
                 var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], target).GetComponent<WarriorPrefab>()!;
-                warrior.LevelController = world.Controller;
+                warrior.Army = level.Army(warrior.Side);
                 warrior.Hp = beside == Beside.StrongWarrior ? 100f : 1f;
                 break;
             case Beside.Wall:

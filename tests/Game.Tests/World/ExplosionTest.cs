@@ -14,7 +14,7 @@ public class ExplosionTest
     private static WarriorPrefab Bystander(WorldFixture world, Vector2 feet, float hp = 100f)
     {
         var warrior = world.Scene.Instantiate(world.Templates.Enemies[0], new Vector3(feet, 0f)).GetComponent<WarriorPrefab>()!;
-        warrior.LevelController = world.Controller;
+        warrior.Army = world.Controller.LevelInPlay.Army(warrior.Side);
         warrior.Hp = hp;
         return warrior;
     }

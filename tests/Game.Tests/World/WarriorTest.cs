@@ -21,7 +21,6 @@ public class WarriorTest
             ground.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(4f, 1f);
         }
         var warrior = world.Scene.Instantiate(world.Templates.Heroes[0], new Vector3(0f, Feet, 0f)).GetComponent<WarriorPrefab>()!;
-        warrior.LevelController = world.Controller;
         return warrior;
     }
 
