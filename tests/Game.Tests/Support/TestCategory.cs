@@ -2,14 +2,12 @@ namespace OrbitalVolley.Game.Tests.Support;
 
 /// <summary>
 /// Kinds of slow tests, given as the "Category" trait so a run can leave them out
-/// (<c>--filter "Category!=Window&amp;Category!=Soak&amp;Category!=CrashChild&amp;Category!=ShippedLevels"</c>).
+/// (<c>--filter "Category!=Soak&amp;Category!=CrashChild&amp;Category!=ShippedLevels"</c>; the window tests are
+/// Window.Tests' "Window").
 /// </summary>
 public static class TestCategory
 {
     public const string Key = "Category";
-
-    /// <summary>Start the real program in a window on a virtual X screen: seconds each, 40 s for the end-to-end game.</summary>
-    public const string Window = "Window";
 
     /// <summary>Plays whole battles headless and watches memory: some 20 s.</summary>
     public const string Soak = "Soak";

@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// A test that needs a real window. Outside CI it is skipped when no display can be had; under

@@ -1,11 +1,9 @@
 using System.Globalization;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>What a player can report about slow frames: the frame log, and the statistics F3 shows.</summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class FrameStatsWindowTest
 {
     [WindowFact]
@@ -17,19 +15,19 @@ public class FrameStatsWindowTest
         using var game = GameWindow.Start(screen, dataHome, null, "--frame-log", logFile);
         Assert.True(game.WaitForLog("Turn::player"), "the tutorial never reached the player's turn:\n" + game.Output);
 
-        // The statistics sit in a dark box in the view's bottom-left corner; a busy machine may take a
-        // few frames to show or hide it. A press as short as xdotool's is seen too.
+        // The statistics sit in a dark box in the view's bottom-left corner, over a backdrop whose bubbles
+        // drift: the box is there when most points of its corner are darker than before F3, gone when
+        // hardly any are. A busy machine may take a few frames to show or hide it. A press as short as
+        // xdotool's is seen too.
         var before = game.CaptureSettled("frame-stats-off");
-        var corner = (X: 20, Y: before.Height - 20);
-        bool Boxed(Screenshot s) => Brightness(s[corner.X, corner.Y]) < Brightness(before[corner.X, corner.Y]) - 30;
-        game.PressUntil(() => Boxed(game.Capture("frame-stats-on")), "F3");
+        game.PressUntil(() => DarkenedShare(before, game.Capture("frame-stats-on")) > BoxShown, "F3");
         var shown = game.Capture("frame-stats-on");
-        game.PressUntil(() => !Boxed(game.Capture("frame-stats-off-again")), "F3");
+        game.PressUntil(() => DarkenedShare(before, game.Capture("frame-stats-off-again")) < BoxGone, "F3");
         var hidden = game.Capture("frame-stats-off-again");
         Assert.Equal(0, game.Close());
 
-        Assert.True(Boxed(shown), "no statistics box after F3");
-        Assert.Equal(before[corner.X, corner.Y], hidden[corner.X, corner.Y]);
+        Assert.True(DarkenedShare(before, shown) > BoxShown, "no statistics box after F3");
+        Assert.True(DarkenedShare(before, hidden) < BoxGone, "the statistics box stayed after the second F3");
 
         var lines = File.ReadAllLines(logFile);
         File.Delete(logFile);
@@ -42,6 +40,23 @@ public class FrameStatsWindowTest
         Assert.Contains(fields, f => f[2] == "IntroAnim");
         Assert.Contains(fields, f => f[2] == "PlayerTurn");
         Directory.Delete(dataHome, recursive: true);
+    }
+
+    // Shares of the corner's points: the box's text leaves some bright, a bubble darkens a few.
+    private const double BoxShown = 0.6;
+    private const double BoxGone = 0.15;
+
+    /// <summary>The share of points of the view's bottom-left corner (200 × 50 pixels) more than 30 darker in <paramref name="now"/>.</summary>
+    private static double DarkenedShare(Screenshot before, Screenshot now)
+    {
+        int darker = 0, sampled = 0;
+        for (var y = now.Height - 58; y < now.Height - 8; y += 5)
+            for (var x = 4; x < 204; x += 5)
+            {
+                sampled++;
+                if (Brightness(now[x, y]) < Brightness(before[x, y]) - 30) darker++;
+            }
+        return (double)darker / sampled;
     }
 
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;

@@ -1,7 +1,6 @@
 using System.Net.Sockets;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
 public class NoDisplayTest

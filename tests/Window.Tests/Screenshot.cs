@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>A window's pixels, captured with ImageMagick's import as a binary PPM.</summary>
 public sealed class Screenshot

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>The built program run until it exits on its own (it is expected to refuse to start), with what it printed.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)

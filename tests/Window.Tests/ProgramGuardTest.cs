@@ -1,10 +1,8 @@
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>The program on a real display, ended or started the hostile ways: signals, a second copy, a spoiled font.</summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class ProgramGuardTest
 {
     [WindowTheory]

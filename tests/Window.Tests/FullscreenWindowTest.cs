@@ -1,14 +1,12 @@
 using System.Text.Json;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// F11 and Alt+Enter on a landscape monitor, and what the next runs make of the settings file: the
 /// window comes back as it was left, unless the command line says otherwise or the file is damaged.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class FullscreenWindowTest
 {
     private const int MonitorWidth = 1280;

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>The built Desktop program running in a real window on a virtual screen, with its own data folder.</summary>
 public sealed class GameWindow : IDisposable
@@ -143,6 +145,13 @@ public sealed class GameWindow : IDisposable
             if (WaitUntil(seen, 5000)) return true;
         }
         return false;
+    }
+
+    /// <summary>The record in the game's save file, read back as the game would; the test fails when it holds none.</summary>
+    public GameData Saved()
+    {
+        Assert.True(new GameDataFile().TryDecode(File.ReadAllBytes(Path.Combine(DataFolder, "gameData.dat")), out var record), "the save file holds a record");
+        return record;
     }
 
     /// <summary>Waits until the game has written a file in its data folder, e.g. the save of its first frame.</summary>

@@ -1,4 +1,4 @@
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// A window test of the release build that <c>.ci/run</c> publishes and names in

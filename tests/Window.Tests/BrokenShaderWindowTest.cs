@@ -1,9 +1,7 @@
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class BrokenShaderWindowTest
 {
     private const string BrokenShader = "#version 330\nvoid main() { this is not glsl; }";

@@ -1,10 +1,8 @@
 using System.Numerics;
 using OrbitalVolley.Game.Battle;
-using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Tests.Support;
 using OrbitalVolley.Game.Content.Interface;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// A new player's first minutes in the real window, with real pointer events: the tutorial won with
@@ -12,7 +10,6 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// The screen and the save file are checked after each step.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class EndToEndTest
 {
     // The tutorial's model drag, in screen widths with y up.
@@ -35,7 +32,7 @@ public class EndToEndTest
         using var game = GameWindow.Start(screen, dataHome);
 
         Assert.True(game.WaitForFile("gameData.dat"), "no first frame:\n" + game.Output);
-        Assert.Equal(1, Saved(game).GameStarts);
+        Assert.Equal(1, game.Saved().GameStarts);
 
         // The tutorial: copy the model drag at every turn of ours until the battle is decided.
         var dragInPixels = new Vector2(ModelDrag.X, -ModelDrag.Y) * layout.Width;
@@ -57,25 +54,25 @@ public class EndToEndTest
         // The victory window opens a second later; OK pays and returns to the meta screen.
         var window = game.CaptureWhen("e2e-2-victory-window", s => s.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go));
         Assert.True(window.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go), "no OK button on the end window");
-        Assert.True(game.Until(() => Saved(game).Level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
-        var afterVictory = Saved(game);
+        Assert.True(game.Until(() => game.Saved().Level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
+        var afterVictory = game.Saved();
         Assert.Equal((1, 250), (afterVictory.Level, afterVictory.Coins));
         var meta = game.CaptureWhen("e2e-3-meta-screen", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after OK");
 
         // HP+ costs 10; a purchase is on disk at once.
         meta = game.CaptureSettled("e2e-3-meta-screen");
-        Assert.True(game.Until(() => Saved(game).UpgradeLevelHp == 1, () => game.Tap(layout.HpButton)), "HP+ bought nothing");
+        Assert.True(game.Until(() => game.Saved().UpgradeLevelHp == 1, () => game.Tap(layout.HpButton)), "HP+ bought nothing");
         var upgraded = game.CaptureWhen("e2e-4-after-upgrade", s => Differs(meta, s, Around(layout.HpButton, ButtonHalfSize), 0.02), 10000);
         Assert.True(Differs(meta, upgraded, Around(layout.HpButton, ButtonHalfSize), 0.02), "the HP+ button did not change (level and price)");
-        Assert.Equal((1, 240), (Saved(game).UpgradeLevelHp, Saved(game).Coins));
+        Assert.Equal((1, 240), (game.Saved().UpgradeLevelHp, game.Saved().Coins));
 
         Assert.True(game.Until(() => game.CountLog("TC::StartLevel") >= 2, () => game.Tap(layout.StartButton)), "Start did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
         var battle = game.CaptureSettled("e2e-5-next-battle");
         Assert.True(Differs(upgraded, battle), "the meta screen is still shown");
         // A battle's start writes nothing: the file still holds the purchase's record.
-        var atStart = Saved(game);
+        var atStart = game.Saved();
         Assert.Equal((1, 1), (atStart.UpgradeLevelHp, atStart.LevelStarts));
         var volleys = game.CountLog("setting state player turn wait");
         Assert.True(game.Until(() => game.CountLog("setting state player turn wait") > volleys, () => game.Drag(DragStart, dragInPixels)),
@@ -83,14 +80,12 @@ public class EndToEndTest
         Assert.True(Differs(battle, game.CaptureWhen("e2e-6-volley", s => Differs(battle, s, share: 0.01), 10000), share: 0.01), "nothing moved after the volley");
 
         Assert.Equal(0, game.Close());
-        var final = Saved(game);
+        var final = game.Saved();
         Assert.Equal((1, 240, 1, 2, 1), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts, final.GameStarts));
         Directory.Delete(dataHome, recursive: true);
     }
 
     private static bool Decided(GameWindow game) => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > 0;
-
-    private static GameData Saved(GameWindow game) => SavedRecord.Read(Path.Combine(game.DataFolder, "gameData.dat"));
 
     /// <summary>Whether more than <paramref name="share"/> of the points of an 8-pixel grid over the region (the whole window by default) changed.</summary>
     private static bool Differs(Screenshot a, Screenshot b, (int X, int Y, int Width, int Height)? region = null, double share = 0.1)

@@ -2,16 +2,14 @@ using System.Text.Json;
 using OrbitalVolley.Game.Content.Interface;
 using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Core.Save;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// The settings window in the real window: opened by the gear, a switch flipped and saved, closed by
 /// DONE; then again by the keys alone, from the focus left on the gear.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class SettingsWindowScreenTest
 {
     [WindowFact]
@@ -25,7 +23,7 @@ public class SettingsWindowScreenTest
         File.WriteAllBytes(saveFile, new GameDataFile().Encode(new GameData { Level = 1 }));
         using var screen = VirtualScreen.Start();
         using var game = GameWindow.Start(screen, dataHome);
-        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).GameStarts == 1, 60000), "no first frame:\n" + game.Output);
+        Assert.True(game.WaitUntil(() => game.Saved().GameStarts == 1, 60000), "no first frame:\n" + game.Output);
         game.CaptureWhen("settings-0-meta", s => s.DistinctColours() > 16);
 
         bool Open(Screenshot s) => s.IsNear(layout.MusicSwitch, UiColors.Go);
@@ -33,10 +31,10 @@ public class SettingsWindowScreenTest
         var open = game.Capture("settings-1-open");
         Assert.True(open.IsNear(layout.MusicSwitch, UiColors.Go), "the music switch is not shown on");
 
-        Assert.True(game.Until(() => !SavedRecord.Read(saveFile).SettingsMusic, () => game.Tap(layout.MusicSwitch)), "the switch did not save");
+        Assert.True(game.Until(() => !game.Saved().SettingsMusic, () => game.Tap(layout.MusicSwitch)), "the switch did not save");
         var off = game.CaptureWhen("settings-2-music-off", s => s.IsNear(layout.MusicSwitch, UiColors.SwitchOff), 10000);
         Assert.True(off.IsNear(layout.MusicSwitch, UiColors.SwitchOff), "the music switch is not shown off");
-        var saved = SavedRecord.Read(saveFile);
+        var saved = game.Saved();
         Assert.True(saved.SettingsSounds && saved.SettingsVibration, "only the music changed");
 
         // The window's backdrop dims everything under it: a bright START means it is gone.
@@ -49,7 +47,7 @@ public class SettingsWindowScreenTest
         Assert.True(game.PressUntil(() => !Closed(game.Capture("settings-4-keys-focus-on-sound")), "Return"), "Enter did not open the window again");
         game.CaptureSettled("settings-4-keys-focus-on-sound");
         game.Keys("Down", "Return");
-        Assert.True(game.WaitUntil(() => SavedRecord.Read(saveFile).SettingsMusic, 10000), "Down and Enter did not switch the music on");
+        Assert.True(game.WaitUntil(() => game.Saved().SettingsMusic, 10000), "Down and Enter did not switch the music on");
         Assert.True(Open(game.CaptureWhen("settings-5-keys-music-on", Open, 10000)), "the music switch is not shown on");
         // Down to the volume, two steps down, Escape closes.
         game.Keys("Down", "Left", "Left");

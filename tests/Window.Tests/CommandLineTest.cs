@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>The program's command line, answered before any window opens (so no display is needed).</summary>
 [Trait(TestCategory.Key, TestCategory.Window)]

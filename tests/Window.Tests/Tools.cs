@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>Runs the X tools the window tests lean on (xdotool, import) and returns what they print.</summary>
 public static class Tools

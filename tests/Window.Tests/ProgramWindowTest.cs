@@ -1,10 +1,8 @@
 using OrbitalVolley.Engine.Audio;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class ProgramWindowTest
 {
     private const string DesktopEntryFile = "orbital-volley.desktop";

@@ -1,7 +1,5 @@
-using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Tests.Support;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// A new player's first minutes in the real window with the keyboard alone: the tutorial aimed with
@@ -13,7 +11,6 @@ namespace OrbitalVolley.Game.Tests.Window;
 /// one per frame, watched through the frame log: presses of one key within a single frame count once.
 /// </summary>
 [Trait(TestCategory.Key, TestCategory.Window)]
-[Collection(RealWindow.Name)]
 public class KeyboardEndToEndTest
 {
     // From the starting aim (45°, 50 %) to the tutorial's model drag (27.4°, 59.8 %).
@@ -56,7 +53,7 @@ public class KeyboardEndToEndTest
         var decided = game.Capture("keys-3-decided");
         game.CaptureWhen("keys-3-victory-window", s => Differs(decided, s), 20000);
         var window = game.CaptureSettled("keys-3-victory-window");
-        Assert.True(game.PressUntil(() => Saved(game).Level == 1, "Return"), "Enter did not confirm the end window");
+        Assert.True(game.PressUntil(() => game.Saved().Level == 1, "Return"), "Enter did not confirm the end window");
         var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => Differs(window, s), 10000);
         Assert.True(Differs(window, meta), "the screen did not change after Enter");
         meta = game.CaptureSettled("keys-4-meta-focus-on-start");
@@ -65,7 +62,7 @@ public class KeyboardEndToEndTest
         // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
         var focused = MoveFocus(game, meta, "keys-5-meta-focus-on-gear", "Right");
         focused = MoveFocus(game, focused, "keys-5-meta-focus-on-hp", "Right");
-        Assert.True(game.PressUntil(() => Saved(game).UpgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
+        Assert.True(game.PressUntil(() => game.Saved().UpgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
         var upgraded = game.CaptureWhen("keys-6-after-upgrade", s => Differs(focused, s, 0.002), 10000);
 
         // Back round past the gear to START with Shift+Tab, and Space starts the battle.
@@ -81,7 +78,7 @@ public class KeyboardEndToEndTest
         Assert.Equal((battle.Width, battle.Height), Size(game.CaptureWhen("keys-9-windowed-again", s => Size(s) == Size(battle), 10000)));
 
         Assert.Equal(0, game.Close());
-        var final = Saved(game);
+        var final = game.Saved();
         Assert.Equal((1, 240, 1, 2), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts));
         Directory.Delete(dataHome, recursive: true);
     }
@@ -112,8 +109,6 @@ public class KeyboardEndToEndTest
     private static (int, int) Size(Screenshot shot) => (shot.Width, shot.Height);
 
     private static bool Decided(GameWindow game) => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > 0;
-
-    private static GameData Saved(GameWindow game) => SavedRecord.Read(Path.Combine(game.DataFolder, "gameData.dat"));
 
     /// <summary>Whether more than <paramref name="share"/> of the points of a 4-pixel grid changed.</summary>
     private static bool Differs(Screenshot a, Screenshot b, double share = 0.1)

@@ -1,10 +1,12 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Engine.Interface;
-using OrbitalVolley.Game.Tests.Battle;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Core;
 using OrbitalVolley.Game.Meta;
 using OrbitalVolley.Game.Ui;
 
-namespace OrbitalVolley.Game.Tests.Window;
+namespace OrbitalVolley.Window.Tests;
 
 /// <summary>
 /// Where the buttons a player presses sit in the real window, read from the interface the program
@@ -16,18 +18,32 @@ public sealed record ScreenLayout(Vector2 OkButton, Vector2 HpButton, Vector2 St
 {
     public static ScreenLayout Read()
     {
-        using var game = new BattleGame();
-        game.Host.Step();
-        var height = game.Host.Scene.Screen.Height;
+        var dataFolder = Path.Combine(Path.GetTempPath(), "ov-layout-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using var host = new HeadlessHost(dataFolder);
+            var game = GameScene.Build(host.Scene, ContentFolders.Assets);
+            host.Step();
+            return Of(host.Scene, game);
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static ScreenLayout Of(Engine.Scene.Scene scene, GameController game)
+    {
+        var height = scene.Screen.Height;
         Vector2 Centre(Engine.Scene.Component c)
         {
             var rect = c.GetComponent<RectTransform>()!.ScreenRect;
             return new Vector2(rect.X + rect.Width / 2f, height - (rect.Y + rect.Height / 2f));
         }
-        var meta = (MetaUiController)game.Game.MetaController.MetaScreen!;
-        var windows = game.Windows;
+        var meta = (MetaUiController)game.MetaController.MetaScreen!;
+        var windows = scene.FindComponents<UiController>().Single();
         return new ScreenLayout(Centre(windows.LevelEndWindow.OkButton), Centre(meta.UpgradeHPButton),
-            Centre(meta.StartButton), game.Host.Scene.Screen.Width,
+            Centre(meta.StartButton), scene.Screen.Width,
             Centre(windows.SettingsButton!), Centre(windows.SettingsWindow!.MusicToggle.Track), Centre(windows.SettingsWindow.CloseButton));
     }
 }
