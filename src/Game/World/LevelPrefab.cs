@@ -34,7 +34,6 @@ public sealed partial class LevelPrefab : Component
 
     public Transform? MyAimPos;
     public List<Transform> MyPosList;
-    public Transform? EnemyAimPos;
     public List<Transform> EnemyPosList;
     public float CameraStartAnimDistance;
     private readonly List<ArrowPrefab> arrows;

@@ -13,6 +13,7 @@ public sealed record LevelFile(
     Vector2 HeroAim,
     List<SpawnData> Heroes,
     List<SpawnData> Enemies,
+    // A file may name a spot for the enemy's aim: it is checked, but the enemy aims by its own search.
     Vector2? EnemyAim = null,
     List<BombData>? Bombs = null,
     List<BoxData>? Walls = null,

@@ -63,7 +63,6 @@ public sealed class LevelTemplateBuilder
         foreach (var planet in plan.Planets) planets[planet.Data.Id] = BuildPlanet(root, planet);
 
         levelPrefab.MyAimPos = Point(root, "HeroAim", level.HeroAim);
-        levelPrefab.EnemyAimPos = level.EnemyAim is { } enemyAim ? Point(root, "EnemyAim", enemyAim) : null;
         for (var i = 0; i < plan.Heroes.Count; i++) levelPrefab.MyPosList.Add(Spawn(root, "HeroSpawn" + i, plan.Heroes[i], planets));
         for (var i = 0; i < plan.Enemies.Count; i++) levelPrefab.EnemyPosList.Add(Spawn(root, "EnemySpawn" + i, plan.Enemies[i], planets));
 
