@@ -127,5 +127,7 @@ public class MetaPrefabTest
         Assert.True(ui.MetaBoard.GameObject.ActiveSelf);
         ui.Game.Controller.StartLevel();
         Assert.False(ui.MetaBoard.GameObject.ActiveSelf);
+        ui.Game.Controller.Events.LevelCompleted.Raise();
+        Assert.True(ui.MetaBoard.GameObject.ActiveSelf);
     }
 }
