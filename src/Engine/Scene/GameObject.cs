@@ -138,7 +138,7 @@ public sealed class GameObject
             foreach (var listener in transformListeners)
                 listener.OnTransformMoved();
         foreach (var child in Transform.ChildList)
-            child.GameObject.NotifyMoved();
+            child?.GameObject.NotifyMoved();
     }
 
     internal void OnParentChanged() => RefreshActivation();
@@ -151,19 +151,21 @@ public sealed class GameObject
         if (!IsAlive || IsDormant) return;
         var active = ActiveInHierarchy;
         // By index rather than over copies (a level has tens of thousands of objects): a callback may
-        // add components or children, which activate themselves, or move a child away, which is
-        // looked at again so its next sibling is not skipped.
+        // add components or children, which activate themselves, or move a child away, which leaves
+        // a hole. Should the holes be closed meanwhile, the walk starts again: it changes nothing twice.
         for (var i = 0; i < components.Count; i++)
         {
             if (active) Scene.Lifecycle.Activate(components[i]);
             else Scene.Lifecycle.Deactivate(components[i]);
         }
         var children = Transform.ChildList;
+        var closings = Transform.HoleClosings;
         for (var i = 0; i < children.Count; i++)
         {
-            var child = children[i];
-            child.GameObject.RefreshActivation();
-            if (i < children.Count && children[i] != child) i--;
+            children[i]?.GameObject.RefreshActivation();
+            if (Transform.HoleClosings == closings) continue;
+            closings = Transform.HoleClosings;
+            i = -1;
         }
     }
 
@@ -173,6 +175,6 @@ public sealed class GameObject
         foreach (var c in components)
             if (c is T match && c.IsAlive) result.Add(match);
         foreach (var child in Transform.ChildList)
-            child.GameObject.CollectInChildren(result, includeInactive);
+            child?.GameObject.CollectInChildren(result, includeInactive);
     }
 }

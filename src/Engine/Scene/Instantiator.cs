@@ -61,7 +61,7 @@ internal sealed class Instantiator
             pairs.Add((component, clone));
         }
         foreach (var child in source.Transform.ChildList)
-            CloneTree(scene, child.GameObject, copy, map, pairs);
+            if (child is not null) CloneTree(scene, child.GameObject, copy, map, pairs);
         return copy;
     }
 
@@ -71,6 +71,7 @@ internal sealed class Instantiator
         var components = root.ComponentList.Count;
         foreach (var child in root.Transform.ChildList)
         {
+            if (child is null) continue;
             var (o, c) = Count(child.GameObject);
             objects += o;
             components += c;

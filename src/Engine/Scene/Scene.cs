@@ -19,6 +19,8 @@ public sealed class Scene
 {
     private readonly List<IFrameSystem> systems = new();
     private readonly Instantiator instantiator = new();
+    private const int SpareDoomedCapacity = 256;
+    private List<GameObject>? spareDoomed;
     private long nextObjectId;
     private float physicsDebt;
     private bool quitting;
@@ -109,13 +111,19 @@ public sealed class Scene
     public void Destroy(GameObject target)
     {
         if (!target.IsAlive) return;
-        var doomed = new List<GameObject>();
+        // A crater destroys dozens of particles at once: one list serves them all, unless a
+        // component's end destroys something else meanwhile, which then takes a list of its own.
+        var doomed = spareDoomed ?? new List<GameObject>();
+        spareDoomed = null;
         Collect(target, doomed);
         foreach (var o in doomed) o.MarkDestroyed();
         target.Transform.DetachFromParentForDestroy();
         foreach (var o in doomed)
             foreach (var c in o.ComponentList)
                 Lifecycle.Destroy(c);
+        doomed.Clear();
+        // The list that took a whole level down is not kept.
+        if (doomed.Capacity <= SpareDoomedCapacity) spareDoomed = doomed;
     }
 
     /// <summary>Every live component of the type on an object active in the hierarchy, in creation order.</summary>
@@ -200,7 +208,8 @@ public sealed class Scene
     private static void Collect(GameObject o, List<GameObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.ChildList) Collect(child.GameObject, into);
+        foreach (var child in o.Transform.ChildList)
+            if (child is not null) Collect(child.GameObject, into);
     }
 
     private static int IndexAmongComponents(Component component)

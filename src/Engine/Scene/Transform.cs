@@ -9,14 +9,18 @@ namespace OrbitalVolley.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
+    // A child that leaves leaves a hole (null) where it was, so taking one of a planet's tens of
+    // thousands of particles away shifts nothing; the holes are closed once they are half the list,
+    // or when the list is read from outside the engine. The engine's own walks skip them.
     private readonly List<Transform> children = new();
+    private int holes;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // Where this was added among its siblings. Children are only ever appended, so its index now is
-    // at most this: a removal looks down from here instead of scanning a planet's thousands of particles.
-    private int siblingHint;
+    // Where this is among its siblings, holes counted: children are only ever appended, and an
+    // index changes only when the holes are closed.
+    private int siblingIndex;
 
     // The world pose as of the last change. A change forgets it here and everywhere below; as a
     // transform's pose can only be known when its parent's is, a forgotten one has forgotten children.
@@ -31,12 +35,26 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in the order they were added.</summary>
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            CloseHoles();
+            return children;
+        }
+    }
 
-    /// <summary>The children as the list itself, for the engine's walks: no enumerator boxed per call.</summary>
+    /// <summary>
+    /// The children as the list itself, for the engine's walks: no enumerator boxed per call. It may
+    /// hold nulls where children left; <see cref="HoleClosings"/> changes whenever indices shift.
+    /// </summary>
     internal List<Transform> ChildList => children;
 
-    public int ChildCount => children.Count;
+    /// <summary>How often the holes in the child list were closed: a walk by index that sees it change starts again.</summary>
+    internal int HoleClosings { get; private set; }
+
+    public int ChildCount => children.Count - holes;
 
     public Vector3 LocalPosition
     {
@@ -136,7 +154,7 @@ public sealed class Transform
         ForgetWorld();
         if (newParent is not null)
         {
-            siblingHint = newParent.children.Count;
+            siblingIndex = newParent.children.Count;
             newParent.children.Add(this);
         }
         if (keepWorldPose)
@@ -159,7 +177,7 @@ public sealed class Transform
     public Transform? Find(string childName)
     {
         foreach (var child in children)
-            if (child.GameObject.Name == childName) return child;
+            if (child is not null && child.GameObject.Name == childName) return child;
         return null;
     }
 
@@ -183,11 +201,33 @@ public sealed class Transform
 
     private void DetachFromParent()
     {
-        if (Parent is null) return;
-        var siblings = Parent.children;
-        var i = Math.Min(siblingHint, siblings.Count - 1);
-        while (siblings[i] != this) i--;
-        siblings.RemoveAt(i);
+        if (Parent is not { } parent) return;
+        var siblings = parent.children;
+        siblings[siblingIndex] = null!;
+        parent.holes++;
+        // Holes at the end go at once: a parent emptied from its last child to its first shifts nothing.
+        while (siblings.Count > 0 && siblings[^1] is null)
+        {
+            siblings.RemoveAt(siblings.Count - 1);
+            parent.holes--;
+        }
+        if (parent.holes * 2 > siblings.Count) parent.CloseHoles();
+    }
+
+    private void CloseHoles()
+    {
+        if (holes == 0) return;
+        var write = 0;
+        for (var read = 0; read < children.Count; read++)
+        {
+            var child = children[read];
+            if (child is null) continue;
+            child.siblingIndex = write;
+            children[write++] = child;
+        }
+        children.RemoveRange(write, children.Count - write);
+        holes = 0;
+        HoleClosings++;
     }
 
     /// <summary>
@@ -227,7 +267,7 @@ public sealed class Transform
     {
         if (!worldKnown) return;
         worldKnown = false;
-        foreach (var child in children) child.ForgetWorld();
+        foreach (var child in children) child?.ForgetWorld();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -89,6 +89,67 @@ public class DestroyTest
         Assert.Equal(left, string.Join(" ", parent.Transform.Children.Select(c => c.GameObject.Name)));
     }
 
+    private sealed class Marker : Component
+    {
+        public int Enables;
+        public List<GameObject> DestroyOnEnable = new();
+
+        protected internal override void OnEnable()
+        {
+            Enables++;
+            foreach (var o in DestroyOnEnable) Destroy(o);
+        }
+    }
+
+    private static (GameObject Parent, List<GameObject> Children) Family(Engine.Scene.Scene scene, int count)
+    {
+        var parent = scene.CreateObject("parent");
+        var children = Enumerable.Range(0, count).Select(i => parent.CreateChild(i.ToString(CultureInfo.InvariantCulture))).ToList();
+        foreach (var child in children) child.AddComponent<Marker>();
+        return (parent, children);
+    }
+
+    private static string Names(IEnumerable<GameObject> objects) => string.Join(" ", objects.Select(o => o.Name));
+
+    [Fact]
+    public void APlaceLeftByADestroyedChildIsSkippedByEveryWalkOfItsParent()
+    {
+        using var t = new TestScene(nameof(APlaceLeftByADestroyedChildIsSkippedByEveryWalkOfItsParent));
+        var (parent, children) = Family(t.Scene, 8);
+        t.Scene.Destroy(children[1]);
+        t.Scene.Destroy(children[4]);
+
+        Assert.Equal(6, parent.Transform.ChildCount);
+        Assert.Null(parent.Transform.Find("4"));
+        Assert.Equal("0 2 3 5 6 7", Names(parent.GetComponentsInChildren<Marker>().Select(m => m.GameObject)));
+        var copy = t.Scene.Instantiate(parent);
+        Assert.Equal("0 2 3 5 6 7", Names(copy.Transform.Children.Select(c => c.GameObject)));
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.All(children.Where(c => c.IsAlive), c => Assert.Equal(2, c.GetComponent<Marker>()!.Enables));
+        t.Scene.Destroy(parent);
+        Assert.All(children, c => Assert.False(c.IsAlive));
+    }
+
+    [Theory]
+    [InlineData(1)]   // a place left: the walk goes on past it
+    [InlineData(6)]   // most of the list: the places are closed up while the parent wakes
+    public void ChildrenDestroyedWhileTheirParentWakesDoNotKeepTheRestAsleep(int destroyed)
+    {
+        using var t = new TestScene(nameof(ChildrenDestroyedWhileTheirParentWakesDoNotKeepTheRestAsleep));
+        var (parent, children) = Family(t.Scene, 10);
+        parent.SetActive(false);
+        // Its elder siblings go, which have woken already: those after it must still wake.
+        children[6].GetComponent<Marker>()!.DestroyOnEnable.AddRange(children.Take(destroyed));
+
+        parent.SetActive(true);
+
+        var alive = children.Where(c => c.IsAlive).ToList();
+        Assert.Equal(10 - destroyed, alive.Count);
+        Assert.All(alive, c => Assert.Equal(2, c.GetComponent<Marker>()!.Enables));
+        Assert.Equal(Names(alive), Names(parent.Transform.Children.Select(c => c.GameObject)));
+    }
+
     private sealed class Late : Component;
 
     [Fact]

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using OrbitalVolley.Engine.Hosts;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Content;
+using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Core.Save;
+
+namespace OrbitalVolley.Bench;
+
+/// <summary>
+/// Many arrow craters in one battle, on a shipped level and on two scaled planets: the explosion
+/// with its crater, the frame after it, and what each allocates, so a crater's cost can be told
+/// apart from the level's size.
+/// </summary>
+internal static class CraterCosts
+{
+    private const int DefaultCraters = 100;
+    private const int Settle = 30;
+
+    public static int Run(string[] args)
+    {
+        var craters = BenchArguments.WholeNumber(args, 0, DefaultCraters, "the number of craters", minimum: 1);
+        Console.WriteLine("Craters");
+        if (args.Length > 1)
+        {
+            Measure(Path.GetFullPath(args[1]), craters);
+            return 0;
+        }
+        Measure(BenchLevels.LargestShipped().Path, craters);
+        var ninety = ScaledLevels.Write(ScaledLevels.NinetyThousand);
+        try
+        {
+            Measure(ninety, craters);
+        }
+        finally
+        {
+            ScaledLevels.Delete(ninety);
+        }
+        return 0;
+    }
+
+    // Its own method, so a profile can tell the frame after a crater from the frames that let debris settle.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void FrameAfter(HeadlessHost host) => host.Step();
+
+    private static void Measure(string levelFile, int craters)
+    {
+        var assets = BenchLevels.AssetsPlaying(levelFile);
+        var folder = Path.Combine(Path.GetTempPath(), "ov-bench-craters-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using var host = new HeadlessHost(folder, randomSeed: 1);
+            var game = GameScene.Build(host.Scene, assets);
+            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
+            host.Step();
+            game.StartLevel();
+            host.Step(60);
+            var level = game.GetComponent<LevelController>()!.Level!;
+            var before = level.Particles.Count;
+            Console.WriteLine($"{Path.GetFileName(levelFile)}: {before} particles, {craters} craters on the enemy's planet");
+            var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
+            var random = new Random(7);
+            var explosion = new double[craters];
+            var frame = new double[craters];
+            long explosionBytes = 0, frameBytes = 0;
+            for (var i = 0; i < craters; i++)
+            {
+                var point = WorldBenchmark.SurfacePoint(enemyPlanet, random);
+                var arrow = level.FireArrow(level.MyArmy[0], Vector3.Zero);
+                arrow.Transform.Position = new Vector3(point, 0f);
+                var gcs = GC.CollectionCount(0);
+                var count = level.Particles.Count;
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var t = Stopwatch.GetTimestamp();
+                level.ExplodeArrow(arrow);
+                explosion[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                var between = GC.GetAllocatedBytesForCurrentThread();
+                explosionBytes += between - allocated;
+                t = Stopwatch.GetTimestamp();
+                FrameAfter(host);
+                frame[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                frameBytes += GC.GetAllocatedBytesForCurrentThread() - between;
+                if (Environment.GetEnvironmentVariable("CRATER_DEBUG") is not null) Console.WriteLine($"{i} {explosion[i]:0.000} {frame[i]:0.000} {GC.CollectionCount(0) - gcs} {count - level.Particles.Count}");
+                host.Step(Settle);
+            }
+            Bench.Measure.Print("arrow explosion with its crater", explosion);
+            Bench.Measure.Print("the frame after it", frame);
+            Console.WriteLine($"  particles taken or knocked loose: {before - level.Particles.Count} destroyed; allocated a crater {explosionBytes / craters / 1024.0:0.0} KB, its frame {frameBytes / craters / 1024.0:0.0} KB");
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
