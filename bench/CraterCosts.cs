@@ -9,9 +9,10 @@ using OrbitalVolley.Game.Core.Save;
 namespace OrbitalVolley.Bench;
 
 /// <summary>
-/// Many arrow craters in one battle, on a shipped level and on two scaled planets: the explosion
-/// with its crater, the frame after it, and what each allocates, so a crater's cost can be told
-/// apart from the level's size.
+/// Many arrow craters in one battle, on the largest shipped level and on two scaled planets of about
+/// 90,000 particles, each followed by half a second for the debris to settle: the explosion with its
+/// crater, its cost per particle reached, the frame after it, and what each allocates, so a crater's
+/// cost can be told apart from the level's size.
 /// </summary>
 internal static class CraterCosts
 {
@@ -57,19 +58,19 @@ internal static class CraterCosts
             game.StartLevel();
             host.Step(60);
             var level = game.GetComponent<LevelController>()!.Level!;
-            var before = level.Particles.Count;
-            Console.WriteLine($"{Path.GetFileName(levelFile)}: {before} particles, {craters} craters on the enemy's planet");
+            Console.WriteLine($"{Path.GetFileName(levelFile)}: {level.Particles.Count} particles, {craters} craters on the enemy's planet");
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
             var random = new Random(7);
             var explosion = new double[craters];
             var frame = new double[craters];
+            var hit = new int[craters];
+            var wasLoose = 0;
             long explosionBytes = 0, frameBytes = 0;
             for (var i = 0; i < craters; i++)
             {
                 var point = WorldBenchmark.SurfacePoint(enemyPlanet, random);
                 var arrow = level.FireArrow(level.MyArmy[0], Vector3.Zero);
                 arrow.Transform.Position = new Vector3(point, 0f);
-                var gcs = GC.CollectionCount(0);
                 var count = level.Particles.Count;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.GetTimestamp();
@@ -81,12 +82,17 @@ internal static class CraterCosts
                 FrameAfter(host);
                 frame[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 frameBytes += GC.GetAllocatedBytesForCurrentThread() - between;
-                if (Environment.GetEnvironmentVariable("CRATER_DEBUG") is not null) Console.WriteLine($"{i} {explosion[i]:0.000} {frame[i]:0.000} {GC.CollectionCount(0) - gcs} {count - level.Particles.Count}");
+                var loose = level.Particles.Count(p => p.IsAlive && p.IsActivated);
+                hit[i] = count - level.Particles.Count + loose - wasLoose;
+                wasLoose = loose;
                 host.Step(Settle);
             }
+            var perParticle = Enumerable.Range(0, craters).Where(i => hit[i] > 0).Select(i => explosion[i] * 1000.0 / hit[i]).ToArray();
+            Array.Sort(perParticle);
+            Console.WriteLine($"  {perParticle.Length} craters reached particles, {hit.Sum() / (double)Math.Max(1, perParticle.Length):0.0} on average, {hit.Max()} at most: their explosion cost {perParticle[perParticle.Length / 2]:0.0} us a particle (median)");
             Bench.Measure.Print("arrow explosion with its crater", explosion);
             Bench.Measure.Print("the frame after it", frame);
-            Console.WriteLine($"  particles taken or knocked loose: {before - level.Particles.Count} destroyed; allocated a crater {explosionBytes / craters / 1024.0:0.0} KB, its frame {frameBytes / craters / 1024.0:0.0} KB");
+            Console.WriteLine($"  allocated: a crater {explosionBytes / craters / 1024.0:0.0} KB, its frame {frameBytes / craters / 1024.0:0.0} KB");
         }
         finally
         {
