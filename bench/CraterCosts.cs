@@ -57,9 +57,9 @@ internal static class CraterCosts
             host.Step();
             game.StartLevel();
             host.Step(60);
-            var level = game.GetComponent<LevelController>()!.Level!;
+            var level = game.GetComponent<LevelController>()!.LevelInPlay;
             Console.WriteLine($"{Path.GetFileName(levelFile)}: {level.Particles.Count} particles, {craters} craters on the enemy's planet");
-            var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.GetEnemyCenter()))!;
+            var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.Enemies.Center))!;
             var random = new Random(7);
             var explosion = new double[craters];
             var frame = new double[craters];
@@ -69,7 +69,7 @@ internal static class CraterCosts
             for (var i = 0; i < craters; i++)
             {
                 var point = WorldBenchmark.SurfacePoint(enemyPlanet, random);
-                var arrow = level.FireArrow(level.MyArmy[0], Vector3.Zero);
+                var arrow = level.FireArrow(level.Heroes[0], Vector3.Zero);
                 arrow.Transform.Position = new Vector3(point, 0f);
                 var count = level.Particles.Count;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
