@@ -44,7 +44,7 @@ public sealed partial class LevelController
     public void InputStart()
     {
         if (ReadyBattle() is not { } battle) return;
-        Hud.AimPanel!.Show();
+        Hud.AimPanel.Show();
         if (battle.IsTutorial) Hud.ShowTutor(false);
     }
 
@@ -53,19 +53,19 @@ public sealed partial class LevelController
         if (ReadyBattle() is not { } battle) return;
         PlayerFireData = new FireData(dir);
         DrawAim(PlayerFireData);
-        Hud.AimDataPanel!.Show(PlayerFireData);
+        Hud.AimDataPanel.Show(PlayerFireData);
         if (!battle.IsTutorial) return;
         // The live dots lie over the model's: they turn green themselves, so the match cannot be missed.
         var matches = TutorialShot.Matches(dir);
-        Hud.TutorialAimPanel!.SetColor(matches ? Color.Green : Color.White);
-        if (matches) Hud.AimPanel!.SetColor(Color.Green);
-        else Hud.AimPanel!.RestoreColors();
+        Hud.TutorialAimPanel.SetColor(matches ? Color.Green : Color.White);
+        if (matches) Hud.AimPanel.SetColor(Color.Green);
+        else Hud.AimPanel.RestoreColors();
     }
 
     public void DrawAim(FireData fd)
     {
         var hud = Hud;
-        if (!hud.AimPanel!.GameObject.ActiveSelf) hud.AimPanel.Show();
+        if (!hud.AimPanel.GameObject.ActiveSelf) hud.AimPanel.Show();
         var level = LevelInPlay;
         level.Heroes.Aim(fd.Angle);
         var hero = level.GetAimingHero();
@@ -79,9 +79,9 @@ public sealed partial class LevelController
         if (ReadyBattle() is not { } battle) return;
         PlayerFireData = new FireData(dir);
         var hud = Hud;
-        hud.AimPanel!.Hide();
-        hud.PreviousAimPanel!.Hide();
-        hud.AimDataPanel!.Hide();
+        hud.AimPanel.Hide();
+        hud.PreviousAimPanel.Hide();
+        hud.AimDataPanel.Hide();
         var power = PlayerFireData.Power;
         ArrowFired.Raise(battle.Level.FireVolley(Side.Hero, _ => power));
         Haptics?.Light();
@@ -89,8 +89,8 @@ public sealed partial class LevelController
         battle.PlayerVolleys += 1;
         hud.PreviousAimPanel.SetPoints(AimPoints);
         if (!battle.IsTutorial) return;
-        hud.TutorialHint!.SetActive(false);
-        hud.TutorialAimPanel!.Hide();
+        hud.TutorialHint.SetActive(false);
+        hud.TutorialAimPanel.Hide();
         hud.ShowTutor(false);
     }
 
@@ -104,8 +104,8 @@ public sealed partial class LevelController
     /// <summary>The finger is back within a tap's reach of where it pressed: no aim shows, and the view eases back.</summary>
     public void InputCancel()
     {
-        Hud.AimPanel!.Hide();
-        Hud.AimDataPanel!.Hide();
+        Hud.AimPanel.Hide();
+        Hud.AimDataPanel.Hide();
         BattleCamera.EndAimFraming();
     }
 
@@ -130,7 +130,7 @@ public sealed partial class LevelController
     public void DrawTutorAim()
     {
         var fd = new FireData(TutorialShot.ModelDrag);
-        Hud.TutorialAimPanel!.SetPoints(AimPath.Shown(GetTrajectory(fd.Power, LevelInPlay.GetAimingHero())));
+        Hud.TutorialAimPanel.SetPoints(AimPath.Shown(GetTrajectory(fd.Power, LevelInPlay.GetAimingHero())));
         // White until this turn's drag matches; the last turn's match does not carry over.
         Hud.TutorialAimPanel.SetColor(Color.White);
         Hud.TutorialAimPanel.Show();

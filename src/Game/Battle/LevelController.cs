@@ -70,7 +70,10 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>What follows the battle's turns and volleys: the camera director, or nothing on a small level.</summary>
     public IBattleCamera BattleCamera { get; private set; } = new StillCamera();
 
-    private IngameUiController Hud => Windows!.IngameUI;
+    /// <summary>The windows, which the game always hands in before a battle starts.</summary>
+    private UiController Ui => Windows ?? throw new InvalidOperationException("A battle shows its HUD and end window through the windows handed in.");
+
+    private IngameUiController Hud => Ui.IngameUI;
 
     protected override void Awake()
     {
@@ -88,9 +91,9 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        Hud.AimPanel!.Hide();
+        Hud.AimPanel.Hide();
         var battle = BeginBattle(config, levelIndex, CreateLevel(config));
-        var camera = Camera!;
+        var camera = Camera ?? throw new InvalidOperationException("A battle starts with the camera director handed in.");
         BattleCamera = config.IsSmallLevel ? new StillCamera() : camera;
         camera.SetCameraSizeDelta(config.CameraDelta);
         camera.SetEnemyPos(battle.Level.Enemies.Center.X);
@@ -177,7 +180,7 @@ public sealed partial class LevelController : Component, ILevelController
     public void ConfirmResultBeforeQuit()
     {
         if (CurrentBattle is not { State.IsOver: true }) return;
-        var window = Windows!.LevelEndWindow;
+        var window = Ui.LevelEndWindow;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
         {
@@ -199,7 +202,7 @@ public sealed partial class LevelController : Component, ILevelController
         Turns.OnIntroAnimEnd();
         // The intro's move can outlast a battle that ended at once and was confirmed: none is left then.
         if (CurrentBattle is { IsTutorial: true }) return;
-        Hud.TutorialAimPanel!.Hide();
+        Hud.TutorialAimPanel.Hide();
         Hud.ShowTutor(false);
     }
 
@@ -210,12 +213,12 @@ public sealed partial class LevelController : Component, ILevelController
         if (battle.IsTutorial)
         {
             DrawTutorAim();
-            Hud.TutorialHint!.SetActive(true);
+            Hud.TutorialHint.SetActive(true);
             Hud.ShowTutor(true);
         }
         else if (battle.PlayerVolleys >= 1)
         {
-            Hud.PreviousAimPanel!.Show();
+            Hud.PreviousAimPanel.Show();
         }
         BattleCamera.ShowPlayer();
     }
@@ -229,11 +232,18 @@ public sealed partial class LevelController : Component, ILevelController
         EnemyAi.Fire();
     }
 
-    private void ReportLevelStart(LevelBattle battle) =>
-        analytics?.ReportLevelStart(battle.LevelIndex, battle.Level.GameObject.Name, game!.GameData.LevelStarts, battle.LevelLoop);
+    // The report counts the game's level starts: a battle built without the game reports nothing.
+    private void ReportLevelStart(LevelBattle battle)
+    {
+        if (analytics is null || game is null) return;
+        analytics.ReportLevelStart(battle.LevelIndex, battle.Level.GameObject.Name, game.GameData.LevelStarts, battle.LevelLoop);
+    }
 
-    private void ReportLevelEnd(LevelBattle battle, bool result) =>
-        analytics?.ReportLevelEnd(battle.LevelIndex, battle.Level.GameObject.Name, game!.GameData.LevelStarts,
+    private void ReportLevelEnd(LevelBattle battle, bool result)
+    {
+        if (analytics is null || game is null) return;
+        analytics.ReportLevelEnd(battle.LevelIndex, battle.Level.GameObject.Name, game.GameData.LevelStarts,
             battle.LevelLoop, result ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
             (int)(Time.Time - battle.StartTime));
+    }
 }
