@@ -1,5 +1,8 @@
+using System.Numerics;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Tests.Battle;
 using OrbitalVolley.Game.Tests.Support;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Core;
 
@@ -193,6 +196,37 @@ public class GameControllerTests
         var saved = game.ReadSaveFile();
         Assert.Equal(expectedLevel, saved.Level);
         Assert.Equal(55, saved.Coins);
+    }
+
+    [Fact]
+    public void RestartingABattleReplacesItsLevelWithAFreshOne()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        var first = g.Host.Scene.FindComponents<LevelPrefab>().Single();
+
+        g.Game.RestartLevel();
+
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, g.Host.Scene.FindComponents<LevelPrefab>().Single());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterABattleTheCameraFramesTheMetaScreenAgain(bool victory)
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        // Off the meta framing, as the battle's intro and zoom leave it.
+        g.Camera.Transform.Position += new Vector3(8f, 3f, 0f);
+        g.Camera.Cam!.OrthographicSize = 20f;
+
+        if (victory) g.Game.Events.LevelCompleted.Raise();
+        else g.Game.Events.LevelFailed.Raise();
+
+        Assert.Equal(g.Camera.DefaultCameraPos, g.Camera.Transform.Position);
+        Assert.Equal(g.Camera.MetaCameraSize, g.Camera.Cam.OrthographicSize);
     }
 
     [Fact]
