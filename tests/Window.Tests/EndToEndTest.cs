@@ -19,8 +19,7 @@ public class EndToEndTest
     // The model drag wins the tutorial in a few volleys; far more means it no longer hits.
     private const int MaxTutorialTurns = 12;
 
-    // In window pixels: beside the OK caption, still on the button; an upgrade button's half size.
-    private const float OkTextClearance = 80f;
+    // In window pixels: an upgrade button's half size.
     private static readonly Vector2 ButtonHalfSize = new(100f, 70f);
 
     [WindowFact]
@@ -44,7 +43,7 @@ public class EndToEndTest
             if (Decided(game)) break;
             turnsPlayed++;
             Assert.True(turnsPlayed <= MaxTutorialTurns, $"the model drag has not won the tutorial in {MaxTutorialTurns} turns");
-            if (turnsPlayed == 1) Assert.True(game.CaptureSettled("e2e-1-tutorial").DistinctColours() > 16);
+            if (turnsPlayed == 1) Assert.True(game.CaptureWhen("e2e-1-tutorial", s => s.DistinctColours() > 16).DistinctColours() > 16);
             var fired = turnsPlayed;
             Assert.True(game.Until(() => game.CountLog("setting state player turn wait") >= fired, () => game.Drag(DragStart, dragInPixels)),
                 "the volley was not fired:\n" + game.Output);
@@ -52,8 +51,8 @@ public class EndToEndTest
         Assert.Equal(1, game.CountLog("TC::LevelCompleted"));
 
         // The victory window opens a second later; OK pays and returns to the meta screen.
-        var window = game.CaptureWhen("e2e-2-victory-window", s => s.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go));
-        Assert.True(window.IsNear(layout.OkButton - new Vector2(OkTextClearance, 0f), UiColors.Go), "no OK button on the end window");
+        var window = game.CaptureWhen("e2e-2-victory-window", s => s.IsNear(layout.OkButtonFill, UiColors.Go));
+        Assert.True(window.IsNear(layout.OkButtonFill, UiColors.Go), "no OK button on the end window");
         Assert.True(game.Until(() => game.Saved().Level == 1, () => game.Tap(layout.OkButton)), "OK did not save the victory");
         var afterVictory = game.Saved();
         Assert.Equal((1, 250), (afterVictory.Level, afterVictory.Coins));

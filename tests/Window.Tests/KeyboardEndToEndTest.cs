@@ -1,3 +1,5 @@
+using System.Numerics;
+using OrbitalVolley.Game.Content.Interface;
 
 namespace OrbitalVolley.Window.Tests;
 
@@ -20,18 +22,20 @@ public class KeyboardEndToEndTest
     [WindowFact]
     public void ANewPlayerWinsTheTutorialBuysAnUpgradeAndStartsTheNextBattleWithKeysAlone()
     {
+        var layout = ScreenLayout.Read();
         var dataHome = Path.Combine(Path.GetTempPath(), "ov-keys-" + Guid.NewGuid().ToString("N")[..8]);
         var frameLog = Path.Combine(dataHome, "frames.log");
         Directory.CreateDirectory(dataHome);
         using var screen = VirtualScreen.Start();
         using var game = GameWindow.Start(screen, dataHome, null, "--frame-log", frameLog);
         Assert.True(game.WaitForLog("Turn::player"), "the tutorial never reached the player's turn:\n" + game.Output);
-        var before = game.CaptureSettled("keys-0-tutorial");
+        var before = game.Capture("keys-0-tutorial");
 
-        // The first key shows the aim; the arrows bring it onto the model, whose path turns green.
-        Assert.True(game.PressUntil(() => Differs(before, game.Capture("keys-1-aim-shown"), 0.002), "Right"), "the first key showed no aim");
+        // The first key shows the aim and its readout, over ground that stands still (the backdrop
+        // drifts); the arrows bring it onto the model, whose path turns green.
+        Assert.True(game.PressUntil(() => Differs(before, game.Capture("keys-1-aim-shown"), layout.AimReadout), "Right"), "the first key showed no aim");
         foreach (var key in AimAtTheModel) PressInAFrameOfItsOwn(game, frameLog, key);
-        game.CaptureSettled("keys-2-aim-on-the-model");
+        game.Capture("keys-2-aim-on-the-model");
         var turnsPlayed = 1;
         Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= 1, "space"), "Space fired nothing:\n" + game.Output);
 
@@ -50,27 +54,27 @@ public class KeyboardEndToEndTest
         Assert.Equal(1, game.CountLog("TC::LevelCompleted"));
 
         // The end window opens a moment after the battle is decided.
-        var decided = game.Capture("keys-3-decided");
-        game.CaptureWhen("keys-3-victory-window", s => Differs(decided, s), 20000);
-        var window = game.CaptureSettled("keys-3-victory-window");
+        game.Capture("keys-3-decided");
+        var window = game.CaptureWhen("keys-3-victory-window", s => s.IsNear(layout.OkButtonFill, UiColors.Go), 20000);
+        Assert.True(window.IsNear(layout.OkButtonFill, UiColors.Go), "no OK button on the end window");
         Assert.True(game.PressUntil(() => game.Saved().Level == 1, "Return"), "Enter did not confirm the end window");
-        var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => Differs(window, s), 10000);
-        Assert.True(Differs(window, meta), "the screen did not change after Enter");
-        meta = game.CaptureSettled("keys-4-meta-focus-on-start");
+        var bands = layout.FocusBands;
+        var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => MetaFocusBands.Framed(s, bands.Start), 10000);
+        Assert.True(MetaFocusBands.Framed(meta, bands.Start), "the meta screen did not open with the focus on START after Enter");
         Assert.Equal(1, game.CountLog("TC::StartLevel"));
 
         // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
-        var focused = MoveFocus(game, meta, "keys-5-meta-focus-on-gear", "Right");
-        focused = MoveFocus(game, focused, "keys-5-meta-focus-on-hp", "Right");
+        MoveFocus(game, "keys-5-meta-focus-on-gear", "Right", bands.Gear, bands.Start);
+        MoveFocus(game, "keys-5-meta-focus-on-hp", "Right", bands.Hp, bands.Gear);
         Assert.True(game.PressUntil(() => game.Saved().UpgradeLevelHp == 1, "Return"), "Enter did not buy HP+");
-        var upgraded = game.CaptureWhen("keys-6-after-upgrade", s => Differs(focused, s, 0.002), 10000);
+        Assert.True(MetaFocusBands.Framed(game.Capture("keys-6-after-upgrade"), bands.Hp), "the focus left HP+ when it was bought");
 
         // Back round past the gear to START with Shift+Tab, and Space starts the battle.
-        focused = MoveFocus(game, upgraded, "keys-6-meta-focus-on-gear", "shift+Tab");
-        MoveFocus(game, focused, "keys-6-meta-focus-on-start", "shift+Tab");
+        MoveFocus(game, "keys-6-meta-focus-on-gear", "shift+Tab", bands.Gear, bands.Hp);
+        MoveFocus(game, "keys-6-meta-focus-on-start", "shift+Tab", bands.Start, bands.Gear);
         Assert.True(game.PressUntil(() => game.CountLog("TC::StartLevel") >= 2, "space"), "the keys did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
-        var battle = game.CaptureSettled("keys-7-next-battle");
+        var battle = game.Capture("keys-7-next-battle");
 
         Assert.True(game.PressUntil(() => game.CountLog("window: fullscreen") >= 1, "F11"), "F11 did nothing");
         game.CaptureWhen("keys-8-fullscreen", s => Size(s) != Size(battle), 10000);
@@ -83,11 +87,11 @@ public class KeyboardEndToEndTest
         Directory.Delete(dataHome, recursive: true);
     }
 
-    /// <summary>Moves the focus one step with the key, given again until the frame has moved; returns the settled screen.</summary>
-    private static Screenshot MoveFocus(GameWindow game, Screenshot from, string name, string key)
+    /// <summary>Moves the focus one step with the key, given again until the frame is drawn beside the next element and no longer beside the last.</summary>
+    private static void MoveFocus(GameWindow game, string name, string key, Vector2 to, Vector2 from)
     {
-        Assert.True(game.PressUntil(() => Differs(from, game.Capture(name), 0.002), key), $"{key} did not move the focus frame");
-        return game.CaptureSettled(name);
+        bool Moved(Screenshot s) => MetaFocusBands.Framed(s, to) && !MetaFocusBands.Framed(s, from);
+        Assert.True(game.PressUntil(() => Moved(game.Capture(name)), key), $"{key} did not move the focus frame ({name})");
     }
 
     private static void PressInAFrameOfItsOwn(GameWindow game, string frameLog, string key)
@@ -110,16 +114,17 @@ public class KeyboardEndToEndTest
 
     private static bool Decided(GameWindow game) => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > 0;
 
-    /// <summary>Whether more than <paramref name="share"/> of the points of a 4-pixel grid changed.</summary>
-    private static bool Differs(Screenshot a, Screenshot b, double share = 0.1)
+    /// <summary>Whether more than a tenth of the points of a 4-pixel grid over the region (the whole window by default) changed.</summary>
+    private static bool Differs(Screenshot a, Screenshot b, ScreenLayout.Region? region = null)
     {
+        var (left, top, width, height) = region ?? new ScreenLayout.Region(0, 0, a.Width, a.Height);
         int changed = 0, sampled = 0;
-        for (var y = 0; y < a.Height; y += 4)
-            for (var x = 0; x < a.Width; x += 4)
+        for (var y = Math.Max(top, 0); y < Math.Min(top + height, a.Height); y += 4)
+            for (var x = Math.Max(left, 0); x < Math.Min(left + width, a.Width); x += 4)
             {
                 sampled++;
                 if (a[x, y] != b[x, y]) changed++;
             }
-        return changed > sampled * share;
+        return changed > sampled * 0.1;
     }
 }
