@@ -1,4 +1,5 @@
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Battle;
 
 namespace OrbitalVolley.Game.World;
 
@@ -12,7 +13,7 @@ public static class ArrowLayers
     public const int Hero = 10;
     public const int Enemy = 11;
 
-    public static int For(bool isHero) => isHero ? Hero : Enemy;
+    public static int For(Side side) => side == Side.Hero ? Hero : Enemy;
 
     public static void Configure(PhysicsWorld physics)
     {

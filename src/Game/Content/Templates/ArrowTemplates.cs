@@ -20,10 +20,10 @@ public static class ArrowTemplates
     /// <summary>The collider sits at the nose, so the arrow explodes where its tip meets something.</summary>
     private static readonly Vector2 NoseOffset = new(Length * 0.5f - ColliderRadius, 0f);
 
-    public static GameObject Create(Scene scene, bool isHero)
+    public static GameObject Create(Scene scene, Side side)
     {
-        var root = scene.CreateTemplate(isHero ? "HeroArrow" : "EnemyArrow");
-        root.Layer = ArrowLayers.For(isHero);
+        var root = scene.CreateTemplate(side == Side.Hero ? "HeroArrow" : "EnemyArrow");
+        root.Layer = ArrowLayers.For(side);
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyTypeSetting = RigidbodyType2D.Dynamic;
         body.IsBulletSetting = true;
@@ -34,11 +34,11 @@ public static class ArrowTemplates
         collider.RadiusSetting = ColliderRadius;
         collider.OffsetSetting = NoseOffset;
 
-        var side = isHero ? Palette.Hero : Palette.Enemy;
+        var colours = Palette.Of(side);
         var tail = -Length * 0.5f;
-        Sprites.Polygon(root, "UpperFeather", new Vector2(tail, 0f), side.Body,
+        Sprites.Polygon(root, "UpperFeather", new Vector2(tail, 0f), colours.Body,
             new Vector2(0f, 0f), new Vector2(0.16f, 0.02f), new Vector2(0.05f, 0.1f), new Vector2(-0.04f, 0.1f));
-        Sprites.Polygon(root, "LowerFeather", new Vector2(tail, 0f), side.Body,
+        Sprites.Polygon(root, "LowerFeather", new Vector2(tail, 0f), colours.Body,
             new Vector2(-0.04f, -0.1f), new Vector2(0.05f, -0.1f), new Vector2(0.16f, -0.02f), new Vector2(0f, 0f));
         Sprites.Add(root, "ShaftOutline", Vector2.Zero, new Vector2(Length, 0.08f), SpriteShape.Quad, Palette.Outline);
         Sprites.Add(root, "Shaft", Vector2.Zero, new Vector2(Length - 0.02f, 0.045f), SpriteShape.Quad, Palette.ArrowShaft);
@@ -46,7 +46,7 @@ public static class ArrowTemplates
             new Vector2(0f, -0.08f), new Vector2(0.16f, 0f), new Vector2(0f, 0.08f));
 
         var arrow = root.AddComponent<ArrowPrefab>();
-        arrow.Side = isHero ? Side.Hero : Side.Enemy;
+        arrow.Side = side;
         arrow.Rb2d = body;
         return root;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Content.Art;
 using OrbitalVolley.Game.Meta;
 
@@ -47,11 +48,11 @@ public static class MetaFigureTemplates
 
         var figure = root.CreateChild("Figure");
         figure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
-        WarriorFigure.AddBody(figure, isHero: true, mergeLevel);
+        WarriorFigure.AddBody(figure, Side.Hero, mergeLevel);
         var bone = figure.CreateChild("BowArm");
         bone.Transform.LocalPosition = new Vector3(0f, WarriorFigure.ShoulderHeight, 0f);
         bone.Transform.LocalRotation = Angles.FromZDegrees(BowRaised);
-        WarriorFigure.AddBowArm(bone, isHero: true, mergeLevel);
+        WarriorFigure.AddBowArm(bone, Side.Hero, mergeLevel);
 
         var badge = root.CreateChild("Badge");
         badge.Transform.LocalPosition = new Vector3(0f, BadgeHeight, -0.05f);

@@ -1,4 +1,5 @@
 using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Game.Battle;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
@@ -23,6 +24,8 @@ public static class Palette
 
     public static readonly SideColors Enemy = new(
         Body: new(0.94f, 0.22f, 0.18f), Dark: new(0.55f, 0.08f, 0.08f), Light: new(1.00f, 0.70f, 0.55f));
+
+    public static SideColors Of(Side side) => side == Side.Hero ? Hero : Enemy;
 
     public static readonly Color Silver = new(0.86f, 0.88f, 0.93f);
     public static readonly Color Bronze = new(0.80f, 0.52f, 0.28f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
@@ -20,9 +21,9 @@ internal static class WarriorFigure
     private const float OutlineWidth = 0.05f;
 
     /// <summary>Legs, cape, quiver, tunic and armour, head and helmet on the mirrored figure object.</summary>
-    public static void AddBody(GameObject figure, bool isHero, int mergeLevel)
+    public static void AddBody(GameObject figure, Side side, int mergeLevel)
     {
-        var side = isHero ? Palette.Hero : Palette.Enemy;
+        var colours = Palette.Of(side);
         var gear = Gear.For(mergeLevel);
         if (gear.Aura)
         {
@@ -32,13 +33,13 @@ internal static class WarriorFigure
         if (gear.CapeLength > 0f)
         {
             var top = 0.72f;
-            Outlined(figure, "Cape", new Vector2(-0.2f, top - gear.CapeLength * 0.5f), new Vector2(0.22f, gear.CapeLength), SpriteShape.Quad, side.Dark, -8f);
+            Outlined(figure, "Cape", new Vector2(-0.2f, top - gear.CapeLength * 0.5f), new Vector2(0.22f, gear.CapeLength), SpriteShape.Quad, colours.Dark, -8f);
             if (gear.GoldTrim) Sprites.Add(figure, "CapeHem", new Vector2(-0.16f, top - gear.CapeLength + 0.03f), new Vector2(0.24f, 0.06f), SpriteShape.Quad, Palette.Gold, -8f);
         }
         if (gear.Quiver) Quiver(figure, gear);
         foreach (var x in new[] { -0.09f, 0.09f })
             Outlined(figure, "Leg", new Vector2(x, 0.14f), new Vector2(0.12f, 0.28f), SpriteShape.Quad, gear.Greaves ? Palette.Metal : Palette.Boots);
-        Outlined(figure, "Tunic", new Vector2(0f, 0.47f), new Vector2(0.48f, 0.46f), SpriteShape.Quad, side.Body);
+        Outlined(figure, "Tunic", new Vector2(0f, 0.47f), new Vector2(0.48f, 0.46f), SpriteShape.Quad, colours.Body);
         // The badge covers the chest, so armour shows where it does not: a collar and plates over the thighs.
         if (gear.Armour is { } plate)
         {
@@ -49,21 +50,21 @@ internal static class WarriorFigure
         Sprites.Add(figure, "Belt", new Vector2(0f, 0.3f), new Vector2(0.5f, 0.07f), SpriteShape.Quad, gear.GoldTrim ? Palette.Gold : Palette.Belt);
         Outlined(figure, "Head", new Vector2(0f, 0.9f), new Vector2(0.36f, 0.36f), SpriteShape.Circle, Palette.Skin);
         Sprites.Add(figure, "Eye", new Vector2(0.08f, 0.87f), new Vector2(0.07f, 0.08f), SpriteShape.Circle, Palette.Eye);
-        if (isHero) HeroHelmet(figure, side, gear);
-        else EnemyHelmet(figure, side, gear);
+        if (side == Side.Hero) HeroHelmet(figure, colours, gear);
+        else EnemyHelmet(figure, colours, gear);
         if (gear.Guards is { } guard)
             foreach (var x in new[] { -0.22f, 0.22f })
                 Outlined(figure, "Guard", new Vector2(x, 0.68f), new Vector2(0.2f, 0.15f) * gear.GuardSize, SpriteShape.Circle, guard);
     }
 
     /// <summary>The bow arm on the aiming bone: sleeve, hand, bow, string and a nocked arrow along +x.</summary>
-    public static void AddBowArm(GameObject bone, bool isHero, int mergeLevel)
+    public static void AddBowArm(GameObject bone, Side side, int mergeLevel)
     {
-        var side = isHero ? Palette.Hero : Palette.Enemy;
+        var colours = Palette.Of(side);
         var gear = Gear.For(mergeLevel);
         var limb = gear.BowLimb;
         var reach = limb * 0.55f;
-        Outlined(bone, "Sleeve", new Vector2(0.14f, 0f), new Vector2(0.28f, 0.11f), SpriteShape.Quad, gear.Guards ?? side.Body);
+        Outlined(bone, "Sleeve", new Vector2(0.14f, 0f), new Vector2(0.28f, 0.11f), SpriteShape.Quad, gear.Guards ?? colours.Body);
         Sprites.Add(bone, "String", new Vector2(0.24f, 0f), new Vector2(0.02f, reach * 2f + 0.04f), SpriteShape.Quad, Palette.BowString);
         Sprites.Add(bone, "Arrow", new Vector2(0.36f, 0f), new Vector2(0.52f, 0.035f), SpriteShape.Quad, Palette.ArrowShaft);
         Sprites.Polygon(bone, "ArrowTip", new Vector2(ArrowTipReach - 0.06f, 0f), Palette.ArrowHead,
@@ -81,15 +82,15 @@ internal static class WarriorFigure
     /// The merge level on a round badge on the chest. It sits outside the mirrored figure, so the
     /// digit never reads backwards.
     /// </summary>
-    public static void AddBadge(GameObject root, bool isHero, int mergeLevel)
+    public static void AddBadge(GameObject root, Side side, int mergeLevel)
     {
-        var side = isHero ? Palette.Hero : Palette.Enemy;
+        var colours = Palette.Of(side);
         var badge = root.CreateChild("Badge");
         badge.Transform.LocalPosition = new Vector3(0f, 0.48f, 0f);
-        Sprites.Add(badge, "Ring", Vector2.Zero, new Vector2(0.48f, 0.48f), SpriteShape.Circle, side.Dark);
+        Sprites.Add(badge, "Ring", Vector2.Zero, new Vector2(0.48f, 0.48f), SpriteShape.Circle, colours.Dark);
         Sprites.Add(badge, "Rim", Vector2.Zero, new Vector2(0.42f, 0.42f), SpriteShape.Circle, Gear.For(mergeLevel).Medal);
         Sprites.Add(badge, "Face", Vector2.Zero, new Vector2(0.35f, 0.35f), SpriteShape.Circle, Palette.BadgeFace);
-        SevenSegment.AddDigit(badge, mergeLevel, Vector2.Zero, 0.24f, 0.055f, side.Dark);
+        SevenSegment.AddDigit(badge, mergeLevel, Vector2.Zero, 0.24f, 0.055f, colours.Dark);
     }
 
     private static void HeroHelmet(GameObject figure, SideColors side, Gear gear)

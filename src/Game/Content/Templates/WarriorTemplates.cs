@@ -27,11 +27,11 @@ public static class WarriorTemplates
 
     public static float ScaleFor(int mergeLevel) => 1f + GrowthPerLevel * (mergeLevel - 1);
 
-    public static GameObject Create(Scene scene, bool isHero, int mergeLevel, GameObject arrow)
+    public static GameObject Create(Scene scene, Side side, int mergeLevel, GameObject arrow)
     {
-        var root = scene.CreateTemplate((isHero ? "Hero" : "Enemy") + mergeLevel);
-        root.Tag = isHero ? Tags.Hero : Tags.Enemy;
-        root.Layer = isHero ? WarriorLayers.Friend : WarriorLayers.Enemy;
+        var root = scene.CreateTemplate((side == Side.Hero ? "Hero" : "Enemy") + mergeLevel);
+        root.Tag = side == Side.Hero ? Tags.Hero : Tags.Enemy;
+        root.Layer = side == Side.Hero ? WarriorLayers.Friend : WarriorLayers.Enemy;
         var scale = ScaleFor(mergeLevel);
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
 
@@ -42,23 +42,23 @@ public static class WarriorTemplates
         box.OffsetSetting = new Vector2(0f, ColliderLift + ColliderSize.Y * 0.5f);
 
         var figure = root.CreateChild("Figure");
-        WarriorFigure.AddBody(figure, isHero, mergeLevel);
+        WarriorFigure.AddBody(figure, side, mergeLevel);
         var bone = figure.CreateChild("BowArm");
         bone.Transform.LocalPosition = new Vector3(0f, WarriorFigure.ShoulderHeight, 0f);
-        WarriorFigure.AddBowArm(bone, isHero, mergeLevel);
-        WarriorFigure.AddBadge(root, isHero, mergeLevel);
+        WarriorFigure.AddBowArm(bone, side, mergeLevel);
+        WarriorFigure.AddBadge(root, side, mergeLevel);
         // Arrows leave from in front of the shoulder, towards the other side. The point sits on the
         // warrior, not on the turning bow: the enemy maps its aim through the fire point's axes, which
         // must stay the warrior's own. It lies outside the collider, or the path preview would stop
         // at its own warrior.
         var firePoint = root.CreateChild("FirePoint");
-        firePoint.Transform.LocalPosition = new Vector3(isHero ? FirePointAhead : -FirePointAhead, WarriorFigure.ShoulderHeight, 0f);
+        firePoint.Transform.LocalPosition = new Vector3(side == Side.Hero ? FirePointAhead : -FirePointAhead, WarriorFigure.ShoulderHeight, 0f);
 
         var anim = figure.AddComponent<WarriorAnimController>();
         anim.Bone = bone.Transform;
         var warrior = root.AddComponent<WarriorPrefab>();
         warrior.MergeLevel = mergeLevel;
-        warrior.Side = isHero ? Side.Hero : Side.Enemy;
+        warrior.Side = side;
         warrior.FirePoint = firePoint.Transform;
         warrior.AnimController = anim;
         warrior.ArrowPrefab = arrow;

@@ -1,5 +1,6 @@
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.World;
 
@@ -16,12 +17,12 @@ public sealed class WorldTemplates
         Bomb = ObstacleTemplates.Bomb(scene);
         Wall = ObstacleTemplates.Wall(scene);
         ClearZone = ObstacleTemplates.ClearZone(scene);
-        var heroArrow = ArrowTemplates.Create(scene, isHero: true);
-        var enemyArrow = ArrowTemplates.Create(scene, isHero: false);
+        var heroArrow = ArrowTemplates.Create(scene, Side.Hero);
+        var enemyArrow = ArrowTemplates.Create(scene, Side.Enemy);
         for (var level = 1; level <= MainConfig.MaxMergeLevel; level++)
         {
-            Heroes.Add(WarriorTemplates.Create(scene, true, level, heroArrow));
-            Enemies.Add(WarriorTemplates.Create(scene, false, level, enemyArrow));
+            Heroes.Add(WarriorTemplates.Create(scene, Side.Hero, level, heroArrow));
+            Enemies.Add(WarriorTemplates.Create(scene, Side.Enemy, level, enemyArrow));
         }
         Explosion = EffectTemplates.Explosion(scene);
         BombExplosion = EffectTemplates.BombExplosion(scene);
