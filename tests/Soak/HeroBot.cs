@@ -54,7 +54,7 @@ public static class HeroBot
     }
 
     /// <summary>
-    /// The drag that fires this power: against it, (|power| − powerMin) / powerSpeed screen widths long.
+    /// The drag that fires this power: against it, (|power| − PowerMin) / PowerSpeed screen widths long.
     /// A power the player cannot fire (backwards or downwards) comes out mirrored or flattened, as the
     /// drag mapping makes it. The zero power, which only the zero direction has, gets the weakest flat shot.
     /// </summary>

@@ -23,7 +23,7 @@ public sealed class FireData
 
     /// <summary>
     /// Maps a drag to a power vector: against the drag (pull back to shoot forward), always towards
-    /// the enemies on the right, never downwards, 350 + 850 × drag length long, clamped to [powerMin, powerMax].
+    /// the enemies on the right, never downwards, 350 + 850 × drag length long, clamped to [PowerMin, PowerMax].
     /// </summary>
     public void Calculate(Vector3 inputDir)
     {
