@@ -230,6 +230,19 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void PauseStopsGameTimeAndUnpauseStartsItAgain()
+    {
+        using var game = new TestGame().Start();
+
+        game.Controller.PauseGame();
+        Assert.Equal((0f, true), (game.Host.Scene.Time.TimeScale, game.Controller.Paused));
+        game.Controller.UnpauseGame();
+
+        Assert.Equal((1f, false), (game.Host.Scene.Time.TimeScale, game.Controller.Paused));
+        Assert.Equal(["Pausing game", "Unpausing game"], game.LogLines.Where(l => l.EndsWith("pausing game", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
     public void AdFinishedRestoresTimeEvenWhilePaused()
     {
         using var game = new TestGame().Start();

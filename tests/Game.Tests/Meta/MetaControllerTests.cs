@@ -49,6 +49,7 @@ public class MetaControllerTests
         game.Meta.SetUpgradeLevel(type, level);
 
         Assert.Equal(price, game.Meta.GetUpgradePrice(type));
+        Assert.False(game.Meta.IsMaxLevel(type));
     }
 
     [Fact]
