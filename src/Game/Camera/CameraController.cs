@@ -39,6 +39,9 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     /// <summary>The battle whose arrows the camera follows; set by whoever builds the game.</summary>
     public LevelController? LevelController;
 
+    /// <summary>The battle's controller, which the camera only asks while it follows a volley.</summary>
+    private LevelController Battle => LevelController ?? throw new InvalidOperationException("The camera follows arrows of the battle handed in to it.");
+
     public EngineCamera? Cam;
     public float DefaultCameraSize;
     public Vector3 DefaultCameraPos;
@@ -220,7 +223,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     private void Follow(Vector3 p)
     {
-        var (focus, changed) = LevelController!.LevelInPlay.GetMissileFocus();
+        var (focus, changed) = Battle.LevelInPlay.GetMissileFocus();
         TargetX = focus.X;
         if (changed) RefocusCounter = RefocusFrames;
         float x;
