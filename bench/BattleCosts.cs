@@ -126,5 +126,6 @@ internal static class BattleCosts
         }
     }
 
-    private static int CollectionCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+    // Every collection takes generation 0 with it, whatever else it takes: a gen2 one counts in all three.
+    private static int CollectionCount() => GC.CollectionCount(0);
 }
