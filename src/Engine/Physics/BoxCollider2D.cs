@@ -1,6 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -35,8 +33,9 @@ public sealed class BoxCollider2D : Collider2D
     private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle)
     {
         var half = ScaledSize(scale) * 0.5f;
-        var corners = PolygonTools.CreateRectangle(half.X, half.Y, new AetherVector2(center.X, center.Y), angle);
-        return body.CreateFixture(new PolygonShape(corners, Density));
+        var shape = Scene.Physics.RectangleScratch;
+        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), angle, Density);
+        return body.CreateFixture(shape);
     }
 
     private protected override WorldShape ShapeAt(Vector2 bodyPosition, float angle, Vector2 scale) =>

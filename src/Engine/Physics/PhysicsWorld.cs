@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using OrbitalVolley.Engine.Scene;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -58,6 +59,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>Emptied library bodies waiting to serve new objects.</summary>
     public int SpareBodyCount => spareBodies.Count;
+
+    /// <summary>The shape every box on a shared body is made from in turn (the library copies it into the fixture).</summary>
+    internal PolygonShape RectangleScratch { get; } = RectangleShape.NewScratch();
 
     /// <summary>Every solid collider in the mask that overlaps the circle, in creation order.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.DefaultQueryMask)
