@@ -154,6 +154,47 @@ public class PlayerInputTest
     }
 
     [Fact]
+    public void OnAWideWindowAHighShotsTopDotStaysInViewWithRoomAboveIt()
+    {
+        using var g = BattleOnLevel(2);
+        g.Host.Scene.Screen.Resize(960, 540);
+        g.Host.StepSeconds(1.5f);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.02f, -0.3f) * g.Host.Scene.Screen.Width);
+        g.Host.StepSeconds(1.5f);
+
+        var top = g.Hud.AimPanel.WorldPoints.Max(p => p.Y);
+        var (_, max) = cam.VisibleWorldRect();
+        Assert.True(max.Y - top >= 1f, $"the top dot at {top}, the view's top at {max.Y}, size {cam.OrthographicSize}");
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
+    [Fact]
+    public void OnAWideWindowZoomedOutWithTheWheelAShortAimKeepsTheWheelsView()
+    {
+        // Wide, the view already holds both planets: the aim's frame needs less than the wheel's zoom.
+        using var g = BattleOnLevel(2);
+        g.Host.Scene.Screen.Resize(960, 540);
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+        var own = cam.OrthographicSize;
+        g.Host.TurnWheel(-30f);
+        g.Host.StepSeconds(1f);
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.1f, -0.05f) * g.Host.Scene.Screen.Width);
+        g.Host.StepSeconds(1.5f);
+
+        Assert.Equal(own * 2f, cam.OrthographicSize, 0.05f);
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
+    [Fact]
     public void AfterAFramedShotTheViewReturnsToTheBattlesOwnZoom()
     {
         using var g = BattleOnLevel(2);
