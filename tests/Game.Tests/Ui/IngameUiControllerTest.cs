@@ -85,6 +85,21 @@ public class IngameUiControllerTest
     }
 
     [Fact]
+    public void DotsColouredForAMatchGetTheirOwnColourAndOpacityBack()
+    {
+        using var ui = new UiFixture(new GameData());
+        var panel = ui.Hud.PreviousAimPanel;
+        var own = panel.Points.Select(d => d.Color).ToList();
+        Assert.All(own, c => Assert.Equal(0.4f, c.A, 0.001f));
+
+        panel.SetColor(Color.Green);
+        Assert.All(panel.Points, d => Assert.Equal(Color.Green, d.Color));
+        panel.RestoreColors();
+
+        Assert.Equal(own, panel.Points.Select(d => d.Color));
+    }
+
+    [Fact]
     public void TapHintIsNotRestartedWhileItPulses()
     {
         using var ui = new UiFixture(new GameData());
