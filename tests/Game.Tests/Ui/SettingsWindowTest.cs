@@ -127,6 +127,25 @@ public class SettingsWindowTest
         Assert.Equal(1, closed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AskingForTheSettingsWhileAWindowIsOpenOpensNothingMore(bool endWindowOpen)
+    {
+        using var ui = new UiFixture(ReturningPlayer);
+        var events = ui.Game.Controller.Events;
+        if (endWindowOpen) events.ShowVictoryWindow.Raise(true);
+        else OpenSettings(ui);
+        ui.Host.StepSeconds(0.5f);
+
+        events.ShowSettingsWindow.Raise();
+        ui.Host.Step();
+
+        Assert.Equal(!endWindowOpen, Window(ui).GameObject.ActiveSelf);
+        Assert.Equal(1f, Window(ui).ContentHandler!.Transform.LocalScale.X, 0.001f);
+        Assert.Empty(ui.Game.Host.LogLines.Errors);
+    }
+
     [Fact]
     public void TheOpenWindowTakesTheTapsMeantForTheMetaScreenUnderIt()
     {
