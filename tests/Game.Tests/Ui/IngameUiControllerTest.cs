@@ -152,6 +152,22 @@ public class IngameUiControllerTest
     }
 
     [Fact]
+    public void ABannerShownAgainWhileItPlaysStartsOverAndHoldsItsFullTime()
+    {
+        using var ui = new UiFixture(new GameData());
+        var banner = ui.Hud.MyTurnPanel;
+        banner.Show();
+        ui.Host.StepSeconds(0.5f);
+
+        banner.Show();
+        Assert.Equal(0.1f, banner.Transform.LocalScale.X, 0.001f);
+        ui.Host.StepSeconds(0.8f);
+        Assert.True(banner.GameObject.ActiveSelf, "the first showing's end hid the second");
+        ui.Host.StepSeconds(0.15f);
+        Assert.False(banner.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TutorialHandStrokesFromItsFirstPointToItsSecondAndStartsOver()
     {
         using var ui = new UiFixture(new GameData());
