@@ -187,6 +187,25 @@ public class IngameUiControllerTest
     }
 
     [Fact]
+    public void TheHandShownAgainMidStrokeStartsItsStrokeOverInPlaceOfTheFirst()
+    {
+        using var ui = new UiFixture(new GameData());
+        var tutor = ui.Hud.TutorPanel;
+        var hand = tutor.HandIcon.RectTransform;
+        ui.Hud.ShowTutor(true);
+        ui.Host.StepSeconds(0.9f);
+
+        ui.Hud.ShowTutor(true);
+        ui.Host.Step();
+
+        Assert.True(Vector2.Distance(tutor.Point1.ScreenPosition, hand.ScreenPosition) < 15f, $"the hand is at {hand.ScreenPosition}");
+        ui.Host.StepSeconds(1.75f);
+        AssertNear(tutor.Point2.ScreenPosition, hand.ScreenPosition, 15f);
+        // The first stroke's endless loop is gone, not running on under the second.
+        Assert.Equal(1, ui.Scene.Tweens.Kill(hand));
+    }
+
+    [Fact]
     public void DebugButtonsStepTheLevelAndStartItsBattle()
     {
         using var ui = new UiFixture(new GameData { Level = 3 });

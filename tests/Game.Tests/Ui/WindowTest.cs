@@ -73,6 +73,9 @@ public class WindowTest
         window.CloseWindow();
         Assert.Equal(Built, window.Fade!.Color);
         Assert.Equal(Vector3.One, window.ContentHandler!.Transform.LocalScale);
+        // Its appear animation is stopped, not left to run on into the next opening.
+        Assert.Equal(0, ui.Scene.Tweens.Kill(window.Fade));
+        Assert.Equal(0, ui.Scene.Tweens.Kill(window.ContentHandler.Transform));
         window.Show();
         ui.Host.Step();
 
