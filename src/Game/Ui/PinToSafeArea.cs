@@ -37,7 +37,7 @@ public sealed class PinToSafeArea : Component
         if (ownRect is null || ParentRect is null) return;
         float width = Screen.Width;
         float height = Screen.Height;
-        var k = UnitsPerPixel(width);
+        var k = UnitsPerPixel();
         var xMax = safe.X + safe.Width;
         var yMax = safe.Y + safe.Height;
         ownRect.OffsetMin = new Vector2(k * safe.X, k * safe.Y);
@@ -45,11 +45,7 @@ public sealed class PinToSafeArea : Component
     }
 
     // The canvas's own scale: the pinned rectangle's width changes with every pin, so measuring
-    // units per pixel by it would drift each time the safe area changes again.
-    private float UnitsPerPixel(float screenWidth)
-    {
-        var canvas = ParentRect!.Canvas;
-        if (canvas is not null) return 1f / canvas.ScaleFactor;
-        return ParentRect.Size.X / screenWidth;
-    }
+    // units per pixel by it would drift each time the safe area changes again. Outside a canvas a
+    // unit is a pixel, as the element's own layout takes it.
+    private float UnitsPerPixel() => 1f / (ParentRect!.Canvas?.ScaleFactor ?? 1f);
 }

@@ -139,6 +139,26 @@ public class WidgetTest
     }
 
     [Fact]
+    public void OutsideACanvasTheMarginsStayInPixelsAtEveryChange()
+    {
+        using var ui = new WidgetFixture(540, 960);
+        var o = ui.Scene.CreateObject("loose");
+        var pinned = o.AddComponent<RectTransform>();
+        pinned.Stretch();
+        o.AddComponent<PinToSafeArea>();
+
+        ui.Scene.Screen.SafeArea = new PixelRect(20f, 0f, 500f, 920f);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(20f, 0f), pinned.OffsetMin);
+        Assert.Equal(new Vector2(-20f, -40f), pinned.OffsetMax);
+
+        ui.Scene.Screen.SafeArea = new PixelRect(30f, 0f, 480f, 960f);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(30f, 0f), pinned.OffsetMin);
+        Assert.Equal(new Vector2(-30f, 0f), pinned.OffsetMax);
+    }
+
+    [Fact]
     public void LinkedTextsWithoutTextsChangeNothing()
     {
         using var ui = new WidgetFixture();
