@@ -53,6 +53,7 @@ internal sealed class CodeMovedTriggers
     /// <summary>A collider stops taking part: its recorded overlaps end with it.</summary>
     public static void Forget(Collider2D collider)
     {
+        if (!collider.HasCodeOverlaps) return;
         foreach (var other in collider.CodeOverlaps) other.CodeOverlaps.Remove(collider);
         collider.CodeOverlaps.Clear();
     }

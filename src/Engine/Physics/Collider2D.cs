@@ -47,8 +47,15 @@ public abstract class Collider2D : Component
     /// <summary>Creation order: the object's id, then the place among its components.</summary>
     internal (long ObjectId, int Index) SortKey { get; private set; }
 
-    /// <summary>Colliders this one overlaps through moves by code (see the code-moved trigger check).</summary>
-    internal List<Collider2D> CodeOverlaps { get; } = new();
+    private List<Collider2D>? codeOverlaps;
+
+    /// <summary>
+    /// Colliders this one overlaps through moves by code (see the code-moved trigger check). Made when
+    /// first asked for: a planet's thousands of resting pieces never are.
+    /// </summary>
+    internal List<Collider2D> CodeOverlaps => codeOverlaps ??= new();
+
+    internal bool HasCodeOverlaps => codeOverlaps is { Count: > 0 };
 
     /// <summary>The exact shape in world space, at the body's pose (or the object's, while it has no body).</summary>
     internal WorldShape WorldShape
