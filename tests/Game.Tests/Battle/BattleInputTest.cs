@@ -254,7 +254,7 @@ public class BattleInputTest
     // An earlier arrow kills the last enemy: the camera follows the volley's other arrows and rests
     // where the last of them ended.
     [InlineData(false)]
-    public void AfterTheWinningShotTheCameraRestsThroughTheEndWindow(bool winningArrowIsLast)
+    public void AfterTheWinningShotTheCameraRestsThroughTheEndWindowAndThenFramesTheMetaScreen(bool winningArrowIsLast)
     {
         using var g = AtPlayersTurn(2);
         var level = g.Level.LevelInPlay;
@@ -291,5 +291,12 @@ public class BattleInputTest
             Assert.True(atEnd.X > camera.DefaultCameraPos.X + 0.5f, $"the camera followed the volley: {atEnd.X}");
             Assert.Equal(atEnd, camera.Transform.Position);
         }
+
+        // Confirmed: the meta screen's framing holds, whatever glide or zoom the battle left running.
+        g.Windows.LevelEndWindow.OnOkClick();
+        g.Host.StepSeconds(2f);
+        Assert.True(g.Game.IsMeta);
+        Assert.Equal(camera.DefaultCameraPos, camera.Transform.Position);
+        Assert.Equal(camera.MetaCameraSize, camera.Cam!.OrthographicSize);
     }
 }

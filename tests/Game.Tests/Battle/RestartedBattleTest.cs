@@ -1,3 +1,4 @@
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Ui;
 
 namespace OrbitalVolley.Game.Tests.Battle;
@@ -19,6 +20,31 @@ public class RestartedBattleTest
 
         Assert.Equal(1, playerTurns);
         Assert.True(g.Turns.IsPlayerTurn());
+    }
+
+    [Fact]
+    public void ABattleStartedWhileTheCameraFollowsAVolleyPlaysItsIntrosMove()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Game.CheatLevelUp();
+        g.Game.CheatLevelUp();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
+        g.Level.InputFire(TutorialShot.ModelDrag);
+        g.Host.StepSeconds(0.3f);
+        Assert.True(g.Camera.FollowingArrows);
+
+        g.Hud.CheatLevelUpButton.OnClick.Invoke();
+        var home = g.Camera.DefaultCameraPos.X;
+        var farthest = home;
+        Assert.True(g.Host.StepUntil(() =>
+        {
+            farthest = MathF.Max(farthest, g.Camera.Transform.Position.X);
+            return g.Turns.IsPlayerTurn();
+        }, 8f));
+
+        Assert.True(farthest > home + 10f, $"the intro went out to the enemies: {farthest}");
+        Assert.Equal(home, g.Camera.Transform.Position.X, 0.01f);
     }
 
     [Fact]
