@@ -10,11 +10,11 @@ namespace OrbitalVolley.Game.Tests.Camera;
 
 public class CameraControllerTest
 {
-    private static CameraController AddCamera(Scene scene, float size = 10f)
+    private static CameraController AddCamera(Scene scene, float size = 10f, float x = 0f)
     {
         var o = scene.CreateObject("camera");
         o.SetActive(false);
-        o.Transform.Position = new Vector3(0, 4, -10);
+        o.Transform.Position = new Vector3(x, 4, -10);
         o.AddComponent<EngineCamera>().OrthographicSize = size;
         var director = o.AddComponent<CameraController>();
         o.SetActive(true);
@@ -109,7 +109,7 @@ public class CameraControllerTest
     }
 
     [Fact]
-    public void TheSkyLayersSettleAtTheirShareOfTheCamerasOffset()
+    public void TheSkyLayersSettleAtTheirShareOfTheCamerasOffsetFromItsOwnPlace()
     {
         using var t = new TestScene();
         var sky = t.Scene.CreateObject("sky");
@@ -121,13 +121,15 @@ public class CameraControllerTest
         controller.Layer1.Position = new Vector3(1f, 2f, 0f);
         controller.Layer2.Position = new Vector3(-3f, 5f, 0f);
         sky.SetActive(true);
+        // A camera whose own place is 5 units to the right, gliding to 9 units right of it.
+        var camera = AddCamera(t.Scene, x: 5f);
+        camera.Sky = controller;
+        camera.SetEnemyPos(14f);
 
-        for (var i = 0; i < 600; i++)
-        {
-            controller.SetParallax(9f);
-            t.Host.Step();
-        }
+        camera.ShowEnemy();
+        t.Host.StepSeconds(10f);
 
+        Assert.Equal(14f, camera.Transform.Position.X, 0.01f);
         Assert.Equal(1f + 6f, controller.Layer1.Position.X, 0.01f);
         Assert.Equal(-3f + 4.5f, controller.Layer2.Position.X, 0.01f);
         Assert.Equal(2f, controller.Layer1.Position.Y);
