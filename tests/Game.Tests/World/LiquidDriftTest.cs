@@ -76,20 +76,20 @@ public class LiquidDriftTest
     public void ABlobLeavingTheAreaComesBackAtTheOppositeEdgesMovingOnTheSameWay()
     {
         using var t = new TestScene();
-        const float width = 2f, height = 4f;
+        const float Width = 2f, Height = 4f;
         var v = Velocities(1, 0.8f, 0.8f)[0];
         var d = v * LiquidDrift.StepSeconds;
         // Just inside the two edges it moves towards: one step takes it over both.
-        var start = new Vector3(MathF.Sign(d.X) * (width / 2f - 0.01f), MathF.Sign(d.Y) * (height / 2f - 0.01f), 0f);
+        var start = new Vector3(MathF.Sign(d.X) * (Width / 2f - 0.01f), MathF.Sign(d.Y) * (Height / 2f - 0.01f), 0f);
         Assert.True(MathF.Abs(d.X) > 0.05f && MathF.Abs(d.Y) > 0.05f, "the seed's direction crosses both edges");
-        var (_, blobs) = Drift(t.Scene, width, height, 0.8f, 0.8f, start);
+        var (_, blobs) = Drift(t.Scene, Width, Height, 0.8f, 0.8f, start);
         t.Scene.Random.Reseed(Seed);
 
         t.Host.StepSeconds(0.55f);
 
         var p = blobs[0].LocalPosition;
-        Assert.Equal(start.X + d.X - MathF.Sign(d.X) * width, p.X, StepTolerance);
-        Assert.Equal(start.Y + d.Y - MathF.Sign(d.Y) * height, p.Y, StepTolerance);
+        Assert.Equal(start.X + d.X - MathF.Sign(d.X) * Width, p.X, StepTolerance);
+        Assert.Equal(start.Y + d.Y - MathF.Sign(d.Y) * Height, p.Y, StepTolerance);
 
         // Over many steps it stays in the area and every step is as long as the first.
         for (var step = 0; step < 20; step++)
@@ -97,10 +97,10 @@ public class LiquidDriftTest
             var before = blobs[0].LocalPosition;
             t.Host.StepSeconds(0.5f);
             var after = blobs[0].LocalPosition;
-            Assert.InRange(after.X, -width / 2f, width / 2f);
-            Assert.InRange(after.Y, -height / 2f, height / 2f);
-            var dx = Nearest(after.X - before.X, width);
-            var dy = Nearest(after.Y - before.Y, height);
+            Assert.InRange(after.X, -Width / 2f, Width / 2f);
+            Assert.InRange(after.Y, -Height / 2f, Height / 2f);
+            var dx = Nearest(after.X - before.X, Width);
+            var dy = Nearest(after.Y - before.Y, Height);
             Assert.Equal(d.Length(), MathF.Sqrt(dx * dx + dy * dy), 0.1f);
         }
     }
