@@ -2,9 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using OrbitalVolley.Engine.Hosts;
 using OrbitalVolley.Game.Battle;
-using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Core;
-using OrbitalVolley.Game.Core.Save;
 
 namespace OrbitalVolley.Bench;
 
@@ -48,13 +46,10 @@ internal static class CraterCosts
     private static void Measure(string levelFile, int craters)
     {
         var assets = BenchLevels.AssetsPlaying(levelFile);
-        var folder = Path.Combine(Path.GetTempPath(), "ov-bench-craters-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            using var host = new HeadlessHost(folder, randomSeed: 1);
-            var game = GameScene.Build(host.Scene, assets);
-            game.GetComponent<SaveController>()!.Save(new GameData { Level = 1 }, SaveController.DataSaveFile);
-            host.Step();
+            using var played = new HeadlessGame(seed: 1, new GameData { Level = 1 }, assets);
+            var (host, game) = (played.Host, played.Game);
             game.StartLevel();
             host.Step(60);
             var level = game.GetComponent<LevelController>()!.LevelInPlay;
@@ -97,8 +92,6 @@ internal static class CraterCosts
         finally
         {
             Directory.Delete(assets, recursive: true);
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
         }
     }
 }

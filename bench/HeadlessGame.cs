@@ -10,11 +10,11 @@ internal sealed class HeadlessGame : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ov-bench-game-" + Guid.NewGuid().ToString("N")[..8]);
 
-    /// <summary>A new player, or a returning one with this record saved before the first frame.</summary>
-    public HeadlessGame(int seed, GameData? record = null)
+    /// <summary>A new player, or a returning one with this record saved before the first frame; the shipped assets unless others are named.</summary>
+    public HeadlessGame(int seed, GameData? record = null, string? assets = null)
     {
         Host = new HeadlessHost(folder, randomSeed: seed);
-        Game = GameScene.Build(Host.Scene, ContentFolders.Assets);
+        Game = GameScene.Build(Host.Scene, assets ?? ContentFolders.Assets);
         if (record is not null) Game.GetComponent<SaveController>()!.Save(record, SaveController.DataSaveFile);
         Host.Step();
     }
