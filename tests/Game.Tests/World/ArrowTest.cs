@@ -128,6 +128,10 @@ public class ArrowTest
 
         Assert.Equal((b.Transform.Position, true), level.GetMissileFocus());
         Assert.Equal((b.Transform.Position, false), level.GetMissileFocus());
+        // An arrow only level with the leader does not take the lead.
+        var abreast = world.ArrowAt(level, level.Heroes[2], new Vector2(4f, 8f));
+        Assert.Equal((b.Transform.Position, false), level.GetMissileFocus());
+        level.RemoveArrow(abreast);
 
         level.ExplodeArrow(b);
         Assert.Equal((c.Transform.Position, true), level.GetMissileFocus());
