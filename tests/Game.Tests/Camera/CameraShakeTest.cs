@@ -48,6 +48,27 @@ public class CameraShakeTest
         Assert.Equal(rest, camera.Transform.Position);
     }
 
+    [Fact]
+    public void AMoveOfTheCameraMadeDuringAShakeIsKeptWhenTheShakeEnds()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        var camera = g.Camera;
+        g.Host.StepSeconds(1.5f);
+        var rest = camera.Transform.Position;
+
+        g.Game.Events.ShakeCamera.Raise();
+        g.Host.Step(5);
+        // Moved by someone other than the director, between two frames of the shake.
+        camera.Transform.Position += new Vector3(0f, 1f, 0f);
+        g.Host.StepSeconds(CameraShake.Duration + 0.2f);
+
+        var moved = rest + new Vector3(0f, 1f, 0f);
+        Assert.Equal(moved.X, camera.Transform.Position.X, 0.0001f);
+        Assert.Equal(moved.Y, camera.Transform.Position.Y, 0.0001f);
+    }
+
     /// <summary>Counts the times an offset crosses from one side to the other by more than a hair.</summary>
     private sealed class Swings
     {
