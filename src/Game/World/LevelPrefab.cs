@@ -101,13 +101,8 @@ public sealed partial class LevelPrefab : Component
         return sum;
     }
 
-    private void InitParticles(PlanetPrefab? planet)
+    private void InitParticles(PlanetPrefab planet)
     {
-        if (planet is null)
-        {
-            Log.Error("Planet is null in level " + GameObject.Name);
-            return;
-        }
         planet.LayParticles();
         planet.ColorParticles();
         foreach (var p in planet.Particles)

@@ -18,7 +18,6 @@ public sealed class PlanetPrefab : Component
     public float Radius;
     public Picture? Planet;
     public float ParticleSize;
-    public GameObject? Canvas;
     public GameObject? ParticlesHandler;
     public GameObject? ParticleTemplate;
 
@@ -45,7 +44,6 @@ public sealed class PlanetPrefab : Component
 
     protected override void Awake()
     {
-        Canvas?.SetActive(false);
         for (var i = 0; i < Particles.Count; i++)
         {
             Particles[i].Planet = this;

@@ -20,7 +20,7 @@ public static class RingLayout
     /// <summary>The ring count for a planet radius; rings 1 to count − 1 hold points, none below 2.</summary>
     public static int RingCount(float radius) => (int)((radius + 0.5) / (double)Spacing);
 
-    /// <summary>How many points ring <paramref name="ring"/> holds (counting from 1 at the centre).</summary>
+    /// <summary>How many points ring <paramref name="ring"/> holds (counting from 1 at the centre): at least six.</summary>
     public static int PointsOnRing(int ring) => (int)(RingRadius(ring) * TurnRadians / Spacing);
 
     public static float RingRadius(int ring) => ring * Spacing;
@@ -36,7 +36,6 @@ public static class RingLayout
         {
             var r = RingRadius(i);
             var n = PointsOnRing(i);
-            if (n < 1) continue;
             var stepDeg = 360f / n;
             var stepRad = stepDeg * LayoutDegToRad;
             var theta = 0f;
