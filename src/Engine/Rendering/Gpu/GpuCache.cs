@@ -128,13 +128,14 @@ internal sealed class GpuCache : IDisposable
 
     private static TextureFilter Filter(FilterMode mode) => mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
 
-    /// <summary>Printable ASCII, Latin-1 (the degree sign among them) and a few symbols the interface uses.</summary>
-    private static int[] Codepoints()
+    /// <summary>Printable ASCII, Latin-1 (the degree sign among them), the arrows of all eight directions and a few symbols the interface uses.</summary>
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2022, 0x2026, 0x2212, 0x00D7, 0x2190, 0x2192, 0x2605, 0x2713]);
+        for (var c = 0x2190; c <= 0x2199; c++) list.Add(c);
+        list.AddRange([0x2022, 0x2026, 0x2212, 0x2605, 0x2713]);
         return list.ToArray();
     }
 
