@@ -42,7 +42,9 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     /// <summary>The battle's controller, which the camera only asks while it follows a volley.</summary>
     private LevelController Battle => LevelController ?? throw new InvalidOperationException("The camera follows arrows of the battle handed in to it.");
 
-    public EngineCamera? Cam;
+    /// <summary>The camera this director moves and zooms: the one on its own object, found when it wakes.</summary>
+    public EngineCamera Cam { get; private set; } = null!;
+
     public float DefaultCameraSize;
     public Vector3 DefaultCameraPos;
     public float EnemyPosX;
@@ -68,15 +70,15 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
 
     protected override void Awake()
     {
-        Cam = GetComponent<EngineCamera>();
-        DefaultCameraSize = Cam!.OrthographicSize;
+        Cam = GetComponent<EngineCamera>() ?? throw new InvalidOperationException("The camera director sits on the object of the camera it moves.");
+        DefaultCameraSize = Cam.OrthographicSize;
         DefaultCameraPos = Transform.Position;
     }
 
     public void SetCameraSizeDelta(float delta)
     {
         BattleSize = DefaultCameraSize + delta;
-        Cam!.OrthographicSize = BattleSize;
+        Cam.OrthographicSize = BattleSize;
         ResetZoom();
     }
 
@@ -85,7 +87,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
         framingAim = false;
         wheelZoom = 1f;
         easingZoom = false;
-        Cam!.OrthographicSize = MetaCameraSize;
+        Cam.OrthographicSize = MetaCameraSize;
     }
 
     /// <summary>
@@ -94,7 +96,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     /// </summary>
     public void FrameAim(IReadOnlyList<Vector3> points)
     {
-        if (points.Count == 0 || Cam is null) return;
+        if (points.Count == 0) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var p in points)
@@ -210,7 +212,7 @@ public sealed class CameraController : Component, ICameraDirector, IBattleCamera
     private void EaseZoom()
     {
         var target = framingAim ? aimSize : BattleSize * wheelZoom;
-        var size = MathHelpers.SmoothDamp(Cam!.OrthographicSize, target, ref zoomVelocity, ZoomSmoothTime, Time.DeltaTime);
+        var size = MathHelpers.SmoothDamp(Cam.OrthographicSize, target, ref zoomVelocity, ZoomSmoothTime, Time.DeltaTime);
         // Settled: the zoom rests until it is asked to move again.
         if (!framingAim && MathF.Abs(size - target) < 0.001f)
         {

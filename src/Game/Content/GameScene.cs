@@ -38,7 +38,7 @@ public static class GameScene
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
         var camera = BuildCamera(scene);
-        camera.Sky = SkyBuilder.Build(scene, camera.Cam!);
+        camera.Sky = SkyBuilder.Build(scene, camera.Cam);
         LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
         var board = MetaBoardTemplates.Create(scene, pictures, MetaBoardCentre);

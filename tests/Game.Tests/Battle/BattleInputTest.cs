@@ -297,6 +297,6 @@ public class BattleInputTest
         g.Host.StepSeconds(2f);
         Assert.True(g.Game.IsMeta);
         Assert.Equal(camera.DefaultCameraPos, camera.Transform.Position);
-        Assert.Equal(camera.MetaCameraSize, camera.Cam!.OrthographicSize);
+        Assert.Equal(camera.MetaCameraSize, camera.Cam.OrthographicSize);
     }
 }

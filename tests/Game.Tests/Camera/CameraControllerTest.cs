@@ -68,7 +68,7 @@ public class CameraControllerTest
         var camera = AddCamera(t.Scene);
 
         camera.SetCameraSizeDelta(1.5f);
-        Assert.Equal(11.5f, camera.Cam!.OrthographicSize);
+        Assert.Equal(11.5f, camera.Cam.OrthographicSize);
         camera.ShowMeta();
         Assert.Equal(12f, camera.Cam.OrthographicSize);
         camera.SetCameraSizeDelta(0f);

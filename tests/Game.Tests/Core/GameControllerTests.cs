@@ -220,7 +220,7 @@ public class GameControllerTests
         g.Host.Step();
         // Off the meta framing, as the battle's intro and zoom leave it.
         g.Camera.Transform.Position += new Vector3(8f, 3f, 0f);
-        g.Camera.Cam!.OrthographicSize = 20f;
+        g.Camera.Cam.OrthographicSize = 20f;
 
         if (victory) g.Game.Events.LevelCompleted.Raise();
         else g.Game.Events.LevelFailed.Raise();
