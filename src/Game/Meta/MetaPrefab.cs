@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
-using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Meta;
 
@@ -21,8 +20,6 @@ public sealed class MetaPrefab : Component, IMetaBoard
     /// <summary>The figures on the board, in the order they were added.</summary>
     public List<MetaWarrior> Warriors = new();
 
-    public PlanetPrefab? Planet;
-
     // Handed in by the economy that instantiates the board.
     private MetaController economy = null!;
     private MainConfig catalogue = null!;
@@ -31,7 +28,6 @@ public sealed class MetaPrefab : Component, IMetaBoard
     {
         this.economy = economy;
         this.catalogue = catalogue;
-        Planet?.ColorParticles();
         CreateInitialWarriors();
     }
 

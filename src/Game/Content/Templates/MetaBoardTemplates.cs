@@ -61,7 +61,6 @@ public sealed class MetaBoardTemplates
         var look = planetObject.AddComponent<SpriteRenderer>();
         look.Picture = home;
         look.Size = new Vector2(2f * PlanetRadius);
-        board.Planet = planet;
 
         for (var i = 0; i < SlotCount; i++)
         {
