@@ -14,8 +14,9 @@ public sealed class SkyController : Component
     private const float NearLayerDivisor = 1.5f;
     private const float FarLayerShare = 0.5f;
 
-    public Transform? Layer1;
-    public Transform? Layer2;
+    /// <summary>The two layers, handed in by whoever builds the sky before it wakes.</summary>
+    public Transform Layer1 = null!;
+    public Transform Layer2 = null!;
     public Vector3 DefaultPos1;
     public Vector3 DefaultPos2;
     public Vector3 Velocity;
@@ -24,16 +25,16 @@ public sealed class SkyController : Component
 
     protected override void Awake()
     {
-        DefaultPos1 = Layer1!.Position;
-        DefaultPos2 = Layer2!.Position;
+        DefaultPos1 = Layer1.Position;
+        DefaultPos2 = Layer2.Position;
     }
 
     /// <summary>Moves the layers towards their share of the camera's offset.</summary>
     public void SetParallax(float parallax)
     {
-        Layer1!.Position = MathHelpers.SmoothDamp(Layer1.Position, DefaultPos1 + new Vector3(parallax / NearLayerDivisor, 0, 0),
+        Layer1.Position = MathHelpers.SmoothDamp(Layer1.Position, DefaultPos1 + new Vector3(parallax / NearLayerDivisor, 0, 0),
             ref Velocity, SmoothTime, Time.DeltaTime);
-        Layer2!.Position = MathHelpers.SmoothDamp(Layer2.Position, DefaultPos2 + new Vector3(parallax * FarLayerShare, 0, 0),
+        Layer2.Position = MathHelpers.SmoothDamp(Layer2.Position, DefaultPos2 + new Vector3(parallax * FarLayerShare, 0, 0),
             ref Velocity2, SmoothTime, Time.DeltaTime);
     }
 }
