@@ -54,7 +54,7 @@ public static class SkyBuilder
     public static SkyController Build(Scene scene, EngineCamera camera)
     {
         camera.BackgroundColor = Middle;
-        AddBackdrop(camera.GameObject);
+        var backdrop = AddBackdrop(camera.GameObject);
         var random = new Random(LayoutSeed);
         var far = scene.CreateObject("SkyFar");
         far.Transform.Position = new Vector3(0f, 0f, FarDepth);
@@ -66,7 +66,7 @@ public static class SkyBuilder
         AddClouds(near, random, NearCloudCount, NearCloud);
 
         // The backdrop camera draws these layers; the liquid pass then lies over them, under the battle.
-        foreach (var part in new[] { camera.GameObject.Transform.Find("Backdrop")!.GameObject, far, near }) MoveToSkyLayer(part);
+        foreach (var part in new[] { backdrop, far, near }) MoveToSkyLayer(part);
 
         var o = scene.CreateObject("Sky");
         o.SetActive(false);
@@ -83,12 +83,13 @@ public static class SkyBuilder
         foreach (var child in part.Transform.Children) MoveToSkyLayer(child.GameObject);
     }
 
-    private static void AddBackdrop(GameObject camera)
+    private static GameObject AddBackdrop(GameObject camera)
     {
         var backdrop = camera.CreateChild("Backdrop");
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDepth - camera.Transform.Position.Z);
         var renderer = Sprites.Draw(backdrop, BackdropSize, SpriteShape.Quad, Color.White);
         renderer.Picture = Gradient(128);
+        return backdrop;
     }
 
     /// <summary>A tall strip from the zenith's colour at the top through the middle to the horizon's at the bottom.</summary>
