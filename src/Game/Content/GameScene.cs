@@ -37,7 +37,7 @@ public static class GameScene
         scene.Audio.AddClips(Path.Combine(assetsFolder, "sounds"));
         var pictures = new PictureLibrary(Path.Combine(assetsFolder, "pictures"));
         var levels = LevelCatalogue.Load(Path.Combine(assetsFolder, "levels"), new LevelTemplateBuilder(scene, templates, pictures));
-        var camera = BuildCamera(scene);
+        var (camera, shake) = BuildCamera(scene);
         camera.Sky = SkyBuilder.Build(scene, camera.Cam);
         LiquidBuilder.Build(scene, assetsFolder);
         var ui = InterfaceBuilder.Build(scene);
@@ -64,12 +64,12 @@ public static class GameScene
         camera.LevelController = battle;
         battle.Camera = camera;
         ui.Hud.CameraController = camera;
-        game.Events.ShakeCamera.AddListener(camera.GetComponent<CameraShake>()!.Shake);
+        game.Events.ShakeCamera.AddListener(shake.Shake);
         return game;
     }
 
-    /// <summary>The camera and its director; the director has looked up the camera when this returns.</summary>
-    private static CameraController BuildCamera(Scene scene)
+    /// <summary>The camera, its director and its shake; the director has looked up the camera when this returns.</summary>
+    private static (CameraController Director, CameraShake Shake) BuildCamera(Scene scene)
     {
         var o = scene.CreateObject("Main Camera");
         o.SetActive(false);
@@ -78,8 +78,8 @@ public static class GameScene
         o.AddComponent<EngineCamera>().OrthographicSize = CameraSize;
         var director = o.AddComponent<CameraController>();
         // After the director, so its late update lays the shake over the director's move.
-        o.AddComponent<CameraShake>();
+        var shake = o.AddComponent<CameraShake>();
         o.SetActive(true);
-        return director;
+        return (director, shake);
     }
 }
