@@ -214,7 +214,7 @@ public class GameControllerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AfterABattleTheCameraFramesTheMetaScreenAgain(bool victory)
+    public void AfterABattleTheMetaScreenComesBackFramedByTheCameraWithoutTheHud(bool victory)
     {
         using var g = new BattleGame();
         g.Host.Step();
@@ -227,6 +227,8 @@ public class GameControllerTests
 
         Assert.Equal(g.Camera.DefaultCameraPos, g.Camera.Transform.Position);
         Assert.Equal(g.Camera.MetaCameraSize, g.Camera.Cam.OrthographicSize);
+        Assert.False(g.Hud.GameObject.ActiveSelf);
+        Assert.True(g.Game.IsMeta);
     }
 
     [Fact]
