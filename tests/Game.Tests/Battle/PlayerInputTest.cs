@@ -264,8 +264,8 @@ public class PlayerInputTest
         var unseen = g.Level.LevelInPlay.Enemies.Count(e => !InView(cam, e.Transform.Position));
         Assert.True(unseen > 0, "the enemy planet lies beyond the player's view");
 
-        Assert.True(marker.Badge!.GameObject.ActiveSelf);
-        Assert.Equal("→ " + unseen, marker.Label!.Text);
+        Assert.True(marker.Badge.GameObject.ActiveSelf);
+        Assert.Equal("→ " + unseen, marker.Label.Text);
         var badge = marker.Badge.ScreenRect;
         Assert.True(badge.X + badge.Width >= cam.PixelWidth - 2, "the badge sits at the right edge");
         Assert.True(badge.X + badge.Width <= cam.PixelWidth + 1, "the badge stays on screen");
@@ -301,8 +301,8 @@ public class PlayerInputTest
         g.Host.Step();
 
         var marker = g.Hud.EnemyMarker;
-        Assert.True(marker.Badge!.GameObject.ActiveSelf);
-        Assert.Equal(arrow + " " + enemies.Count, marker.Label!.Text);
+        Assert.True(marker.Badge.GameObject.ActiveSelf);
+        Assert.Equal(arrow + " " + enemies.Count, marker.Label.Text);
         var badge = marker.Badge.ScreenRect;
         Assert.True(badge.X >= -1 && badge.Y >= -1 && badge.X + badge.Width <= cam.PixelWidth + 1 && badge.Y + badge.Height <= cam.PixelHeight + 1,
             $"the badge {badge} stays on screen");
