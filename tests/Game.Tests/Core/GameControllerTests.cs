@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Game.Core;
+using OrbitalVolley.Game.Services;
 using OrbitalVolley.Game.Tests.Battle;
 using OrbitalVolley.Game.Tests.Support;
 using OrbitalVolley.Game.World;
@@ -86,6 +87,27 @@ public class GameControllerTests
         var saved = game.ReadSaveFile();
         Assert.Equal(coins, saved.Coins);
         Assert.Equal(level, saved.Level);
+    }
+
+    [Theory]
+    [InlineData(true, 250, true)]
+    [InlineData(false, 125, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 0, false)]
+    public void TheCoinSoundPlaysOnlyWhenTheBattlesEndPaysCoins(bool victory, int reward, bool sound)
+    {
+        using var game = new TestGame();
+        game.Levels.Levels[0].CoinsVictory = victory ? reward : 99;
+        game.Levels.Levels[0].CoinsDefeat = victory ? 99 : reward;
+        game.Start();
+        var heard = new List<string>();
+        game.Controller.Events.PlaySound.AddListener(heard.Add);
+
+        if (victory) game.Controller.Events.LevelCompleted.Raise();
+        else game.Controller.Events.LevelFailed.Raise();
+
+        Assert.Equal(reward, game.Controller.Coins);
+        Assert.Equal(sound ? [Sounds.Coins] : [], heard);
     }
 
     [Theory]
