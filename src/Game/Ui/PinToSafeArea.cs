@@ -34,10 +34,11 @@ public sealed class PinToSafeArea : Component
     {
         var safe = Screen.SafeArea;
         LastSafeArea = safe;
-        if (ownRect is null || ParentRect is null) return;
+        // Before the first frame (or outside a rectangle) there is nothing to pin yet.
+        if (ownRect is null || ParentRect is not { } parent) return;
         float width = Screen.Width;
         float height = Screen.Height;
-        var k = UnitsPerPixel();
+        var k = UnitsPerPixel(parent);
         var xMax = safe.X + safe.Width;
         var yMax = safe.Y + safe.Height;
         ownRect.OffsetMin = new Vector2(k * safe.X, k * safe.Y);
@@ -47,5 +48,5 @@ public sealed class PinToSafeArea : Component
     // The canvas's own scale: the pinned rectangle's width changes with every pin, so measuring
     // units per pixel by it would drift each time the safe area changes again. Outside a canvas a
     // unit is a pixel, as the element's own layout takes it.
-    private float UnitsPerPixel() => 1f / (ParentRect!.Canvas?.ScaleFactor ?? 1f);
+    private static float UnitsPerPixel(RectTransform parent) => 1f / (parent.Canvas?.ScaleFactor ?? 1f);
 }
