@@ -106,6 +106,18 @@ public class MetaControllerTests
     }
 
     [Fact]
+    public void ARecordFromAnotherWriterWithFewerUnitEntriesGrowsItsListOnAMerge()
+    {
+        using var game = StartedWith(new GameData { Coins = 100, Units = [4] });
+
+        game.Meta.Upgrade(UpgradeTypeMergeUnits);
+
+        Assert.Equal([1, 1], game.Controller.GameData.Units);
+        Assert.Equal([1, 1], game.ReadSaveFile().Units);
+        Assert.Equal(1, game.Meta.GetUnitsByMergeLevel(2));
+    }
+
+    [Fact]
     public void TopMergeLevelHasNothingToMergeInto()
     {
         using var game = StartedWith(new GameData { Units = [0, 0, 0, 0, 0, 0, 0, 2, 3] });
