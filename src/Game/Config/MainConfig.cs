@@ -53,9 +53,11 @@ public sealed class MainConfig : Component
     /// <summary>The meta board, instantiated once at start.</summary>
     public GameObject? MetaPrefab;
 
+    /// <summary>The game controller beside this catalogue, found when it wakes; a bare catalogue has none.</summary>
     private GameController? game;
 
-    private int CurrentLevel => game!.Level;
+    private int CurrentLevel => game?.Level
+        ?? throw new InvalidOperationException("The current level is the game controller's: a catalogue without one is asked with a level.");
 
     private int QueueLength => Levels.Levels.Count;
 

@@ -106,6 +106,15 @@ public class MainConfigTests
         Assert.Null(config.GetMetaWarrior(9));
     }
 
+    [Fact]
+    public void ABareCatalogueAskedForTheCurrentLevelSaysItHasNoGameController()
+    {
+        var config = Catalogue(20);
+
+        var error = Assert.Throws<InvalidOperationException>(() => config.GetEnemyCount());
+        Assert.Contains("game controller", error.Message);
+    }
+
     private static MainConfig Catalogue(int queueLength, int enemyCount = 3)
     {
         var config = new MainConfig();
