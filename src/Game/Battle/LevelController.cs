@@ -171,10 +171,10 @@ public sealed partial class LevelController : Component, ILevelController
     public void ShowVictoryWindow()
     {
         if (CurrentBattle is not { State.IsOver: true } battle) return;
-        var result = battle.State.IsCompleted;
-        PlaySound(result ? Sounds.Victory : Sounds.Defeat);
-        game?.Events.ShowVictoryWindow.Raise(result);
-        ReportLevelEnd(battle, result);
+        var won = battle.State.IsCompleted;
+        PlaySound(won ? Sounds.Victory : Sounds.Defeat);
+        game?.Events.ShowVictoryWindow.Raise(won);
+        ReportLevelEnd(battle, won);
     }
 
     public void ConfirmResultBeforeQuit()
@@ -239,11 +239,11 @@ public sealed partial class LevelController : Component, ILevelController
         analytics.ReportLevelStart(battle.LevelIndex, battle.Level.GameObject.Name, game.GameData.LevelStarts, battle.LevelLoop);
     }
 
-    private void ReportLevelEnd(LevelBattle battle, bool result)
+    private void ReportLevelEnd(LevelBattle battle, bool won)
     {
         if (analytics is null || game is null) return;
         analytics.ReportLevelEnd(battle.LevelIndex, battle.Level.GameObject.Name, game.GameData.LevelStarts,
-            battle.LevelLoop, result ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
+            battle.LevelLoop, won ? AnalyticsController.ResultWin : AnalyticsController.ResultLose,
             (int)(Time.Time - battle.StartTime));
     }
 }

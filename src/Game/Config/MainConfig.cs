@@ -1,3 +1,4 @@
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Core;
 
@@ -135,7 +136,7 @@ public sealed class MainConfig : Component
     }
 
     /// <summary>The first hero (or enemy) template of the merge level, in list order; null when none matches.</summary>
-    public GameObject? GetWarrior(bool isHero, int mergeLevel) => FindByMergeLevel(isHero ? MyHeroes : Enemies, mergeLevel);
+    public GameObject? GetWarrior(Side side, int mergeLevel) => FindByMergeLevel(side == Side.Hero ? MyHeroes : Enemies, mergeLevel);
 
     public GameObject? GetMetaWarrior(int mergeLevel) => FindByMergeLevel(MetaWarriors, mergeLevel);
 

@@ -27,10 +27,10 @@ public sealed partial class LevelPrefab
         this.meta = meta;
         var maxLevel = config.GetMaxMergeLevel();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(true, level), meta.GetUnitsByMergeLevel(level), MyPosList, Side.Hero);
+            CreateWarriors(config.GetWarrior(Side.Hero, level), meta.GetUnitsByMergeLevel(level), MyPosList, Side.Hero);
         var counts = config.GetEnemyList();
         for (var level = 1; level <= maxLevel; level++)
-            CreateWarriors(config.GetWarrior(false, level), counts[level - 1], EnemyPosList, Side.Enemy);
+            CreateWarriors(config.GetWarrior(Side.Enemy, level), counts[level - 1], EnemyPosList, Side.Enemy);
         Enemies.Aim(EnemyStartAim);
     }
 

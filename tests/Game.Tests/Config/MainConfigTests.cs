@@ -1,3 +1,4 @@
+using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Tests.Support;
@@ -99,9 +100,9 @@ public class MainConfigTests
         config.Enemies.Add(Warrior("enemy 4", 4));
         config.MetaWarriors.Add(Warrior("board 2", 2));
 
-        Assert.Equal("hero 4 first", config.GetWarrior(true, 4)?.Name);
-        Assert.Equal("enemy 4", config.GetWarrior(false, 4)?.Name);
-        Assert.Null(config.GetWarrior(false, 3));
+        Assert.Equal("hero 4 first", config.GetWarrior(Side.Hero, 4)?.Name);
+        Assert.Equal("enemy 4", config.GetWarrior(Side.Enemy, 4)?.Name);
+        Assert.Null(config.GetWarrior(Side.Enemy, 3));
         Assert.Equal("board 2", config.GetMetaWarrior(2)?.Name);
         Assert.Null(config.GetMetaWarrior(9));
     }
