@@ -43,19 +43,20 @@ public class ExplosionSoundsTest
     }
 
     [Fact]
-    public void ABombHissesOnceWhenLitAndBlastsWhenItsFuseIsBurnt()
+    public void ABombHissesOnceWhenLitAndBlastsWhenItsFuseIsBurntShakingTheCameraAsTheArrowsDoNot()
     {
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
         var bomb = world.Scene.Instantiate(world.Templates.Bomb, new Vector3(Open, 0f), parent: level.Transform).GetComponent<BombPrefab>()!;
         var heard = Listen(world);
+        world.Game.Events.ShakeCamera.AddListener(() => heard.Add("camera shakes"));
 
         ExplodeArrowAt(world, level, Open + new Vector2(0.3f, 0f));
         ExplodeArrowAt(world, level, Open + new Vector2(-0.3f, 0f));
         world.Host.StepSeconds(BombPrefab.FuseTime + 0.1f);
 
         Assert.False(bomb.IsAlive);
-        Assert.Equal([Sounds.ArrowExplosion, Sounds.BombFuse, Sounds.ArrowExplosion, Sounds.BombExplosion], heard);
+        Assert.Equal([Sounds.ArrowExplosion, Sounds.BombFuse, Sounds.ArrowExplosion, Sounds.BombExplosion, "camera shakes"], heard);
     }
 
     private static List<string> Listen(WorldFixture world)
