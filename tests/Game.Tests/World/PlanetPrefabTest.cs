@@ -8,7 +8,7 @@ namespace OrbitalVolley.Game.Tests.World;
 
 public class PlanetPrefabTest
 {
-    private static PlanetPrefab Planet(Scene scene, Picture picture, float radius, Vector3 position = default)
+    private static PlanetPrefab Planet(Scene scene, Picture? picture, float radius, Vector3 position = default)
     {
         var o = scene.CreateObject("Planet");
         o.Transform.Position = position;
@@ -31,6 +31,17 @@ public class PlanetPrefabTest
         using var test = new TestScene();
         var planet = Planet(test.Scene, Picture.Filled(10, 10, Color.White), 1f);
         Assert.Equal(on, planet.HasPixel(x, y));
+    }
+
+    [Fact]
+    public void APlanetWithoutAPictureHasNoPixelsAndAsksForNoParticles()
+    {
+        using var test = new TestScene();
+        var planet = Planet(test.Scene, null, 1f);
+
+        Assert.False(planet.HasPixel(0f, 0f));
+        Assert.Equal(Color.Clear, planet.GetPixelColor(0f, 0f));
+        Assert.Empty(planet.ParticlePlaces());
     }
 
     [Fact]
