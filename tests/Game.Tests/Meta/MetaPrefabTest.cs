@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitalVolley.Game.Config;
 using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.Core;
@@ -24,6 +25,18 @@ public class MetaPrefabTest
             Assert.Equal(board.Positions[slot].Transform.Position, figure.Transform.Position);
         }
         Assert.All(board.Positions.Skip(3), slot => Assert.Null(slot.Warrior));
+    }
+
+    [Fact]
+    public void AFigureOnTheSideOfThePlanetLeansWithItButShowsItsBadgeUpright()
+    {
+        using var ui = new UiFixture(new GameData { Level = 1 });
+        ui.Host.Step();
+
+        var figure = ui.MetaBoard.Positions[2].Warrior!.Transform;
+        Assert.NotEqual(0f, figure.EulerZ, 1f);
+        var badge = figure.Children.Single(c => c.GameObject.Name == "Badge");
+        Assert.Equal(Quaternion.Identity, badge.Rotation);
     }
 
     [Fact]
