@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
 using OrbitalVolley.Game.World;
 
@@ -35,6 +36,22 @@ public class LooseParticleTest
 
         Assert.Equal(!vanishes, particle.IsAlive);
         Assert.Equal(!vanishes, particle.Planet!.Particles.Contains(particle));
+    }
+
+    [Fact]
+    public void AParticleKnockedLooseLeavesItsPlanetsKeptImageAndIsDrawnOnItsOwn()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        var image = planet.ParticlesHandler!.GetComponent<BakedRenderers>()!;
+        Assert.Equal(planet.Particles.Count, image.Count);
+
+        var loose = KnockLoose(world, level);
+
+        Assert.NotEmpty(loose);
+        Assert.Equal(planet.Particles.Count(p => !p.IsActivated), image.Count);
     }
 
     [Fact]
