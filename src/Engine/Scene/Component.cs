@@ -87,6 +87,8 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    public T GetRequiredComponent<T>() where T : class => GameObject.GetRequiredComponent<T>();
+
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 

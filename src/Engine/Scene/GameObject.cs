@@ -107,6 +107,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>For a component the object is built with: a missing one is a fault in how it was put together.</summary>
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}");
+
     /// <summary>All matches on this object and its descendants, depth first in child order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {

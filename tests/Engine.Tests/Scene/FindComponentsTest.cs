@@ -6,6 +6,33 @@ public class FindComponentsTest
 {
     private sealed class Marker : Component { }
 
+    private sealed class Other : Component { }
+
+    [Fact]
+    public void ARequiredComponentComesBackFromItsObjectAndFromAComponentBesideIt()
+    {
+        using var t = new TestScene(nameof(ARequiredComponentComesBackFromItsObjectAndFromAComponentBesideIt));
+        var o = t.Scene.CreateObject("holder");
+        var marker = o.AddComponent<Marker>();
+        var other = o.AddComponent<Other>();
+
+        Assert.Same(marker, o.GetRequiredComponent<Marker>());
+        Assert.Same(marker, other.GetRequiredComponent<Marker>());
+    }
+
+    [Fact]
+    public void AMissingRequiredComponentNamesTheObjectAndTheType()
+    {
+        using var t = new TestScene(nameof(AMissingRequiredComponentNamesTheObjectAndTheType));
+        var other = t.Scene.CreateObject("Level 3").AddComponent<Other>();
+
+        var fromObject = Assert.Throws<InvalidOperationException>(() => other.GameObject.GetRequiredComponent<Marker>());
+        var fromComponent = Assert.Throws<InvalidOperationException>(() => other.GetRequiredComponent<Marker>());
+
+        Assert.Equal("Level 3 has no Marker", fromObject.Message);
+        Assert.Equal(fromObject.Message, fromComponent.Message);
+    }
+
     [Fact]
     public void FindsLiveActiveComponentsInCreationOrderButNotTemplatesInactiveOrDestroyed()
     {
