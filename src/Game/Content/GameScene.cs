@@ -60,7 +60,7 @@ public static class GameScene
         InterfaceBuilder.Connect(ui, game);
         ui.Hud.ShowDebugButtons(debugButtons);
         game.CameraDirector = camera;
-        var battle = game.GetComponent<LevelController>()!;
+        var battle = game.GetRequiredComponent<LevelController>();
         camera.LevelController = battle;
         battle.Camera = camera;
         ui.Hud.CameraController = camera;

@@ -138,9 +138,9 @@ public sealed class GameController : Component
     {
         Time.TargetFrameRate = TargetFrameRate;
         LevelController = GetComponent<ILevelController>();
-        MetaController = GetComponent<MetaController>()!;
-        save = GetComponent<SaveController>()!;
-        config = GetComponent<MainConfig>()!;
+        MetaController = GetRequiredComponent<MetaController>();
+        save = GetRequiredComponent<SaveController>();
+        config = GetRequiredComponent<MainConfig>();
         Events = new EventsController();
         // The social network and second analytics SDKs of the phone build are only started there; the desktop has neither.
         Events.AdStarted.AddListener(OnAdStarted);

@@ -180,8 +180,8 @@ public sealed class MetaController : Component
 
     protected override void Awake()
     {
-        game = GetComponent<GameController>()!;
-        config = GetComponent<MainConfig>()!;
+        game = GetRequiredComponent<GameController>();
+        config = GetRequiredComponent<MainConfig>();
         List<int> hpAndDamagePrices = [10, 15, 20, 25, 30, 35, 40, 45, 50, 60, 70, 80, 90, 100, 120, 100, 160, 180, 200];
         Prices[UpgradeTypeHp] = hpAndDamagePrices;
         Prices[UpgradeTypeDamage] = new List<int>(hpAndDamagePrices);

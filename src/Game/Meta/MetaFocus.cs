@@ -24,11 +24,11 @@ public sealed class MetaFocus : Component
     public void AddSettingsButton(Button gear)
     {
         SettingsButton = gear;
-        Ring.Insert(0, gear.GetComponent<RectTransform>()!);
+        Ring.Insert(0, gear.GetRequiredComponent<RectTransform>());
     }
 
     protected override void Awake() =>
-        SettingsButton?.OnClick.AddListener(() => Ring.FocusOn(SettingsButton.GetComponent<RectTransform>()!));
+        SettingsButton?.OnClick.AddListener(() => Ring.FocusOn(SettingsButton.GetRequiredComponent<RectTransform>()));
 
     protected override void Update()
     {

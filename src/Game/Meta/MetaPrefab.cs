@@ -53,7 +53,7 @@ public sealed class MetaPrefab : Component, IMetaBoard
             Log.Info("No meta warrior of merge level " + level);
             return;
         }
-        var warrior = Scene.Instantiate(template, parent: Transform).GetComponent<MetaWarrior>()!;
+        var warrior = Scene.Instantiate(template, parent: Transform).GetRequiredComponent<MetaWarrior>();
         warrior.Transform.Position = slot.Transform.Position;
         warrior.Transform.Rotation = slot.Transform.Rotation;
         warrior.Placer = slot;

@@ -93,7 +93,7 @@ public sealed class UpgradeButton : Component
 
     protected override void Awake()
     {
-        Button = GetComponent<Button>()!;
+        Button = GetRequiredComponent<Button>();
         Button.OnClick.AddListener(OnClick);
     }
 

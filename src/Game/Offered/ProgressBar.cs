@@ -10,5 +10,5 @@ public sealed class ProgressBar : Component
 
     public void SetProgress(float progress) => Slider.Value = progress;
 
-    protected override void Awake() => Slider = GetComponent<Slider>()!;
+    protected override void Awake() => Slider = GetRequiredComponent<Slider>();
 }

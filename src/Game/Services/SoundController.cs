@@ -16,7 +16,7 @@ public sealed class SoundController : Component
     private GameController game = null!;
     private string? music;
 
-    protected override void Awake() => game = GetComponent<GameController>()!;
+    protected override void Awake() => game = GetRequiredComponent<GameController>();
 
     protected override void Start()
     {

@@ -30,7 +30,7 @@ public sealed class HintPanel : Component
 
     protected override void Awake()
     {
-        Rect = GetComponent<RectTransform>()!;
+        Rect = GetRequiredComponent<RectTransform>();
         DefaultRectScale = Rect.Transform.LocalScale;
     }
 }

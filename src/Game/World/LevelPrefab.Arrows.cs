@@ -36,7 +36,7 @@ public sealed partial class LevelPrefab
         var u = m > MinLaunchPower ? dir / m : Vector3.Zero;
         var firePoint = warrior.FirePoint ?? warrior.Transform;
         var copy = Scene.Instantiate(warrior.ArrowPrefab!, firePoint.Position, firePoint.Rotation);
-        var arrow = copy.GetComponent<ArrowPrefab>()!;
+        var arrow = copy.GetRequiredComponent<ArrowPrefab>();
         if (arrow.Rb2d is { } body) body.AddForce(new Vector2(m * u.X * body.Mass, m * u.Y * body.Mass));
         arrow.Init(warrior, levelController!);
         arrows.Add(arrow);

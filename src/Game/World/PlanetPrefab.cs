@@ -65,7 +65,7 @@ public sealed class PlanetPrefab : Component
         foreach (var place in Places)
         {
             var copy = Scene.Instantiate(ParticleTemplate, place.Position, Angles.FromZDegrees(place.RotationDegrees), holder);
-            var particle = copy.GetComponent<ParticlePrefab>()!;
+            var particle = copy.GetRequiredComponent<ParticlePrefab>();
             particle.Color = place.Color;
             particle.Init(this);
             Particles.Add(particle);

@@ -30,7 +30,7 @@ public static class InterfaceBuilder
         windows.LevelEndWindow = WindowBuilder.Build(root, Icons.Coin());
         windows.SettingsButton = SettingsBuilder.Gear(metaScreen.GameObject);
         windows.SettingsWindow = SettingsBuilder.Window(root);
-        var focus = metaScreen.GetComponent<MetaFocus>()!;
+        var focus = metaScreen.GetRequiredComponent<MetaFocus>();
         focus.Windows = windows;
         focus.AddSettingsButton(windows.SettingsButton);
         root.SetActive(true);

@@ -48,8 +48,8 @@ internal static class MetaScreenBuilder
 
         root.AddComponent<MetaFocus>().Ring = ring;
         foreach (var upgrade in new[] { screen.UpgradeHPButton, screen.UpgradeDamageButton, screen.UpgradeUnitsButton, screen.MergeUnitsButton })
-            ring.Stops.Add(upgrade.GetComponent<RectTransform>()!);
-        ring.Stops.Add(screen.StartButton.GetComponent<RectTransform>()!);
+            ring.Stops.Add(upgrade.GetRequiredComponent<RectTransform>());
+        ring.Stops.Add(screen.StartButton.GetRequiredComponent<RectTransform>());
         ring.FocusedIndex = ring.Stops.Count - 1;
         return screen;
     }

@@ -65,7 +65,7 @@ internal static class SettingsBuilder
         return window;
     }
 
-    private static RectTransform Rect(Component element) => element.GetComponent<RectTransform>()!;
+    private static RectTransform Rect(Component element) => element.GetRequiredComponent<RectTransform>();
 
     /// <summary>A row's band with its icon and name; <paramref name="rowsFromMiddle"/> counts rows up from the rows' middle.</summary>
     private static Image RowFrame(GameObject card, string name, string caption, float rowsFromMiddle, Picture icon)
