@@ -192,7 +192,7 @@ public sealed partial class LevelController : Component, ILevelController
 
     private LevelPrefab CreateLevel(LevelConfig levelConfig)
     {
-        var built = Instantiate(levelConfig.BuildTemplate()!).GetRequiredComponent<LevelPrefab>();
+        var built = Instantiate(levelConfig.BuildTemplate()).GetRequiredComponent<LevelPrefab>();
         built.Init(this, config!, meta!);
         return built;
     }

@@ -34,10 +34,12 @@ public sealed class LevelConfig
     public void ProvideTemplate(Func<GameObject> source) => templateSource = source;
 
     /// <summary>
-    /// The battle scene's template, instantiated when the battle starts; null when no source was
-    /// handed over. The source may build it now and let go of the one it built for another level.
+    /// The battle scene's template, instantiated when the battle starts. The source may build it now
+    /// and let go of the one it built for another level; a config that was never handed one cannot
+    /// start its battle.
     /// </summary>
-    public GameObject? BuildTemplate() => templateSource?.Invoke();
+    public GameObject BuildTemplate() =>
+        templateSource?.Invoke() ?? throw new InvalidOperationException("this level config was handed no battle scene to build");
 
     /// <summary>
     /// The config's value on the first loop, 0 on every later one. The loop is the current level's,

@@ -14,11 +14,11 @@ public class LevelCatalogueTest
         var first = world.Builder.BuildConfig(file, "tiny.json");
         var second = world.Builder.BuildConfig(file, "tiny.json");
 
-        var template = first.BuildTemplate()!;
+        var template = first.BuildTemplate();
         Assert.True(template.IsAlive);
         Assert.Same(template, first.BuildTemplate());
 
-        var other = second.BuildTemplate()!;
+        var other = second.BuildTemplate();
         Assert.False(template.IsAlive);
         Assert.True(other.IsAlive);
         Assert.NotSame(template, first.BuildTemplate());

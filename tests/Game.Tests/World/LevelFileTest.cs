@@ -131,7 +131,7 @@ public class LevelFileTest
         using var world = new WorldFixture();
         var queue = LevelCatalogue.Load(WorldFixture.FixtureLevels, world.Builder);
         var only = Assert.Single(queue.Levels);
-        Assert.Equal("Tiny", only.BuildTemplate()!.Name);
+        Assert.Equal("Tiny", only.BuildTemplate().Name);
         Assert.True(only.IsSmallLevel);
         Assert.Equal(125, only.CoinsDefeat);
 
@@ -157,7 +157,7 @@ public class LevelFileTest
         Assert.True(queue.Levels.Count >= 2);
         foreach (var config in queue.Levels)
         {
-            var template = config.BuildTemplate()!;
+            var template = config.BuildTemplate();
             var level = template.GetComponent<LevelPrefab>()!;
             Assert.True(level.MyPosList.Count >= 5);
             // Rings 0.1 apart, points 0.1 apart on each: about π r² / 0.01 particles for a full disc.
