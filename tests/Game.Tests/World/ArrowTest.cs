@@ -115,6 +115,25 @@ public class ArrowTest
     }
 
     [Fact]
+    public void TwoSlowMomentsWithFlightBetweenDoNotAddUpToStandingStill()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 9f));
+        // Moved by hand: still for 0.3 s, on the move for a moment, then still for 0.3 s again.
+        arrow.Rb2d!.BodyType = RigidbodyType2D.Kinematic;
+
+        world.Host.StepSeconds(0.3f);
+        arrow.Rb2d.Velocity = new Vector2(1f, 0f);
+        world.Host.StepSeconds(0.1f);
+        arrow.Rb2d.Velocity = Vector2.Zero;
+        world.Host.StepSeconds(0.3f);
+
+        Assert.True(arrow.IsAlive);
+    }
+
+    [Fact]
     public void FocusFollowsTheRightmostArrowOfAPlayersVolleyAndReportsTheSwitch()
     {
         using var world = new WorldFixture();
