@@ -18,6 +18,7 @@ public class KeyboardEndToEndTest
     // From the starting aim (45°, 50 %) to the tutorial's model drag (27.4°, 59.8 %).
     private static readonly string[] AimAtTheModel = [.. Enumerable.Repeat("Right", 18), .. Enumerable.Repeat("Up", 10)];
     private const int MaxTutorialTurns = 12;
+    private const int MaxTutorialTries = 3;
 
     [WindowFact]
     public void ANewPlayerWinsTheTutorialBuysAnUpgradeAndStartsTheNextBattleWithKeysAlone()
@@ -38,30 +39,30 @@ public class KeyboardEndToEndTest
         game.Capture("keys-2-aim-on-the-model");
         var turnsPlayed = 1;
         Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= 1, "space"), "Space fired nothing:\n" + game.Output);
+        var bands = layout.FocusBands;
 
-        // Each later turn: a key shows the previous shot again, Enter fires it.
-        while (!Decided(game))
+        // The enemy's scatter is random, and now and then it wins the tutorial: the player confirms
+        // the defeat, starts the tutorial again from the meta screen and plays on as before.
+        var tries = 1;
+        for (; ; tries++)
         {
-            Assert.True(game.WaitUntil(() => game.CountLog("Turn::player") > turnsPlayed || Decided(game), 120000), "the battle stalled:\n" + game.Output);
-            if (Decided(game)) break;
-            turnsPlayed++;
-            Assert.True(turnsPlayed <= MaxTutorialTurns, $"the keys have not won the tutorial in {MaxTutorialTurns} turns");
-            // Should the first key go by unseen, the next Enter shows the aim and the one after fires it.
-            game.Keys("Left");
-            Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= turnsPlayed, 6, "Return"),
-                "Enter fired nothing:\n" + game.Output);
+            turnsPlayed = PlayTheTurnsOut(game, turnsPlayed, tries - 1);
+            if (game.CountLog("TC::LevelCompleted") == 1) break;
+            Assert.True(tries < MaxTutorialTries, $"the keys lost the tutorial {tries} times:\n" + game.Output);
+            game.CaptureWhen($"keys-3-defeat-window-{tries}", s => s.IsNear(layout.OkButtonFill, UiColors.Go), 20000);
+            Assert.True(game.PressUntil(() => MetaFocusBands.Framed(game.Capture($"keys-3-meta-after-defeat-{tries}"), bands.Start), "Return"),
+                "Enter did not confirm the defeat");
+            Assert.True(game.PressUntil(() => game.CountLog("TC::StartLevel") > tries, "space"), "the keys did not start the tutorial again");
         }
-        Assert.Equal(1, game.CountLog("TC::LevelCompleted"));
 
         // The end window opens a moment after the battle is decided.
         game.Capture("keys-3-decided");
         var window = game.CaptureWhen("keys-3-victory-window", s => s.IsNear(layout.OkButtonFill, UiColors.Go), 20000);
         Assert.True(window.IsNear(layout.OkButtonFill, UiColors.Go), "no OK button on the end window");
         Assert.True(game.PressUntil(() => game.Saved().Level == 1, "Return"), "Enter did not confirm the end window");
-        var bands = layout.FocusBands;
         var meta = game.CaptureWhen("keys-4-meta-focus-on-start", s => MetaFocusBands.Framed(s, bands.Start), 10000);
         Assert.True(MetaFocusBands.Framed(meta, bands.Start), "the meta screen did not open with the focus on START after Enter");
-        Assert.Equal(1, game.CountLog("TC::StartLevel"));
+        Assert.Equal(tries, game.CountLog("TC::StartLevel"));
 
         // Right moves the focus from START round past the settings gear to HP+; Enter buys it (10 coins), saved at once.
         MoveFocus(game, "keys-5-meta-focus-on-gear", "Right", bands.Gear, bands.Start);
@@ -72,7 +73,7 @@ public class KeyboardEndToEndTest
         // Back round past the gear to START with Shift+Tab, and Space starts the battle.
         MoveFocus(game, "keys-6-meta-focus-on-gear", "shift+Tab", bands.Gear, bands.Hp);
         MoveFocus(game, "keys-6-meta-focus-on-start", "shift+Tab", bands.Start, bands.Gear);
-        Assert.True(game.PressUntil(() => game.CountLog("TC::StartLevel") >= 2, "space"), "the keys did not start the next battle:\n" + game.Output);
+        Assert.True(game.PressUntil(() => game.CountLog("TC::StartLevel") > tries, "space"), "the keys did not start the next battle:\n" + game.Output);
         Assert.True(game.WaitForLog("Turn::player", turnsPlayed + 1, 20000), "the next battle's turn never came:\n" + game.Output);
         var battle = game.Capture("keys-7-next-battle");
 
@@ -83,8 +84,31 @@ public class KeyboardEndToEndTest
 
         Assert.Equal(0, game.Close());
         var final = game.Saved();
-        Assert.Equal((1, 240, 1, 2), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts));
+        // Each lost tutorial paid its 125 coins; the win paid 250 and HP+ cost 10.
+        Assert.Equal((1, 240 + 125 * (tries - 1), 1, tries + 1), (final.Level, final.Coins, final.UpgradeLevelHp, final.LevelStarts));
         Directory.Delete(dataHome, recursive: true);
+    }
+
+    /// <summary>
+    /// Plays a tutorial battle's later turns until it is decided: a key shows the previous shot again,
+    /// Enter fires it. Returns the player's turns counted over every battle so far.
+    /// </summary>
+    private static int PlayTheTurnsOut(GameWindow game, int turnsPlayed, int battlesDecidedBefore)
+    {
+        bool Decided() => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > battlesDecidedBefore;
+        var turnsBefore = turnsPlayed;
+        while (!Decided())
+        {
+            Assert.True(game.WaitUntil(() => game.CountLog("Turn::player") > turnsPlayed || Decided(), 120000), "the battle stalled:\n" + game.Output);
+            if (Decided()) break;
+            turnsPlayed++;
+            Assert.True(turnsPlayed - turnsBefore <= MaxTutorialTurns, $"the keys have not decided the tutorial in {MaxTutorialTurns} turns");
+            // Should the first key go by unseen, the next Enter shows the aim and the one after fires it.
+            game.Keys("Left");
+            Assert.True(game.PressUntil(() => game.CountLog("setting state player turn wait") >= turnsPlayed, 6, "Return"),
+                "Enter fired nothing:\n" + game.Output);
+        }
+        return turnsPlayed;
     }
 
     /// <summary>Moves the focus one step with the key, given again until the frame is drawn beside the next element and no longer beside the last.</summary>
@@ -111,8 +135,6 @@ public class KeyboardEndToEndTest
     }
 
     private static (int, int) Size(Screenshot shot) => (shot.Width, shot.Height);
-
-    private static bool Decided(GameWindow game) => game.CountLog("TC::LevelCompleted") + game.CountLog("TC::LevelFailed") > 0;
 
     /// <summary>Whether more than a tenth of the points of a 4-pixel grid over the region (the whole window by default) changed.</summary>
     private static bool Differs(Screenshot a, Screenshot b, ScreenLayout.Region? region = null)
