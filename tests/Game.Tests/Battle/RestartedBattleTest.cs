@@ -6,20 +6,30 @@ namespace OrbitalVolley.Game.Tests.Battle;
 /// <summary>The HUD's debug buttons restart a battle or replay the intro at any moment: nothing of the old one may reach the new.</summary>
 public class RestartedBattleTest
 {
-    [Fact]
-    public void ABattleStartedDuringTheIntroGetsOnePlayerTurnNotTheOldIntrosToo()
+    [Theory]
+    // Restarted from the tutorial's intro in its move out, to a small level whose intro only waits 0.2 s;
+    // from a small level's wait, to a level whose intro goes 12.5 units out and back (0.9 s of pauses).
+    [InlineData(0, 1.5f, 0.2f)]
+    [InlineData(1, 0.1f, 0.9f + 2 * 12.5f * 1.2f / 27f)]
+    public void ABattleStartedDuringTheIntroGetsOnePlayerTurnNotTheOldIntrosToo(int level, float seconds, float newIntro)
     {
         using var g = new BattleGame();
         g.Host.Step();
-        g.Host.StepSeconds(1.5f);
+        g.Game.GameData.Level = level;
+        g.Game.StartLevel();
+        g.Host.StepSeconds(seconds);
         var playerTurns = 0;
-        g.Turns.PlayerTurnStart.AddListener(() => playerTurns++);
+        var startedAt = -1f;
+        g.Turns.PlayerTurnStart.AddListener(() => (playerTurns, startedAt) = (playerTurns + 1, g.Host.Scene.Time.Time));
 
+        var restartedAt = g.Host.Scene.Time.Time;
         g.Hud.CheatLevelUpButton.OnClick.Invoke();
         g.Host.StepSeconds(4f);
 
         Assert.Equal(1, playerTurns);
         Assert.True(g.Turns.IsPlayerTurn());
+        // When the new battle's own intro ends, not the old one's.
+        Assert.Equal(newIntro, startedAt - restartedAt, 0.05f);
     }
 
     [Fact]
