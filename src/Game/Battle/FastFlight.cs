@@ -29,5 +29,5 @@ public sealed class FastFlight : Component
 
     private bool VolleyFlies() =>
         TurnController is { State: LevelState.PlayerTurnWait or LevelState.EnemyTurnWait }
-        && LevelController?.CurrentBattle is { Level: { IsAlive: true } level } && level.HasArrows();
+        && LevelController?.CurrentBattle?.Level is { } level && level.HasArrows();
 }

@@ -31,7 +31,7 @@ public sealed class SpentVolley : Component
 
     protected override void FixedUpdate()
     {
-        if (Time.Time < nextLook || LevelController?.CurrentBattle is not { Level: { IsAlive: true } level }) return;
+        if (Time.Time < nextLook || LevelController?.CurrentBattle?.Level is not { } level) return;
         volley.RemoveAll(a => !a.IsAlive);
         if (volley.Count == 0)
         {

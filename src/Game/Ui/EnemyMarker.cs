@@ -66,7 +66,7 @@ public sealed class EnemyMarker : Component
     {
         unseen.Clear();
         if (TurnController is not { } turns || !turns.IsPlayerTurn()) return false;
-        if (LevelController?.CurrentBattle is not { Level: { IsAlive: true } level }) return false;
+        if (LevelController?.CurrentBattle?.Level is not { } level) return false;
         var (min, max) = cam.VisibleWorldRect();
         foreach (var enemy in level.Enemies)
         {

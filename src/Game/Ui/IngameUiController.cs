@@ -114,7 +114,7 @@ public sealed class IngameUiController : Component, IBattleHud
     private void OnCheatCameraMove()
     {
         // The intro's own move carries the callback that starts the first turn; with no battle or turns handed in there is nothing to replay.
-        if (LevelController?.CurrentBattle is not { Level: { IsAlive: true } level } || TurnController is not { } turns || turns.IsStartAnim()) return;
+        if (LevelController?.CurrentBattle?.Level is not { } level || TurnController is not { } turns || turns.IsStartAnim()) return;
         CameraController?.MoveBetweenPlanets(null, level.CameraStartAnimDistance);
     }
 }
