@@ -87,7 +87,8 @@ public class RaylibHost : GameHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: it cost software GL most of a frame; shapes are drawn with soft edges instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!OpenWindow(Settings.Window)) return false;
         clicks = X11ButtonTaps.TryOpen();
         Raylib.SetExitKey(KeyboardKey.Null);

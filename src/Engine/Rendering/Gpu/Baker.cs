@@ -7,7 +7,8 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// Redraws the images of baked renderers that changed, or that a camera now sees at another zoom,
 /// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
 /// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
-/// its own, each screen pixel the mean of four: the same smoothing as the window's four samples.
+/// its own, each screen pixel the mean of four: edges as smooth as four samples a pixel give, while
+/// particles laid edge to edge join without a seam.
 /// </summary>
 internal sealed class Baker
 {
@@ -117,7 +118,7 @@ internal sealed class Baker
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height)));
+            sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height)), softEdges: false);
             foreach (var r in order)
             {
                 var t = r.Transform;

@@ -7,10 +7,14 @@ using Image = OrbitalVolley.Engine.Interface.Image;
 
 namespace OrbitalVolley.Engine.Rendering.Gpu;
 
-/// <summary>Draws the canvases over the world: images as pictures or (rounded) colour rectangles, labels glyph by glyph.</summary>
+/// <summary>
+/// Draws the canvases over the world: images as pictures or (rounded) colour rectangles with soft
+/// edges (the window has no multisampling), labels glyph by glyph.
+/// </summary>
 internal sealed class InterfacePainter
 {
     private const int CornerSegments = 12;
+    private const int RoundedCorners = 4;
 
     private readonly GpuCache gpu;
     private readonly DrawCallCounter calls;
@@ -23,6 +27,18 @@ internal sealed class InterfacePainter
     }
 
     public void Paint(InterfaceSystem ui, RlRectangle view)
+    {
+        // Soft edges turn either way; culling is read when the batch is drawn, so it stays off until then.
+        Rlgl.DrawRenderBatchActive();
+        calls.Sent();
+        Rlgl.DisableBackfaceCulling();
+        PaintCanvases(ui, view);
+        Rlgl.DrawRenderBatchActive();
+        calls.Sent();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void PaintCanvases(InterfaceSystem ui, RlRectangle view)
     {
         foreach (var canvas in ui.Canvases)
         {
@@ -55,10 +71,49 @@ internal sealed class InterfacePainter
             return;
         }
         var radius = image.CornerRadius * rect.Height / MathF.Max(1f, image.RectTransform.Size.Y);
-        var shorter = MathF.Min(dest.Width, dest.Height);
+        Span<Vector2> outline = stackalloc Vector2[RoundedCorners * (CornerSegments + 1)];
+        var corners = RoundedOutline(dest, MathF.Min(radius, MathF.Min(dest.Width, dest.Height) * 0.5f), outline);
         calls.Shapes((int)DrawMode.Triangles, Rlgl.GetTextureIdDefault());
-        if (radius > 0f && shorter > 0f) Raylib.DrawRectangleRounded(dest, MathF.Min(1f, 2f * radius / shorter), CornerSegments, color);
-        else Raylib.DrawRectangleRec(dest, color);
+        Rlgl.CheckRenderBatchLimit(SoftEdge.TriangleVertices(corners));
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        SoftEdge.Fill(outline[..corners], image.DrawColor);
+        Rlgl.End();
+    }
+
+    /// <summary>The rectangle's outline with its corners rounded by arcs of the radius (none: its four corners); returns the points written.</summary>
+    internal static int RoundedOutline(RlRectangle r, float radius, Span<Vector2> outline)
+    {
+        if (radius <= 0f)
+        {
+            outline[0] = new Vector2(r.X, r.Y);
+            outline[1] = new Vector2(r.X + r.Width, r.Y);
+            outline[2] = new Vector2(r.X + r.Width, r.Y + r.Height);
+            outline[3] = new Vector2(r.X, r.Y + r.Height);
+            return 4;
+        }
+        // Each corner's arc centre, and the angle its arc starts at (y down, so a quarter turn is clockwise on screen).
+        Span<(Vector2 Centre, float Start)> arcs =
+        [
+            (new Vector2(r.X + radius, r.Y + radius), MathF.PI),
+            (new Vector2(r.X + r.Width - radius, r.Y + radius), 1.5f * MathF.PI),
+            (new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), 0f),
+            (new Vector2(r.X + radius, r.Y + r.Height - radius), 0.5f * MathF.PI),
+        ];
+        var count = 0;
+        foreach (var (centre, start) in arcs)
+        {
+            for (var i = 0; i <= CornerSegments; i++)
+            {
+                var angle = start + i * MathF.PI * 0.5f / CornerSegments;
+                var point = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                // Where a side is all arc, two corners meet in one point.
+                if (count > 0 && Vector2.DistanceSquared(point, outline[count - 1]) < 1e-6f) continue;
+                outline[count++] = point;
+            }
+        }
+        if (count > 1 && Vector2.DistanceSquared(outline[count - 1], outline[0]) < 1e-6f) count--;
+        return count;
     }
 
     private void DrawLabel(Label label, RlRectangle rect, float canvasScale)

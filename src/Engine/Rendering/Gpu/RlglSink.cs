@@ -6,6 +6,8 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws renderers' shapes through rlgl's vertex batch. Consecutive shapes of one kind and texture
 /// share one batch run, so thousands of particle quads go to the GPU in a handful of draw calls.
+/// On the window, which has no multisampling, solid shapes are drawn with soft edges (<see cref="SoftEdge"/>);
+/// into images, and for shapes laid edge to edge, they keep hard edges, which soft ones would show as seams.
 /// </summary>
 internal sealed class RlglSink : IDrawSink
 {
@@ -30,10 +32,14 @@ internal sealed class RlglSink : IDrawSink
         this.calls = calls;
     }
 
+    /// <summary>Whether solid shapes get soft edges; set per shape, <see cref="Begin"/> sets it for the pass.</summary>
+    public bool SoftEdges { get; set; }
+
     /// <summary>Starts drawing for a camera's image.</summary>
-    public void Begin(PixelMapping mapping)
+    public void Begin(PixelMapping mapping, bool softEdges)
     {
         map = mapping;
+        SoftEdges = softEdges;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -51,6 +57,14 @@ internal sealed class RlglSink : IDrawSink
 
     public void Quad(Material? material, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color color)
     {
+        if (SoftEdges)
+        {
+            var c = map.ToPixels(center);
+            var r = map.ToPixelDirection(halfRight);
+            var u = map.ToPixelDirection(halfUp);
+            FillSoft(material, [c - r + u, c - r - u, c + r - u, c + r + u], color);
+            return;
+        }
         Prepare(material, DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
         SetColor(color);
         EmitShapeQuad(center, halfRight, halfUp);
@@ -68,37 +82,23 @@ internal sealed class RlglSink : IDrawSink
     {
         var pixelRadius = MathF.Max(halfRight.Length(), halfUp.Length()) * map.PixelsPerUnit;
         var segments = Math.Clamp((int)(pixelRadius * 0.5f), MinEllipseSegments, MaxEllipseSegments);
-        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), segments * 3);
-        SetColor(color);
         var c = map.ToPixels(center);
         var r = map.ToPixelDirection(halfRight);
         var u = map.ToPixelDirection(halfUp);
-        var previous = c + r;
-        for (var i = 1; i <= segments; i++)
+        Span<Vector2> rim = stackalloc Vector2[segments];
+        for (var i = 0; i < segments; i++)
         {
             var angle = i * MathF.Tau / segments;
-            var next = c + r * MathF.Cos(angle) + u * MathF.Sin(angle);
-            Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            Rlgl.Vertex2f(next.X, next.Y);
-            previous = next;
+            rim[i] = c + r * MathF.Cos(angle) + u * MathF.Sin(angle);
         }
+        Fill(material, rim, c, color);
     }
 
     public void Polygon(Material? material, Vector2 center, Vector2 right, Vector2 up, ReadOnlySpan<Vector2> points, Color color)
     {
-        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), (points.Length - 2) * 3);
-        SetColor(color);
-        var first = map.ToPixels(center + right * points[0].X + up * points[0].Y);
-        var previous = map.ToPixels(center + right * points[1].X + up * points[1].Y);
-        for (var i = 2; i < points.Length; i++)
-        {
-            var next = map.ToPixels(center + right * points[i].X + up * points[i].Y);
-            Rlgl.Vertex2f(first.X, first.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            Rlgl.Vertex2f(next.X, next.Y);
-            previous = next;
-        }
+        Span<Vector2> outline = stackalloc Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++) outline[i] = map.ToPixels(center + right * points[i].X + up * points[i].Y);
+        Fill(material, outline, outline[0], color);
     }
 
     /// <summary>A baked image (premultiplied colour) on the given window pixels; render targets are stored bottom row first.</summary>
@@ -115,6 +115,32 @@ internal sealed class RlglSink : IDrawSink
         Rlgl.DrawRenderBatchActive();
         calls.Sent();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>A convex outline in pixels: soft-edged, or a hard fan around <paramref name="hub"/> (a point inside or on it).</summary>
+    private void Fill(Material? material, ReadOnlySpan<Vector2> outline, Vector2 hub, Color color)
+    {
+        if (SoftEdges)
+        {
+            FillSoft(material, outline, color);
+            return;
+        }
+        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), outline.Length * 3);
+        SetColor(color);
+        var previous = outline[^1];
+        foreach (var next in outline)
+        {
+            Rlgl.Vertex2f(hub.X, hub.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(next.X, next.Y);
+            previous = next;
+        }
+    }
+
+    private void FillSoft(Material? material, ReadOnlySpan<Vector2> outline, Color color)
+    {
+        Prepare(material, DrawMode.Triangles, Rlgl.GetTextureIdDefault(), SoftEdge.TriangleVertices(outline.Length));
+        SoftEdge.Fill(outline, color);
     }
 
     /// <summary>A quad of the plain white texture: no texture coordinates needed, the hot path of particles.</summary>

@@ -89,7 +89,7 @@ internal sealed class ScenePainter : IDisposable
             keep.Signature = signature;
         }
         var source = graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
-        graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero));
+        graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero, softEdges: false));
         LastDrawnRenderers += world.LastDrawnCount;
         for (var i = 0; i < effects.Count; i++)
         {

@@ -45,8 +45,8 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
 
     public void Render(Camera camera)
     {
-        if (camera.TargetTexture is { } target) IntoTarget(target, () => painter.Paint(camera, Vector2.Zero));
-        else painter.Paint(camera, new Vector2(view.X, view.Y));
+        if (camera.TargetTexture is { } target) IntoTarget(target, () => painter.Paint(camera, Vector2.Zero, softEdges: false));
+        else painter.Paint(camera, new Vector2(view.X, view.Y), softEdges: true);
     }
 
     public void Blit(Texture source, RenderTarget? destination, Material? material = null)

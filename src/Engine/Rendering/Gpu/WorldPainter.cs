@@ -6,7 +6,8 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// <summary>
 /// Draws what one camera sees: the renderers on its layers whose bounds touch its view, far
 /// (greater z) first, then in creation order. Baked renderers come as their image, in the place of
-/// the first of them; an image that could not be made leaves them to be drawn one by one.
+/// the first of them; an image that could not be made leaves them to be drawn one by one, with the
+/// hard edges they have in an image.
 /// </summary>
 internal sealed class WorldPainter
 {
@@ -25,18 +26,27 @@ internal sealed class WorldPainter
     /// <summary>Renderers and baked images drawn by the last paint, after culling.</summary>
     public int LastDrawnCount { get; private set; }
 
-    /// <summary>Paints into the current target; <paramref name="origin"/> is the image's top-left in that target's pixels.</summary>
-    public void Paint(Camera camera, Vector2 origin)
+    /// <summary>
+    /// Paints into the current target; <paramref name="origin"/> is the image's top-left in that target's
+    /// pixels. The window has no multisampling: drawing there, shapes get <paramref name="softEdges"/>.
+    /// </summary>
+    public void Paint(Camera camera, Vector2 origin, bool softEdges)
     {
         if (camera.ClearsBackground) ClearView(camera, origin);
         Collect(camera);
         if (!InDrawOrder()) visible.Sort(DrawOrder);
-        sink.Begin(PixelMapping.For(camera, origin));
+        sink.Begin(PixelMapping.For(camera, origin), softEdges);
         foreach (var item in visible)
         {
-            if (item.Bake is { } bake) DrawImage(bake, camera, origin);
-            else item.Renderer!.Draw(sink, item.Position, item.Rotation, item.Scale);
+            if (item.Bake is { } bake)
+            {
+                DrawImage(bake, camera, origin);
+                continue;
+            }
+            sink.SoftEdges = softEdges && !item.Tiled;
+            item.Renderer!.Draw(sink, item.Position, item.Rotation, item.Scale);
         }
+        sink.SoftEdges = softEdges;
         DrawDebugLines(camera);
         sink.End();
         LastDrawnCount = visible.Count;
@@ -105,16 +115,16 @@ internal sealed class WorldPainter
             if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
             if (bake.Image is null)
             {
-                foreach (var r in bake.Members) Consider(r, camera, min, max);
+                foreach (var r in bake.Members) Consider(r, camera, min, max, tiled: true);
                 continue;
             }
             var (low, high, depth, firstId) = bake.Extent();
             if (high.X < min.X || low.X > max.X || high.Y < min.Y || low.Y > max.Y) continue;
-            visible.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, firstId, -1));
+            visible.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, firstId, -1, Tiled: false));
         }
     }
 
-    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max)
+    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max, bool tiled = false)
     {
         if (!camera.Sees(r.GameObject)) return;
         var t = r.Transform;
@@ -122,7 +132,7 @@ internal sealed class WorldPainter
         var scale = t.LossyScale;
         var radius = r.BoundingRadius(scale);
         if (position.X + radius < min.X || position.X - radius > max.X || position.Y + radius < min.Y || position.Y - radius > max.Y) return;
-        visible.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot));
+        visible.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot, tiled));
     }
 
     /// <summary>The image on whole screen pixels, so each shows the mean of its image pixels exactly.</summary>
@@ -155,6 +165,9 @@ internal sealed class WorldPainter
 
     private static float DepthKey(float z) => MathF.Round(z / DepthResolution);
 
-    /// <summary>A renderer, or an image of baked ones, with what orders it: depth, creation number, draw slot.</summary>
-    private readonly record struct Item(Renderer? Renderer, BakedRenderers? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot);
+    /// <summary>
+    /// A renderer, or an image of baked ones, with what orders it: depth, creation number, draw slot.
+    /// Tiled: a baked renderer drawn alone, laid edge to edge with its neighbours.
+    /// </summary>
+    private readonly record struct Item(Renderer? Renderer, BakedRenderers? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot, bool Tiled);
 }
