@@ -75,6 +75,7 @@ internal static class BattleCosts
             var firstCollections = CollectionCount() - collections;
             var firstPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
             var particles = game.GetComponent<LevelController>()!.LevelInPlay.Particles.Count;
+            Console.WriteLine($"  after the first start: {host.Scene.Physics.BodyCount} library bodies, {host.Scene.Physics.FixtureCount} fixtures");
 
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;
             var maxPause = 0.0;

@@ -40,6 +40,12 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies within the collider's exact shape.</summary>
     public bool OverlapPoint(Vector2 point) => WorldShape.Contains(point);
 
+    /// <summary>
+    /// Whether the collider's exact shape meets a circle (its edge counts). A disabled collider is
+    /// taken where its object stands, so code can ask this of shapes kept out of the physics.
+    /// </summary>
+    public bool OverlapCircle(Vector2 center, float radius) => WorldShape.OverlapsCircle(center, radius);
+
     internal PhysicsBody? Body { get; private set; }
 
     internal Fixture? Fixture { get; private set; }

@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Emptied library bodies waiting to serve new objects.</summary>
     public int SpareBodyCount => spareBodies.Count;
 
+    /// <summary>Library shapes in the simulation now, on enabled bodies (walks every body: for measuring, not for play).</summary>
+    public int FixtureCount => world.BodyList.Where(b => b.Enabled).Sum(b => b.FixtureList.Count);
+
     /// <summary>The shape every box on a shared body is made from in turn (the library copies it into the fixture).</summary>
     internal PolygonShape RectangleScratch { get; } = RectangleShape.NewScratch();
 

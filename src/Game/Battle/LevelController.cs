@@ -101,6 +101,9 @@ public sealed partial class LevelController : Component, ILevelController
         camera.ShowStart();
         Turns.StartLevel();
         ReportLevelStart(battle);
+        // The level just made is most of the heap: collected now, behind the intro's move, it is
+        // not collected in the first seconds of play, where a pause would show.
+        GC.Collect();
         // An army can be empty from the start (an edited save with no units): such a battle ends at once.
         CheckGameEnd();
     }

@@ -22,6 +22,7 @@ public sealed class Explosion
     private readonly LevelPrefab level;
     private readonly Scene scene;
     private readonly Action<string> playSound;
+    private readonly List<Collider2D> terrain = new();
 
     /// <param name="level">The level whose terrain the blast craters.</param>
     /// <param name="scene">The scene whose colliders the blast finds and whose walls it breaks.</param>
@@ -39,21 +40,40 @@ public sealed class Explosion
     /// </summary>
     public void Strike(Vector3 pos, float radiusDamage, float radiusPush, float damage)
     {
-        var found = scene.Physics.OverlapCircleAll(new Vector2(pos.X, pos.Y), radiusPush);
+        var circle = new Vector2(pos.X, pos.Y);
+        var found = scene.Physics.OverlapCircleAll(circle, radiusPush);
+        // Resting terrain, buried particles included, comes from the planets; the physics knows only part of it.
+        terrain.Clear();
+        foreach (var planet in level.Planets) planet.RestingMeeting(circle, radiusPush, terrain);
+        terrain.Sort(static (x, y) => x.GameObject.Id.CompareTo(y.GameObject.Id));
         var centre = level.GetNearestPlanet(pos).Transform.Position;
         var outward = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
-        for (var i = 0; i < found.Count; i++)
+        // Both lists in the order the objects were made, as one.
+        var (f, t, i) = (0, 0, 0);
+        while (f < found.Count || t < terrain.Count)
         {
-            var c = found[i];
-            // The list was taken before any damage: what an earlier entry destroyed is skipped.
-            if (!c.IsAlive) continue;
-            var dist = Vector3.Distance(pos, c.Transform.Position);
-            var size = c.Bounds.Size;
-            var reach = (size.X + size.Y) * 0.5f + radiusDamage;
-            if (dist < reach) Hit(c, damage, outward, i);
-            else PushAway(c, pos);
+            if (f < found.Count && IsResting(found[f]))
+            {
+                f++;
+                continue;
+            }
+            var fromFound = t >= terrain.Count || (f < found.Count && found[f].GameObject.Id < terrain[t].GameObject.Id);
+            var c = fromFound ? found[f++] : terrain[t++];
+            // The lists were taken before any damage: what an earlier entry destroyed is skipped.
+            if (c.IsAlive)
+            {
+                var dist = Vector3.Distance(pos, c.Transform.Position);
+                var size = c.Bounds.Size;
+                var reach = (size.X + size.Y) * 0.5f + radiusDamage;
+                if (dist < reach) Hit(c, damage, outward, i);
+                else PushAway(c, pos);
+            }
+            i++;
         }
     }
+
+    private static bool IsResting(Collider2D c) =>
+        c.GameObject.CompareTag(Tags.Particle) && c.GameObject.GetComponent<ParticlePrefab>() is { IsActivated: false };
 
     private void Hit(Collider2D c, float damage, Vector2 outward, int i)
     {

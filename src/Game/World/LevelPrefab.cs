@@ -137,6 +137,9 @@ public sealed partial class LevelPrefab : Component
         var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
         // A moving body of its own, off the planet's shared fixed ones.
         var body = p.Rb2d = p.GameObject.AddComponent<Rigidbody2D>();
+        p.Planet?.LeavePlace(p);
+        // A buried particle gets its collider now, on its moving body.
+        p.Touchable();
         body.Mass = LooseParticleMass;
         // Loose debris that comes to rest costs nothing per step.
         body.RestsAsFixed = true;

@@ -11,6 +11,8 @@ namespace OrbitalVolley.Game.World;
 public sealed class ParticlePrefab : Component
 {
     public Renderer? R;
+    /// <summary>Its box, off while it rests buried in its planet (nothing can touch it there).</summary>
+    public Collider2D? Box;
     /// <summary>Its moving body, from the moment it is knocked loose; none while it rests on its planet.</summary>
     public Rigidbody2D? Rb2d;
     public Color Color;
@@ -21,7 +23,16 @@ public sealed class ParticlePrefab : Component
     internal int PlanetSlot = -1;
     internal int LevelSlot = -1;
 
+    /// <summary>The place on its planet it was laid on; -1 when not laid from a place.</summary>
+    internal int Place = -1;
+
     public void Init(PlanetPrefab p) => Planet = p;
+
+    /// <summary>Gives the particle its collider: it borders on empty space now, or it is loose.</summary>
+    public void Touchable()
+    {
+        if (Box is { Enabled: false } box) box.Enabled = true;
+    }
 
     /// <summary>Takes the particle out of play: off its planet's list first, then destroyed.</summary>
     public void Clear()

@@ -45,13 +45,29 @@ public readonly struct PlanetPicture
     {
         foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius))
         {
-            var qx = point.Position.X - centre.X;
-            var qy = point.Position.Y - centre.Y;
-            if (!HasPixel(qx, qy)) continue;
-            var color = GetPixelColor(qx, qy);
-            if (color.A > MinParticleAlpha)
+            if (ColorAt(point.Position, centre) is { } color)
                 yield return new ParticlePlace(new Vector3(point.Position, centre.Z), point.RotationDegrees, color);
         }
+    }
+
+    /// <summary>
+    /// The points of the ring layout where no particle is, within the planet and up to
+    /// <paramref name="beyond"/> past its last ring: the empty space its particles border on.
+    /// </summary>
+    public IEnumerable<Vector2> EmptyPoints(Vector3 centre, float beyond)
+    {
+        foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius + beyond))
+            if (ColorAt(point.Position, centre) is null) yield return point.Position;
+    }
+
+    /// <summary>The colour of the particle a layout point gets, or none when the point is empty.</summary>
+    private Color? ColorAt(Vector2 point, Vector3 centre)
+    {
+        var qx = point.X - centre.X;
+        var qy = point.Y - centre.Y;
+        if (!HasPixel(qx, qy)) return null;
+        var color = GetPixelColor(qx, qy);
+        return color.A > MinParticleAlpha ? color : null;
     }
 
     private (float X, float Y) ConvertCoords(float absX, float absY)

@@ -30,11 +30,23 @@ public sealed class PlanetPrefab : Component
     /// </summary>
     public IReadOnlyList<ParticlePlace> Places = Array.Empty<ParticlePlace>();
 
+    /// <summary>
+    /// Which places border on empty space, kept with the places in the template. A particle has a
+    /// collider only while it does: a buried one cannot be touched, so it costs the physics nothing.
+    /// Without it every particle has one.
+    /// </summary>
+    public TerrainCover? Cover;
+
     public List<ParticlePrefab> Particles = new();
     public bool GravityIsDisabled;
 
     private int defaultParticleCount;
     private RadialField2D? gravityEffector;
+
+    /// <summary>This battle's count of empty points near each place, and the particle resting on each place.</summary>
+    private byte[] openings = Array.Empty<byte>();
+    private ParticlePrefab?[] resting = Array.Empty<ParticlePrefab?>();
+    private readonly List<int> near = new();
 
     public PlanetPrefab()
     {
@@ -61,13 +73,19 @@ public sealed class PlanetPrefab : Component
     {
         if (ParticlesHandler is null || ParticleTemplate is null || Particles.Count > 0 || Places.Count == 0) return;
         Particles.Capacity = Places.Count;
+        openings = Cover?.StartingOpenings() ?? Array.Empty<byte>();
+        resting = new ParticlePrefab?[Places.Count];
         var holder = ParticlesHandler.Transform;
-        foreach (var place in Places)
+        for (var i = 0; i < Places.Count; i++)
         {
+            var place = Places[i];
             var copy = Scene.Instantiate(ParticleTemplate, place.Position, Angles.FromZDegrees(place.RotationDegrees), holder);
             var particle = copy.GetRequiredComponent<ParticlePrefab>();
             particle.Color = place.Color;
             particle.Init(this);
+            particle.Place = i;
+            resting[i] = particle;
+            if (Cover is null || openings[i] > 0) particle.Touchable();
             Particles.Add(particle);
         }
         ParticlesHandler.SetActive(true);
@@ -96,6 +114,13 @@ public sealed class PlanetPrefab : Component
     public IEnumerable<ParticlePlace> ParticlePlaces() =>
         Planet is null ? Enumerable.Empty<ParticlePlace>() : Picture.ParticlePlaces(Transform.Position);
 
+    /// <summary>Which of the <see cref="Places"/> border on empty space: those within reach of an empty point of the layout.</summary>
+    public TerrainCover BuildCover()
+    {
+        var empty = Planet is null ? Enumerable.Empty<Vector2>() : Picture.EmptyPoints(Transform.Position, TerrainCover.Reach);
+        return new TerrainCover(Places.Select(p => new Vector2(p.Position.X, p.Position.Y)).ToArray(), empty);
+    }
+
     /// <summary>
     /// The acceleration this planet's field gives a body at a point (units per second², towards the
     /// centre); zero once its gravity is off or when it has no field.
@@ -110,8 +135,35 @@ public sealed class PlanetPrefab : Component
         return acceleration == 0f ? Vector3.Zero : towards / d * acceleration;
     }
 
+    /// <summary>Adds the colliders of the particles resting here whose box meets a circle, buried ones included, in the order they were laid.</summary>
+    public void RestingMeeting(Vector2 center, float radius, List<Collider2D> into)
+    {
+        if (Cover is null)
+        {
+            foreach (var p in Particles)
+                if (!p.IsActivated && p.Box is { } box && box.OverlapCircle(center, radius)) into.Add(box);
+            return;
+        }
+        // A box reaches no farther from its centre than half its diagonal, under one layout step.
+        Cover.Near(center, radius + RingLayout.Spacing, near);
+        foreach (var i in near)
+            if (resting[i] is { Box: { } box } && box.OverlapCircle(center, radius)) into.Add(box);
+    }
+
+    /// <summary>A particle leaves its place (knocked loose or taken out): the ground around it is open now.</summary>
+    public void LeavePlace(ParticlePrefab p)
+    {
+        if (p.Place < 0 || p.Place >= resting.Length || resting[p.Place] != p) return;
+        resting[p.Place] = null;
+        if (Cover is null) return;
+        Cover.Near(Cover.Position(p.Place), TerrainCover.Reach, near);
+        foreach (var i in near)
+            if (TerrainCover.Open(openings, i)) resting[i]?.Touchable();
+    }
+
     public void RemoveParticle(ParticlePrefab p)
     {
+        LeavePlace(p);
         var at = Particles.SwapRemove(p, p.PlanetSlot);
         if (at >= 0 && at < Particles.Count) Particles[at].PlanetSlot = at;
         if (defaultParticleCount * GravityCutOff > Particles.Count) DisableGravity();
@@ -124,6 +176,7 @@ public sealed class PlanetPrefab : Component
     public void ClearParticles()
     {
         Particles.Clear();
+        Array.Clear(resting);
         if (ParticlesHandler is null) return;
         var held = ParticlesHandler.Transform.Children;
         for (var i = held.Count - 1; i >= 0; i--) Destroy(held[i].GameObject);

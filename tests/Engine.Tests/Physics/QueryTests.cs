@@ -221,6 +221,29 @@ public class QueryTests
         Assert.Equal(inside, world.Physics.OverlapCircleAll(point, 0f).Count == 1);
     }
 
+    // A 2 x 0.4 box turned 30 degrees; circles of radius 0.25 around points given along its axes.
+    [Theory]
+    [InlineData(1.2f, 0f, true, true)]
+    [InlineData(1.26f, 0f, false, true)]
+    [InlineData(0f, 0.45f, true, false)]
+    [InlineData(0f, 0.46f, false, false)]
+    [InlineData(1.1f, 0.3f, true, false)]
+    [InlineData(1.2f, 0.4f, false, true)]
+    public void ACircleMeetsABoxByItsTurnedShapeWhetherTheBoxIsInThePhysicsOrNot(float along, float across, bool meets, bool enabled)
+    {
+        using var world = new PhysicsFixture();
+        var o = world.Box("box", Vector2.Zero, new Vector2(2f, 0.4f));
+        o.Transform.EulerZ = 30f;
+        var box = o.GetComponent<Collider2D>()!;
+        box.Enabled = enabled;
+        world.Step();
+        var (sin, cos) = MathF.SinCos(30f * MathF.PI / 180f);
+        var center = along * new Vector2(cos, sin) + across * new Vector2(-sin, cos);
+
+        Assert.Equal(meets, box.OverlapCircle(center, 0.25f));
+        Assert.Equal(meets && enabled, world.Physics.OverlapCircleAll(center, 0.25f).Count == 1);
+    }
+
     [Theory]
     [InlineData(1.5f, true)]
     [InlineData(1.49f, false)]

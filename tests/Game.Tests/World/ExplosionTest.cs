@@ -93,7 +93,7 @@ public class ExplosionTest
         var level = world.StartLevel(world.TinyTemplate());
         var point = new Vector2(0f, 0.3f);
 
-        var first = InReach(world, point);
+        var first = InReach(world, level, point);
         ExplodeArrowAt(world, level, point);
         Assert.True(first.Count > 20);
         for (var i = 0; i < first.Count; i++)
@@ -107,7 +107,7 @@ public class ExplosionTest
         Assert.Equal(loose.Color * 0.5f, loose.R!.Material.Color);
 
         // Over loose particles, a second blast destroys those at even indices and leaves the others.
-        var second = InReach(world, point);
+        var second = InReach(world, level, point);
         ExplodeArrowAt(world, level, point);
         foreach (var (particle, index) in second)
         {
@@ -132,7 +132,7 @@ public class ExplosionTest
         var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(pairY), "pair.json"));
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
         var point = new Vector2(blastX, pairY);
-        var loosened = InReach(world, point).Where(p => p.Index % 2 == 1).Select(p => p.Particle).ToList();
+        var loosened = InReach(world, level, point).Where(p => p.Index % 2 == 1).Select(p => p.Particle).ToList();
 
         ExplodeArrowAt(world, level, point);
         world.Host.Step();
@@ -154,10 +154,15 @@ public class ExplosionTest
             new Vector2(0f, y + 2f), [new SpawnData(Planet: "a", Angle: 180f)], [new SpawnData(Planet: "b", Angle: 0f)]);
     }
 
-    /// <summary>The particles an arrow's blast at <paramref name="point"/> will damage, with their index in its query.</summary>
-    private static List<(ParticlePrefab Particle, int Index)> InReach(WorldFixture world, Vector2 point)
+    /// <summary>
+    /// The particles an arrow's blast at <paramref name="point"/> will damage, with their index among
+    /// everything its circle meets, buried particles (which have no collider in the physics) included,
+    /// in the order the objects were made.
+    /// </summary>
+    private static List<(ParticlePrefab Particle, int Index)> InReach(WorldFixture world, LevelPrefab level, Vector2 point)
     {
-        var found = world.Scene.Physics.OverlapCircleAll(point, 1f);
+        var buried = level.Particles.Where(p => p.IsAlive && !p.Box!.Enabled && p.Box.OverlapCircle(point, 1f)).Select(p => p.Box!);
+        var found = world.Scene.Physics.OverlapCircleAll(point, 1f).Concat(buried).OrderBy(c => c.GameObject.Id).ToList();
         var result = new List<(ParticlePrefab, int)>();
         for (var i = 0; i < found.Count; i++)
         {

@@ -98,6 +98,7 @@ public sealed class LevelTemplateBuilder
         handler.SetActive(false);
         planet.ParticlesHandler = handler;
         planet.Places = planet.ParticlePlaces().ToArray();
+        planet.Cover = planet.BuildCover();
         return planet;
     }
 

@@ -23,9 +23,13 @@ public static class ParticleTemplate
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(DrawnSide, DrawnSide);
         // No rigidbody: at rest it is fixed, on its planet's shared bodies; knocked loose, it gets one.
-        root.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(Side, Side);
+        var box = root.AddComponent<BoxCollider2D>();
+        box.SizeSetting = new Vector2(Side, Side);
+        // Off until the particle borders on empty space: a buried one cannot be touched.
+        box.Enabled = false;
         var particle = root.AddComponent<ParticlePrefab>();
         particle.R = renderer;
+        particle.Box = box;
         return root;
     }
 

@@ -1,0 +1,131 @@
+using System.Numerics;
+using OrbitalVolley.Game.World;
+
+namespace OrbitalVolley.Game.Tests.World;
+
+/// <summary>
+/// Only particles that border on empty space have a collider; the terrain must still stop what
+/// comes from outside at its surface, and a crater must open the ground it lays bare.
+/// </summary>
+public class TerrainCoverTest
+{
+    private static readonly Vector2 Top = new(0f, 0.95f);
+
+    private static float FromCentre(ParticlePrefab p) => new Vector2(p.Transform.Position.X, p.Transform.Position.Y).Length();
+
+    [Fact]
+    public void AtTheStartTheOutsideLayersHaveCollidersAndTheBuriedParticlesNone()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var planet = world.StartLevel(world.TinyTemplate()).Planets[0];
+        var outermost = planet.Particles.Max(FromCentre);
+
+        // The picture is a full disc: empty space is only outside it.
+        Assert.All(planet.Particles.Where(p => FromCentre(p) > outermost - 0.15f), p => Assert.True(p.Box!.Enabled));
+        Assert.All(planet.Particles.Where(p => FromCentre(p) < outermost - 0.35f), p => Assert.False(p.Box!.Enabled));
+        Assert.InRange(planet.Particles.Count(p => p.Box!.Enabled), 1, planet.Particles.Count / 2);
+    }
+
+    [Fact]
+    public void ACraterGivesTheGroundItLaysBareACollider()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        var before = planet.Particles.ToDictionary(p => p, p => p.Transform.Position);
+        var touchable = planet.Particles.Where(p => p.Box!.Enabled).ToHashSet();
+
+        level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
+
+        var gone = before.Where(e => !e.Key.IsAlive || e.Key.IsActivated).Select(e => e.Value).ToList();
+        Assert.True(gone.Count > 20);
+        var bared = planet.Particles.Where(p => !p.IsActivated && gone.Any(g => Vector3.Distance(g, p.Transform.Position) < TerrainCover.Reach)).ToList();
+        Assert.All(bared, p => Assert.True(p.Box!.Enabled));
+        Assert.Contains(bared, p => !touchable.Contains(p));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RaysFromOutsideStopAtTheSurfaceOrTheCratersFloor(bool cratered)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        var resting = planet.Particles.ToList();
+        if (cratered) level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
+        resting = resting.Where(p => p.IsAlive && !p.IsActivated).ToList();
+
+        for (var degrees = 0; degrees < 360; degrees += 3)
+        {
+            var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+            // Loose debris stays out of the way: only the terrain at rest is hit.
+            var hit = world.Scene.Physics.Raycast(direction * 3f, -direction, 3f, ~0);
+            Assert.NotNull(hit);
+            var point = hit.Value.Point;
+            var depth = resting.Min(p => Vector2.Distance(point, new Vector2(p.Transform.Position.X, p.Transform.Position.Y)));
+            // The outermost resting particle on the ray's line.
+            var outer = resting.Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y))
+                .Where(q => Vector2.Dot(q, direction) > 0f && MathF.Abs(q.X * direction.Y - q.Y * direction.X) < 0.06f)
+                .Max(q => q.Length());
+            if (hit.Value.Collider.GameObject.GetComponent<ParticlePrefab>() is { IsActivated: true }) continue;
+            Assert.True(point.Length() > outer - 0.12f, $"a ray at {degrees}° got to {point.Length()} from the centre, the outermost particle on its way is at {outer} (nearest {depth})");
+        }
+    }
+
+    [Fact]
+    public void DebrisOfACraterComesToRestOnTheGroundNotInIt()
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(0);
+        var level = world.StartLevel(world.TinyTemplate());
+        var planet = level.Planets[0];
+        level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
+        var loose = planet.Particles.Where(p => p.IsActivated).ToList();
+
+        world.Host.StepSeconds(5f);
+
+        var buried = planet.Particles.Where(p => !p.IsActivated).ToList();
+        foreach (var p in loose.Where(p => p.IsAlive))
+        {
+            var nearest = buried.Min(q => Vector3.Distance(p.Transform.Position, q.Transform.Position));
+            Assert.True(nearest > 0.06f, $"loose debris at {p.Transform.Position} sank {nearest} from a resting particle");
+        }
+    }
+
+    [Fact]
+    public void NearFindsThePlacesWithinARadiusBothEdgesIncludedInTheirOrder()
+    {
+        var random = new Random(3);
+        var places = Enumerable.Range(0, 400).Select(_ => new Vector2(random.NextSingle() * 4f - 2f, random.NextSingle() * 3f)).ToList();
+        places.Add(new Vector2(1f, 1f));
+        var cover = new TerrainCover(places, []);
+        var found = new List<int>();
+        foreach (var radius in new[] { 0f, 0.1f, 0.3f, 1.7f, 9f })
+        {
+            var at = new Vector2(1f, 0.7f);
+            cover.Near(at, radius, found);
+            Assert.Equal(Enumerable.Range(0, places.Count).Where(i => Vector2.DistanceSquared(places[i], at) <= radius * radius), found);
+        }
+        cover.Near(new Vector2(1f, 1f), 0f, found);
+        Assert.Equal([places.Count - 1], found);
+    }
+
+    [Fact]
+    public void APlaceCountsTheEmptyPointsNearItAndOpensOnTheFirst()
+    {
+        var cover = new TerrainCover([Vector2.Zero, new Vector2(1f, 0f)], [new Vector2(0.2f, 0f), new Vector2(-0.25f, 0f), new Vector2(0.5f, 0f)]);
+        var openings = cover.StartingOpenings();
+        Assert.Equal(new byte[] { 2, 0 }, openings);
+
+        Assert.True(TerrainCover.Open(openings, 1));
+        Assert.False(TerrainCover.Open(openings, 1));
+        for (var i = 0; i < 300; i++) TerrainCover.Open(openings, 0);
+        Assert.Equal(new byte[] { 255, 2 }, openings);
+        // The template's own counts are untouched by a battle's.
+        Assert.Equal(new byte[] { 2, 0 }, cover.StartingOpenings());
+    }
+}
