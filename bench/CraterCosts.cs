@@ -59,6 +59,7 @@ internal static class CraterCosts
             var explosion = new double[craters];
             var frame = new double[craters];
             var hit = new int[craters];
+            var bared = new int[craters];
             var wasLoose = 0;
             long explosionBytes = 0, frameBytes = 0;
             for (var i = 0; i < craters; i++)
@@ -67,6 +68,7 @@ internal static class CraterCosts
                 var arrow = level.FireArrow(level.Heroes[0], Vector3.Zero);
                 arrow.Transform.Position = new Vector3(point, 0f);
                 var count = level.Particles.Count;
+                var buried = level.Particles.Where(p => p.Box is { Enabled: false }).ToList();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.GetTimestamp();
                 level.ExplodeArrow(arrow);
@@ -79,12 +81,14 @@ internal static class CraterCosts
                 frameBytes += GC.GetAllocatedBytesForCurrentThread() - between;
                 var loose = level.Particles.Count(p => p.IsAlive && p.IsActivated);
                 hit[i] = count - level.Particles.Count + loose - wasLoose;
+                bared[i] = buried.Count(p => p.IsAlive && !p.IsActivated && p.Box!.Enabled);
                 wasLoose = loose;
                 host.Step(Settle);
             }
             var perParticle = Enumerable.Range(0, craters).Where(i => hit[i] > 0).Select(i => explosion[i] * 1000.0 / hit[i]).ToArray();
             Array.Sort(perParticle);
             Console.WriteLine($"  {perParticle.Length} craters reached particles, {hit.Sum() / (double)Math.Max(1, perParticle.Length):0.0} on average, {hit.Max()} at most: their explosion cost {perParticle[perParticle.Length / 2]:0.0} us a particle (median)");
+            Console.WriteLine($"  buried particles the craters laid bare (each given a collider): {bared.Average():0.0} on average, {bared.Max()} at most");
             Bench.Measure.Print("arrow explosion with its crater", explosion);
             Bench.Measure.Print("the frame after it", frame);
             Console.WriteLine($"  allocated: a crater {explosionBytes / craters / 1024.0:0.0} KB, its frame {frameBytes / craters / 1024.0:0.0} KB");
