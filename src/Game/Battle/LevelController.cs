@@ -205,7 +205,8 @@ public sealed partial class LevelController : Component, ILevelController
         Turns.OnIntroAnimEnd();
         // The intro's move can outlast a battle that ended at once and was confirmed: none is left then.
         if (CurrentBattle is { IsTutorial: true }) return;
-        Hud.TutorialAimPanel.Hide();
+        // A tutorial left at its turn leaves its hint and hand behind; its model path went with its aims.
+        Hud.TutorialHint.SetActive(false);
         Hud.ShowTutor(false);
     }
 

@@ -84,10 +84,42 @@ public class BattleInputTest
     }
 
     [Fact]
-    public void OutsideTheTutorialNoneOfItsAidsShow()
+    public void AFingerPressedBeforeTheTutorialsTurnAndReleasedInItTakesTheHandAwayWithItsShot()
     {
-        using var g = AtPlayersTurn(1);
+        using var g = new BattleGame();
+        g.Host.Step();
+        // Pressed during the intro: refused then, so the hand comes with the turn under the held finger.
+        g.Host.PointerDown(Press);
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
         var hud = g.Hud;
+        Assert.True(hud.TutorPanel!.GameObject.ActiveSelf);
+        var volleys = CountVolleys(g);
+
+        g.Host.PointerMove(Press + new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * g.Host.Scene.Screen.Width);
+        g.Host.Step();
+        g.Host.PointerUp();
+        g.Host.Step();
+
+        Assert.Single(volleys);
+        Assert.False(hud.TutorPanel.GameObject.ActiveSelf);
+        Assert.False(hud.TutorialHint!.ActiveSelf);
+        Assert.False(hud.TutorialAimPanel!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // Left at its turn with every aid on screen, as the debug button leaves it: none of them stays.
+    [InlineData(true)]
+    public void OutsideTheTutorialNoneOfItsAidsShow(bool fromTheTutorialsTurn)
+    {
+        using var g = AtPlayersTurn(fromTheTutorialsTurn ? 0 : 1);
+        var hud = g.Hud;
+        if (fromTheTutorialsTurn)
+        {
+            Assert.True(hud.TutorialHint!.ActiveSelf);
+            g.Game.CheatLevelUp();
+            Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f), "the next battle's turn came");
+        }
         Assert.False(hud.TutorialAimPanel!.GameObject.ActiveSelf);
         Assert.False(hud.TutorialHint!.ActiveSelf);
         Assert.False(hud.TutorPanel!.GameObject.ActiveSelf);
@@ -192,6 +224,10 @@ public class BattleInputTest
         if (shown) Assert.Equal(aimed, again);
         // Faint beside the new aim: four tenths of a dot's opacity.
         Assert.All(hud.PreviousAimPanel.Points, d => Assert.Equal(0.4f, d.Color.A, 0.01f));
+
+        // The new shot is away: the old dots go with the new aim, until the turn after.
+        g.Level.InputFire(shot);
+        Assert.False(hud.PreviousAimPanel.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -275,6 +311,7 @@ public class BattleInputTest
         winning.Transform.Position = last.Transform.Position + 0.5f * last.Transform.Up;
         g.Level.ExplodeArrow(winning);
         Assert.True(g.Level.BattleInPlay.State.IsCompleted, "the blast won the battle");
+        var atBlast = camera.Transform.Position;
         g.Host.Step(5);
         foreach (var arrow in flying.Where(a => a.IsAlive)) g.Level.EndArrowQuietly(arrow);
         var atEnd = camera.Transform.Position;
@@ -288,7 +325,7 @@ public class BattleInputTest
         }
         else
         {
-            Assert.True(atEnd.X > camera.DefaultCameraPos.X + 0.5f, $"the camera followed the volley: {atEnd.X}");
+            Assert.True(atEnd.X > atBlast.X + 0.1f, $"the camera followed the other arrows past the blast at {atBlast.X}: {atEnd.X}");
             Assert.Equal(atEnd, camera.Transform.Position);
         }
 

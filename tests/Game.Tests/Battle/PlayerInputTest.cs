@@ -147,8 +147,41 @@ public class PlayerInputTest
         // Back within a tap's reach of the press: the aim is taken back, the view returns.
         g.Host.PointerMove(Press);
         g.Host.StepSeconds(1.5f);
+        Assert.False(g.Hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(g.Hud.AimDataPanel.GameObject.ActiveSelf);
         Assert.Equal(own.OrthographicSize, cam.OrthographicSize, 0.01f);
         Assert.Equal(own.X, cam.Transform.Position.X, 0.05f);
+        g.Host.PointerUp();
+        g.Host.Step();
+    }
+
+    [Fact]
+    public void WhileAimingTheViewTakesInTheThreeEnemiesNearestTheAimingHeroAndNoMore()
+    {
+        using var g = BattleOnLevel(2);
+        var level = g.Level.LevelInPlay;
+        // Spread round the far side of their planet, upright on its surface: at 0° (the farthest, and
+        // first of the army), 180°, 120° and 60°, so the third nearest stands right of the short path's end.
+        var planet = level.Enemies[0].MyPlanet!.Transform.Position;
+        float[] degrees = [0f, 180f, 120f, 60f];
+        for (var i = 0; i < degrees.Length; i++)
+        {
+            var a = degrees[i] * MathF.PI / 180f;
+            var t = level.Enemies[i].Transform;
+            t.Position = planet + 5.06f * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
+        }
+        var cam = g.Host.Scene.Rendering.MainCamera!;
+
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.1f, -0.05f) * g.Host.Scene.Screen.Width);
+        g.Host.StepSeconds(1.5f);
+
+        var hero = level.GetAimingHero().Transform.Position;
+        var byDistance = level.Enemies.Select(e => e.Transform.Position).OrderBy(p => Vector3.Distance(p, hero)).ToList();
+        Assert.All(byDistance.Take(3), p => Assert.True(InView(cam, p), $"enemy at {p} is out of view"));
+        Assert.False(InView(cam, byDistance[3]), $"the fourth nearest, at {byDistance[3]}, is framed too");
         g.Host.PointerUp();
         g.Host.Step();
     }
