@@ -127,7 +127,6 @@ public sealed partial class LevelController : Component, ILevelController
         Hud.HideAllAims();
         if (CurrentBattle is not { } battle) return;
         CurrentBattle = null;
-        if (!battle.Level.IsAlive) return;
         battle.Level.Clear();
         Destroy(battle.Level.GameObject);
     }
@@ -142,7 +141,6 @@ public sealed partial class LevelController : Component, ILevelController
     /// <summary>An arrow that can hit nothing more leaves play at once without exploding; the turn moves on as after an explosion.</summary>
     public void EndArrowQuietly(ArrowPrefab arrow)
     {
-        if (!arrow.IsAlive) return;
         ArrowDead.Raise(arrow);
         LevelInPlay.RemoveArrow(arrow);
         AfterArrowEnded();
@@ -183,14 +181,13 @@ public sealed partial class LevelController : Component, ILevelController
     public void ConfirmResultBeforeQuit()
     {
         if (CurrentBattle is not { State.IsOver: true }) return;
-        var window = Ui.LevelEndWindow;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
         {
             CancelInvoke(nameof(ShowVictoryWindow));
             ShowVictoryWindow();
         }
-        if (window.GameObject.ActiveSelf) window.OnOkClick();
+        Ui.LevelEndWindow.OnOkClick();
     }
 
     private LevelPrefab CreateLevel(LevelConfig levelConfig)
