@@ -14,6 +14,9 @@ public sealed class PlanetPrefab : Component
     /// <summary>Below this share of its starting particles the planet stops pulling.</summary>
     private const float GravityCutOff = 0.1f;
 
+    /// <summary>World units a particle's place and its object's position may differ by, and then some.</summary>
+    private const float SureMargin = 1e-3f;
+
     /// <summary>Half the side of the square the picture covers, world units.</summary>
     public float Radius;
     public Picture? Planet;
@@ -146,8 +149,13 @@ public sealed class PlanetPrefab : Component
         }
         // A box reaches no farther from its centre than half its diagonal, under one layout step.
         Cover.Near(center, radius + RingLayout.Spacing, near);
+        // A box whose centre is well inside meets the circle: only those near its edge need the exact test.
+        var surely = MathF.Max(radius - SureMargin, 0f);
         foreach (var i in near)
-            if (resting[i] is { Box: { } box } && box.OverlapCircle(center, radius)) into.Add(box);
+        {
+            if (resting[i] is not { Box: { } box }) continue;
+            if (Vector2.DistanceSquared(Cover.Position(i), center) <= surely * surely || box.OverlapCircle(center, radius)) into.Add(box);
+        }
     }
 
     /// <summary>A particle leaves its place (knocked loose or taken out): the ground around it is open now.</summary>
