@@ -85,13 +85,17 @@ public class ExplosionTest
         Assert.Equal(before - hero.Damage, hero.Hp);
     }
 
-    [Fact]
-    public void EvenIndexedParticlesInReachAreDestroyedAndOddOnesKnockedLoose()
+    [Theory]
+    // Inside the planet, and on its rim: there the circle's edge crosses the inner rings, whose
+    // particles were laid before those the blast reaches.
+    [InlineData(0f, 0.3f)]
+    [InlineData(0.95f, 0f)]
+    public void EvenIndexedParticlesInReachAreDestroyedAndOddOnesKnockedLoose(float x, float y)
     {
         using var world = new WorldFixture();
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
-        var point = new Vector2(0f, 0.3f);
+        var point = new Vector2(x, y);
 
         var first = InReach(world, level, point);
         ExplodeArrowAt(world, level, point);
