@@ -9,8 +9,10 @@ namespace OrbitalVolley.Bench;
 /// A plain Raylib-cs loop in a process of its own (no window flags carried over from the game's
 /// window) drawing what a <see cref="SceneSnapshot"/> holds, frame after frame. "quads" draws only the
 /// terrain-sized plain quads of every view with no antialiasing; "same-work" does every pass the
-/// game's frame does: the window's four samples, each view cleared or not, the sky, the blobs into the
-/// small liquid image and the view through the liquid shader, every sprite, the interface's boxes and texts.
+/// game's frame does, each view cleared or not, the sky, the blobs into the small liquid image and the
+/// view through the liquid shader, every sprite, the interface's boxes and texts, with the four
+/// samples a pixel that the game's window once had for its smooth edges (the game now draws soft
+/// edges itself instead): the baseline the frame is held to.
 /// </summary>
 internal static class BareLoop
 {
