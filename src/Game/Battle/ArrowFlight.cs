@@ -122,11 +122,11 @@ public static class ArrowFlight
         }
     }
 
-    /// <summary>Whether an arrow's blast here would reach any body but an arrow: the field areas and other triggers feel nothing.</summary>
+    /// <summary>Whether an arrow's blast here would reach any body but an arrow (the overlap leaves out triggers such as the "clear" zones).</summary>
     private static bool BlastReachesABody(PhysicsWorld physics, Vector3 at)
     {
         var found = physics.OverlapCircleAll(new Vector2(at.X, at.Y), Explosion.ArrowPushRadius + NearMiss);
-        return found.Any(c => !c.IsTrigger && c.GameObject.GetComponent<ArrowPrefab>() is null);
+        return found.Any(c => c.GameObject.GetComponent<ArrowPrefab>() is null);
     }
 
     /// <summary>

@@ -85,6 +85,21 @@ public class KeyAimTest
     }
 
     [Theory]
+    // Rolling from one key to the other: through a frame with both down, or with one let go as the other goes down.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TurningTheOtherWayWaitsAgainBeforeItRepeats(bool throughBoth)
+    {
+        var aim = Aimed(45f, 50f);
+        aim.Steer(1, true, 0, false, false, Frame);
+        for (var i = 0; i < 30; i++) aim.Steer(1, false, 0, false, false, Frame);
+        aim.Steer(throughBoth ? 0 : -1, true, 0, false, false, Frame);
+
+        var framesBeforeRepeat = (int)(KeyAim.RepeatDelay / Frame) - 1;
+        for (var i = 0; i < framesBeforeRepeat; i++) Assert.False(aim.Steer(-1, false, 0, false, false, Frame), $"moved {i + 1} frames after the turn");
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, -1, 0f, 0f)]
     [InlineData(89.5f, 99.5f, 1, 90f, 100f)]
     public void TheAimStopsAtTheEndsOfItsRange(float angle, float percent, int direction, float endAngle, float endPercent)

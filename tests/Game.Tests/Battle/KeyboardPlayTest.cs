@@ -59,11 +59,18 @@ public class KeyboardPlayTest
         Assert.Equal(won ? 1 : 0, g.Game.GameData.Level);
     }
 
-    [Fact]
-    public void TheKeysStartFromTheShotTheMouseFired()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // the keys showed and moved an aim before the mouse took over and fired
+    public void TheKeysStartFromTheShotTheMouseFired(bool keysAimedFirst)
     {
         using var g = new BattleGame();
         WaitForPlayersTurn(g);
+        if (keysAimedFirst)
+        {
+            Tap(g, Key.Left);
+            Tap(g, Key.Left);
+        }
         g.DragModelShot();
         var fired = g.Level.PlayerFireData!.Power;
         g.Host.Step();
