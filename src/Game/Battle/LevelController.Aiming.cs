@@ -36,16 +36,16 @@ public sealed partial class LevelController
 
     /// <summary>The battle in progress when it takes the player's input now, else none.</summary>
     private LevelBattle? ReadyBattle() =>
-        CurrentBattle is { State.IsOver: false } battle && Turns.IsPlayerTurn() && Windows is not { IsAnyWindowActive: true }
-        && Time.Time >= battle.StartTime + InputGraceSeconds && !Turns.IsStartAnim()
+        // A decided battle has left the player's turn, and so has one still in its intro.
+        CurrentBattle is { } battle && Turns.IsPlayerTurn() && Windows is not { IsAnyWindowActive: true }
+        && Time.Time >= battle.StartTime + InputGraceSeconds
             ? battle
             : null;
 
+    /// <summary>A press in the player's turn: the tutorial's hand goes; the dots wait for the first aim.</summary>
     public void InputStart()
     {
-        if (ReadyBattle() is not { } battle) return;
-        Hud.AimPanel.Show();
-        if (battle.IsTutorial) Hud.ShowTutor(false);
+        if (ReadyBattle() is { IsTutorial: true }) Hud.ShowTutor(false);
     }
 
     public void InputTarget(Vector3 dir)
