@@ -286,11 +286,12 @@ public class BattleInputTest
     [Theory]
     // The last arrow of the volley kills the last enemy: its end passes the turn to the enemies
     // before its blast, so the camera glides to their side, and stays there: they never fire.
-    [InlineData(true)]
+    [InlineData(true, false)]
     // An earlier arrow kills the last enemy: the camera follows the volley's other arrows and rests
-    // where the last of them ended.
-    [InlineData(false)]
-    public void AfterTheWinningShotTheCameraRestsThroughTheEndWindowAndThenFramesTheMetaScreen(bool winningArrowIsLast)
+    // where the last of them ended, quietly or in a blast of its own.
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void AfterTheWinningShotTheCameraRestsThroughTheEndWindowAndThenFramesTheMetaScreen(bool winningArrowIsLast, bool othersExplode)
     {
         using var g = AtPlayersTurn(2);
         var level = g.Level.LevelInPlay;
@@ -313,7 +314,11 @@ public class BattleInputTest
         Assert.True(g.Level.BattleInPlay.State.IsCompleted, "the blast won the battle");
         var atBlast = camera.Transform.Position;
         g.Host.Step(5);
-        foreach (var arrow in flying.Where(a => a.IsAlive)) g.Level.EndArrowQuietly(arrow);
+        foreach (var arrow in flying.Where(a => a.IsAlive))
+        {
+            if (othersExplode) g.Level.ExplodeArrow(arrow);
+            else g.Level.EndArrowQuietly(arrow);
+        }
         var atEnd = camera.Transform.Position;
         g.Host.StepSeconds(1.5f);
 

@@ -100,12 +100,13 @@ public class PlayerInputTest
         Assert.All(model.Points, dot => Assert.Equal(Color.White, dot.Color));
     }
 
-    [Fact]
-    public void TheLiveDotsTurnGreenWhileTheDragMatchesTheModel()
+    [Theory]
+    [InlineData(0, true)]
+    // Past the tutorial the model drag is a drag like any other.
+    [InlineData(1, false)]
+    public void TheLiveDotsTurnGreenWhileTheDragMatchesTheModelInTheTutorialOnly(int levelIndex, bool green)
     {
-        using var g = new BattleGame();
-        g.Host.Step();
-        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        using var g = BattleOnLevel(levelIndex);
         var live = g.Hud.AimPanel;
         var own = live.Points[0].Color;
         var model = new Vector2(TutorialShot.ModelDrag.X, TutorialShot.ModelDrag.Y) * g.Host.Scene.Screen.Width;
@@ -114,7 +115,7 @@ public class PlayerInputTest
         g.Host.Step();
         g.Host.PointerMove(Press + model);
         g.Host.Step();
-        Assert.All(live.Points, dot => Assert.Equal(Color.Green, dot.Color));
+        Assert.All(live.Points, dot => Assert.Equal(green ? Color.Green : own, dot.Color));
         g.Host.PointerMove(Press + model * 0.8f);
         g.Host.Step();
         Assert.Equal(own, live.Points[0].Color);
