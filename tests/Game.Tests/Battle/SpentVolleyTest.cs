@@ -13,18 +13,19 @@ namespace OrbitalVolley.Game.Tests.Battle;
 public class SpentVolleyTest
 {
     [Theory]
-    // position, velocity, whether the rest of its 5 s can still touch something (the left planet: radius 1 at the origin)
-    [InlineData(-3.5f, 3f, 0.3f, 0f, false)]  // drifts 1.5 u through empty sky, its last blast far from the heroes
-    [InlineData(-3.5f, 0f, 1f, 0f, true)]     // reaches the planet in 2.5 s
-    [InlineData(-3.5f, 0f, 0.3f, 0f, true)]   // stops 1 u short of the ground: its blast reaches it
-    public void AnArrowCanStillTouchWhatItsFlightOrItsLastBlastReaches(float x, float y, float vx, float vy, bool touches)
+    // position, velocity, seconds left, whether the rest of its time can still touch something (the left planet: radius 1 at the origin)
+    [InlineData(-3.5f, 3f, 0.3f, 0f, 5f, false)]  // drifts 1.5 u through empty sky, its last blast far from the heroes
+    [InlineData(-3.5f, 0f, 1f, 0f, 5f, true)]     // reaches the planet in 2.5 s
+    [InlineData(-3.5f, 0f, 0.3f, 0f, 5f, true)]   // stops 1 u short of the ground: its blast reaches it
+    [InlineData(-6f, 0f, 30f, 0f, 0.15f, true)]   // as fast as a fall, its nose reaches the ground in its last step
+    public void AnArrowCanStillTouchWhatItsFlightOrItsLastBlastReaches(float x, float y, float vx, float vy, float secondsLeft, bool touches)
     {
         using var world = new WorldFixture();
         world.OwnHeroes(1);
         var level = StillLevel(world);
         var arrow = Drifting(world, level, new Vector2(x, y), new Vector2(vx, vy));
 
-        Assert.Equal(touches, ArrowFlight.CanStillTouch(level, world.Scene.Physics, arrow, LevelController.ShotMask(Side.Hero), arrow.TimeToLive));
+        Assert.Equal(touches, ArrowFlight.CanStillTouch(level, world.Scene.Physics, arrow, LevelController.ShotMask(Side.Hero), secondsLeft));
     }
 
     [Fact]
