@@ -88,7 +88,7 @@ public sealed partial class LevelController
         BattleCamera.FollowArrows(Side.Hero);
         battle.PlayerVolleys += 1;
         hud.PreviousAimPanel.SetPoints(AimPoints);
-        if (!battle.IsTutorial) return;
+        // The tutorial's aids go with its shot; outside it they are hidden already.
         hud.TutorialHint.SetActive(false);
         hud.TutorialAimPanel.Hide();
         hud.ShowTutor(false);

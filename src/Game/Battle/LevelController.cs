@@ -180,13 +180,13 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void ConfirmResultBeforeQuit()
     {
-        if (CurrentBattle is not { State.IsOver: true }) return;
         // Decided within the last second: the window is due, open it now to confirm it.
         if (IsInvoking(nameof(ShowVictoryWindow)))
         {
             CancelInvoke(nameof(ShowVictoryWindow));
             ShowVictoryWindow();
         }
+        // Shut while no battle is decided: its OK does nothing then.
         Ui.LevelEndWindow.OnOkClick();
     }
 
