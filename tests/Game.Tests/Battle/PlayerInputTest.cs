@@ -38,6 +38,28 @@ public class PlayerInputTest
     }
 
     [Fact]
+    public void AnAimTakenBackInTheFrameTheFingerLiftsIsATapThatLeavesNoAim()
+    {
+        using var g = BattleOnLevel(1);
+        var volleys = 0;
+        g.Level.ArrowFired.AddListener(_ => volleys++);
+        var hud = g.Hud;
+        g.Host.PointerDown(Press);
+        g.Host.Step();
+        g.Host.PointerMove(Press + new Vector2(-0.2f, -0.1f) * g.Host.Scene.Screen.Width);
+        g.Host.Step();
+        Assert.True(hud.AimDataPanel.GameObject.ActiveSelf);
+
+        g.Host.PointerMove(Press);
+        g.Host.PointerUp();
+        g.Host.Step();
+
+        Assert.Equal(0, volleys);
+        Assert.False(hud.AimPanel.GameObject.ActiveSelf);
+        Assert.False(hud.AimDataPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void HoldingSpaceOrTheFingerPlaysTheFlightThreeTimesAsFast()
     {
         using var g = BattleOnLevel(1);
