@@ -85,6 +85,22 @@ public class PlayerInputTest
     }
 
     [Fact]
+    public void HoldingSpacePlaysTheEnemysVolleyThreeTimesAsFastToo()
+    {
+        using var g = BattleOnLevel(1);
+        var time = g.Host.Scene.Time;
+        g.Drag(Press, new Vector3(-0.2f, -0.1f, 0f));
+        Assert.True(g.Host.StepUntil(() => g.Turns.State == LevelState.EnemyTurnWait && g.Level.LevelInPlay.HasArrows(), 10f));
+
+        g.Host.KeyDown(Key.Space);
+        g.Host.Step();
+        Assert.Equal(FastFlight.Speed, time.TimeScale);
+        g.Host.KeyUp(Key.Space);
+        g.Host.Step();
+        Assert.Equal(1f, time.TimeScale);
+    }
+
+    [Fact]
     public void APauseDuringAFastFlightIsKept()
     {
         using var g = BattleOnLevel(1);

@@ -60,6 +60,35 @@ public class BattleCameraTest
         }
     }
 
+    [Fact]
+    public void OnTheMetaScreenAfterABattleTheFingerLeavesTheMetaFraming()
+    {
+        using var g = BattleOnLevel(2);
+        g.Level.LevelInPlay.Enemies.Disband();
+        g.Level.CheckGameEnd();
+        Assert.True(g.Host.StepUntil(() => g.Windows.IsAnyWindowActive, 5f));
+        g.Windows.LevelEndWindow.OnOkClick();
+        g.Host.StepSeconds(1f);
+        Assert.True(g.Game.IsMeta);
+        var cam = g.Camera.Cam;
+        Assert.Equal(g.Camera.MetaCameraSize, cam.OrthographicSize);
+
+        // A drag that comes back within a tap's reach of its press, as a battle's taken-back aim does, and goes on.
+        var press = new Vector2(270, 700);
+        g.Host.PointerDown(press);
+        g.Host.Step();
+        foreach (var to in new[] { press + new Vector2(-100, 0), press, press + new Vector2(-200, 0) })
+        {
+            g.Host.PointerMove(to);
+            g.Host.Step();
+        }
+        g.Host.PointerUp();
+        g.Host.StepSeconds(1.5f);
+
+        Assert.True(g.Game.IsMeta);
+        Assert.Equal(g.Camera.MetaCameraSize, cam.OrthographicSize);
+    }
+
     /// <summary>The shipped game on a level past the tutorial, at the start of the player's first turn.</summary>
     private static BattleGame BattleOnLevel(int index)
     {
