@@ -60,6 +60,13 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Emptied library bodies waiting to serve new objects.</summary>
     public int SpareBodyCount => spareBodies.Count;
 
+    /// <summary>
+    /// Spare bodies made ready at the end of each frame, for objects that start to move in play (the
+    /// debris a blast knocks loose). Making a library body first pairs every shape added since the
+    /// last step, a few dozen µs in the middle of a crater; a spare one is taken in about one.
+    /// </summary>
+    public int SpareBodiesKept { get; set; }
+
     /// <summary>Library shapes in the simulation now, on enabled bodies (walks every body: for measuring, not for play).</summary>
     public int FixtureCount => world.BodyList.Where(b => b.Enabled).Sum(b => b.FixtureList.Count);
 
@@ -129,7 +136,11 @@ public sealed class PhysicsWorld : IFrameSystem
         StepMillisecondsThisFrame = 0;
     }
 
-    void IFrameSystem.EndOfFrame() => RecycleRetired();
+    void IFrameSystem.EndOfFrame()
+    {
+        RecycleRetired();
+        KeepSpares();
+    }
 
     /// <summary>An awake body is a moving one, even if it has just come to rest and not yet gone to sleep.</summary>
     bool IFrameSystem.ChangedThisFrame => bodiesMoved;
@@ -190,7 +201,8 @@ public sealed class PhysicsWorld : IFrameSystem
         var position = new AetherVector2(p.X, p.Y);
         var angle = t.EulerZ * Angles.DegToRad;
         if (!spareBodies.TryPop(out var body)) return world.CreateBody(position, angle, BodyType.Static);
-        body.SetTransform(position, angle);
+        // A spare body is out of the simulation, without shapes: nothing to pair yet.
+        body.SetTransformIgnoreContacts(ref position, angle);
         body.Enabled = true;
         return body;
     }
@@ -322,6 +334,17 @@ public sealed class PhysicsWorld : IFrameSystem
             spareBodies.Push(body);
         }
         retired.Clear();
+    }
+
+    /// <summary>New spare bodies, out of the simulation, until <see cref="SpareBodiesKept"/> wait.</summary>
+    private void KeepSpares()
+    {
+        while (spareBodies.Count < SpareBodiesKept)
+        {
+            var body = world.CreateBody();
+            body.Enabled = false;
+            spareBodies.Push(body);
+        }
     }
 
     private bool ShouldCollide(Fixture a, Fixture b)

@@ -23,6 +23,9 @@ public sealed partial class LevelPrefab : Component
 
     private const float LooseParticleMass = 0.5f;
 
+    /// <summary>Bodies the physics keeps ready for particles knocked loose: more than one arrow's crater loosens.</summary>
+    private const int LooseBodiesKept = 64;
+
     /// <summary>A loose particle is darker and half transparent: every channel is scaled by this.</summary>
     private const float LooseColorFactor = 0.5f;
 
@@ -73,6 +76,7 @@ public sealed partial class LevelPrefab : Component
 
     protected override void Awake()
     {
+        Scene.Physics.SpareBodiesKept = LooseBodiesKept;
         planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
         foreach (var planet in planets) InitParticles(planet);
         clearZones.AddRange(GetComponentsInChildren<Collider2D>().Where(c => c.IsTrigger && c.GameObject.CompareTag(Tags.Clear)));
