@@ -137,6 +137,28 @@ public class RigidbodyTests
         Assert.Single(world.Physics.OverlapCircleAll(new Vector2(5f, 5f), 0.01f));
     }
 
+    [Fact]
+    public void SpareBodiesKeptAreReadyAtTheFrameEndAndServeNewObjectsLikeNewBodies()
+    {
+        using var world = new PhysicsFixture();
+        world.Physics.SpareBodiesKept = 2;
+        world.Step();
+        Assert.Equal(2, world.Physics.SpareBodyCount);
+        Assert.Equal(0, world.Physics.BodyCount);
+
+        world.Box("ground", new Vector2(5f, 4.7f), new Vector2(2f, 0.2f));
+        var rb = world.Box("ball", new Vector2(5f, 5f), new Vector2(0.2f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        Assert.Equal(0, world.Physics.SpareBodyCount);
+        rb.Velocity = new Vector2(0f, -3f);
+        world.Step(30);
+
+        Assert.Equal(2, world.Physics.SpareBodyCount);
+        Assert.Equal(2, world.Physics.BodyCount);
+        // The reused body stands where its object was made and meets what lies there.
+        Assert.InRange(rb.Transform.Position.Y, 4.85f, 4.95f);
+        Assert.Single(world.Physics.OverlapCircleAll(new Vector2(5f, 5f), 0.01f));
+    }
+
     internal static void AssertClose(Vector2 expected, Vector2 actual, float tolerance) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
