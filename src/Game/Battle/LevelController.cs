@@ -91,7 +91,6 @@ public sealed partial class LevelController : Component, ILevelController
 
     public void StartLevel(LevelConfig config, int gameStarts, int levelIndex)
     {
-        Hud.AimPanel.Hide();
         var battle = BeginBattle(config, levelIndex, CreateLevel(config));
         var camera = Camera ?? throw new InvalidOperationException("A battle starts with the camera director handed in.");
         BattleCamera = config.IsSmallLevel ? new StillCamera() : camera;
