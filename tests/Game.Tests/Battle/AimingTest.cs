@@ -26,18 +26,22 @@ public class AimingTest
         }
     }
 
-    [Fact]
-    public void APathStopsAtTheFirstColliderOfItsLayersWithTheZOfItsStart()
+    [Theory]
+    // The shooter's side, the layer of a wall across the path between the 4th (x 3.74) and 5th
+    // (x 4.67) point, and of a box earlier on, which is not in that side's way.
+    [InlineData(Side.Hero, Layers.Default, WarriorLayers.Friend)]
+    [InlineData(Side.Hero, WarriorLayers.Enemy, WarriorLayers.Friend)]
+    [InlineData(Side.Enemy, Layers.Default, WarriorLayers.Enemy)]
+    [InlineData(Side.Enemy, WarriorLayers.Friend, WarriorLayers.Enemy)]
+    public void APathStopsAtTheFirstColliderOfItsSidesLayersWithTheZOfItsStart(Side side, int wallLayer, int passedLayer)
     {
         using var f = new TurnFixture();
-        var hero = f.Place(Side.Hero, 0, new Vector3(0, 0, -1));
-        // A wall across the path between the 4th (x 3.74) and 5th (x 4.67) point ...
-        Box(f, Layers.Default, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
-        // ... and a friend earlier on, who is not in a hero shot's way.
-        Box(f, WarriorLayers.Friend, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
+        var shooter = f.Place(side, 0, new Vector3(0, 0, -1));
+        Box(f, wallLayer, new Vector3(4.2f, 2f, 0), new Vector2(0.2f, 10f));
+        Box(f, passedLayer, new Vector3(2.5f, 1.3f, 0), new Vector2(0.5f, 5f));
         f.Host.Step();
 
-        var path = f.Level.GetTrajectory(ModelPower, hero);
+        var path = f.Level.GetTrajectory(ModelPower, shooter);
 
         Assert.Equal(5, path.Count);
         Assert.Equal(4.1f, path[4].X, 0.01f);

@@ -69,6 +69,9 @@ public class BattleInputTest
         using var g = AtPlayersTurn(0);
         var hud = g.Hud;
         Assert.True(hud.TutorialAimPanel!.GameObject.ActiveSelf);
+        // The model path is where the model drag's shot would really fly.
+        var model = new FireData(TutorialShot.ModelDrag).Power;
+        Assert.Equal(AimPath.Shown(g.Level.GetTrajectory(model, g.Level.LevelInPlay.GetAimingHero())), hud.TutorialAimPanel.WorldPoints);
         Assert.Contains(hud.TutorialAimPanel.Points, d => d.GameObject.ActiveSelf);
         Assert.True(hud.TutorialHint!.ActiveSelf);
         Assert.True(hud.TutorPanel!.GameObject.ActiveSelf);

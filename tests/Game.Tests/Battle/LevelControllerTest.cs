@@ -1,4 +1,6 @@
 using System.Numerics;
+using OrbitalVolley.Game.Battle;
+using OrbitalVolley.Game.Services;
 using OrbitalVolley.Game.Tests.World;
 using OrbitalVolley.Game.Ui;
 
@@ -19,6 +21,11 @@ public class LevelControllerTest
         var level = world.StartLevel(world.TinyTemplate());
         var windows = new List<bool>();
         world.Game.Events.ShowVictoryWindow.AddListener(windows.Add);
+        var endSounds = new List<string>();
+        world.Game.Events.PlaySound.AddListener(s =>
+        {
+            if (s is Sounds.Victory or Sounds.Defeat) endSounds.Add(s);
+        });
         if (enemiesGone) level.Enemies.Disband();
         if (heroesGone) level.Heroes.Disband();
 
@@ -30,6 +37,19 @@ public class LevelControllerTest
         world.Host.StepSeconds(0.2f);
 
         Assert.Equal(won is { } result ? [result] : [], windows);
+        Assert.Equal(won is { } heard ? [heard ? Sounds.Victory : Sounds.Defeat] : [], endSounds);
+    }
+
+    [Fact]
+    public void TheFrameLogsPhaseInABattleIsItsTurnState()
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        Assert.Equal("IntroAnim", g.Game.Phase);
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
+        Assert.Equal("PlayerTurn", g.Game.Phase);
+        g.Level.InputFire(TutorialShot.ModelDrag);
+        Assert.Equal("PlayerTurnWait", g.Game.Phase);
     }
 
     [Fact]
@@ -94,6 +114,29 @@ public class LevelControllerTest
         Assert.Equal(2, parameters.GetProperty("level_number").GetInt32());
         // 2.5 s of battle and the window's second: 3 whole seconds, not counting the tutorial's 3.
         Assert.Equal(3, parameters.GetProperty("time").GetInt32());
+    }
+
+    [Theory]
+    // The queue's pass a battle is on, as reported, and the margin the enemy's first aim keeps from the heroes.
+    [InlineData(0, 1, 6f)]
+    [InlineData(1, 2, 0f)]
+    public void ABattlesPassThroughTheQueueIsReportedAndLaterPassesAimWithoutTheEarlyMargin(int passesBefore, int loop, float margin)
+    {
+        using var g = new BattleGame();
+        g.Host.Step();
+        g.Game.GameData.Level = 2 + passesBefore * g.Config.Levels.Levels.Count;
+        g.Game.StartLevel();
+        Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 10f));
+        foreach (var warrior in g.Level.LevelInPlay.Heroes.Concat(g.Level.LevelInPlay.Enemies)) warrior.Hp = 1e6f;
+
+        g.Level.InputFire(TutorialShot.ModelDrag);
+        Assert.True(g.Host.StepUntil(() => g.Turns.State == LevelState.EnemyTurn, 10f));
+
+        Assert.Equal(margin, g.Level.AiController!.DesiredTargetDistance);
+        var start = File.ReadAllLines(Path.Combine(g.DataFolder, "analytics.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Last(e => e.GetProperty("name").GetString() == "level_start");
+        Assert.Equal(loop, start.GetProperty("parameters").GetProperty("level_loop").GetInt32());
     }
 
     [Fact]
