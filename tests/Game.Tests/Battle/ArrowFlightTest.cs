@@ -1,0 +1,36 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Game.Tests.World;
+
+namespace OrbitalVolley.Game.Tests.Battle;
+
+/// <summary>Where a path stops at a wall: where the arrow stands when its nose (0.29 ahead of it, 0.06 round) first touches.</summary>
+public class ArrowFlightTest
+{
+    [Theory]
+    // the wall's face ahead of the fire point, its bottom and top against the flat flight's line; where the path ends, ahead of the fire point
+    [InlineData(2f, -1f, 1f, 2f - 0.29f - 0.06f)]  // met head on: the nose's front touches
+    [InlineData(2f, 0.03f, 2f, 2f - 0.29f)]        // a corner just above the line: only the nose's upper edge touches
+    [InlineData(2f, -2f, -0.03f, 2f - 0.29f)]      // and just below it: only its lower edge
+    [InlineData(0.32f, -1f, 1f, 0f)]               // a wall the nose already overlaps: the path ends where it starts
+    public void APathStopsWhereTheNoseFirstTouchesAWall(float face, float bottom, float top, float end)
+    {
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+        var hero = level.GetAimingHero();
+        var from = hero.FirePoint!.Position;
+        var wall = world.Scene.CreateObject("wall");
+        wall.SetActive(false);
+        wall.Transform.Position = new Vector3(from.X + face + 0.1f, from.Y + (bottom + top) / 2f, 0f);
+        wall.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(0.2f, top - bottom);
+        wall.SetActive(true);
+        world.Host.Step();
+
+        var path = world.Controller.GetTrajectory(new Vector3(500f, 0f, 0f), hero);
+
+        Assert.Equal(from.X + end, path[^1].X, 0.003f);
+        Assert.Equal(from.Y, path[^1].Y, 0.003f);
+    }
+}
