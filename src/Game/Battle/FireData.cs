@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace OrbitalVolley.Game.Battle;
 
-/// <summary>One aim of the player: the drag it came from, the power vector it fires and what the HUD shows of it.</summary>
+/// <summary>One aim of the player: the power vector its drag fires and what the HUD shows of it.</summary>
 public sealed class FireData
 {
     /// <summary>Shortest power vector, and the offset of the drag mapping.</summary>
@@ -14,7 +14,6 @@ public sealed class FireData
     /// <summary>Power added per screen width of drag.</summary>
     public const float PowerSpeed = 850f;
 
-    public Vector3 Dir;
     public Vector3 Power;
     public int Angle;
     public int PowerPercent;
@@ -27,7 +26,6 @@ public sealed class FireData
     /// </summary>
     public void Calculate(Vector3 inputDir)
     {
-        Dir = inputDir;
         var n = AimVectors.Normalized(inputDir);
         var b = n * PowerMin + inputDir * PowerSpeed;
         var p = -b;

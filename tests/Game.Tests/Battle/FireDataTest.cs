@@ -12,6 +12,7 @@ public class FireDataTest
     [InlineData(-0.6f, -0.2f, 806.38f, 268.79f, 18, 100)]     // clamped to 850
     [InlineData(0.2f, 0.1f, 483.05f, 0.1f, 0, 26)]            // up and right: still to the right, never down
     [InlineData(-0.2f, 0.1f, 483.05f, 0.1f, 0, 26)]
+    [InlineData(0.02f, 0.3f, 350f, 0.87f, 0, 0)]              // pulled up: flattened to a dud, raised to the weakest shot
     public void DragMapsToPowerAngleAndPercent(float dx, float dy, float px, float py, int angle, int percent)
     {
         var fd = new FireData(new Vector3(dx, dy, 0));
