@@ -33,4 +33,23 @@ public class ArrowFlightTest
         Assert.Equal(from.X + end, path[^1].X, 0.003f);
         Assert.Equal(from.Y, path[^1].Y, 0.003f);
     }
+
+    [Fact]
+    public void AShotThatLeavesThePlanetsForGoodEndsWhereItIsJudgedGoneNotAtTheSampleBefore()
+    {
+        // Without pull, flat to the left away from both planets: its samples are 0.625 units apart.
+        using var world = new WorldFixture();
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+        var hero = level.GetAimingHero();
+        var from = hero.FirePoint!.Position;
+
+        var path = world.Controller.GetTrajectory(new Vector3(-500f, 0f, 0f), hero);
+
+        Assert.InRange(path.Count, 2, 22);
+        Assert.All(path, p => Assert.Equal(from.Y, p.Y, 0.001f));
+        var gap = path[^2].X - path[^1].X;
+        Assert.True(gap > 0f && gap < 0.6f, $"the last point lies {gap} beyond the sample before it");
+    }
 }
