@@ -63,6 +63,21 @@ public class AiControllerTest
     }
 
     [Fact]
+    public void ASearchCutShortByANewBattleWalksTheWholeGridFromItsFirstCandidateNextTime()
+    {
+        using var f = FixtureWithHeroAt(-20f, turn: 4);
+        f.Ai.Fire();
+        f.Host.Step(45);
+        // What clearing the battle does to the enemy, halfway along a row of the grid.
+        f.Ai.Reset();
+
+        Search(f);
+
+        // Exactly the grid's hundred candidates, row by row: the walk ends at the start of the row past the last.
+        Assert.Equal((AimSearch.Candidates, 0, AimSearch.GridSize), (f.Ai.CalcCounter, f.Ai.CalcI, f.Ai.CalcJ));
+    }
+
+    [Fact]
     public void TiedCandidatesKeepTheFirstOneWalkedWithItsScatter()
     {
         using var f = FixtureWithHeroAt(-20f, turn: 4);
