@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Game.Tests.World;
+using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
@@ -16,10 +17,7 @@ public class ArrowFlightTest
     public void APathStopsWhereTheNoseFirstTouchesAWall(float face, float bottom, float top, float end)
     {
         using var world = new WorldFixture();
-        world.OwnHeroes(1);
-        var level = world.StartLevel(world.TinyTemplate());
-        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
-        var hero = level.GetAimingHero();
+        var hero = OneHeroWithoutPull(world);
         var from = hero.FirePoint!.Position;
         var wall = world.Scene.CreateObject("wall");
         wall.SetActive(false);
@@ -39,10 +37,7 @@ public class ArrowFlightTest
     {
         // Without pull, flat to the left away from both planets: its samples are 0.625 units apart.
         using var world = new WorldFixture();
-        world.OwnHeroes(1);
-        var level = world.StartLevel(world.TinyTemplate());
-        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
-        var hero = level.GetAimingHero();
+        var hero = OneHeroWithoutPull(world);
         var from = hero.FirePoint!.Position;
 
         var path = world.Controller.GetTrajectory(new Vector3(-500f, 0f, 0f), hero);
@@ -51,5 +46,14 @@ public class ArrowFlightTest
         Assert.All(path, p => Assert.Equal(from.Y, p.Y, 0.001f));
         var gap = path[^2].X - path[^1].X;
         Assert.True(gap > 0f && gap < 0.6f, $"the last point lies {gap} beyond the sample before it");
+    }
+
+    /// <summary>A tiny level with one hero and its planets' pull off, so a path runs straight from the fire point.</summary>
+    private static WarriorPrefab OneHeroWithoutPull(WorldFixture world)
+    {
+        world.OwnHeroes(1);
+        var level = world.StartLevel(world.TinyTemplate());
+        foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
+        return level.GetAimingHero();
     }
 }
