@@ -1,11 +1,13 @@
 using System.Numerics;
 using OrbitalVolley.Engine.Physics;
+using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content.Levels;
 using OrbitalVolley.Game.Tests.World;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.Battle;
 
-/// <summary>Where a path stops at a wall: where the arrow stands when its nose (0.29 ahead of it, 0.06 round) first touches.</summary>
+/// <summary>Where a path stops at a wall or a "clear" zone: where the arrow stands when its nose (0.29 ahead of it, 0.06 round) first touches.</summary>
 public class ArrowFlightTest
 {
     [Theory]
@@ -48,11 +50,33 @@ public class ArrowFlightTest
         Assert.True(gap > 0f && gap < 0.6f, $"the last point lies {gap} beyond the sample before it");
     }
 
+    [Fact]
+    public void APathEndsAfterTheStepItsNoseEntersAClearZone()
+    {
+        // Where the hero fires from on the tiny level, then the same level with a "clear" zone 2 u ahead.
+        Vector3 from;
+        using (var plain = new WorldFixture()) from = OneHeroWithoutPull(plain).FirePoint!.Position;
+        var tiny = LevelFileReader.ReadLevel(Path.Combine(WorldFixture.FixtureLevels, "tiny.json"), "tiny.json");
+        var face = from.X + 2f;
+        var zone = new BoxData(new Vector2(face + 0.5f, from.Y), new Vector2(1f, 2f));
+        using var world = new WorldFixture();
+        var hero = OneHeroWithoutPull(world, world.Builder.Build(tiny with { ClearZones = [zone] }, "tiny.json"));
+        Assert.Equal(from, hero.FirePoint!.Position);
+
+        var path = world.Controller.GetTrajectory(new Vector3(500f, 0f, 0f), hero);
+
+        // It ends after the first step that takes the tip of its nose (0.35 ahead of it) into the zone:
+        // within a step (under 0.3 u at this power) past where the tip meets the zone's face.
+        var tip = face - 0.29f - 0.06f;
+        Assert.InRange(path[^1].X - tip, 0f, 0.3f);
+        Assert.Equal(from.Y, path[^1].Y, 0.003f);
+    }
+
     /// <summary>A tiny level with one hero and its planets' pull off, so a path runs straight from the fire point.</summary>
-    private static WarriorPrefab OneHeroWithoutPull(WorldFixture world)
+    private static WarriorPrefab OneHeroWithoutPull(WorldFixture world, GameObject? template = null)
     {
         world.OwnHeroes(1);
-        var level = world.StartLevel(world.TinyTemplate());
+        var level = world.StartLevel(template ?? world.TinyTemplate());
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
         return level.GetAimingHero();
     }
