@@ -155,9 +155,9 @@ public class TurnControllerTest
     }
 
     [Theory]
-    [InlineData(true, LevelState.LevelCompleted)]
-    [InlineData(false, LevelState.LevelFailed)]
-    public void TheBattlesEndStopsTheTurns(bool won, LevelState ended)
+    [InlineData(true, LevelState.LevelCompleted, "TC::LevelCompleted")]
+    [InlineData(false, LevelState.LevelFailed, "TC::LevelFailed")]
+    public void TheBattlesEndStopsTheTurnsAndIsLogged(bool won, LevelState ended, string logLine)
     {
         using var f = new TurnFixture();
         f.FireVolley(1);
@@ -167,5 +167,6 @@ public class TurnControllerTest
 
         Assert.Equal(ended, f.Turns.State);
         Assert.Empty(f.Journal);
+        Assert.Contains(logLine, f.Host.LogLines.Lines);
     }
 }
