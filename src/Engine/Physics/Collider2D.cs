@@ -46,6 +46,13 @@ public abstract class Collider2D : Component
     /// </summary>
     public bool OverlapCircle(Vector2 center, float radius) => WorldShape.OverlapsCircle(center, radius);
 
+    /// <summary>The world box <see cref="Bounds"/> would give on an object at this world pose and lossy scale that has no body of its own.</summary>
+    public Bounds BoundsAt(Vector3 position, Quaternion rotation, Vector3 scale) => ShapeAt(position, rotation, scale).Bounds;
+
+    /// <summary>What <see cref="OverlapCircle"/> would give on an object at this world pose and lossy scale that has no body of its own.</summary>
+    public bool OverlapCircleAt(Vector3 position, Quaternion rotation, Vector3 scale, Vector2 center, float radius) =>
+        ShapeAt(position, rotation, scale).OverlapsCircle(center, radius);
+
     internal PhysicsBody? Body { get; private set; }
 
     internal Fixture? Fixture { get; private set; }
@@ -74,10 +81,13 @@ public abstract class Collider2D : Component
                 return ShapeAt(new Vector2(body.Position.X, body.Position.Y), body.Rotation, builtScale);
             }
             var t = Transform;
-            var scale = t.LossyScale;
-            return ShapeAt(new Vector2(t.Position.X, t.Position.Y), t.EulerZ * Angles.DegToRad, new Vector2(scale.X, scale.Y));
+            return ShapeAt(t.Position, t.Rotation, t.LossyScale);
         }
     }
+
+    /// <summary>The exact shape on an object at a world pose, as its transform gives it.</summary>
+    private WorldShape ShapeAt(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        ShapeAt(new Vector2(position.X, position.Y), Angles.ZDegrees(rotation) * Angles.DegToRad, new Vector2(scale.X, scale.Y));
 
     protected internal override void OnEnable()
     {

@@ -10,27 +10,19 @@ namespace OrbitalVolley.Engine.Rendering;
 /// part of the image it touched (a crater's, a loose particle's). A renderer here must not
 /// move or change its shape: <see cref="Release"/> it first, and it is drawn on its own from then on.
 /// </summary>
-public sealed class BakedRenderers : Component
+public sealed class BakedRenderers : Component, IBaked
 {
     private readonly List<Renderer> members = new();
+    private readonly List<Renderer> drawn = new();
     private bool boundsKnown;
 
     /// <summary>Renderers drawn into the image now.</summary>
     public int Count => members.Count;
 
-    /// <summary>Set by every change to the image's content; the window clears it when it redraws the image.</summary>
-    internal bool Changed { get; set; } = true;
+    BakedImage IBaked.Image => Kept;
 
-    /// <summary>The world rectangle the changes since the last redraw touched; null for the whole image.</summary>
-    internal (Vector2 Min, Vector2 Max)? ChangedArea { get; private set; }
-
-    /// <summary>The window's image of the members and what it was drawn for.</summary>
-    internal RenderTarget? Image { get; set; }
-
-    internal float ImagePixelsPerUnit { get; set; }
-
-    /// <summary>World point of the image's top-left corner.</summary>
-    internal Vector2 ImageTopLeft { get; set; }
+    /// <summary>The window's image of the members and what changed in it.</summary>
+    internal BakedImage Kept { get; } = new();
 
     internal IReadOnlyList<Renderer> Members => members;
 
@@ -38,14 +30,34 @@ public sealed class BakedRenderers : Component
     public void Release(Renderer renderer) => Scene.Rendering.Unbake(renderer);
 
     /// <summary>World rectangle around everything the members draw, the nearest depth, and the members' first creation number.</summary>
-    internal (Vector2 Min, Vector2 Max, float Depth, long FirstId) Extent()
+    internal (Vector2 Min, Vector2 Max, float Depth, long Order) Extent()
     {
         if (!boundsKnown) extent = Measure();
         boundsKnown = true;
         return extent;
     }
 
-    private (Vector2 Min, Vector2 Max, float Depth, long FirstId) extent;
+    private (Vector2 Min, Vector2 Max, float Depth, long Order) extent;
+
+    (Vector2 Min, Vector2 Max, float Depth, long Order) IBaked.Extent() => Extent();
+
+    void IBaked.DrawWithin(IDrawSink sink, Vector2 min, Vector2 max)
+    {
+        drawn.Clear();
+        foreach (var r in members)
+        {
+            var (low, high) = Area(r);
+            if (high.X >= min.X && low.X <= max.X && high.Y >= min.Y && low.Y <= max.Y) drawn.Add(r);
+        }
+        // In the order they would be drawn one by one: creation order.
+        drawn.Sort((a, b) => a.GameObject.Id.CompareTo(b.GameObject.Id));
+        foreach (var r in drawn)
+        {
+            var t = r.Transform;
+            r.Draw(sink, t.Position, t.Rotation, t.LossyScale);
+        }
+        drawn.Clear();
+    }
 
     internal void Join(Renderer r)
     {
@@ -71,29 +83,16 @@ public sealed class BakedRenderers : Component
     /// <summary>Everything may have changed: measure and draw it all again.</summary>
     internal void Touch()
     {
-        Changed = true;
         boundsKnown = false;
-        ChangedArea = null;
-        wholeChanged = true;
+        Kept.TouchAll();
     }
 
     /// <summary>One member changed: only its area is drawn again (the image keeps its size; it can only have shrunk).</summary>
     internal void Touch(Renderer r)
     {
         var (min, max) = Area(r);
-        if (!wholeChanged) ChangedArea = ChangedArea is { } was ? (Vector2.Min(was.Min, min), Vector2.Max(was.Max, max)) : (min, max);
-        Changed = true;
+        Kept.Touch(min, max);
     }
-
-    /// <summary>The window has drawn every change.</summary>
-    internal void Redrawn()
-    {
-        Changed = false;
-        ChangedArea = null;
-        wholeChanged = false;
-    }
-
-    private bool wholeChanged = true;
 
     internal static (Vector2 Min, Vector2 Max) Area(Renderer r)
     {

@@ -11,7 +11,7 @@ public sealed class RenderWorld
 {
     private readonly List<Renderer?> renderers = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<BakedRenderers> bakes = new();
+    private readonly List<IBaked> bakes = new();
     private readonly List<DebugLine> debugLines = new();
     private readonly GameTime time;
     private int holes;
@@ -35,10 +35,19 @@ public sealed class RenderWorld
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public int RendererCount => renderers.Count - holes + bakes.Sum(b => b.Count);
+    /// <summary>Renderers enabled now, each quad and renderer kept in an image counted too.</summary>
+    public int RendererCount
+    {
+        get
+        {
+            var count = renderers.Count - holes;
+            foreach (var b in bakes) count += b.Count;
+            return count;
+        }
+    }
 
-    /// <summary>The images of resting renderers, each drawn as one.</summary>
-    internal IReadOnlyList<BakedRenderers> Bakes => bakes;
+    /// <summary>The images of resting renderers and quads, each drawn as one.</summary>
+    internal IReadOnlyList<IBaked> Bakes => bakes;
 
     /// <summary>Slots in the draw list, holes of removed renderers included.</summary>
     internal int SlotCount => renderers.Count;
@@ -120,6 +129,13 @@ public sealed class RenderWorld
                     bake.Join(r);
                 }
     }
+
+    internal void Add(BakedQuads quads)
+    {
+        if (!bakes.Contains(quads)) bakes.Add(quads);
+    }
+
+    internal void Remove(BakedQuads quads) => bakes.Remove(quads);
 
     /// <summary>An image that goes away hands its renderers back to be drawn one by one.</summary>
     internal void Remove(BakedRenderers bake)

@@ -12,11 +12,11 @@ public sealed class GameObject
     private List<ITransformListener>? transformListeners;
     private bool activeSelf = true;
 
-    internal GameObject(Scene scene, string name, bool dormantRoot)
+    internal GameObject(Scene scene, string name, bool dormantRoot, long? id = null)
     {
         Scene = scene;
         Name = name;
-        Id = scene.NextObjectId();
+        Id = id ?? scene.NextObjectId();
         IsDormantRoot = dormantRoot;
         Transform = new Transform(this);
     }

@@ -11,7 +11,8 @@ internal sealed class Instantiator
     private readonly List<(Component Source, Component Copy)> smallPairs = new(CopyMap.SearchedUpTo);
     private bool smallInUse;
 
-    public GameObject Copy(Scene scene, GameObject source)
+    /// <summary>Copies the tree; the copy's root takes <paramref name="rootId"/> when given, every other object a fresh number.</summary>
+    public GameObject Copy(Scene scene, GameObject source, long? rootId = null)
     {
         // Sized from the tree up front: a level's map would otherwise be regrown a dozen times.
         var (objects, components) = Count(source);
@@ -22,7 +23,7 @@ internal sealed class Instantiator
         smallInUse |= reuse;
         try
         {
-            var root = CloneTree(scene, source, null, map, pairs);
+            var root = CloneTree(scene, source, null, rootId, map, pairs);
             foreach (var (from, to) in pairs)
                 FieldCopier.CopyFields(from, to, map);
             return root;
@@ -38,10 +39,10 @@ internal sealed class Instantiator
         }
     }
 
-    private static GameObject CloneTree(Scene scene, GameObject source, GameObject? parent, CopyMap map,
+    private static GameObject CloneTree(Scene scene, GameObject source, GameObject? parent, long? id, CopyMap map,
         List<(Component, Component)> pairs)
     {
-        var copy = scene.CreateObject(source.Name);
+        var copy = new GameObject(scene, source.Name, dormantRoot: false, id);
         if (parent is null) copy.IsDormantRoot = true;
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
@@ -61,7 +62,7 @@ internal sealed class Instantiator
             pairs.Add((component, clone));
         }
         foreach (var child in source.Transform.ChildList)
-            if (child is not null) CloneTree(scene, child.GameObject, copy, map, pairs);
+            if (child is not null) CloneTree(scene, child.GameObject, copy, null, map, pairs);
         return copy;
     }
 

@@ -19,6 +19,7 @@ public sealed class Scene
 {
     private readonly List<IFrameSystem> systems = new();
     private readonly Instantiator instantiator = new();
+    private readonly ReservedIds reservedIds = new();
     private const int SpareDoomedCapacity = 256;
     private List<GameObject>? spareDoomed;
     private long nextObjectId;
@@ -90,13 +91,31 @@ public sealed class Scene
     {
         // Scene data may leave a template unset; say so here rather than deep inside the copy.
         ArgumentNullException.ThrowIfNull(source);
-        var copy = instantiator.Copy(this, source);
-        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
-        if (position is { } p) copy.Transform.Position = p;
-        if (rotation is { } r) copy.Transform.Rotation = r;
-        copy.IsDormantRoot = false;
-        copy.RefreshActivation();
-        return copy;
+        return Place(instantiator.Copy(this, source), position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Copies an object tree as <see cref="Instantiate(GameObject, Vector3?, Quaternion?, Transform?)"/> does; the copy's root
+    /// takes a creation number from <see cref="ReserveObjectIds"/> (its children take fresh ones), so it sorts where it was laid.
+    /// </summary>
+    public GameObject Instantiate(GameObject source, long reservedId, Vector3 position, Quaternion rotation, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        reservedIds.Take(reservedId);
+        return Place(instantiator.Copy(this, source, reservedId), position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Sets aside <paramref name="count"/> consecutive creation numbers that no object takes by itself and
+    /// returns the first: objects made later with them sort where their places were laid.
+    /// </summary>
+    public long ReserveObjectIds(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var first = nextObjectId + 1;
+        nextObjectId += count;
+        reservedIds.Add(first, count);
+        return first;
     }
 
     /// <summary>Copies the object that carries the component and returns the copy's matching component.</summary>
@@ -203,6 +222,17 @@ public sealed class Scene
         var changed = count > 0 || count != lastDebugLines;
         lastDebugLines = count;
         return changed;
+    }
+
+    /// <summary>Places a fresh copy (under the parent, then at the world pose) and wakes it.</summary>
+    private static GameObject Place(GameObject copy, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
+        if (position is { } p) copy.Transform.Position = p;
+        if (rotation is { } r) copy.Transform.Rotation = r;
+        copy.IsDormantRoot = false;
+        copy.RefreshActivation();
+        return copy;
     }
 
     private static void Collect(GameObject o, List<GameObject> into)

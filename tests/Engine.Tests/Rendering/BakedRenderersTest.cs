@@ -46,14 +46,14 @@ public sealed class BakedRenderersTest : IDisposable
     public void AReleasedRendererIsDrawnOnItsOwnForGoodAndTheImageChanges()
     {
         var (bake, quads) = Holder(5);
-        bake.Changed = false;
+        bake.Kept.Changed = false;
 
         bake.Release(quads[1]);
         quads[1].Enabled = false;
         quads[1].Enabled = true;
 
         Assert.Equal(4, bake.Count);
-        Assert.True(bake.Changed);
+        Assert.True(bake.Kept.Changed);
         Assert.DoesNotContain(quads[1], bake.Members);
         Assert.Equal(5, Rendering.RendererCount);
         Assert.Equal(1, Rendering.SlotCount);
@@ -66,7 +66,7 @@ public sealed class BakedRenderersTest : IDisposable
     public void WhatChangesTheImageMarksItForRedrawing(string change)
     {
         var (bake, quads) = Holder(5);
-        bake.Changed = false;
+        bake.Kept.Changed = false;
 
         switch (change)
         {
@@ -75,7 +75,7 @@ public sealed class BakedRenderersTest : IDisposable
             case "disabled": quads[2].Enabled = false; break;
         }
 
-        Assert.True(bake.Changed);
+        Assert.True(bake.Kept.Changed);
         Assert.Equal(change == "recoloured" ? 5 : 4, bake.Count);
         Assert.All(bake.Members, m => Assert.Same(m, bake.Members[m.BakeSlot]));
     }

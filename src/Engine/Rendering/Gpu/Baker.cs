@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace OrbitalVolley.Engine.Rendering.Gpu;
 
 /// <summary>
-/// Redraws the images of baked renderers that changed, or that a camera now sees at another zoom,
+/// Redraws the images of baked renderers and quads that changed, or that a camera now sees at another zoom,
 /// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
 /// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
 /// its own, each screen pixel the mean of four: edges as smooth as four samples a pixel give, while
@@ -14,8 +14,8 @@ internal sealed class Baker
 {
     private const int Supersample = 2;
 
-    /// <summary>Larger images are not made; their renderers are drawn one by one instead.</summary>
-    private const int MaxImageSide = 4096;
+    /// <summary>Larger images are not made; their shapes are drawn one by one instead.</summary>
+    internal const int MaxImageSide = 4096;
 
     // Colour blends as usual; alpha adds up as coverage, so the image holds premultiplied colour.
     private const int GlOne = 1;
@@ -26,13 +26,26 @@ internal sealed class Baker
     private readonly RenderWorld world;
     private readonly RlglSink sink;
     private readonly GpuCache gpu;
-    private readonly List<Renderer> order = new();
+    private readonly List<IBaked> imaged = new();
 
     public Baker(RenderWorld world, RlglSink sink, GpuCache gpu)
     {
         this.world = world;
         this.sink = sink;
         this.gpu = gpu;
+    }
+
+    /// <summary>Frees the images of what left the world (a cleared level's planet); one that comes back is drawn anew.</summary>
+    public void ReleaseGone()
+    {
+        for (var i = imaged.Count - 1; i >= 0; i--)
+        {
+            var bake = imaged[i];
+            if (world.Bakes.Contains(bake)) continue;
+            imaged.RemoveAt(i);
+            Forget(bake.Image);
+            bake.Image.TouchAll();
+        }
     }
 
     /// <summary>Brings every image the camera sees up to date; <paramref name="intoTarget"/> draws into a render target.</summary>
@@ -42,20 +55,22 @@ internal sealed class Baker
         foreach (var bake in world.Bakes)
         {
             if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
-            var current = bake.Image is not null && bake.ImagePixelsPerUnit == pixelsPerUnit;
-            if (!bake.Changed && current) continue;
-            if (current && bake.ChangedArea is { } area) RedrawArea(bake, area, intoTarget);
+            var kept = bake.Image;
+            var current = kept.Target is not null && kept.PixelsPerUnit == pixelsPerUnit;
+            if (!kept.Changed && current) continue;
+            if (current && kept.ChangedArea is { } area) RedrawArea(bake, area, intoTarget);
             else Redraw(bake, pixelsPerUnit, intoTarget);
-            bake.Redrawn();
+            kept.Redrawn();
         }
     }
 
-    /// <summary>Clears the image pixels under the area and draws again every member that reaches into them.</summary>
-    private void RedrawArea(BakedRenderers bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
+    /// <summary>Clears the image pixels under the area and draws again every shape that reaches into them.</summary>
+    private void RedrawArea(IBaked bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
     {
-        var image = bake.Image!;
-        var ppu = bake.ImagePixelsPerUnit;
-        var topLeft = bake.ImageTopLeft;
+        var kept = bake.Image;
+        var image = kept.Target!;
+        var ppu = kept.PixelsPerUnit;
+        var topLeft = kept.TopLeft;
         // Pixel rows count down from the image's top; a pixel to spare on each side.
         var left = Math.Clamp((int)MathF.Floor((area.Min.X - topLeft.X) * ppu) - 1, 0, image.Width);
         var right = Math.Clamp((int)MathF.Ceiling((area.Max.X - topLeft.X) * ppu) + 1, 0, image.Width);
@@ -64,13 +79,7 @@ internal sealed class Baker
         if (right <= left || bottom <= top) return;
         var min = new Vector2(topLeft.X + left / ppu, topLeft.Y - bottom / ppu);
         var max = new Vector2(topLeft.X + right / ppu, topLeft.Y - top / ppu);
-        order.Clear();
-        foreach (var r in bake.Members)
-        {
-            var (low, high) = BakedRenderers.Area(r);
-            if (high.X >= min.X && low.X <= max.X && high.Y >= min.Y && low.Y <= max.Y) order.Add(r);
-        }
-        DrawMembers(image, ppu, topLeft, intoTarget, () =>
+        DrawShapes(bake, min, max, intoTarget, () =>
         {
             Rlgl.EnableScissorTest();
             // GL counts the target's rows from its bottom.
@@ -78,8 +87,9 @@ internal sealed class Baker
         });
     }
 
-    private void Redraw(BakedRenderers bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
+    private void Redraw(IBaked bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
     {
+        var kept = bake.Image;
         var (min, max, _, _) = bake.Extent();
         // A pixel to spare on every side, so nothing touches the edge.
         var width = (int)MathF.Ceiling((max.X - min.X) * pixelsPerUnit) + 2 * Supersample;
@@ -88,29 +98,28 @@ internal sealed class Baker
         height += height % Supersample;
         if (width > MaxImageSide || height > MaxImageSide)
         {
-            Forget(bake);
+            Forget(kept);
             return;
         }
-        if (bake.Image is not { } image || image.Width != width || image.Height != height)
+        if (kept.Target is not { } image || image.Width != width || image.Height != height)
         {
-            Forget(bake);
+            Forget(kept);
             image = new RenderTarget(width, height) { Name = bake.GameObject.Name + " image" };
-            bake.Image = image;
+            kept.Target = image;
+            if (!imaged.Contains(bake)) imaged.Add(bake);
         }
-        var topLeft = new Vector2(min.X - Supersample / pixelsPerUnit, max.Y + Supersample / pixelsPerUnit);
-        bake.ImageTopLeft = topLeft;
-        bake.ImagePixelsPerUnit = pixelsPerUnit;
-        order.Clear();
-        order.AddRange(bake.Members);
-        DrawMembers(image, pixelsPerUnit, topLeft, intoTarget, clip: null);
+        kept.TopLeft = new Vector2(min.X - Supersample / pixelsPerUnit, max.Y + Supersample / pixelsPerUnit);
+        kept.PixelsPerUnit = pixelsPerUnit;
+        DrawShapes(bake, new Vector2(float.MinValue), new Vector2(float.MaxValue), intoTarget, clip: null);
     }
 
-    /// <summary>Clears the image (within the clip, when one is set) and draws the members in <see cref="order"/>.</summary>
-    private void DrawMembers(RenderTarget image, float pixelsPerUnit, Vector2 topLeft, Action<RenderTarget, Action> intoTarget, Action? clip)
+    /// <summary>Clears the image (within the clip, when one is set) and draws the shapes that reach into the world rectangle.</summary>
+    private void DrawShapes(IBaked bake, Vector2 min, Vector2 max, Action<RenderTarget, Action> intoTarget, Action? clip)
     {
-        // In the order they would be drawn one by one: creation order.
-        order.Sort((a, b) => a.GameObject.Id.CompareTo(b.GameObject.Id));
-        var eye = topLeft + new Vector2(image.Width, -image.Height) * 0.5f / pixelsPerUnit;
+        var kept = bake.Image;
+        var image = kept.Target!;
+        var pixelsPerUnit = kept.PixelsPerUnit;
+        var eye = kept.TopLeft + new Vector2(image.Width, -image.Height) * 0.5f / pixelsPerUnit;
         intoTarget(image, () =>
         {
             Rlgl.DrawRenderBatchActive();
@@ -119,20 +128,16 @@ internal sealed class Baker
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height)), softEdges: false);
-            foreach (var r in order)
-            {
-                var t = r.Transform;
-                r.Draw(sink, t.Position, t.Rotation, t.LossyScale);
-            }
+            bake.DrawWithin(sink, min, max);
             sink.End();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             if (clip is not null) Rlgl.DisableScissorTest();
         });
     }
 
-    private void Forget(BakedRenderers bake)
+    private void Forget(BakedImage kept)
     {
-        if (bake.Image is { } old) gpu.Release(old);
-        bake.Image = null;
+        if (kept.Target is { } old) gpu.Release(old);
+        kept.Target = null;
     }
 }

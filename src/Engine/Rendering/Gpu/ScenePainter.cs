@@ -53,6 +53,7 @@ internal sealed class ScenePainter : IDisposable
         foreach (var c in scene.Rendering.Cameras)
             if (c.IsActiveAndEnabled && !c.RendersOnDemand) cameras.Add(c);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        baker.ReleaseGone();
         foreach (var camera in cameras) baker.Prepare(camera, graphics.IntoTarget);
         foreach (var camera in cameras) PaintCamera(camera, view);
         ui.Paint(scene.Interface, view);

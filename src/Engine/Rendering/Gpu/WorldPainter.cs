@@ -4,23 +4,21 @@ using Raylib_cs;
 namespace OrbitalVolley.Engine.Rendering.Gpu;
 
 /// <summary>
-/// Draws what one camera sees: the renderers on its layers whose bounds touch its view, far
-/// (greater z) first, then in creation order. Baked renderers come as their image, in the place of
-/// the first of them; an image that could not be made leaves them to be drawn one by one, with the
-/// hard edges they have in an image.
+/// Draws what one camera sees (see <see cref="DrawList"/>): each renderer, each baked image, and the
+/// shapes of an image too large to make one by one in its place, culled against the view.
 /// </summary>
 internal sealed class WorldPainter
 {
     private readonly RenderWorld world;
     private readonly RlglSink sink;
+    private readonly DrawList visible;
     private const float DebugLinePixels = 2f;
-
-    private readonly List<Item> visible = new();
 
     public WorldPainter(RenderWorld world, RlglSink sink)
     {
         this.world = world;
         this.sink = sink;
+        visible = new DrawList(world);
     }
 
     /// <summary>Renderers and baked images drawn by the last paint, after culling.</summary>
@@ -33,11 +31,18 @@ internal sealed class WorldPainter
     public void Paint(Camera camera, Vector2 origin, bool softEdges)
     {
         if (camera.ClearsBackground) ClearView(camera, origin);
-        Collect(camera);
-        if (!InDrawOrder()) visible.Sort(DrawOrder);
+        visible.Collect(camera);
+        visible.Sort();
         sink.Begin(PixelMapping.For(camera, origin), softEdges);
-        foreach (var item in visible)
+        var (viewMin, viewMax) = camera.VisibleWorldRect();
+        foreach (var item in visible.Items)
         {
+            if (item.Bake is { Image.Target: null } loose)
+            {
+                sink.SoftEdges = false;
+                loose.DrawWithin(sink, viewMin, viewMax);
+                continue;
+            }
             if (item.Bake is { } bake)
             {
                 DrawImage(bake, camera, origin);
@@ -49,8 +54,8 @@ internal sealed class WorldPainter
         sink.SoftEdges = softEdges;
         DrawDebugLines(camera);
         sink.End();
-        LastDrawnCount = visible.Count;
-        visible.Clear();
+        LastDrawnCount = visible.Items.Count;
+        visible.Items.Clear();
     }
 
     /// <summary>
@@ -59,7 +64,7 @@ internal sealed class WorldPainter
     /// </summary>
     public int Signature(Camera camera)
     {
-        Collect(camera);
+        visible.Collect(camera);
         var hash = new HashCode();
         var eye = camera.Transform.Position;
         hash.Add(eye);
@@ -67,7 +72,7 @@ internal sealed class WorldPainter
         hash.Add(camera.PixelWidth);
         hash.Add(camera.PixelHeight);
         hash.Add(camera.BackgroundColor);
-        foreach (var item in visible)
+        foreach (var item in visible.Items)
         {
             hash.Add(item.Position);
             hash.Add(item.Rotation);
@@ -80,9 +85,10 @@ internal sealed class WorldPainter
             else
             {
                 hash.Add(item.Bake);
+                hash.Add(item.Bake!.Image.Version);
             }
         }
-        visible.Clear();
+        visible.Items.Clear();
         return hash.ToHashCode();
     }
 
@@ -105,69 +111,14 @@ internal sealed class WorldPainter
         Raylib.DrawRectangle((int)origin.X, (int)origin.Y, camera.PixelWidth, camera.PixelHeight, camera.BackgroundColor.ToRaylib());
     }
 
-    private void Collect(Camera camera)
-    {
-        var (min, max) = camera.VisibleWorldRect();
-        foreach (var r in world.CompactedRenderers())
-            if (r is not null) Consider(r, camera, min, max);
-        foreach (var bake in world.Bakes)
-        {
-            if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
-            if (bake.Image is null)
-            {
-                foreach (var r in bake.Members) Consider(r, camera, min, max, tiled: true);
-                continue;
-            }
-            var (low, high, depth, firstId) = bake.Extent();
-            if (high.X < min.X || low.X > max.X || high.Y < min.Y || low.Y > max.Y) continue;
-            visible.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, firstId, -1, Tiled: false));
-        }
-    }
-
-    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max, bool tiled = false)
-    {
-        if (!camera.Sees(r.GameObject)) return;
-        var t = r.Transform;
-        var position = t.Position;
-        var scale = t.LossyScale;
-        var radius = r.BoundingRadius(scale);
-        if (position.X + radius < min.X || position.X - radius > max.X || position.Y + radius < min.Y || position.Y - radius > max.Y) return;
-        visible.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot, tiled));
-    }
-
     /// <summary>The image on whole screen pixels, so each shows the mean of its image pixels exactly.</summary>
-    private void DrawImage(BakedRenderers bake, Camera camera, Vector2 origin)
+    private void DrawImage(IBaked bake, Camera camera, Vector2 origin)
     {
+        var kept = bake.Image;
         var map = PixelMapping.For(camera, origin);
-        var corner = map.ToPixels(bake.ImageTopLeft);
-        var shrink = camera.PixelsPerUnit / bake.ImagePixelsPerUnit;
-        var image = bake.Image!;
+        var corner = map.ToPixels(kept.TopLeft);
+        var shrink = camera.PixelsPerUnit / kept.PixelsPerUnit;
+        var image = kept.Target!;
         sink.Image(image, new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)), new Vector2(image.Width, image.Height) * shrink);
     }
-
-    private bool InDrawOrder()
-    {
-        for (var i = 1; i < visible.Count; i++)
-            if (DrawOrder(visible[i - 1], visible[i]) > 0) return false;
-        return true;
-    }
-
-    /// <summary>Depths nearer than this count as one: a figure turned about y carries float noise of ~1e-8 in z.</summary>
-    private const float DepthResolution = 1e-4f;
-
-    private static int DrawOrder(Item a, Item b)
-    {
-        var byDepth = DepthKey(b.Position.Z).CompareTo(DepthKey(a.Position.Z));
-        if (byDepth != 0) return byDepth;
-        var byCreation = a.Id.CompareTo(b.Id);
-        return byCreation != 0 ? byCreation : a.Slot.CompareTo(b.Slot);
-    }
-
-    private static float DepthKey(float z) => MathF.Round(z / DepthResolution);
-
-    /// <summary>
-    /// A renderer, or an image of baked ones, with what orders it: depth, creation number, draw slot.
-    /// Tiled: a baked renderer drawn alone, laid edge to edge with its neighbours.
-    /// </summary>
-    private readonly record struct Item(Renderer? Renderer, BakedRenderers? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot, bool Tiled);
 }
