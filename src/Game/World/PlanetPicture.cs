@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OrbitalVolley.Engine.Rendering;
 
 namespace OrbitalVolley.Game.World;
@@ -26,49 +27,80 @@ public readonly struct PlanetPicture
     public bool HasPixel(float absX, float absY)
     {
         var (tx, ty) = ConvertCoords(absX, absY);
-        return tx >= 0f && tx <= picture.Width && ty >= 0f && ty <= picture.Height;
+        return OnPicture(tx, ty);
     }
 
     /// <summary>The picture's colour under a point relative to the centre; clear off the picture.</summary>
-    public Color GetPixelColor(float absX, float absY)
-    {
-        if (!HasPixel(absX, absY)) return Color.Clear;
-        var (tx, ty) = ConvertCoords(absX, absY);
-        // A point on the far edge maps one past the last pixel: it reads the edge pixel.
-        var column = Math.Min((int)tx, picture.Width - 1);
-        var row = Math.Min((int)ty, picture.Height - 1);
-        return picture.GetPixel(column, row);
-    }
+    public Color GetPixelColor(float absX, float absY) => TryGetPixel(absX, absY, out var color) ? color : Color.Clear;
 
-    /// <summary>The particles the picture asks for around <paramref name="centre"/>, with the colour of the pixel under each.</summary>
-    public IEnumerable<ParticlePlace> ParticlePlaces(Vector3 centre)
+    /// <summary>The particles the picture asks for around <paramref name="centre"/>, with the colour of the pixel under each, in layout order.</summary>
+    public List<ParticlePlace> ParticlePlaces(Vector3 centre)
     {
-        foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius))
-        {
-            if (ColorAt(point.Position, centre) is { } color)
-                yield return new ParticlePlace(new Vector3(point.Position, centre.Z), point.RotationDegrees, color);
-        }
+        var places = new List<ParticlePlace>(RingLayout.PointCount(radius));
+        Walk(centre, 0f, places, null);
+        return places;
     }
 
     /// <summary>
     /// The points of the ring layout where no particle is, within the planet and up to
     /// <paramref name="beyond"/> past its last ring: the empty space its particles border on.
     /// </summary>
-    public IEnumerable<Vector2> EmptyPoints(Vector3 centre, float beyond)
+    public List<Vector2> EmptyPoints(Vector3 centre, float beyond)
     {
-        foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius + beyond))
-            if (ColorAt(point.Position, centre) is null) yield return point.Position;
+        var empty = new List<Vector2>();
+        Walk(centre, beyond, null, empty);
+        return empty;
     }
 
-    /// <summary>The colour of the particle a layout point gets, or none when the point is empty.</summary>
-    private Color? ColorAt(Vector2 point, Vector3 centre)
+    /// <summary>
+    /// The particle places around <paramref name="centre"/> (as <see cref="ParticlePlaces"/>) and
+    /// which of them border on empty space, from one walk over the layout.
+    /// </summary>
+    public (IReadOnlyList<ParticlePlace> Places, TerrainCover Cover) LayTerrain(Vector3 centre)
     {
-        var qx = point.X - centre.X;
-        var qy = point.Y - centre.Y;
-        if (!HasPixel(qx, qy)) return null;
-        var color = GetPixelColor(qx, qy);
-        return color.A > MinParticleAlpha ? color : null;
+        var inside = RingLayout.PointCount(radius);
+        var places = new List<ParticlePlace>(inside);
+        var empty = new List<Vector2>(RingLayout.PointCount(radius + TerrainCover.Reach) - inside);
+        Walk(centre, TerrainCover.Reach, places, empty);
+        var positions = new Vector2[places.Count];
+        for (var i = 0; i < positions.Length; i++) positions[i] = new Vector2(places[i].Position.X, places[i].Position.Y);
+        return (places, TerrainCover.Laid(positions, CollectionsMarshal.AsSpan(empty)));
     }
+
+    /// <summary>
+    /// Walks the layout up to <paramref name="beyond"/> past the planet's last ring: a point with a
+    /// visible pixel on the planet's own rings is a particle place, a point without one is empty.
+    /// </summary>
+    private void Walk(Vector3 centre, float beyond, List<ParticlePlace>? places, List<Vector2>? empty)
+    {
+        var inside = RingLayout.PointCount(radius);
+        var index = 0;
+        foreach (var point in RingLayout.Points(new Vector2(centre.X, centre.Y), radius + beyond))
+        {
+            if (index >= inside && empty is null) return;
+            var p = point.Position;
+            if (!TryGetPixel(p.X - centre.X, p.Y - centre.Y, out var color) || !(color.A > MinParticleAlpha)) empty?.Add(p);
+            else if (index < inside) places?.Add(new ParticlePlace(new Vector3(p, centre.Z), point.RotationDegrees, color));
+            index++;
+        }
+    }
+
+    private bool TryGetPixel(float absX, float absY, out Color color)
+    {
+        var (tx, ty) = ConvertCoords(absX, absY);
+        if (!OnPicture(tx, ty))
+        {
+            color = Color.Clear;
+            return false;
+        }
+        // A point on the far edge maps one past the last pixel: it reads the edge pixel.
+        var column = Math.Min((int)tx, picture.Width - 1);
+        var row = Math.Min((int)ty, picture.Height - 1);
+        color = picture.GetPixel(column, row);
+        return true;
+    }
+
+    private bool OnPicture(float tx, float ty) => tx >= 0f && tx <= picture.Width && ty >= 0f && ty <= picture.Height;
 
     private (float X, float Y) ConvertCoords(float absX, float absY)
     {

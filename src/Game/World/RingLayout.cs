@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace OrbitalVolley.Game.World;
@@ -25,29 +26,94 @@ public static class RingLayout
 
     public static float RingRadius(int ring) => ring * Spacing;
 
+    /// <summary>How many points <see cref="Points"/> gives for a radius.</summary>
+    public static int PointCount(float radius)
+    {
+        var count = 0;
+        var rings = RingCount(radius);
+        for (var i = 1; i < rings; i++) count += PointsOnRing(i);
+        return count;
+    }
+
     /// <summary>
     /// Every candidate point around <paramref name="centre"/>: its world position and the turn (degrees)
     /// its particle gets. The first point of a ring lies on the +x side and is turned by one step, not 0.
+    /// A plain <c>foreach</c> over it allocates nothing: a level walks some 40,000 points as it is built.
     /// </summary>
-    public static IEnumerable<RingPoint> Points(Vector2 centre, float radius)
+    public static RingPoints Points(Vector2 centre, float radius) => new(centre, RingCount(radius));
+
+    /// <summary>The points of one layout, walked ring by ring from the centre out.</summary>
+    public readonly struct RingPoints : IEnumerable<RingPoint>
     {
-        var rings = RingCount(radius);
-        for (var i = 1; i < rings; i++)
+        private readonly Vector2 centre;
+        private readonly int rings;
+
+        internal RingPoints(Vector2 centre, int rings)
         {
-            var r = RingRadius(i);
-            var n = PointsOnRing(i);
-            var stepDeg = 360f / n;
-            var stepRad = stepDeg * LayoutDegToRad;
-            var theta = 0f;
-            var rho = 0f;
-            for (var k = 0; k < n; k++)
+            this.centre = centre;
+            this.rings = rings;
+        }
+
+        public Enumerator GetEnumerator() => new(centre, rings);
+
+        IEnumerator<RingPoint> IEnumerable<RingPoint>.GetEnumerator() => GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator : IEnumerator<RingPoint>
+        {
+            private readonly Vector2 centre;
+            private readonly int rings;
+            private int ring;
+            private int onRing;
+            private int index;
+            private float r;
+            private float stepDeg;
+            private float stepRad;
+            private float theta;
+            private float rho;
+
+            internal Enumerator(Vector2 centre, int rings)
             {
+                this.centre = centre;
+                this.rings = rings;
+                ring = 0;
+                onRing = 0;
+                index = 0;
+                r = stepDeg = stepRad = theta = rho = 0f;
+                Current = default;
+            }
+
+            public RingPoint Current { get; private set; }
+
+            readonly object IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                while (index >= onRing)
+                {
+                    if (ring + 1 >= rings) return false;
+                    ring++;
+                    r = RingRadius(ring);
+                    onRing = PointsOnRing(ring);
+                    stepDeg = 360f / onRing;
+                    stepRad = stepDeg * LayoutDegToRad;
+                    theta = 0f;
+                    rho = 0f;
+                    index = 0;
+                }
                 rho += stepDeg;
                 var x = centre.X + r * (float)Math.Cos(theta);
                 var y = centre.Y + r * (float)Math.Sin(theta);
-                yield return new RingPoint(new Vector2(x, y), rho);
+                Current = new RingPoint(new Vector2(x, y), rho);
                 theta += stepRad;
+                index++;
+                return true;
             }
+
+            public void Reset() => this = new Enumerator(centre, rings);
+
+            public readonly void Dispose() { }
         }
     }
 }

@@ -27,8 +27,14 @@ public sealed class TerrainCover
     /// <param name="places">Where the particles are, in their order.</param>
     /// <param name="empty">Points of the layout where no particle is (off the picture, clear pixels).</param>
     public TerrainCover(IReadOnlyList<Vector2> places, IEnumerable<Vector2> empty)
+        : this(places.ToArray())
     {
-        positions = places.ToArray();
+        foreach (var point in empty) CountOpening(point);
+    }
+
+    private TerrainCover(Vector2[] places)
+    {
+        positions = places;
         openings = new byte[positions.Length];
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -41,12 +47,14 @@ public sealed class TerrainCover
         columns = positions.Length > 0 ? (int)((max.X - min.X) / Reach) + 1 : 0;
         rows = positions.Length > 0 ? (int)((max.Y - min.Y) / Reach) + 1 : 0;
         (cellStart, cellPlaces) = Cells();
-        var near = new List<int>();
-        foreach (var point in empty)
-        {
-            Near(point, Reach, near);
-            foreach (var i in near) Open(openings, i);
-        }
+    }
+
+    /// <summary>The cover of places laid from a picture; it keeps <paramref name="places"/> as its own.</summary>
+    internal static TerrainCover Laid(Vector2[] places, ReadOnlySpan<Vector2> empty)
+    {
+        var cover = new TerrainCover(places);
+        foreach (var point in empty) cover.CountOpening(point);
+        return cover;
     }
 
     /// <summary>How many places there are.</summary>
@@ -72,23 +80,44 @@ public sealed class TerrainCover
     public void Near(Vector2 point, float radius, List<int> into)
     {
         into.Clear();
-        if (positions.Length == 0) return;
-        var low = Cell(point - new Vector2(radius));
-        var high = Cell(point + new Vector2(radius));
+        Visit(point, radius, into);
+        into.Sort();
+    }
+
+    /// <summary>Counts an empty point for every place within <see cref="Reach"/> of it.</summary>
+    private void CountOpening(Vector2 point) => Visit(point, Reach, null);
+
+    /// <summary>
+    /// Every place within <paramref name="radius"/> of a point, cell by cell: added to the list, or
+    /// without one counted as open. The count is the same in any order, so it needs no list or sort.
+    /// </summary>
+    private void Visit(Vector2 point, float radius, List<int>? into)
+    {
+        var cells = CellsAround(point, radius);
         var squared = radius * radius;
-        for (var row = Math.Max(low.Row, 0); row <= Math.Min(high.Row, rows - 1); row++)
+        for (var row = cells.Low.Row; row <= cells.High.Row; row++)
         {
-            for (var column = Math.Max(low.Column, 0); column <= Math.Min(high.Column, columns - 1); column++)
+            for (var column = cells.Low.Column; column <= cells.High.Column; column++)
             {
                 var cell = row * columns + column;
                 for (var k = cellStart[cell]; k < cellStart[cell + 1]; k++)
                 {
                     var i = cellPlaces[k];
-                    if (Vector2.DistanceSquared(positions[i], point) <= squared) into.Add(i);
+                    if (!(Vector2.DistanceSquared(positions[i], point) <= squared)) continue;
+                    if (into is null) Open(openings, i);
+                    else into.Add(i);
                 }
             }
         }
-        into.Sort();
+    }
+
+    /// <summary>The grid cells a circle can reach, clamped to the grid; none (low past high) without places.</summary>
+    private ((int Column, int Row) Low, (int Column, int Row) High) CellsAround(Vector2 point, float radius)
+    {
+        if (positions.Length == 0) return ((0, 0), (-1, -1));
+        var low = Cell(point - new Vector2(radius));
+        var high = Cell(point + new Vector2(radius));
+        return ((Math.Max(low.Column, 0), Math.Max(low.Row, 0)), (Math.Min(high.Column, columns - 1), Math.Min(high.Row, rows - 1)));
     }
 
     private (int Column, int Row) Cell(Vector2 point)

@@ -25,10 +25,15 @@ public class RingLayoutTest
         Assert.Equal(new[] { 6, 12, 18, 25, 31, 37 }, counts.Take(6));
         Assert.Equal(332, counts[^1]);
         Assert.Equal(332, RingLayout.PointsOnRing(53));
+        Assert.Equal(counts.Sum(), RingLayout.PointCount(5f));
     }
 
     [Fact]
-    public void TooSmallAPlanetGetsNoPoints() => Assert.Empty(RingLayout.Points(Vector2.Zero, -0.35f));
+    public void TooSmallAPlanetGetsNoPoints()
+    {
+        Assert.Empty(RingLayout.Points(Vector2.Zero, -0.35f));
+        Assert.Equal(0, RingLayout.PointCount(-0.35f));
+    }
 
     [Fact]
     public void FirstPointOfARingLiesOnPlusXTurnedByOneStep()

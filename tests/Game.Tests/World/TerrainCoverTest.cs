@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -127,5 +128,28 @@ public class TerrainCoverTest
         Assert.Equal(new byte[] { 255, 2 }, openings);
         // The template's own counts are untouched by a battle's.
         Assert.Equal(new byte[] { 2, 0 }, cover.StartingOpenings());
+    }
+
+    [Fact]
+    public void APictureLaysOnlyThePlanetsOwnRingsAndOnlyPointsOffItAreEmpty()
+    {
+        // A square picture is coloured in its corners out to the rings past the planet's last one:
+        // there a point is neither a particle nor empty space.
+        var centre = new Vector3(3f, -1f, 0.5f);
+        var picture = new PlanetPicture(Picture.Filled(8, 8, Color.White), 1f);
+        var (places, cover) = picture.LayTerrain(centre);
+
+        var onPicture = RingLayout.Points(new Vector2(centre.X, centre.Y), 1f).Where(p => picture.HasPixel(p.Position.X - centre.X, p.Position.Y - centre.Y)).ToList();
+        Assert.Equal(onPicture.Select(p => new Vector3(p.Position, centre.Z)), places.Select(p => p.Position));
+        Assert.Equal(onPicture.Select(p => p.RotationDegrees), places.Select(p => p.RotationDegrees));
+        Assert.All(places, p => Assert.Equal(Color.White, p.Color));
+
+        var empty = RingLayout.Points(new Vector2(centre.X, centre.Y), 1f + TerrainCover.Reach)
+            .Select(p => p.Position).Where(p => !picture.HasPixel(p.X - centre.X, p.Y - centre.Y)).ToList();
+        var openings = cover.StartingOpenings();
+        Assert.Equal(places.Count, cover.Count);
+        for (var i = 0; i < places.Count; i++)
+            Assert.Equal(empty.Count(q => Vector2.DistanceSquared(q, cover.Position(i)) <= TerrainCover.Reach * TerrainCover.Reach), openings[i]);
+        Assert.Contains(openings, o => o == 0);
     }
 }

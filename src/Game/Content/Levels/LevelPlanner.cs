@@ -58,7 +58,7 @@ public sealed class LevelPlanner
         if (!(data.Radius > 0f) || !float.IsFinite(data.Radius)) throw new LevelDataException(file, field + ".radius", "must be a positive number");
         if (!(data.Field.Range > 0f)) throw new LevelDataException(file, field + ".field.range", "must be a positive number");
         if (!pictures.TryLoad(data.Picture, out var picture, out var problem)) throw new LevelDataException(file, field + ".picture", problem);
-        var places = new PlanetPicture(picture, data.Radius).ParticlePlaces(new Vector3(data.Position, 0f)).ToList();
+        var places = new PlanetPicture(picture, data.Radius).ParticlePlaces(new Vector3(data.Position, 0f));
         if (places.Count == 0)
             throw new LevelDataException(file, field + ".picture", $"'{data.Picture}' has no opaque pixels: the planet would have no particles");
         return (new PlanetPlan(data, picture, places.Count), places);

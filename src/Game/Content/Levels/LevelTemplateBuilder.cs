@@ -97,8 +97,7 @@ public sealed class LevelTemplateBuilder
         // The holder wakes once a battle's copy has laid the particles into it.
         handler.SetActive(false);
         planet.ParticlesHandler = handler;
-        planet.Places = planet.ParticlePlaces().ToArray();
-        planet.Cover = planet.BuildCover();
+        (planet.Places, planet.Cover) = new PlanetPicture(plan.Picture, data.Radius).LayTerrain(planetObject.Transform.Position);
         return planet;
     }
 
