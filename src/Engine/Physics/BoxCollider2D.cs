@@ -9,6 +9,12 @@ public sealed class BoxCollider2D : Collider2D
 {
     private const float Density = 1f;
 
+    /// <summary>
+    /// A shared body is fixed and has no mass, so its shapes carry none: the library then sums no
+    /// masses over the body's shapes each time one joins or leaves it (a crater's dozens, each among 32).
+    /// </summary>
+    private const float SharedDensity = 0f;
+
     /// <summary>Template setting: width and height in world units before scale.</summary>
     public Vector2 SizeSetting = Vector2.One;
 
@@ -34,7 +40,7 @@ public sealed class BoxCollider2D : Collider2D
     {
         var half = ScaledSize(scale) * 0.5f;
         var shape = Scene.Physics.RectangleScratch;
-        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), angle, Density);
+        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), angle, SharedDensity);
         return body.CreateFixture(shape);
     }
 
