@@ -74,7 +74,7 @@ internal static class BattleCosts
             var firstMegabytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0);
             var firstCollections = CollectionCount() - collections;
             var firstPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
-            var particles = game.GetComponent<LevelController>()!.LevelInPlay.Particles.Count;
+            var particles = game.GetComponent<LevelController>()!.LevelInPlay.ParticleCount;
             Console.WriteLine($"  after the first start: {host.Scene.Physics.BodyCount} library bodies, {host.Scene.Physics.FixtureCount} fixtures");
 
             host.Scene.CreateObject("battle driver").AddComponent<BattleDriver>().Game = game;

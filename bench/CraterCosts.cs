@@ -53,7 +53,7 @@ internal static class CraterCosts
             game.StartLevel();
             host.Step(60);
             var level = game.GetComponent<LevelController>()!.LevelInPlay;
-            Console.WriteLine($"{Path.GetFileName(levelFile)}: {level.Particles.Count} particles, {craters} craters on the enemy's planet");
+            Console.WriteLine($"{Path.GetFileName(levelFile)}: {level.ParticleCount} particles, {craters} craters on the enemy's planet");
             var enemyPlanet = level.Planets.MinBy(p => Vector3.Distance(p.Transform.Position, level.Enemies.Center))!;
             var random = new Random(7);
             var explosion = new double[craters];
@@ -67,8 +67,8 @@ internal static class CraterCosts
                 var point = WorldBenchmark.SurfacePoint(enemyPlanet, random);
                 var arrow = level.FireArrow(level.Heroes[0], Vector3.Zero);
                 arrow.Transform.Position = new Vector3(point, 0f);
-                var count = level.Particles.Count;
-                var buried = level.Particles.Where(p => p.Box is { Enabled: false }).ToList();
+                var count = level.ParticleCount;
+                var buried = level.Planets.SelectMany(p => Enumerable.Range(0, p.Places.Count).Where(i => p.IsResting(i) && p.ObjectAt(i) is null).Select(i => (Planet: p, Place: i))).ToList();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.GetTimestamp();
                 level.ExplodeArrow(arrow);
@@ -79,16 +79,16 @@ internal static class CraterCosts
                 FrameAfter(host);
                 frame[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 frameBytes += GC.GetAllocatedBytesForCurrentThread() - between;
-                var loose = level.Particles.Count(p => p.IsAlive && p.IsActivated);
-                hit[i] = count - level.Particles.Count + loose - wasLoose;
-                bared[i] = buried.Count(p => p.IsAlive && !p.IsActivated && p.Box!.Enabled);
+                var loose = level.Planets.Sum(p => p.ParticleCount - p.RestingCount);
+                hit[i] = count - level.ParticleCount + loose - wasLoose;
+                bared[i] = buried.Count(b => b.Planet.ObjectAt(b.Place) is { Box.Enabled: true });
                 wasLoose = loose;
                 host.Step(Settle);
             }
             var perParticle = Enumerable.Range(0, craters).Where(i => hit[i] > 0).Select(i => explosion[i] * 1000.0 / hit[i]).ToArray();
             Array.Sort(perParticle);
             Console.WriteLine($"  {perParticle.Length} craters reached particles, {hit.Sum() / (double)Math.Max(1, perParticle.Length):0.0} on average, {hit.Max()} at most: their explosion cost {perParticle[perParticle.Length / 2]:0.0} us a particle (median)");
-            Console.WriteLine($"  buried particles the craters laid bare (each given a collider): {bared.Average():0.0} on average, {bared.Max()} at most");
+            Console.WriteLine($"  buried particles the craters laid bare (each given an object with a collider): {bared.Average():0.0} on average, {bared.Max()} at most");
             Bench.Measure.Print("arrow explosion with its crater", explosion);
             Bench.Measure.Print("the frame after it", frame);
             Console.WriteLine($"  allocated: a crater {explosionBytes / craters / 1024.0:0.0} KB, its frame {frameBytes / craters / 1024.0:0.0} KB");

@@ -111,7 +111,8 @@ internal static class ShotsBenchmark
                 if (Game.GetComponent<LevelController>()!.IsReadyForInput()) ready = turn = frame;
                 return;
             }
-            var left = Game.GetComponent<LevelController>()!.LevelInPlay.Particles.Count;
+            // Resting terrain goes only to a crater (loose debris also vanishes on warriors).
+            var left = Game.GetComponent<LevelController>()!.LevelInPlay.Planets.Sum(p => p.RestingCount);
             if (left < particles && explosionFrames.Count < Explosions && (explosionFrames.Count == 0 || frame - explosionFrames[^1] > DebrisDelay))
             {
                 explosionFrames.Add(frame);

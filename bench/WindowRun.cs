@@ -53,7 +53,7 @@ internal static class WindowRun
                 host.RequestQuit();
             };
             host.Run();
-            var result = meter.Result(WarmupFrames, game.GetComponent<LevelController>()!.CurrentBattle?.Level.Particles.Count ?? 0);
+            var result = meter.Result(WarmupFrames, game.GetComponent<LevelController>()!.CurrentBattle?.Level.ParticleCount ?? 0);
             Console.WriteLine(Format(result));
             return 0;
         }

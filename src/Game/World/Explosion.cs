@@ -22,7 +22,7 @@ public sealed class Explosion
     private readonly LevelPrefab level;
     private readonly Scene scene;
     private readonly Action<string> playSound;
-    private readonly List<Collider2D> terrain = new();
+    private readonly List<RestingParticle> terrain = new();
 
     /// <param name="level">The level whose terrain the blast craters.</param>
     /// <param name="scene">The scene whose colliders the blast finds and whose walls it breaks.</param>
@@ -45,10 +45,10 @@ public sealed class Explosion
         // Resting terrain, buried particles included, comes from the planets; the physics knows only part of it.
         terrain.Clear();
         foreach (var planet in level.Planets) planet.RestingMeeting(circle, radiusPush, terrain);
-        terrain.Sort(static (x, y) => x.GameObject.Id.CompareTo(y.GameObject.Id));
+        terrain.Sort(static (x, y) => x.Id.CompareTo(y.Id));
         var centre = level.GetNearestPlanet(pos).Transform.Position;
         var outward = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
-        // Both lists in the order the objects were made, as one.
+        // Both lists in the order the particles' places and the other objects were made, as one.
         var (f, t, i) = (0, 0, 0);
         while (f < found.Count || t < terrain.Count)
         {
@@ -57,34 +57,42 @@ public sealed class Explosion
                 f++;
                 continue;
             }
-            var fromFound = t >= terrain.Count || (f < found.Count && found[f].GameObject.Id < terrain[t].GameObject.Id);
-            var c = fromFound ? found[f++] : terrain[t++];
-            // The lists were taken before any damage: what an earlier entry destroyed is skipped.
-            if (c.IsAlive)
-            {
-                var dist = Vector3.Distance(pos, c.Transform.Position);
-                var size = c.Bounds.Size;
-                var reach = (size.X + size.Y) * 0.5f + radiusDamage;
-                if (dist < reach) Hit(c, damage, outward, i);
-                else PushAway(c, pos);
-            }
+            if (t >= terrain.Count || (f < found.Count && found[f].GameObject.Id < terrain[t].Id)) Meet(found[f++], pos, radiusDamage, damage, i);
+            else Meet(terrain[t++], pos, radiusDamage, outward, i);
             i++;
         }
     }
 
+    private void Meet(Collider2D c, Vector3 pos, float radiusDamage, float damage, int i)
+    {
+        // The lists were taken before any damage: what an earlier entry destroyed is skipped.
+        if (!c.IsAlive) return;
+        if (Vector3.Distance(pos, c.Transform.Position) < Reach(c.Bounds, radiusDamage)) Hit(c, damage, i);
+        else PushAway(c, pos);
+    }
+
+    /// <summary>A resting particle is hit or, out of reach, left alone: nothing moves it.</summary>
+    private void Meet(RestingParticle p, Vector3 pos, float radiusDamage, Vector2 outward, int i)
+    {
+        if (!p.Planet.IsResting(p.Place) || Vector3.Distance(pos, p.Position) >= Reach(p.Planet.PlaceBounds(p.Place), radiusDamage)) return;
+        // Every other particle in reach is destroyed; the rest are knocked loose.
+        if (i % 2 == 0) p.Planet.TakeOut(p.Place);
+        else level.EnableParticle(p.Planet, p.Place, outward);
+    }
+
+    private static float Reach(Bounds bounds, float radiusDamage) => (bounds.Size.X + bounds.Size.Y) * 0.5f + radiusDamage;
+
     private static bool IsResting(Collider2D c) =>
         c.GameObject.CompareTag(Tags.Particle) && c.GameObject.GetComponent<ParticlePrefab>() is { IsActivated: false };
 
-    private void Hit(Collider2D c, float damage, Vector2 outward, int i)
+    private void Hit(Collider2D c, float damage, int i)
     {
         var target = c.GameObject;
         switch (target.Tag)
         {
             case Tags.Particle:
-                if (target.GetComponent<ParticlePrefab>() is not { } particle) return;
-                // Every other particle in reach is destroyed; the rest are knocked loose.
-                if (i % 2 == 0) level.RemoveParticle(particle);
-                else if (!particle.IsActivated) level.EnableParticle(particle, outward);
+                // A loose one: every other particle in reach is destroyed, the rest left alone.
+                if (i % 2 == 0) target.GetComponent<ParticlePrefab>()?.Clear();
                 return;
             case Tags.Hero:
             case Tags.Enemy:

@@ -41,9 +41,6 @@ public sealed partial class LevelPrefab
     public void Clear()
     {
         foreach (var planet in planets) planet.ClearParticles();
-        foreach (var p in particles)
-            if (p.IsAlive) p.Clear();
-        particles.Clear();
         Heroes.Disband();
         Enemies.Disband();
         foreach (var a in arrows) a.Clear();

@@ -41,7 +41,6 @@ public sealed partial class LevelPrefab : Component
     public float CameraStartAnimDistance;
     private readonly List<ArrowPrefab> arrows;
     private readonly List<PlanetPrefab> planets;
-    private readonly List<ParticlePrefab> particles;
     private readonly List<Collider2D> clearZones;
     private Bounds? playArea;
     private LevelController? levelController;
@@ -56,7 +55,6 @@ public sealed partial class LevelPrefab : Component
         CameraStartAnimDistance = 27f;
         arrows = new List<ArrowPrefab>();
         planets = new List<PlanetPrefab>();
-        particles = new List<ParticlePrefab>();
         clearZones = new List<Collider2D>();
         Heroes = new Army(Side.Hero, Fall);
         Enemies = new Army(Side.Enemy, Fall);
@@ -71,14 +69,14 @@ public sealed partial class LevelPrefab : Component
     /// <summary>The level's planets in hierarchy order.</summary>
     public IReadOnlyList<PlanetPrefab> Planets => planets;
 
-    /// <summary>Every terrain particle still listed by the level; some may no longer exist.</summary>
-    public IReadOnlyList<ParticlePrefab> Particles => particles;
+    /// <summary>Terrain particles in play on all planets, resting or loose.</summary>
+    public int ParticleCount => planets.Sum(p => p.ParticleCount);
 
     protected override void Awake()
     {
         Scene.Physics.SpareBodiesKept = LooseBodiesKept;
         planets.AddRange(GetComponentsInChildren<PlanetPrefab>());
-        foreach (var planet in planets) InitParticles(planet);
+        foreach (var planet in planets) planet.LayParticles();
         clearZones.AddRange(GetComponentsInChildren<Collider2D>().Where(c => c.IsTrigger && c.GameObject.CompareTag(Tags.Clear)));
         foreach (var planet in planets)
         {
@@ -105,17 +103,6 @@ public sealed partial class LevelPrefab : Component
         return sum;
     }
 
-    private void InitParticles(PlanetPrefab planet)
-    {
-        planet.LayParticles();
-        planet.ColorParticles();
-        foreach (var p in planet.Particles)
-        {
-            p.LevelSlot = particles.Count;
-            particles.Add(p);
-        }
-    }
-
     /// <summary>The planet whose centre is nearest; ties keep the earlier one. Needs at least one planet.</summary>
     internal PlanetPrefab GetNearestPlanet(Vector3 pos)
     {
@@ -133,15 +120,18 @@ public sealed partial class LevelPrefab : Component
         return nearest;
     }
 
-    /// <summary>Knocks a particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn darker and on its own.</summary>
-    internal void EnableParticle(ParticlePrefab p, Vector2 dir)
+    /// <summary>
+    /// Knocks a resting particle loose: a dynamic body pushed along <paramref name="dir"/>, drawn
+    /// darker and on its own.
+    /// </summary>
+    internal void EnableParticle(PlanetPrefab planet, int place, Vector2 dir)
     {
-        if (p.R is { } moving) p.Planet?.ParticlesHandler?.GetComponent<BakedRenderers>()?.Release(moving);
+        var p = planet.ObjectToLoosen(place);
         var rx = Random.Range(-LoosePushJitter, LoosePushJitter);
         var ry = Random.Range(-LoosePushJitter, LoosePushJitter);
         // A moving body of its own, off the planet's shared fixed ones.
         var body = p.Rb2d = p.GameObject.AddComponent<Rigidbody2D>();
-        p.Planet?.LeavePlace(p);
+        planet.LeavePlace(place, loose: true);
         // A buried particle gets its collider now, on its moving body.
         p.Touchable();
         body.Mass = LooseParticleMass;
@@ -149,13 +139,10 @@ public sealed partial class LevelPrefab : Component
         body.RestsAsFixed = true;
         body.AddForce(new Vector2(LoosePushScale * dir.X + rx, LoosePushScale * dir.Y + ry));
         p.IsActivated = true;
-        if (p.R is { } renderer) renderer.Color *= LooseColorFactor;
-    }
-
-    internal void RemoveParticle(ParticlePrefab p)
-    {
-        var at = particles.SwapRemove(p, p.LevelSlot);
-        if (at >= 0 && at < particles.Count) particles[at].LevelSlot = at;
-        p.Clear();
+        if (p.R is { } renderer)
+        {
+            renderer.Color = p.Color * LooseColorFactor;
+            renderer.Enabled = true;
+        }
     }
 }

@@ -5,13 +5,15 @@ using OrbitalVolley.Engine.Scene;
 namespace OrbitalVolley.Game.World;
 
 /// <summary>
-/// One terrain particle: fixed on its planet until an explosion removes it or knocks it loose.
-/// A loose particle vanishes when it touches a warrior of either side.
+/// The object of a terrain particle that can be touched: one resting near empty space, for its
+/// collider, or one an explosion knocked loose. A loose particle vanishes when it touches a warrior
+/// of either side. A buried resting particle has no object (see <see cref="PlanetPrefab"/>).
 /// </summary>
 public sealed class ParticlePrefab : Component
 {
+    /// <summary>Its look: off while it rests (its planet's image draws it), on once it is loose.</summary>
     public Renderer? R;
-    /// <summary>Its box, off while it rests buried in its planet (nothing can touch it there).</summary>
+    /// <summary>Its box: off until it borders on empty space or is loose.</summary>
     public Collider2D? Box;
     /// <summary>Its moving body, from the moment it is knocked loose; none while it rests on its planet.</summary>
     public Rigidbody2D? Rb2d;
@@ -19,14 +21,8 @@ public sealed class ParticlePrefab : Component
     public bool IsActivated;
     public PlanetPrefab? Planet;
 
-    /// <summary>Where the particle is in its planet's list and in its level's, for removal in constant time.</summary>
-    internal int PlanetSlot = -1;
-    internal int LevelSlot = -1;
-
     /// <summary>The place on its planet it was laid on; -1 when not laid from a place.</summary>
-    internal int Place = -1;
-
-    public void Init(PlanetPrefab p) => Planet = p;
+    public int Place { get; internal set; } = -1;
 
     /// <summary>Gives the particle its collider: it borders on empty space now, or it is loose.</summary>
     public void Touchable()
@@ -34,7 +30,7 @@ public sealed class ParticlePrefab : Component
         if (Box is { Enabled: false } box) box.Enabled = true;
     }
 
-    /// <summary>Takes the particle out of play: off its planet's list first, then destroyed.</summary>
+    /// <summary>Takes the particle out of play: off its planet first, then destroyed.</summary>
     public void Clear()
     {
         Planet?.RemoveParticle(this);

@@ -147,7 +147,7 @@ public class LevelControllerTest
         g.Game.CheatLevelUp();
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
         var old = g.Level.LevelInPlay;
-        var oldParticles = old.Particles.ToList();
+        var oldParticles = old.Planets.SelectMany(WorldFixture.ParticleObjects).ToList();
         g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
         g.Level.AiController!.Fire();
         var hud = g.Hud;

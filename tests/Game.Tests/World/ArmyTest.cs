@@ -1,3 +1,4 @@
+using OrbitalVolley.Engine.Rendering;
 using System.Numerics;
 using OrbitalVolley.Game.Battle;
 using OrbitalVolley.Game.Config;
@@ -152,14 +153,15 @@ public class ArmyTest
         using var world = new WorldFixture();
         var level = world.StartLevel(world.TinyTemplate());
         var warriors = level.Heroes.Concat(level.Enemies).ToList();
-        var particles = level.Particles.ToList();
+        var particles = level.Planets.SelectMany(WorldFixture.ParticleObjects).ToList();
         var arrow = world.ArrowAt(level, level.Heroes[0], new Vector2(3f, 5f));
 
         level.Clear();
 
         Assert.Empty(level.Heroes);
         Assert.Empty(level.Enemies);
-        Assert.Empty(level.Particles);
+        Assert.Equal(0, level.ParticleCount);
+        Assert.All(level.Planets, p => Assert.False(p.ParticlesHandler!.GetComponent<BakedQuads>()!.Enabled));
         Assert.False(level.HasArrows());
         Assert.All(warriors, w => Assert.False(w.IsAlive));
         Assert.All(particles, p => Assert.False(p.IsAlive));

@@ -196,7 +196,7 @@ public class ArrowTest
         var targetStart = target.Transform.Position;
         // Strong enough to live through the blast, so the crater under it shows.
         target.Hp = 1000f;
-        var particlesBefore = planet.Particles.Count;
+        var particlesBefore = planet.ParticleCount;
 
         // Straight down onto the ground beside the enemy on top; the planet's pull, which would bend
         // the short drop into the warrior itself, is switched off.
@@ -205,8 +205,8 @@ public class ArrowTest
         arrow.Rb2d!.Velocity = new Vector2(0f, -10f);
         Assert.True(world.Host.StepUntil(() => !arrow.IsAlive, 2f), "the arrow hit something");
 
-        Assert.True(planet.Particles.Count < particlesBefore, "particles were removed");
-        Assert.Contains(planet.Particles, p => p.IsActivated);
+        Assert.True(planet.ParticleCount < particlesBefore, "particles were removed");
+        Assert.Contains(WorldFixture.ParticleObjects(planet), p => p.IsActivated);
         Assert.Equal(1000f - level.Heroes[0].Damage, target.Hp);
         world.Host.Step(6);
         Assert.True(target.Transform.Position.Y < targetStart.Y - 0.07f, "the warrior sinks into the crater");

@@ -100,25 +100,24 @@ public class ExplosionTest
         var first = InReach(world, level, point);
         ExplodeArrowAt(world, level, point);
         Assert.True(first.Count > 20);
-        for (var i = 0; i < first.Count; i++)
+        foreach (var target in first)
         {
-            var (particle, index) = first[i];
-            if (index % 2 == 0) Assert.False(particle.IsAlive);
-            else Assert.True(particle.IsAlive && particle.IsActivated, $"particle {index} knocked loose");
+            if (target.Index % 2 == 0) Assert.True(target.Gone, $"particle {target.Index} destroyed");
+            else Assert.True(target.KnockedLoose, $"particle {target.Index} knocked loose");
         }
-        var loose = first.First(p => p.Index % 2 == 1).Particle;
+        var loose = first.First(p => p.Index % 2 == 1).Object!;
         Assert.Equal(RigidbodyType2D.Dynamic, loose.Rb2d!.BodyType);
         Assert.Equal(loose.Color * 0.5f, loose.R!.Material.Color);
 
         // Over loose particles, a second blast destroys those at even indices and leaves the others.
         var second = InReach(world, level, point);
         ExplodeArrowAt(world, level, point);
-        foreach (var (particle, index) in second)
+        foreach (var target in second)
         {
-            if (index % 2 == 0) Assert.False(particle.IsAlive);
-            else Assert.True(particle.IsAlive && particle.IsActivated);
+            if (target.Index % 2 == 0) Assert.True(target.Gone, $"particle {target.Index} destroyed");
+            else Assert.True(target.KnockedLoose, $"particle {target.Index} knocked loose");
         }
-        Assert.Contains(second, p => p.Particle.IsActivated && p.Index % 2 == 0);
+        Assert.Contains(second, p => p.Loose is not null && p.Index % 2 == 0);
     }
 
     [Theory]
@@ -136,9 +135,10 @@ public class ExplosionTest
         var level = world.StartLevel(world.Builder.Build(TwoPlanetsSideBySide(pairY), "pair.json"));
         foreach (var planet in level.Planets) planet.GetComponent<RadialField2D>()!.Enabled = false;
         var point = new Vector2(blastX, pairY);
-        var loosened = InReach(world, level, point).Where(p => p.Index % 2 == 1).Select(p => p.Particle).ToList();
+        var inReach = InReach(world, level, point).Where(p => p.Index % 2 == 1).ToList();
 
         ExplodeArrowAt(world, level, point);
+        var loosened = inReach.Select(p => p.Object!).ToList();
         world.Host.Step();
 
         Assert.Contains(loosened, p => p.Planet == level.Planets[0]);
@@ -158,26 +158,60 @@ public class ExplosionTest
             new Vector2(0f, y + 2f), [new SpawnData(Planet: "a", Angle: 180f)], [new SpawnData(Planet: "b", Angle: 0f)]);
     }
 
+    /// <summary>A particle an arrow's blast will damage: one resting on a planet's place, or a loose one; with its index among everything the blast meets.</summary>
+    private sealed record Target(PlanetPrefab Planet, int Place, ParticlePrefab? Loose, int Index)
+    {
+        /// <summary>Its object now: the loose one, or the one its place's particle got (knocked loose, or reachable), if any is alive.</summary>
+        public ParticlePrefab? Object => Loose is { IsAlive: true } ? Loose : WorldFixture.ParticleObjects(Planet).FirstOrDefault(p => p.Place == Place);
+
+        public bool Gone => !Planet.IsResting(Place) && Object is null;
+
+        public bool KnockedLoose => Object is { IsActivated: true } && !Planet.IsResting(Place);
+    }
+
     /// <summary>
     /// The particles an arrow's blast at <paramref name="point"/> will damage, with their index among
-    /// everything its circle meets, buried particles (which have no collider in the physics) included,
-    /// in the order the objects were made.
+    /// everything its circle meets in creation order: resting particles by their box, buried ones (which
+    /// have no object) included; the physics for the rest.
     /// </summary>
-    private static List<(ParticlePrefab Particle, int Index)> InReach(WorldFixture world, LevelPrefab level, Vector2 point)
+    private static List<Target> InReach(WorldFixture world, LevelPrefab level, Vector2 point)
     {
-        var buried = level.Particles.Where(p => p.IsAlive && !p.Box!.Enabled && p.Box.OverlapCircle(point, 1f)).Select(p => p.Box!);
-        var found = world.Scene.Physics.OverlapCircleAll(point, 1f).Concat(buried).OrderBy(c => c.GameObject.Id).ToList();
-        var result = new List<(ParticlePrefab, int)>();
-        for (var i = 0; i < found.Count; i++)
+        var met = new List<(long Id, PlanetPrefab? Planet, int Place, Collider2D? Collider)>();
+        foreach (var planet in level.Planets)
+            for (var i = 0; i < planet.Places.Count; i++)
+                if (planet.IsResting(i) && BoxMeetsCircle(planet.Places[i], point, 1f)) met.Add((planet.PlaceId(i), planet, i, null));
+        foreach (var c in world.Scene.Physics.OverlapCircleAll(point, 1f))
+            if (c.GameObject.GetComponent<ParticlePrefab>() is not { IsActivated: false }) met.Add((c.GameObject.Id, null, -1, c));
+        met.Sort((a, b) => a.Id.CompareTo(b.Id));
+        var result = new List<Target>();
+        for (var i = 0; i < met.Count; i++)
         {
-            var c = found[i];
-            var size = c.Bounds.Size;
+            var (_, planet, place, c) = met[i];
+            if (planet is not null)
+            {
+                var spot = planet.Places[place];
+                var (sin, cos) = MathF.SinCos(spot.RotationDegrees * MathF.PI / 180f);
+                var side = ParticleTemplate.Side * (MathF.Abs(cos) + MathF.Abs(sin));
+                if (Vector2.Distance(point, new Vector2(spot.Position.X, spot.Position.Y)) < side + 0.5f) result.Add(new Target(planet, place, null, i));
+                continue;
+            }
+            var size = c!.Bounds.Size;
             var p = c.Transform.Position;
             if (c.GameObject.GetComponent<ParticlePrefab>() is { } particle
                 && Vector2.Distance(point, new Vector2(p.X, p.Y)) < (size.X + size.Y) * 0.5f + 0.5f)
-                result.Add((particle, i));
+                result.Add(new Target(particle.Planet!, particle.Place, particle, i));
         }
         return result;
+    }
+
+    /// <summary>Whether a particle's square on its place meets a circle (edges count).</summary>
+    private static bool BoxMeetsCircle(ParticlePlace place, Vector2 center, float radius)
+    {
+        var (sin, cos) = MathF.SinCos(place.RotationDegrees * MathF.PI / 180f);
+        var d = center - new Vector2(place.Position.X, place.Position.Y);
+        var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
+        var half = new Vector2(ParticleTemplate.Side * 0.5f);
+        return Vector2.DistanceSquared(local, Vector2.Clamp(local, -half, half)) <= radius * radius;
     }
 
     [Theory]
@@ -190,13 +224,13 @@ public class ExplosionTest
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
         var centre = new Vector2(0f, 0.3f);
-        var before = planet.Particles.ToList();
+        var before = Enumerable.Range(0, planet.Places.Count).Where(planet.IsResting).ToList();
         var bomb = effect == "BombExplosion" ? BombAt(world, level, centre) : null;
         if (bomb is not null) level.ExplodeBomb(bomb);
         else ExplodeArrowAt(world, level, centre);
 
-        var crater = before.Where(p => !p.IsAlive || p.IsActivated)
-            .Max(p => Vector2.Distance(centre, new Vector2(p.Transform.Position.X, p.Transform.Position.Y)));
+        var crater = before.Where(i => !planet.IsResting(i))
+            .Max(i => Vector2.Distance(centre, new Vector2(planet.Places[i].Position.X, planet.Places[i].Position.Y)));
         var blast = level.Transform.Children.Single(c => c.GameObject.Name == effect).GameObject;
         var rim = blast.Transform.Find("Rim")!.GameObject.GetComponent<ParticleBurst>()!;
         var shock = blast.Transform.Find("Shock")!.GameObject.GetComponent<ParticleBurst>()!;
@@ -211,13 +245,13 @@ public class ExplosionTest
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
-        var before = planet.Particles.Count;
-        var levelBefore = level.Particles.Count;
+        var before = planet.ParticleCount;
+        var levelBefore = level.ParticleCount;
         ExplodeArrowAt(world, level, new Vector2(0f, 0.3f));
-        var destroyed = before - planet.Particles.Count;
+        var destroyed = before - planet.ParticleCount;
         Assert.True(destroyed > 10);
-        Assert.Equal(levelBefore - destroyed, level.Particles.Count);
-        Assert.All(planet.Particles, p => Assert.True(p.IsAlive));
+        Assert.Equal(levelBefore - destroyed, level.ParticleCount);
+        Assert.Equal(planet.RestingCount + WorldFixture.ParticleObjects(planet).Count(p => p.IsActivated), planet.ParticleCount);
     }
 
     [Theory]

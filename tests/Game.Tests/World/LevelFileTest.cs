@@ -1,3 +1,4 @@
+using OrbitalVolley.Engine.Rendering;
 using System.Text.Json.Nodes;
 using OrbitalVolley.Game.Content;
 using OrbitalVolley.Game.Content.Levels;
@@ -96,17 +97,23 @@ public class LevelFileTest
         var planets = template.GetComponentsInChildren<PlanetPrefab>(includeInactive: true);
         Assert.Equal(new[] { "left", "right" }, planets.Select(p => p.GameObject.Name));
         // The template keeps the places as data; a battle's copy lays them as particles.
-        Assert.All(planets, planet => Assert.Empty(planet.Particles));
+        Assert.All(planets, planet => Assert.Equal(0, planet.ParticleCount));
         var laid = world.StartLevel(template).Planets;
         for (var i = 0; i < planets.Count; i++)
         {
             var planet = laid[i];
-            Assert.True(planet.Particles.Count > 200);
-            Assert.Equal(planets[i].Places.Count, planet.Particles.Count);
-            Assert.All(planet.Particles, p => Assert.Same(planet, p.Planet));
-            Assert.All(planet.Particles, p => Assert.True(p.Color.A > 0.01f));
-            Assert.All(planet.Particles, p => Assert.Equal("particle", p.GameObject.Tag));
-            Assert.Equal(planets[i].Places.Select(p => p.Position), planet.Particles.Select(p => p.Transform.Position));
+            Assert.True(planet.Places.Count > 200);
+            Assert.Equal(planets[i].Places.Count, planet.ParticleCount);
+            Assert.Equal(planet.Places.Count, planet.ParticlesHandler!.GetComponent<BakedQuads>()!.Count);
+            Assert.All(planet.Places, p => Assert.True(p.Color.A > 0.01f));
+            // The particles that can be touched have objects, each on its own place, in its colour.
+            var objects = WorldFixture.ParticleObjects(planet).ToList();
+            Assert.NotEmpty(objects);
+            Assert.All(objects, p => Assert.Same(planet, p.Planet));
+            Assert.All(objects, p => Assert.Equal("particle", p.GameObject.Tag));
+            Assert.All(objects, p => Assert.Equal(planet.Places[p.Place].Position, p.Transform.Position));
+            Assert.All(objects, p => Assert.Equal(planet.Places[p.Place].Color, p.Color));
+            Assert.All(objects, p => Assert.Equal(planet.PlaceId(p.Place), p.GameObject.Id));
         }
         var level = template.GetComponent<LevelPrefab>()!;
         Assert.Equal(5, level.MyPosList.Count);

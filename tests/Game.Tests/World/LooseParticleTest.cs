@@ -29,13 +29,17 @@ public class LooseParticleTest
         var loose = KnockLoose(world, level);
         if (resting) Assert.True(world.Host.StepUntil(() => RestingInQuiet(loose, 1.5f) is not null, maxSeconds: 30f), "no loose particle came to rest");
         var particle = resting ? RestingInQuiet(loose, 1.5f)! : loose.First(p => p.IsAlive);
+        var planet = particle.Planet!;
+        var inPlay = planet.ParticleCount;
+        var looseInPlay = loose.Count(p => p.IsAlive);
 
         // A warrior only ever moves by sinking: it is placed on the particle as the game moves it.
         body.Transform.Position = particle.Transform.Position - new Vector3(0f, 0.3f, 0f);
         world.Host.Step(4);
 
         Assert.Equal(!vanishes, particle.IsAlive);
-        Assert.Equal(!vanishes, particle.Planet!.Particles.Contains(particle));
+        // A vanished particle (the warrior may have met its neighbours too) no longer counts for its planet.
+        Assert.Equal(inPlay - (looseInPlay - loose.Count(p => p.IsAlive)), planet.ParticleCount);
     }
 
     [Fact]
@@ -45,13 +49,16 @@ public class LooseParticleTest
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
-        var image = planet.ParticlesHandler!.GetComponent<BakedRenderers>()!;
-        Assert.Equal(planet.Particles.Count, image.Count);
+        var image = planet.ParticlesHandler!.GetComponent<BakedQuads>()!;
+        Assert.Equal(planet.Places.Count, image.Count);
+        Assert.All(WorldFixture.ParticleObjects(planet), p => Assert.False(p.R!.Enabled));
 
         var loose = KnockLoose(world, level);
 
         Assert.NotEmpty(loose);
-        Assert.Equal(planet.Particles.Count(p => !p.IsActivated), image.Count);
+        Assert.Equal(planet.RestingCount, image.Count);
+        Assert.Equal(planet.RestingCount + loose.Count, planet.ParticleCount);
+        Assert.All(WorldFixture.ParticleObjects(planet), p => Assert.Equal(p.IsActivated, p.R!.Enabled));
     }
 
     [Fact]
@@ -102,6 +109,6 @@ public class LooseParticleTest
     private static List<ParticlePrefab> KnockLoose(WorldFixture world, LevelPrefab level)
     {
         level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Blast));
-        return level.Planets[0].Particles.Where(p => p.IsActivated).ToList();
+        return WorldFixture.ParticleObjects(level.Planets[0]).Where(p => p.IsActivated).ToList();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Rendering;
 using OrbitalVolley.Engine.Scene;
+using OrbitalVolley.Game.Content.Templates;
 using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Tests.World;
@@ -88,17 +89,23 @@ public class PlanetPrefabTest
         planetObject.Transform.Position = new Vector3(2f, 0f, 0f);
         planetObject.AddComponent<RadialField2D>().Strength = 1f;
         var planet = planetObject.AddComponent<PlanetPrefab>();
-        for (var i = 0; i < 1000; i++) planet.Particles.Add(planetObject.CreateChild("p" + i).AddComponent<ParticlePrefab>());
+        // A thousand places with no picture around them: all buried, so plain data without objects.
+        planet.Places = Enumerable.Range(0, 1000).Select(i => new ParticlePlace(new Vector3(2f + i * 0.1f, 0f, 0f), 0f, Color.White)).ToArray();
+        planet.ParticleTemplate = ParticleTemplate.Create(test.Scene);
+        var holder = planetObject.CreateChild("Particles");
+        holder.AddComponent<BakedQuads>();
+        holder.SetActive(false);
+        planet.ParticlesHandler = holder;
         var level = levelObject.AddComponent<LevelPrefab>();
         levelObject.SetActive(true);
 
+        Assert.Equal(1000, planet.ParticleCount);
         Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
-        var particles = planet.Particles.ToList();
-        for (var i = 0; i < 900; i++) particles[i].Clear();
+        for (var i = 0; i < 900; i++) planet.TakeOut(i);
         Assert.False(planet.GravityIsDisabled);
         Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
 
-        particles[900].Clear();
+        planet.TakeOut(900);
         Assert.True(planet.GravityIsDisabled);
         Assert.False(planetObject.GetComponent<RadialField2D>()!.Enabled);
         Assert.Equal(Vector3.Zero, level.GetForceForPoint(Vector3.Zero));

@@ -12,7 +12,11 @@ public class TerrainCoverTest
 {
     private static readonly Vector2 Top = new(0f, 0.95f);
 
-    private static float FromCentre(ParticlePrefab p) => new Vector2(p.Transform.Position.X, p.Transform.Position.Y).Length();
+    private static Vector2 At(PlanetPrefab planet, int place) => new(planet.Places[place].Position.X, planet.Places[place].Position.Y);
+
+    private static List<int> Resting(PlanetPrefab planet) => Enumerable.Range(0, planet.Places.Count).Where(planet.IsResting).ToList();
+
+    private static bool Touchable(PlanetPrefab planet, int place) => planet.ObjectAt(place) is { Box.Enabled: true };
 
     [Fact]
     public void AtTheStartTheOutsideLayersHaveCollidersAndTheBuriedParticlesNone()
@@ -20,12 +24,14 @@ public class TerrainCoverTest
         using var world = new WorldFixture();
         world.OwnHeroes(0);
         var planet = world.StartLevel(world.TinyTemplate()).Planets[0];
-        var outermost = planet.Particles.Max(FromCentre);
+        var places = Resting(planet);
+        var outermost = places.Max(i => At(planet, i).Length());
 
-        // The picture is a full disc: empty space is only outside it.
-        Assert.All(planet.Particles.Where(p => FromCentre(p) > outermost - 0.15f), p => Assert.True(p.Box!.Enabled));
-        Assert.All(planet.Particles.Where(p => FromCentre(p) < outermost - 0.35f), p => Assert.False(p.Box!.Enabled));
-        Assert.InRange(planet.Particles.Count(p => p.Box!.Enabled), 1, planet.Particles.Count / 2);
+        // The picture is a full disc: empty space is only outside it. A buried particle has no object at all.
+        Assert.All(places.Where(i => At(planet, i).Length() > outermost - 0.15f), i => Assert.True(Touchable(planet, i)));
+        Assert.All(places.Where(i => At(planet, i).Length() < outermost - 0.35f), i => Assert.Null(planet.ObjectAt(i)));
+        Assert.InRange(places.Count(i => Touchable(planet, i)), 1, places.Count / 2);
+        Assert.Equal(places.Count(i => Touchable(planet, i)), WorldFixture.ParticleObjects(planet).Count());
     }
 
     [Fact]
@@ -35,16 +41,17 @@ public class TerrainCoverTest
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
-        var before = planet.Particles.ToDictionary(p => p, p => p.Transform.Position);
-        var touchable = planet.Particles.Where(p => p.Box!.Enabled).ToHashSet();
+        var before = Resting(planet);
+        var touchable = before.Where(i => Touchable(planet, i)).ToHashSet();
 
         level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
 
-        var gone = before.Where(e => !e.Key.IsAlive || e.Key.IsActivated).Select(e => e.Value).ToList();
+        var gone = before.Where(i => !planet.IsResting(i)).Select(i => At(planet, i)).ToList();
         Assert.True(gone.Count > 20);
-        var bared = planet.Particles.Where(p => !p.IsActivated && gone.Any(g => Vector3.Distance(g, p.Transform.Position) < TerrainCover.Reach)).ToList();
-        Assert.All(bared, p => Assert.True(p.Box!.Enabled));
-        Assert.Contains(bared, p => !touchable.Contains(p));
+        var bared = Resting(planet).Where(i => gone.Any(g => Vector2.Distance(g, At(planet, i)) < TerrainCover.Reach)).ToList();
+        Assert.All(bared, i => Assert.True(Touchable(planet, i)));
+        Assert.Contains(bared, i => !touchable.Contains(i));
+        Assert.All(bared, i => Assert.Equal(At(planet, i), new Vector2(planet.ObjectAt(i)!.Transform.Position.X, planet.ObjectAt(i)!.Transform.Position.Y)));
     }
 
     [Theory]
@@ -56,9 +63,8 @@ public class TerrainCoverTest
         world.OwnHeroes(0);
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
-        var resting = planet.Particles.ToList();
         if (cratered) level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
-        resting = resting.Where(p => p.IsAlive && !p.IsActivated).ToList();
+        var resting = Resting(planet).Select(i => At(planet, i)).ToList();
 
         for (var degrees = 0; degrees < 360; degrees += 3)
         {
@@ -67,9 +73,9 @@ public class TerrainCoverTest
             var hit = world.Scene.Physics.Raycast(direction * 3f, -direction, 3f, ~0);
             Assert.NotNull(hit);
             var point = hit.Value.Point;
-            var depth = resting.Min(p => Vector2.Distance(point, new Vector2(p.Transform.Position.X, p.Transform.Position.Y)));
+            var depth = resting.Min(p => Vector2.Distance(point, p));
             // The outermost resting particle on the ray's line.
-            var outer = resting.Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y))
+            var outer = resting
                 .Where(q => Vector2.Dot(q, direction) > 0f && MathF.Abs(q.X * direction.Y - q.Y * direction.X) < 0.06f)
                 .Max(q => q.Length());
             if (hit.Value.Collider.GameObject.GetComponent<ParticlePrefab>() is { IsActivated: true }) continue;
@@ -85,14 +91,14 @@ public class TerrainCoverTest
         var level = world.StartLevel(world.TinyTemplate());
         var planet = level.Planets[0];
         level.ExplodeArrow(world.ArrowAt(level, level.Enemies[0], Top));
-        var loose = planet.Particles.Where(p => p.IsActivated).ToList();
+        var loose = WorldFixture.ParticleObjects(planet).Where(p => p.IsActivated).ToList();
 
         world.Host.StepSeconds(5f);
 
-        var buried = planet.Particles.Where(p => !p.IsActivated).ToList();
+        var buried = Resting(planet).Select(i => planet.Places[i].Position).ToList();
         foreach (var p in loose.Where(p => p.IsAlive))
         {
-            var nearest = buried.Min(q => Vector3.Distance(p.Transform.Position, q.Transform.Position));
+            var nearest = buried.Min(q => Vector3.Distance(p.Transform.Position, q));
             Assert.True(nearest > 0.06f, $"loose debris at {p.Transform.Position} sank {nearest} from a resting particle");
         }
     }

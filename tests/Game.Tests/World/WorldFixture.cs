@@ -66,6 +66,10 @@ public sealed class WorldFixture : IDisposable
     public GameObject TinyTemplate() =>
         Builder.Build(LevelFileReader.ReadLevel(Path.Combine(FixtureLevels, "tiny.json"), "tiny.json"), "tiny.json");
 
+    /// <summary>The particle objects of a planet in play: those resting where they can be touched, and the loose ones.</summary>
+    public static IEnumerable<ParticlePrefab> ParticleObjects(PlanetPrefab planet) =>
+        planet.ParticlesHandler!.Transform.Children.Select(c => c.GameObject.GetComponent<ParticlePrefab>()).OfType<ParticlePrefab>().Where(p => p.IsAlive);
+
     /// <summary>Instantiates a level template and creates its armies, as a battle start does.</summary>
     public LevelPrefab StartLevel(GameObject template)
     {

@@ -90,8 +90,8 @@ public sealed class LevelTemplateBuilder
         field2D.Range = data.Field.Range;
 
         var handler = planetObject.CreateChild("Particles");
-        // Resting particles are drawn as one image, redrawn when a crater or loose debris changes it.
-        handler.AddComponent<BakedRenderers>();
+        // Resting particles are drawn as one image, redrawn where a crater changes it.
+        handler.AddComponent<BakedQuads>();
         // Resting particles sit on a few shared fixed bodies: they cost a physics step nothing.
         handler.AddComponent<FixedBodyGroup>();
         // The holder wakes once a battle's copy has laid the particles into it.

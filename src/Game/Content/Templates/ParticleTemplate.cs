@@ -6,7 +6,10 @@ using OrbitalVolley.Game.World;
 
 namespace OrbitalVolley.Game.Content.Templates;
 
-/// <summary>One terrain particle: a small fixed square until an explosion knocks it loose.</summary>
+/// <summary>
+/// One terrain particle's object: a small fixed square until an explosion knocks it loose. Only a
+/// particle that can be touched gets one; a planet draws its resting particles from this look.
+/// </summary>
 public static class ParticleTemplate
 {
     /// <summary>Side of a particle's collider, world units: the ring spacing, so neighbours touch.</summary>
@@ -22,6 +25,8 @@ public static class ParticleTemplate
         root.Layer = Layers.Default;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(DrawnSide, DrawnSide);
+        // While it rests its planet's image draws it; it shows on its own once knocked loose.
+        renderer.Enabled = false;
         // No rigidbody: at rest it is fixed, on its planet's shared bodies; knocked loose, it gets one.
         var box = root.AddComponent<BoxCollider2D>();
         box.SizeSetting = new Vector2(Side, Side);
