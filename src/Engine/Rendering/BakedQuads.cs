@@ -10,7 +10,7 @@ namespace OrbitalVolley.Engine.Rendering;
 /// only its area. The image as a whole sits at its own object's depth, at <see cref="DrawOrder"/>
 /// among the renderers there. The quads are run-time data: a copy of the object starts with none.
 /// </summary>
-public sealed class BakedQuads : Component, IBaked
+public sealed class BakedQuads : Component
 {
     private const int FirstCapacity = 16;
 
@@ -47,9 +47,8 @@ public sealed class BakedQuads : Component, IBaked
         }
     }
 
-    internal BakedImage Kept { get; } = new();
-
-    BakedImage IBaked.Image => Kept;
+    /// <summary>The window's image of the quads and what changed in it.</summary>
+    internal BakedImage Image { get; } = new();
 
     /// <summary>Makes room for this many quads in all, so that adding them grows nothing.</summary>
     public void EnsureCapacity(int capacity)
@@ -95,14 +94,16 @@ public sealed class BakedQuads : Component, IBaked
     /// <summary>Whether the quad of this index is drawn now.</summary>
     public bool Contains(int index) => index >= 0 && index < added && quads[index].Radius != Quad.Removed;
 
-    (Vector2 Min, Vector2 Max, float Depth, long Order) IBaked.Extent()
+    /// <summary>World rectangle around every quad, the image's depth, and its place among renderers at that depth.</summary>
+    internal (Vector2 Min, Vector2 Max, float Depth, long Order) Extent()
     {
         if (!boundsKnown) bounds = Measure();
         boundsKnown = true;
         return (bounds.Min, bounds.Max, Transform.Position.Z, DrawOrder);
     }
 
-    void IBaked.DrawWithin(IDrawSink sink, Vector2 min, Vector2 max)
+    /// <summary>Draws every quad that reaches into the world rectangle, in index order.</summary>
+    internal void DrawWithin(IDrawSink sink, Vector2 min, Vector2 max)
     {
         for (var i = 0; i < added; i++)
         {
@@ -120,13 +121,13 @@ public sealed class BakedQuads : Component, IBaked
     private void ChangedWhole()
     {
         boundsKnown = false;
-        Kept.TouchAll();
+        Image.TouchAll();
         Scene.MarkChanged();
     }
 
     private void Changed(Vector2 min, Vector2 max)
     {
-        Kept.Touch(min, max);
+        Image.Touch(min, max);
         Scene.MarkChanged();
     }
 

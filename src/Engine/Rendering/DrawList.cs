@@ -4,9 +4,8 @@ namespace OrbitalVolley.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws: the renderers on its layers whose bounds touch its view, far (greater z)
-/// first, then in creation order. Baked renderers come as their image, in the place of the first of
-/// them, baked quads as theirs at its own depth and draw order; renderers whose image could not be
-/// made come one by one, with the hard edges they have in an image.
+/// first, then in creation order. Baked quads come as their image, at its own depth and draw order
+/// (an image too large to make has its quads drawn one by one there, see the painter).
 /// </summary>
 internal sealed class DrawList
 {
@@ -30,15 +29,9 @@ internal sealed class DrawList
         foreach (var bake in world.Bakes)
         {
             if (bake.Count == 0 || !camera.Sees(bake.GameObject)) continue;
-            // Renderers without their image take their own places; quads keep the image's.
-            if (bake is BakedRenderers { Kept.Target: null } renderers)
-            {
-                foreach (var r in renderers.Members) Consider(r, camera, min, max, tiled: true);
-                continue;
-            }
             var (low, high, depth, order) = bake.Extent();
             if (high.X < min.X || low.X > max.X || high.Y < min.Y || low.Y > max.Y) continue;
-            Items.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, order, -1, Tiled: false));
+            Items.Add(new Item(null, bake, new Vector3(low, depth), Quaternion.Identity, Vector3.One, order, -1));
         }
     }
 
@@ -53,7 +46,7 @@ internal sealed class DrawList
             }
     }
 
-    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max, bool tiled = false)
+    private void Consider(Renderer r, Camera camera, Vector2 min, Vector2 max)
     {
         if (!camera.Sees(r.GameObject)) return;
         var t = r.Transform;
@@ -61,7 +54,7 @@ internal sealed class DrawList
         var scale = t.LossyScale;
         var radius = r.BoundingRadius(scale);
         if (position.X + radius < min.X || position.X - radius > max.X || position.Y + radius < min.Y || position.Y - radius > max.Y) return;
-        Items.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot, tiled));
+        Items.Add(new Item(r, null, position, t.Rotation, scale, r.GameObject.Id, r.DrawSlot));
     }
 
     private static int DrawOrder(Item a, Item b)
@@ -75,8 +68,7 @@ internal sealed class DrawList
     private static float DepthKey(float z) => MathF.Round(z / DepthResolution);
 
     /// <summary>
-    /// A renderer, or an image of baked shapes, with what orders it: depth, creation number, draw slot.
-    /// Tiled: a baked renderer drawn alone, laid edge to edge with its neighbours.
+    /// A renderer, or an image of baked quads, with what orders it: depth, creation number, draw slot.
     /// </summary>
-    internal readonly record struct Item(Renderer? Renderer, IBaked? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot, bool Tiled);
+    internal readonly record struct Item(Renderer? Renderer, BakedQuads? Bake, Vector3 Position, Quaternion Rotation, Vector3 Scale, long Id, int Slot);
 }

@@ -11,7 +11,7 @@ public sealed class RenderWorld
 {
     private readonly List<Renderer?> renderers = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<IBaked> bakes = new();
+    private readonly List<BakedQuads> bakes = new();
     private readonly List<DebugLine> debugLines = new();
     private readonly GameTime time;
     private int holes;
@@ -47,7 +47,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>The images of resting renderers and quads, each drawn as one.</summary>
-    internal IReadOnlyList<IBaked> Bakes => bakes;
+    internal IReadOnlyList<BakedQuads> Bakes => bakes;
 
     /// <summary>Slots in the draw list, holes of removed renderers included.</summary>
     internal int SlotCount => renderers.Count;
@@ -81,23 +81,13 @@ public sealed class RenderWorld
 
     internal void Add(Renderer r)
     {
-        if (r.DrawSlot >= 0 || r.Bake is not null) return;
-        if (!r.Unbaked && r.Transform.Parent?.GameObject.GetComponent<BakedRenderers>() is { IsActiveAndEnabled: true } bake)
-        {
-            bake.Join(r);
-            return;
-        }
+        if (r.DrawSlot >= 0) return;
         r.DrawSlot = renderers.Count;
         renderers.Add(r);
     }
 
     internal void Remove(Renderer r)
     {
-        if (r.Bake is { } bake)
-        {
-            bake.Leave(r);
-            return;
-        }
         if (r.DrawSlot < 0) return;
         renderers[r.DrawSlot] = null;
         r.DrawSlot = -1;
@@ -107,47 +97,12 @@ public sealed class RenderWorld
         if (holes > renderers.Count / 2) CompactedRenderers();
     }
 
-    /// <summary>A renderer leaves its image for good and, while enabled, is drawn on its own.</summary>
-    internal void Unbake(Renderer r)
-    {
-        r.Unbaked = true;
-        if (r.Bake is not { } bake) return;
-        bake.Leave(r);
-        Add(r);
-    }
-
-    internal void Add(BakedRenderers bake)
-    {
-        if (bakes.Contains(bake)) return;
-        bakes.Add(bake);
-        // Renderers enabled before their image came go into it now.
-        foreach (var child in bake.Transform.Children)
-            foreach (var c in child.GameObject.Components)
-                if (c is Renderer { IsActiveAndEnabled: true, Unbaked: false, Bake: null } r)
-                {
-                    Remove(r);
-                    bake.Join(r);
-                }
-    }
-
     internal void Add(BakedQuads quads)
     {
         if (!bakes.Contains(quads)) bakes.Add(quads);
     }
 
     internal void Remove(BakedQuads quads) => bakes.Remove(quads);
-
-    /// <summary>An image that goes away hands its renderers back to be drawn one by one.</summary>
-    internal void Remove(BakedRenderers bake)
-    {
-        if (!bakes.Remove(bake)) return;
-        for (var i = bake.Count - 1; i >= 0; i--)
-        {
-            var r = bake.Members[i];
-            bake.Leave(r);
-            if (r.IsActiveAndEnabled && r.GameObject.IsAlive) Add(r);
-        }
-    }
 
     private void PruneDebugLines() => debugLines.RemoveAll(l => time.Time > l.Until);
 

@@ -50,17 +50,8 @@ public abstract class Renderer : Component, IHasColor
         {
             if (ownsMaterial && SharedMaterial is not null) SharedMaterial.Color = value;
             else OwnColor = value;
-            Bake?.Touch(this);
         }
     }
-
-    /// <summary>The image this renderer is drawn into instead of on its own, and its place there.</summary>
-    internal BakedRenderers? Bake { get; set; }
-
-    internal int BakeSlot { get; set; } = -1;
-
-    /// <summary>Released from its parent's image: drawn on its own for good.</summary>
-    internal bool Unbaked { get; set; }
 
     /// <summary>Index in the scene's draw list while enabled, else -1.</summary>
     internal int DrawSlot { get; set; } = -1;

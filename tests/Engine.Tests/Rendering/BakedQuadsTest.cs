@@ -34,7 +34,7 @@ public sealed class BakedQuadsTest : IDisposable
     private static List<float> DrawnXs(BakedQuads quads, Vector2 min, Vector2 max)
     {
         var sink = new RecordingSink();
-        ((IBaked)quads).DrawWithin(sink, min, max);
+        quads.DrawWithin(sink, min, max);
         return sink.Quads.Select(q => q.Center.X).ToList();
     }
 
@@ -61,10 +61,10 @@ public sealed class BakedQuadsTest : IDisposable
         var expected = new RecordingSink();
         real.Draw(expected, t.Position, t.Rotation, t.LossyScale);
         var drawn = new RecordingSink();
-        ((IBaked)quads).DrawWithin(drawn, -Everywhere, Everywhere);
+        quads.DrawWithin(drawn, -Everywhere, Everywhere);
         Assert.Equal(0, index);
         Assert.Equal(expected.Quads, drawn.Quads);
-        var (min, max, _, _) = ((IBaked)quads).Extent();
+        var (min, max, _, _) = quads.Extent();
         var radius = real.BoundingRadius(t.LossyScale);
         Assert.Equal(new Vector2(t.Position.X - radius, t.Position.Y - radius), min);
         Assert.Equal(new Vector2(t.Position.X + radius, t.Position.Y + radius), max);
@@ -90,15 +90,15 @@ public sealed class BakedQuadsTest : IDisposable
     public void ARemovalMarksOnlyItsAreaAndWhatReachesIntoItIsDrawnAgain()
     {
         var quads = Row(0f, 1f, 2f, 3f, 4f);
-        ((IBaked)quads).Extent();
-        quads.Kept.Redrawn();
+        quads.Extent();
+        quads.Image.Redrawn();
 
         quads.Remove(2);
 
         var reach = MathF.Sqrt(0.5f);
-        Assert.True(quads.Kept.Changed);
-        Assert.Equal((new Vector2(2f - reach, -reach), new Vector2(2f + reach, reach)), quads.Kept.ChangedArea);
-        var (min, max) = quads.Kept.ChangedArea!.Value;
+        Assert.True(quads.Image.Changed);
+        Assert.Equal((new Vector2(2f - reach, -reach), new Vector2(2f + reach, reach)), quads.Image.ChangedArea);
+        var (min, max) = quads.Image.ChangedArea!.Value;
         Assert.Equal([1f, 3f], DrawnXs(quads, min, max));
     }
 
@@ -110,11 +110,11 @@ public sealed class BakedQuadsTest : IDisposable
     {
         var quads = Row(0f, 1f, 2f, 3f, 4f);
         quads.Remove(2);
-        quads.Kept.Redrawn();
+        quads.Image.Redrawn();
 
         quads.Remove(index);
 
-        Assert.False(quads.Kept.Changed);
+        Assert.False(quads.Image.Changed);
         Assert.Equal(4, quads.Count);
     }
 
@@ -124,14 +124,14 @@ public sealed class BakedQuadsTest : IDisposable
     public void AQuadAddedWithinTheImageMarksOnlyItsAreaAndOneBeyondItTheWhole(float x, bool whole)
     {
         var quads = Row(0f, 4f);
-        ((IBaked)quads).Extent();
-        quads.Kept.Redrawn();
+        quads.Extent();
+        quads.Image.Redrawn();
 
         quads.Add(world.Scene.CreateTemplate("small").AddComponent<SpriteRenderer>(), new Vector3(x, 0f, 0f), Quaternion.Identity, new Vector3(0.5f), Color.White);
 
-        Assert.True(quads.Kept.Changed);
-        Assert.Equal(whole, quads.Kept.ChangedArea is null);
-        var (_, max, _, _) = ((IBaked)quads).Extent();
+        Assert.True(quads.Image.Changed);
+        Assert.Equal(whole, quads.Image.ChangedArea is null);
+        var (_, max, _, _) = quads.Extent();
         Assert.Equal(whole ? 9f + MathF.Sqrt(0.125f) : 4f + MathF.Sqrt(0.5f), max.X, 5);
     }
 

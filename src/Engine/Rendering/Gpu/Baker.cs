@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace OrbitalVolley.Engine.Rendering.Gpu;
 
 /// <summary>
-/// Redraws the images of baked renderers and quads that changed, or that a camera now sees at another zoom,
+/// Redraws the images of baked quads that changed, or that a camera now sees at another zoom,
 /// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
 /// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
 /// its own, each screen pixel the mean of four: edges as smooth as four samples a pixel give, while
@@ -26,7 +26,7 @@ internal sealed class Baker
     private readonly RenderWorld world;
     private readonly RlglSink sink;
     private readonly GpuCache gpu;
-    private readonly List<IBaked> imaged = new();
+    private readonly List<BakedQuads> imaged = new();
 
     public Baker(RenderWorld world, RlglSink sink, GpuCache gpu)
     {
@@ -65,7 +65,7 @@ internal sealed class Baker
     }
 
     /// <summary>Clears the image pixels under the area and draws again every shape that reaches into them.</summary>
-    private void RedrawArea(IBaked bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
+    private void RedrawArea(BakedQuads bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
     {
         var kept = bake.Image;
         var image = kept.Target!;
@@ -87,7 +87,7 @@ internal sealed class Baker
         });
     }
 
-    private void Redraw(IBaked bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
+    private void Redraw(BakedQuads bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
     {
         var kept = bake.Image;
         var (min, max, _, _) = bake.Extent();
@@ -114,7 +114,7 @@ internal sealed class Baker
     }
 
     /// <summary>Clears the image (within the clip, when one is set) and draws the shapes that reach into the world rectangle.</summary>
-    private void DrawShapes(IBaked bake, Vector2 min, Vector2 max, Action<RenderTarget, Action> intoTarget, Action? clip)
+    private void DrawShapes(BakedQuads bake, Vector2 min, Vector2 max, Action<RenderTarget, Action> intoTarget, Action? clip)
     {
         var kept = bake.Image;
         var image = kept.Target!;

@@ -48,7 +48,7 @@ internal sealed class WorldPainter
                 DrawImage(bake, camera, origin);
                 continue;
             }
-            sink.SoftEdges = softEdges && !item.Tiled;
+            sink.SoftEdges = softEdges;
             item.Renderer!.Draw(sink, item.Position, item.Rotation, item.Scale);
         }
         sink.SoftEdges = softEdges;
@@ -112,7 +112,7 @@ internal sealed class WorldPainter
     }
 
     /// <summary>The image on whole screen pixels, so each shows the mean of its image pixels exactly.</summary>
-    private void DrawImage(IBaked bake, Camera camera, Vector2 origin)
+    private void DrawImage(BakedQuads bake, Camera camera, Vector2 origin)
     {
         var kept = bake.Image;
         var map = PixelMapping.For(camera, origin);
