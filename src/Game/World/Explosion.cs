@@ -45,7 +45,8 @@ public sealed class Explosion
         // Resting terrain, buried particles included, comes from the planets; the physics knows only part of it.
         terrain.Clear();
         foreach (var planet in level.Planets) planet.RestingMeeting(circle, radiusPush, terrain);
-        terrain.Sort(static (x, y) => x.Id.CompareTo(y.Id));
+        // Each planet gives its own in order: only particles of several planets need sorting.
+        if (!InIdOrder(terrain)) terrain.Sort(static (x, y) => x.Id.CompareTo(y.Id));
         var centre = level.GetNearestPlanet(pos).Transform.Position;
         var outward = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
         // Both lists in the order the particles' places and the other objects were made, as one.
@@ -78,6 +79,13 @@ public sealed class Explosion
         // Every other particle in reach is destroyed; the rest are knocked loose.
         if (i % 2 == 0) p.Planet.TakeOut(p.Place);
         else level.EnableParticle(p.Planet, p.Place, outward);
+    }
+
+    private static bool InIdOrder(List<RestingParticle> list)
+    {
+        for (var k = 1; k < list.Count; k++)
+            if (list[k - 1].Id > list[k].Id) return false;
+        return true;
     }
 
     private static float Reach(Bounds bounds, float radiusDamage) => (bounds.Size.X + bounds.Size.Y) * 0.5f + radiusDamage;
