@@ -62,9 +62,7 @@ public readonly struct PlanetPicture
         var places = new List<ParticlePlace>(inside);
         var empty = new List<Vector2>(RingLayout.PointCount(radius + TerrainCover.Reach) - inside);
         Walk(centre, TerrainCover.Reach, places, empty);
-        var positions = new Vector2[places.Count];
-        for (var i = 0; i < positions.Length; i++) positions[i] = new Vector2(places[i].Position.X, places[i].Position.Y);
-        return (places, TerrainCover.Laid(positions, CollectionsMarshal.AsSpan(empty)));
+        return (places, TerrainCover.Laid(places, CollectionsMarshal.AsSpan(empty)));
     }
 
     /// <summary>

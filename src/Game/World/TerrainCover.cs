@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace OrbitalVolley.Game.World;
 
@@ -36,25 +37,48 @@ public sealed class TerrainCover
     {
         positions = places;
         openings = new byte[positions.Length];
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in positions)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        var (min, max) = Extent(positions);
         origin = positions.Length > 0 ? min : Vector2.Zero;
         columns = positions.Length > 0 ? (int)((max.X - min.X) / Reach) + 1 : 0;
         rows = positions.Length > 0 ? (int)((max.Y - min.Y) / Reach) + 1 : 0;
         (cellStart, cellPlaces) = Cells();
     }
 
-    /// <summary>The cover of places laid from a picture; it keeps <paramref name="places"/> as its own.</summary>
-    internal static TerrainCover Laid(Vector2[] places, ReadOnlySpan<Vector2> empty)
+    /// <summary>The cover of places laid from a picture, with the empty points of its layout.</summary>
+    internal static TerrainCover Laid(List<ParticlePlace> places, ReadOnlySpan<Vector2> empty)
     {
-        var cover = new TerrainCover(places);
-        foreach (var point in empty) cover.CountOpening(point);
+        var cover = new TerrainCover(FlatPositions(places));
+        cover.CountOpenings(empty);
         return cover;
+    }
+
+    // The build's long loops run once per template, the first time in a battle's first start. There
+    // the runtime would compile each again, optimised, while it runs: 1-6 ms of a start on level12,
+    // where running them unoptimised takes under a millisecond. So they are never optimised.
+    [MethodImpl(MethodImplOptions.NoOptimization)]
+    private static Vector2[] FlatPositions(List<ParticlePlace> places)
+    {
+        var flat = new Vector2[places.Count];
+        for (var i = 0; i < flat.Length; i++) flat[i] = new Vector2(places[i].Position.X, places[i].Position.Y);
+        return flat;
+    }
+
+    [MethodImpl(MethodImplOptions.NoOptimization)]
+    private static (Vector2 Min, Vector2 Max) Extent(Vector2[] points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    private void CountOpenings(ReadOnlySpan<Vector2> empty)
+    {
+        foreach (var point in empty) CountOpening(point);
     }
 
     /// <summary>How many places there are.</summary>
@@ -127,6 +151,7 @@ public sealed class TerrainCover
     }
 
     /// <summary>The places sorted by grid cell: where each cell's run starts, and the runs.</summary>
+    [MethodImpl(MethodImplOptions.NoOptimization)]
     private (int[] Start, int[] Places) Cells()
     {
         var start = new int[columns * rows + 1];
