@@ -33,7 +33,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (owner is not null && !owner.IsDormant) owner.RefreshActivation();
+            // Only this component changes: its object's others and its children keep their state.
+            if (owner is { IsAlive: true, IsDormant: false, ActiveInHierarchy: true }) Scene.Lifecycle.Activate(this);
         }
     }
 

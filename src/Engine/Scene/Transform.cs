@@ -146,9 +146,8 @@ public sealed class Transform
         if (newParent == Parent) return;
         for (var t = newParent; t is not null; t = t.Parent)
             if (t == this) throw new InvalidOperationException("an object cannot become its own descendant");
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Only a move that keeps the world pose needs it (a fresh copy placed under its holder does not).
+        var (worldPosition, worldRotation, worldScale) = keepWorldPose ? (Position, Rotation, LossyScale) : default;
         DetachFromParent();
         Parent = newParent;
         ForgetWorld();
