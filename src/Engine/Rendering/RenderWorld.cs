@@ -35,7 +35,7 @@ public sealed class RenderWorld
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>Renderers enabled now, each quad and renderer kept in an image counted too.</summary>
+    /// <summary>Renderers enabled now, each quad of an enabled image counted too.</summary>
     public int RendererCount
     {
         get
@@ -46,7 +46,7 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The images of resting renderers and quads, each drawn as one.</summary>
+    /// <summary>The enabled images of plain quads, each drawn as one.</summary>
     internal IReadOnlyList<BakedQuads> Bakes => bakes;
 
     /// <summary>Slots in the draw list, holes of removed renderers included.</summary>

@@ -14,14 +14,12 @@ internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Entry> Cache = new();
 
-    public static Component CreateCopy(Component source)
+    /// <summary>A fresh component of the source's type, and what copies the source's fields onto it (looked up once for both).</summary>
+    public static (Component Copy, Action<Component, Component, CopyMap> CopyFields) CreateCopy(Component source)
     {
         var entry = Cache.GetOrAdd(source.GetType(), Build);
-        return entry.Create();
+        return (entry.Create(), entry.Copy);
     }
-
-    public static void CopyFields(Component source, Component target, CopyMap map) =>
-        Cache.GetOrAdd(source.GetType(), Build).Copy(source, target, map);
 
     private static Entry Build(Type type)
     {

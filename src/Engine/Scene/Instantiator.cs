@@ -8,7 +8,7 @@ internal sealed class Instantiator
 {
     // A small tree's map and pair list are kept and reused: a level lays thousands of one-object copies.
     private readonly CopyMap smallMap = new(CopyMap.SearchedUpTo);
-    private readonly List<(Component Source, Component Copy)> smallPairs = new(CopyMap.SearchedUpTo);
+    private readonly List<CopiedComponent> smallPairs = new(CopyMap.SearchedUpTo);
     private bool smallInUse;
 
     /// <summary>Copies the tree; the copy's root takes <paramref name="rootId"/> when given, every other object a fresh number.</summary>
@@ -19,13 +19,13 @@ internal sealed class Instantiator
         var size = 2 * objects + components;
         var reuse = size <= CopyMap.SearchedUpTo && !smallInUse;
         var map = reuse ? smallMap : new CopyMap(size);
-        var pairs = reuse ? smallPairs : new List<(Component Source, Component Copy)>(components);
+        var pairs = reuse ? smallPairs : new List<CopiedComponent>(components);
         smallInUse |= reuse;
         try
         {
             var root = CloneTree(scene, source, null, rootId, map, pairs);
-            foreach (var (from, to) in pairs)
-                FieldCopier.CopyFields(from, to, map);
+            foreach (var (from, to, copyFields) in pairs)
+                copyFields(from, to, map);
             return root;
         }
         finally
@@ -40,7 +40,7 @@ internal sealed class Instantiator
     }
 
     private static GameObject CloneTree(Scene scene, GameObject source, GameObject? parent, long? id, CopyMap map,
-        List<(Component, Component)> pairs)
+        List<CopiedComponent> pairs)
     {
         var copy = new GameObject(scene, source.Name, dormantRoot: false, id);
         if (parent is null) copy.IsDormantRoot = true;
@@ -55,11 +55,11 @@ internal sealed class Instantiator
         foreach (var component in source.ComponentList)
         {
             if (!component.IsAlive) continue;
-            var clone = FieldCopier.CreateCopy(component);
+            var (clone, copyFields) = FieldCopier.CreateCopy(component);
             clone.Enabled = component.Enabled;
             copy.AddComponent(clone);
             map.Add(component, clone);
-            pairs.Add((component, clone));
+            pairs.Add(new CopiedComponent(component, clone, copyFields));
         }
         foreach (var child in source.Transform.ChildList)
             if (child is not null) CloneTree(scene, child.GameObject, copy, null, map, pairs);
@@ -79,4 +79,7 @@ internal sealed class Instantiator
         }
         return (objects, components);
     }
+
+    /// <summary>A component of the source tree, its copy, and what copies its fields once every copy exists.</summary>
+    private readonly record struct CopiedComponent(Component Source, Component Copy, Action<Component, Component, CopyMap> CopyFields);
 }

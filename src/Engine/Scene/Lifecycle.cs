@@ -100,7 +100,7 @@ internal sealed class Lifecycle
 
     /// <summary>
     /// Drops dead components from the lists, only after something died. The list of every awoken
-    /// component (a level's tens of thousands) is swept once a quarter of it is dead, so a crater's
+    /// component (a level's tens of thousands) is swept once half of it is dead, so a crater's
     /// few dead particles do not cost a walk over the whole level.
     /// </summary>
     public void SweepDead()
@@ -112,7 +112,7 @@ internal sealed class Lifecycle
         Sweep(fixedUpdaters);
         Sweep(quitListeners);
         Sweep(pauseListeners);
-        if (deadAwoken * 4 <= awoken.Count) return;
+        if (deadAwoken * 2 <= awoken.Count) return;
         Sweep(awoken);
         deadAwoken = 0;
     }
