@@ -31,9 +31,13 @@ public sealed class BoxCollider2D : Collider2D
 
     private protected override Fixture CreateFixture(Body body, Vector2 scale)
     {
-        var extent = ScaledSize(scale);
+        // The library's own rectangle at the offset, written into the scratch shape: a particle knocked
+        // loose gets its body without a rectangle, hull and shape made only to be copied.
+        var half = ScaledSize(scale) * 0.5f;
         var center = ScaledOffset(OffsetSetting, scale);
-        return body.CreateRectangle(extent.X, extent.Y, Density, new AetherVector2(center.X, center.Y));
+        var shape = Scene.Physics.RectangleScratch;
+        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), 0f, Density);
+        return body.CreateFixture(shape);
     }
 
     private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle)

@@ -28,6 +28,26 @@ public class RectangleShapeTest
         Assert.Equal(own.MassData, filled.MassData);
     }
 
+    [Theory]
+    [InlineData(0.05f, 0.05f, 0f, 0f)]
+    [InlineData(0.15f, 0.4f, 0.3f, -0.25f)]
+    [InlineData(0.5f, 0.5f, -12.75f, 3.1f)]
+    public void AnUnturnedFilledShapeIsTheLibrarysBodyRectangleAtItsOffset(float hx, float hy, float x, float y)
+    {
+        // What the library's body makes of a width, height and offset.
+        var offset = new Vector2(x, y);
+        var corners = PolygonTools.CreateRectangle(hx, hy);
+        corners.Translate(ref offset);
+        var own = new PolygonShape(corners, 1f);
+        var filled = RectangleShape.NewScratch();
+
+        RectangleShape.Fill(filled, hx, hy, offset, 0f, 1f);
+
+        Assert.Equal(own.Vertices, filled.Vertices);
+        Assert.Equal(own.Normals, filled.Normals);
+        Assert.Equal(own.MassData, filled.MassData);
+    }
+
     [Fact]
     public void RandomRectanglesComeOutAsTheLibrarysOwn()
     {
@@ -43,6 +63,13 @@ public class RectangleShapeTest
             RectangleShape.Fill(filled, hx, hy, center, angle, 1f);
             Assert.True(own.Vertices.SequenceEqual(filled.Vertices) && own.Normals.SequenceEqual(filled.Normals) && own.MassData.Equals(filled.MassData),
                 $"rectangle {i}: {hx} × {hy} at {center}, turned {angle}");
+            // Unturned at the centre as an offset, as a body of its own has it.
+            var corners = PolygonTools.CreateRectangle(hx, hy);
+            corners.Translate(ref center);
+            var atOffset = new PolygonShape(corners, 1f);
+            RectangleShape.Fill(filled, hx, hy, center, 0f, 1f);
+            Assert.True(atOffset.Vertices.SequenceEqual(filled.Vertices) && atOffset.Normals.SequenceEqual(filled.Normals) && atOffset.MassData.Equals(filled.MassData),
+                $"rectangle {i}: {hx} × {hy} at offset {center}");
         }
     }
 }
