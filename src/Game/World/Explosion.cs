@@ -22,6 +22,7 @@ public sealed class Explosion
     private readonly LevelPrefab level;
     private readonly Scene scene;
     private readonly Action<string> playSound;
+    private readonly List<Collider2D> found = new();
     private readonly List<RestingParticle> terrain = new();
 
     /// <param name="level">The level whose terrain the blast craters.</param>
@@ -41,26 +42,21 @@ public sealed class Explosion
     public void Strike(Vector3 pos, float radiusDamage, float radiusPush, float damage)
     {
         var circle = new Vector2(pos.X, pos.Y);
-        var found = scene.Physics.OverlapCircleAll(circle, radiusPush);
-        // Resting terrain, buried particles included, comes from the planets; the physics knows only part of it.
+        scene.Physics.OverlapCircle(circle, radiusPush, found);
+        // Resting terrain, buried particles included, comes from the planets; the physics knows only part
+        // of it. Each planet gives its own in place order, and the planets laid theirs in the order they
+        // are listed: the whole is in creation order.
+        found.RemoveAll(IsResting);
         terrain.Clear();
         foreach (var planet in level.Planets) planet.RestingMeeting(circle, radiusPush, terrain);
-        // Each planet gives its own in order: only particles of several planets need sorting.
-        if (!InIdOrder(terrain)) terrain.Sort(static (x, y) => x.Id.CompareTo(y.Id));
         var centre = level.GetNearestPlanet(pos).Transform.Position;
         var outward = new Vector2(pos.X - centre.X, pos.Y - centre.Y);
         // Both lists in the order the particles' places and the other objects were made, as one.
-        var (f, t, i) = (0, 0, 0);
-        while (f < found.Count || t < terrain.Count)
+        var (f, t) = (0, 0);
+        for (var i = 0; f < found.Count || t < terrain.Count; i++)
         {
-            if (f < found.Count && IsResting(found[f]))
-            {
-                f++;
-                continue;
-            }
             if (t >= terrain.Count || (f < found.Count && found[f].GameObject.Id < terrain[t].Id)) Meet(found[f++], pos, radiusDamage, damage, i);
             else Meet(terrain[t++], pos, radiusDamage, outward, i);
-            i++;
         }
     }
 
@@ -79,13 +75,6 @@ public sealed class Explosion
         // Every other particle in reach is destroyed; the rest are knocked loose.
         if (i % 2 == 0) p.Planet.TakeOut(p.Place);
         else level.EnableParticle(p.Planet, p.Place, outward);
-    }
-
-    private static bool InIdOrder(List<RestingParticle> list)
-    {
-        for (var k = 1; k < list.Count; k++)
-            if (list[k - 1].Id > list[k].Id) return false;
-        return true;
     }
 
     private static float Reach(Bounds bounds, float radiusDamage) => (bounds.Size.X + bounds.Size.Y) * 0.5f + radiusDamage;

@@ -21,8 +21,8 @@ public sealed class ParticlePrefab : Component
     public bool IsActivated;
     public PlanetPrefab? Planet;
 
-    /// <summary>The place on its planet it was laid on; -1 when not laid from a place.</summary>
-    public int Place { get; internal set; } = -1;
+    /// <summary>The place on its planet it was laid on.</summary>
+    public int Place { get; internal set; }
 
     /// <summary>Gives the particle its collider: it borders on empty space now, or it is loose.</summary>
     public void Touchable()

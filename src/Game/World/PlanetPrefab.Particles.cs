@@ -50,22 +50,22 @@ public sealed partial class PlanetPrefab
     public int RestingCount => restingCount;
 
     /// <summary>Whether a place still holds its resting particle.</summary>
-    public bool IsResting(int place) => place >= 0 && place < resting.Length && resting[place];
+    public bool IsResting(int place) => resting[place];
 
     /// <summary>The object of the particle resting on a place, when it has one (it can be touched).</summary>
-    public ParticlePrefab? ObjectAt(int place) => IsResting(place) ? objects[place] : null;
+    public ParticlePrefab? ObjectAt(int place) => objects[place];
 
     /// <summary>The creation number of a place's particle, object or not.</summary>
     public long PlaceId(int place) => firstPlaceId + place;
 
     /// <summary>
     /// Lays the particles: every place as a quad of the holder's image, and an object under the holder
-    /// for each place near empty space. The holder stays inactive until all are there. Only the first
-    /// call lays them.
+    /// for each place near empty space. The holder stays inactive until all are there. A planet without
+    /// places (the meta board's) lays nothing.
     /// </summary>
     public void LayParticles()
     {
-        if (ParticlesHandler is null || ParticleTemplate is null || resting.Length > 0 || Places.Count == 0) return;
+        if (Places.Count == 0 || ParticlesHandler is null || ParticleTemplate is null) return;
         Cover ??= BuildCover();
         openings = Cover.StartingOpenings();
         resting = new bool[Places.Count];
@@ -129,7 +129,6 @@ public sealed partial class PlanetPrefab
     /// </summary>
     public void LeavePlace(int place, bool loose)
     {
-        if (!IsResting(place)) return;
         resting[place] = false;
         objects[place] = null;
         restingCount--;
@@ -137,7 +136,8 @@ public sealed partial class PlanetPrefab
         image?.Remove(place);
         Cover!.Near(Cover.Position(place), TerrainCover.Reach, near);
         foreach (var i in near)
-            if (TerrainCover.Open(openings, i) && resting[i]) (objects[i] ?? MakeObject(i)).Touchable();
+            // A place opens once: until then it was buried, without an object.
+            if (TerrainCover.Open(openings, i) && resting[i]) MakeObject(i).Touchable();
         if (!loose) CheckGravity();
     }
 
@@ -155,14 +155,15 @@ public sealed partial class PlanetPrefab
     /// <summary>A particle object leaves play: from its place if it rests, else from the loose ones.</summary>
     public void RemoveParticle(ParticlePrefab p)
     {
-        if (ObjectAt(p.Place) == p)
+        if (p.IsActivated)
+        {
+            looseCount--;
+            CheckGravity();
+        }
+        else
         {
             LeavePlace(p.Place, loose: false);
-            return;
         }
-        if (!p.IsActivated || p.Planet != this) return;
-        looseCount--;
-        CheckGravity();
     }
 
     /// <summary>
@@ -190,11 +191,8 @@ public sealed partial class PlanetPrefab
         particle.Planet = this;
         particle.Place = place;
         particle.Color = p.Color;
-        if (particle.R is { } look)
-        {
-            look.SharedMaterial = ParticleMaterial;
-            look.Color = p.Color;
-        }
+        // Its look shows only once it is loose, in its colour darkened then.
+        if (particle.R is { } look) look.SharedMaterial = ParticleMaterial;
         objects[place] = particle;
         return particle;
     }

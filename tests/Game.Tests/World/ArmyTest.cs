@@ -161,6 +161,7 @@ public class ArmyTest
         Assert.Empty(level.Heroes);
         Assert.Empty(level.Enemies);
         Assert.Equal(0, level.ParticleCount);
+        Assert.All(level.Planets, p => Assert.DoesNotContain(Enumerable.Range(0, p.Places.Count), p.IsResting));
         Assert.All(level.Planets, p => Assert.False(p.ParticlesHandler!.GetComponent<BakedQuads>()!.Enabled));
         Assert.False(level.HasArrows());
         Assert.All(warriors, w => Assert.False(w.IsAlive));

@@ -118,6 +118,17 @@ public class ExplosionTest
             else Assert.True(target.KnockedLoose, $"particle {target.Index} knocked loose");
         }
         Assert.Contains(second, p => p.Loose is not null && p.Index % 2 == 0);
+
+        // Half a unit nearer the centre, over the crater's edge, the rule holds again: nothing of the earlier blasts is counted.
+        var beside = point - Vector2.Normalize(point) * 0.5f;
+        var third = InReach(world, level, beside);
+        ExplodeArrowAt(world, level, beside);
+        Assert.Contains(third, p => p.Loose is null);
+        foreach (var target in third)
+        {
+            if (target.Index % 2 == 0) Assert.True(target.Gone, $"particle {target.Index} destroyed");
+            else Assert.True(target.KnockedLoose, $"particle {target.Index} knocked loose");
+        }
     }
 
     [Theory]

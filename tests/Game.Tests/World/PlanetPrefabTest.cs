@@ -79,17 +79,15 @@ public class PlanetPrefabTest
         Assert.All(places, p => Assert.Equal(1f, p.Position.Z));
     }
 
-    [Fact]
-    public void APlanetStopsPullingWhenItsNineHundredAndFirstOfAThousandParticlesGoes()
+    /// <summary>A level with one pulling planet of a thousand places in a row and no picture around them: all buried, plain data without objects.</summary>
+    private static (LevelPrefab Level, PlanetPrefab Planet) ThousandPlaces(TestScene test)
     {
-        using var test = new TestScene();
         var levelObject = test.Scene.CreateObject("Level");
         levelObject.SetActive(false);
         var planetObject = levelObject.CreateChild("Planet");
         planetObject.Transform.Position = new Vector3(2f, 0f, 0f);
         planetObject.AddComponent<RadialField2D>().Strength = 1f;
         var planet = planetObject.AddComponent<PlanetPrefab>();
-        // A thousand places with no picture around them: all buried, so plain data without objects.
         planet.Places = Enumerable.Range(0, 1000).Select(i => new ParticlePlace(new Vector3(2f + i * 0.1f, 0f, 0f), 0f, Color.White)).ToArray();
         planet.ParticleTemplate = ParticleTemplate.Create(test.Scene);
         var holder = planetObject.CreateChild("Particles");
@@ -98,6 +96,15 @@ public class PlanetPrefabTest
         planet.ParticlesHandler = holder;
         var level = levelObject.AddComponent<LevelPrefab>();
         levelObject.SetActive(true);
+        return (level, planet);
+    }
+
+    [Fact]
+    public void APlanetStopsPullingWhenItsNineHundredAndFirstOfAThousandParticlesGoes()
+    {
+        using var test = new TestScene();
+        var (level, planet) = ThousandPlaces(test);
+        var planetObject = planet.GameObject;
 
         Assert.Equal(1000, planet.ParticleCount);
         Assert.Equal(new Vector3(0.5f, 0f, 0f), level.GetForceForPoint(Vector3.Zero));
@@ -109,6 +116,24 @@ public class PlanetPrefabTest
         Assert.True(planet.GravityIsDisabled);
         Assert.False(planetObject.GetComponent<RadialField2D>()!.Enabled);
         Assert.Equal(Vector3.Zero, level.GetForceForPoint(Vector3.Zero));
+    }
+
+    [Fact]
+    public void LooseParticlesCountForThePullUntilTheyLeavePlay()
+    {
+        using var test = new TestScene();
+        var (level, planet) = ThousandPlaces(test);
+        new Explosion(level, test.Scene, _ => { }).Strike(new Vector3(90f, 0f, 0f), Explosion.ArrowDamageRadius, Explosion.ArrowPushRadius, 1f);
+        var loose = planet.ParticlesHandler!.GetComponentsInChildren<ParticlePrefab>().Where(p => p.IsActivated).ToList();
+        Assert.True(loose.Count >= 2);
+        for (var i = 0; planet.ParticleCount > 101; i++)
+            if (planet.IsResting(i)) planet.TakeOut(i);
+
+        loose[0].Clear();
+        Assert.Equal(100, planet.ParticleCount);
+        Assert.False(planet.GravityIsDisabled);
+        loose[1].Clear();
+        Assert.True(planet.GravityIsDisabled);
     }
 
     [Fact]

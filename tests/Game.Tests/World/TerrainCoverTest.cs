@@ -52,6 +52,8 @@ public class TerrainCoverTest
         Assert.All(bared, i => Assert.True(Touchable(planet, i)));
         Assert.Contains(bared, i => !touchable.Contains(i));
         Assert.All(bared, i => Assert.Equal(At(planet, i), new Vector2(planet.ObjectAt(i)!.Transform.Position.X, planet.ObjectAt(i)!.Transform.Position.Y)));
+        // Ground the crater did not open stays as it was.
+        Assert.All(Resting(planet).Where(i => !touchable.Contains(i) && !bared.Contains(i)), i => Assert.Null(planet.ObjectAt(i)));
     }
 
     [Theory]
