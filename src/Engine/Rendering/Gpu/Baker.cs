@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace OrbitalVolley.Engine.Rendering.Gpu;
 
@@ -8,7 +7,7 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
 /// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
 /// its own, each screen pixel the mean of four: edges as smooth as four samples a pixel give, while
-/// particles laid edge to edge join without a seam.
+/// particles laid edge to edge join without a seam. The painting itself is the canvas's.
 /// </summary>
 internal sealed class Baker
 {
@@ -17,22 +16,14 @@ internal sealed class Baker
     /// <summary>Larger images are not made; their shapes are drawn one by one instead.</summary>
     internal const int MaxImageSide = 4096;
 
-    // Colour blends as usual; alpha adds up as coverage, so the image holds premultiplied colour.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly RenderWorld world;
-    private readonly RlglSink sink;
-    private readonly GpuCache gpu;
+    private readonly IBakeCanvas canvas;
     private readonly List<BakedQuads> imaged = new();
 
-    public Baker(RenderWorld world, RlglSink sink, GpuCache gpu)
+    public Baker(RenderWorld world, IBakeCanvas canvas)
     {
         this.world = world;
-        this.sink = sink;
-        this.gpu = gpu;
+        this.canvas = canvas;
     }
 
     /// <summary>Frees the images of what left the world (a cleared level's planet); one that comes back is drawn anew.</summary>
@@ -48,8 +39,8 @@ internal sealed class Baker
         }
     }
 
-    /// <summary>Brings every image the camera sees up to date; <paramref name="intoTarget"/> draws into a render target.</summary>
-    public void Prepare(Camera camera, Action<RenderTarget, Action> intoTarget)
+    /// <summary>Brings every image the camera sees up to date.</summary>
+    public void Prepare(Camera camera)
     {
         var pixelsPerUnit = camera.PixelsPerUnit * Supersample;
         foreach (var bake in world.Bakes)
@@ -58,14 +49,14 @@ internal sealed class Baker
             var kept = bake.Image;
             var current = kept.Target is not null && kept.PixelsPerUnit == pixelsPerUnit;
             if (!kept.Changed && current) continue;
-            if (current && kept.ChangedArea is { } area) RedrawArea(bake, area, intoTarget);
-            else Redraw(bake, pixelsPerUnit, intoTarget);
+            if (current && kept.ChangedArea is { } area) RedrawArea(bake, area);
+            else Redraw(bake, pixelsPerUnit);
             kept.Redrawn();
         }
     }
 
     /// <summary>Clears the image pixels under the area and draws again every shape that reaches into them.</summary>
-    private void RedrawArea(BakedQuads bake, (Vector2 Min, Vector2 Max) area, Action<RenderTarget, Action> intoTarget)
+    private void RedrawArea(BakedQuads bake, (Vector2 Min, Vector2 Max) area)
     {
         var kept = bake.Image;
         var image = kept.Target!;
@@ -79,15 +70,10 @@ internal sealed class Baker
         if (right <= left || bottom <= top) return;
         var min = new Vector2(topLeft.X + left / ppu, topLeft.Y - bottom / ppu);
         var max = new Vector2(topLeft.X + right / ppu, topLeft.Y - top / ppu);
-        DrawShapes(bake, min, max, intoTarget, () =>
-        {
-            Rlgl.EnableScissorTest();
-            // GL counts the target's rows from its bottom.
-            Rlgl.Scissor(left, image.Height - bottom, right - left, bottom - top);
-        });
+        DrawShapes(bake, min, max, new ImageClip(left, top, right - left, bottom - top));
     }
 
-    private void Redraw(BakedQuads bake, float pixelsPerUnit, Action<RenderTarget, Action> intoTarget)
+    private void Redraw(BakedQuads bake, float pixelsPerUnit)
     {
         var kept = bake.Image;
         var (min, max, _, _) = bake.Extent();
@@ -110,34 +96,23 @@ internal sealed class Baker
         }
         kept.TopLeft = new Vector2(min.X - Supersample / pixelsPerUnit, max.Y + Supersample / pixelsPerUnit);
         kept.PixelsPerUnit = pixelsPerUnit;
-        DrawShapes(bake, new Vector2(float.MinValue), new Vector2(float.MaxValue), intoTarget, clip: null);
+        DrawShapes(bake, new Vector2(float.MinValue), new Vector2(float.MaxValue), clip: null);
     }
 
     /// <summary>Clears the image (within the clip, when one is set) and draws the shapes that reach into the world rectangle.</summary>
-    private void DrawShapes(BakedQuads bake, Vector2 min, Vector2 max, Action<RenderTarget, Action> intoTarget, Action? clip)
+    private void DrawShapes(BakedQuads bake, Vector2 min, Vector2 max, ImageClip? clip)
     {
         var kept = bake.Image;
         var image = kept.Target!;
         var pixelsPerUnit = kept.PixelsPerUnit;
         var eye = kept.TopLeft + new Vector2(image.Width, -image.Height) * 0.5f / pixelsPerUnit;
-        intoTarget(image, () =>
-        {
-            Rlgl.DrawRenderBatchActive();
-            clip?.Invoke();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            sink.Begin(new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height)), softEdges: false);
-            bake.DrawWithin(sink, min, max);
-            sink.End();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            if (clip is not null) Rlgl.DisableScissorTest();
-        });
+        var mapping = new PixelMapping(eye, pixelsPerUnit, Vector2.Zero, new Vector2(image.Width, image.Height));
+        canvas.Repaint(image, clip, mapping, sink => bake.DrawWithin(sink, min, max));
     }
 
     private void Forget(BakedImage kept)
     {
-        if (kept.Target is { } old) gpu.Release(old);
+        if (kept.Target is { } old) canvas.Release(old);
         kept.Target = null;
     }
 }

@@ -29,8 +29,8 @@ internal sealed class ScenePainter : IDisposable
         var shaders = new ShaderBinder();
         var sink = new RlglSink(gpu, shaders, calls);
         world = new WorldPainter(scene.Rendering, sink);
-        baker = new Baker(scene.Rendering, sink, gpu);
         graphics = new WindowGraphics(gpu, shaders, world, calls);
+        baker = new Baker(scene.Rendering, new RlglBakeCanvas(sink, gpu, graphics.IntoTarget));
         ui = new InterfacePainter(gpu, calls);
     }
 
@@ -54,7 +54,7 @@ internal sealed class ScenePainter : IDisposable
             if (c.IsActiveAndEnabled && !c.RendersOnDemand) cameras.Add(c);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         baker.ReleaseGone();
-        foreach (var camera in cameras) baker.Prepare(camera, graphics.IntoTarget);
+        foreach (var camera in cameras) baker.Prepare(camera);
         foreach (var camera in cameras) PaintCamera(camera, view);
         ui.Paint(scene.Interface, view);
         graphics.EndScreen();

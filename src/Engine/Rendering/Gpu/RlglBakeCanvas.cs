@@ -1,0 +1,50 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrbitalVolley.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Paints kept images on the GPU. Colour blends as usual; alpha adds up as coverage, so an image holds
+/// premultiplied colour. Shapes keep hard edges: soft ones would show as seams between neighbours.
+/// </summary>
+internal sealed class RlglBakeCanvas : IBakeCanvas
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RlglSink sink;
+    private readonly GpuCache gpu;
+    private readonly Action<RenderTarget, Action> intoTarget;
+
+    /// <param name="intoTarget">Draws into a render target.</param>
+    public RlglBakeCanvas(RlglSink sink, GpuCache gpu, Action<RenderTarget, Action> intoTarget)
+    {
+        this.sink = sink;
+        this.gpu = gpu;
+        this.intoTarget = intoTarget;
+    }
+
+    public void Repaint(RenderTarget image, ImageClip? clip, PixelMapping mapping, Action<IDrawSink> draw) =>
+        intoTarget(image, () =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (clip is { } c)
+            {
+                Rlgl.EnableScissorTest();
+                // GL counts the target's rows from its bottom.
+                Rlgl.Scissor(c.Left, image.Height - c.Top - c.Height, c.Width, c.Height);
+            }
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            sink.Begin(mapping, softEdges: false);
+            draw(sink);
+            sink.End();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            if (clip is not null) Rlgl.DisableScissorTest();
+        });
+
+    public void Release(RenderTarget image) => gpu.Release(image);
+}

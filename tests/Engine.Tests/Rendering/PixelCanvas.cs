@@ -1,0 +1,60 @@
+using System.Numerics;
+using OrbitalVolley.Engine.Rendering;
+using OrbitalVolley.Engine.Rendering.Gpu;
+
+namespace OrbitalVolley.Engine.Tests.Rendering;
+
+/// <summary>Kept images as plain pixels: a quad fills the pixels whose centres it covers, within the clip; the last drawn wins.</summary>
+internal sealed class PixelCanvas : IBakeCanvas
+{
+    private readonly Dictionary<RenderTarget, Color[]> images = new();
+
+    /// <summary>The clip of every repaint, in order; null for a whole image.</summary>
+    public List<ImageClip?> Clips { get; } = new();
+
+    public List<RenderTarget> Released { get; } = new();
+
+    public Color this[RenderTarget image, int x, int y]
+    {
+        get => images[image][y * image.Width + x];
+        set => images[image][y * image.Width + x] = value;
+    }
+
+    public void Repaint(RenderTarget image, ImageClip? clip, PixelMapping mapping, Action<IDrawSink> draw)
+    {
+        Clips.Add(clip);
+        if (!images.TryGetValue(image, out var pixels)) images[image] = pixels = new Color[image.Width * image.Height];
+        var within = clip ?? new ImageClip(0, 0, image.Width, image.Height);
+        for (var y = within.Top; y < within.Top + within.Height; y++)
+            Array.Fill(pixels, Color.Clear, y * image.Width + within.Left, within.Width);
+        draw(new Raster(pixels, image.Width, within, mapping));
+    }
+
+    public void Release(RenderTarget image)
+    {
+        Released.Add(image);
+        images.Remove(image);
+    }
+
+    private sealed class Raster(Color[] pixels, int width, ImageClip clip, PixelMapping mapping) : IDrawSink
+    {
+        public void Quad(Material? material, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color color)
+        {
+            var c = mapping.ToPixels(center);
+            var r = mapping.ToPixelDirection(halfRight);
+            var u = mapping.ToPixelDirection(halfUp);
+            for (var y = clip.Top; y < clip.Top + clip.Height; y++)
+                for (var x = clip.Left; x < clip.Left + clip.Width; x++)
+                {
+                    var d = new Vector2(x + 0.5f, y + 0.5f) - c;
+                    if (MathF.Abs(Vector2.Dot(d, r)) <= r.LengthSquared() && MathF.Abs(Vector2.Dot(d, u)) <= u.LengthSquared()) pixels[y * width + x] = color;
+                }
+        }
+
+        public void Ellipse(Material? material, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color color) => throw new InvalidOperationException("an ellipse");
+
+        public void Polygon(Material? material, Vector2 center, Vector2 right, Vector2 up, ReadOnlySpan<Vector2> points, Color color) => throw new InvalidOperationException("a polygon");
+
+        public void Picture(Material? material, Texture texture, Vector2 center, Vector2 halfRight, Vector2 halfUp, Color tint) => throw new InvalidOperationException("a picture");
+    }
+}
