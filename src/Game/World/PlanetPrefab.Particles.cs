@@ -74,6 +74,7 @@ public sealed partial class PlanetPrefab
         image = ParticlesHandler.GetRequiredComponent<BakedQuads>();
         image.Material = ParticleMaterial;
         image.DrawOrder = firstPlaceId;
+        image.EnsureCapacity(Places.Count);
         var look = ParticleTemplate.GetRequiredComponent<SpriteRenderer>();
         var scale = ParticleTemplate.Transform.LocalScale;
         for (var i = 0; i < Places.Count; i++)
