@@ -14,7 +14,7 @@ namespace OrbitalVolley.Game.World;
 /// </summary>
 public sealed partial class PlanetPrefab
 {
-    /// <summary>World units a place and the position of an object standing on it may differ by, and then some.</summary>
+    /// <summary>Slack (world units) for rounding in the exact box test, which a box whose centre lies this far inside a circle skips.</summary>
     private const float SureMargin = 1e-3f;
 
     /// <summary>
