@@ -41,6 +41,7 @@ public sealed class Camera : Component
     /// For a camera with image effects that draws to the screen: while nothing it or an on-demand
     /// camera sees has moved or changed, and it has not either, its finished image is shown again
     /// instead of being drawn and passed through the effects anew (a still sky behind the battle).
+    /// While the view keeps changing, its frames go straight onto the screen instead.
     /// </summary>
     public bool KeepsStillImage;
 

@@ -20,8 +20,9 @@ public interface IGraphics
 
     /// <summary>
     /// Copies the source over the whole destination (null: the screen) through the material's
-    /// shader, which reads the source as texture0. Without a material, or with a shader that does
-    /// not compile, it is a plain copy.
+    /// shader, which reads the source as texture0: what the shader writes replaces what was there,
+    /// opacity included (nothing is blended). Without a material, or with a shader that does not
+    /// compile, it is a plain copy.
     /// </summary>
     void Blit(Texture source, RenderTarget? destination, Material? material = null);
 }

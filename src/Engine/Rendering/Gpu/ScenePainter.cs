@@ -79,28 +79,25 @@ internal sealed class ScenePainter : IDisposable
             return;
         }
         var keep = camera.KeepsStillImage ? Kept(camera) : null;
-        if (keep is not null)
+        var use = keep?.Use(SignatureWithSources(camera)) ?? KeptImageUse.DrawOntoScreen;
+        if (use == KeptImageUse.ShowAgain)
         {
-            var signature = SignatureWithSources(camera);
-            if (keep.Signature == signature)
-            {
-                graphics.Blit(keep.Image, null);
-                return;
-            }
-            keep.Signature = signature;
+            graphics.Blit(keep!.Image, null);
+            return;
         }
+        var keeping = use == KeptImageUse.DrawIntoImage;
         var source = graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
         graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero, softEdges: false));
         LastDrawnRenderers += world.LastDrawnCount;
         for (var i = 0; i < effects.Count; i++)
         {
             var last = i == effects.Count - 1;
-            var destination = last ? keep?.Image : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+            var destination = last ? (keeping ? keep!.Image : null) : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
             effects[i].OnRenderImage(graphics, source, destination);
             graphics.ReleaseTemporary(source);
             if (!last) source = destination!;
         }
-        if (keep is not null) graphics.Blit(keep.Image, null);
+        if (keeping) graphics.Blit(keep!.Image, null);
     }
 
     /// <summary>The camera's kept image, made again when the screen's size changed (which also changes the signature).</summary>
@@ -121,13 +118,5 @@ internal sealed class ScenePainter : IDisposable
         foreach (var c in scene.Rendering.Cameras)
             if (c.RendersOnDemand && c.IsActiveAndEnabled) hash.Add(world.Signature(c));
         return hash.ToHashCode();
-    }
-
-    private sealed class KeptImage(RenderTarget image)
-    {
-        public RenderTarget Image { get; } = image;
-
-        /// <summary>What the image shows; null until first drawn.</summary>
-        public int? Signature { get; set; }
     }
 }

@@ -74,10 +74,15 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         var texture = gpu.TextureOf(source);
         // Render targets are stored bottom row first, so they are read upside down.
         var height = source is RenderTarget ? -texture.Height : texture.Height;
-        shaders.Bind(material, gpu);
+        // A copy replaces what was there; the shader's samplers are bound with the batch, so it is sent first.
+        Rlgl.DrawRenderBatchActive();
         calls.Sent();
+        Rlgl.DisableColorBlend();
+        shaders.Bind(material, gpu);
         calls.Shapes((int)DrawMode.Quads, texture.Id);
         Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         shaders.Unbind();
         calls.Sent();
     }
