@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -31,20 +32,28 @@ public sealed class BoxCollider2D : Collider2D
 
     private protected override Fixture CreateFixture(Body body, Vector2 scale)
     {
-        // The library's own rectangle at the offset, written into the scratch shape: a particle knocked
-        // loose gets its body without a rectangle, hull and shape made only to be copied.
-        var half = ScaledSize(scale) * 0.5f;
+        // The library's own rectangle at the offset: a particle knocked loose gets its body without a
+        // rectangle, hull and shape made only to be copied.
         var center = ScaledOffset(OffsetSetting, scale);
-        var shape = Scene.Physics.RectangleScratch;
-        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), 0f, Density);
-        return body.CreateFixture(shape);
+        return AddRectangle(body, ScaledSize(scale) * 0.5f, center, 0f, Density);
     }
 
-    private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle)
+    private protected override Fixture CreateFixture(Body body, Vector2 scale, Vector2 center, float angle) =>
+        AddRectangle(body, ScaledSize(scale) * 0.5f, center, angle, SharedDensity);
+
+    /// <summary>The rectangle on the body: a kept box fixture filled again, or a new one copied from the scratch shape.</summary>
+    private Fixture AddRectangle(Body body, Vector2 half, Vector2 center, float angle, float density)
     {
-        var half = ScaledSize(scale) * 0.5f;
-        var shape = Scene.Physics.RectangleScratch;
-        RectangleShape.Fill(shape, half.X, half.Y, new AetherVector2(center.X, center.Y), angle, SharedDensity);
+        var physics = Scene.Physics;
+        var at = new AetherVector2(center.X, center.Y);
+        if (physics.TakeBoxFixture() is { } kept)
+        {
+            RectangleShape.Fill((PolygonShape)kept.Shape, half.X, half.Y, at, angle, density);
+            body.Add(kept);
+            return kept;
+        }
+        var shape = physics.RectangleScratch;
+        RectangleShape.Fill(shape, half.X, half.Y, at, angle, density);
         return body.CreateFixture(shape);
     }
 

@@ -127,7 +127,11 @@ public abstract class Collider2D : Component
     internal void DropFixture(Body body, bool removeFromBody)
     {
         if (Fixture is null) return;
-        if (removeFromBody) body.Remove(Fixture);
+        if (removeFromBody)
+        {
+            body.Remove(Fixture);
+            Scene.Physics.KeepFixture(Fixture);
+        }
         Fixture = null;
     }
 

@@ -20,12 +20,16 @@ public sealed class PhysicsWorld : IFrameSystem
     // Sleeping debris within this distance of a support that disappears wakes up.
     private const float SupportMargin = 0.02f;
 
+    // Box fixtures kept for reuse at most: a crater's worth, not a cleared level's.
+    private const int SpareBoxFixturesKept = 256;
+
     private readonly World world = new(AetherVector2.Zero);
     private int bodyCount;
     private readonly List<PhysicsBody> movers = new();
     private readonly List<RadialField2D> fields = new();
     private readonly List<PhysicsBody> retired = new();
     private readonly Stack<Body> spareBodies = new();
+    private readonly Stack<Fixture> spareBoxFixtures = new();
     private readonly List<Bounds> supportsGone = new();
     private readonly List<Collider2D> scratch = new();
     private readonly HashSet<Collider2D> collected = new();
@@ -70,8 +74,23 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Library shapes in the simulation now, on enabled bodies (walks every body: for measuring, not for play).</summary>
     public int FixtureCount => world.BodyList.Where(b => b.Enabled).Sum(b => b.FixtureList.Count);
 
-    /// <summary>The shape every box on a shared body is made from in turn (the library copies it into the fixture).</summary>
+    /// <summary>The shape every new box fixture is made from in turn (the library copies it into the fixture).</summary>
     internal PolygonShape RectangleScratch { get; } = RectangleShape.NewScratch();
+
+    /// <summary>
+    /// A box's library fixture, taken off its body: the next box fills its shape again instead of a new
+    /// fixture and a copy of the scratch shape (a crater takes dozens of boxes off bodies and puts as
+    /// many on, and a particle knocked loose leaves a shared body for its own).
+    /// </summary>
+    internal void KeepFixture(Fixture fixture)
+    {
+        if (fixture.Shape is not PolygonShape || spareBoxFixtures.Count >= SpareBoxFixturesKept) return;
+        fixture.Tag = null;
+        spareBoxFixtures.Push(fixture);
+    }
+
+    /// <summary>A kept box fixture, on no body, or null when none waits.</summary>
+    internal Fixture? TakeBoxFixture() => spareBoxFixtures.TryPop(out var fixture) ? fixture : null;
 
     /// <summary>Every solid collider in the mask that overlaps the circle, in creation order.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.DefaultQueryMask)
@@ -323,7 +342,12 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (var handle in retired)
         {
             var body = handle.Body;
-            for (var i = body.FixtureList.Count - 1; i >= 0; i--) body.Remove(body.FixtureList[i]);
+            for (var i = body.FixtureList.Count - 1; i >= 0; i--)
+            {
+                var fixture = body.FixtureList[i];
+                body.Remove(fixture);
+                KeepFixture(fixture);
+            }
             body.BodyType = BodyType.Static;
             body.IsBullet = false;
             body.FixedRotation = false;

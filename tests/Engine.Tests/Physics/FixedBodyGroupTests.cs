@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using OrbitalVolley.Engine.Physics;
 using OrbitalVolley.Engine.Scene;
 
@@ -102,6 +104,37 @@ public class FixedBodyGroupTests
         Assert.True(piece.Transform.Position.Y < -0.05f, "the loose piece did not fall");
         Assert.False(debris.IsSleeping);
         Assert.True(debris.Transform.Position.Y < restingY - 0.05f, "debris hangs in the air");
+    }
+
+    [Fact]
+    public void BoxesMadeFromTheFixturesOfBoxesThatWentAreTheBoxesAskedFor()
+    {
+        using var world = new PhysicsFixture();
+        var (_, pieces) = Ground(world, count: 40);
+        // A crater: shared pieces, a fixed box and a trigger go, and their library fixtures wait to be filled again.
+        foreach (var piece in pieces.Take(8)) world.Scene.Destroy(piece);
+        world.Scene.Destroy(world.Box("solid", new Vector2(5f, 0f), new Vector2(1f)));
+        world.Scene.Destroy(world.Box("zone", new Vector2(6f, 0f), new Vector2(1f), trigger: true));
+        world.Step();
+
+        // The trigger's fixture first, then the solid's, then a shared piece's.
+        world.Box("wall", new Vector2(1f, 5f), new Vector2(0.1f, 2f));
+        world.Box("clear", new Vector2(0.5f, 5f), new Vector2(0.2f, 2f), trigger: true);
+        var loose = world.Box("loose", new Vector2(-3f, 5f), new Vector2(0.3f, 0.2f), RigidbodyType2D.Dynamic).GetComponent<BoxCollider2D>()!;
+        var arrow = world.Circle("arrow", new Vector2(0f, 5f), 0.05f, RigidbodyType2D.Dynamic);
+        arrow.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5f, 0f);
+        var recorder = arrow.AddComponent<ContactRecorder>();
+        world.Step(30);
+
+        Assert.Equal(["clear"], recorder.Triggers);
+        Assert.Equal(["wall"], recorder.Collisions);
+        Assert.Empty(world.Physics.OverlapCircleAll(new Vector2(5.5f, 0f), 1f));
+        Assert.Empty(world.Physics.OverlapCircleAll(new Vector2(0.35f, 0f), 0.3f));
+        Assert.Equal(["wall"], world.Physics.OverlapCircleAll(new Vector2(1.09f, 5.9f), 0.05f).Select(c => c.GameObject.Name));
+        // Its shape and mass as the library's own rectangle of that size gives them.
+        var body = loose.Body!.Body;
+        Assert.Equal((1f, (0.3f * 0.3f + 0.2f * 0.2f) / 12f, 0f, 0f), (body.Mass, body.Inertia, body.LocalCenter.X, body.LocalCenter.Y));
+        Assert.Equal(new PolygonShape(PolygonTools.CreateRectangle(0.15f, 0.1f), 1f).Vertices, ((PolygonShape)loose.Fixture!.Shape).Vertices);
     }
 
     /// <summary>A row of 0.1-wide fixed pieces from x = 0, each with a fixed rigidbody, under one group.</summary>
