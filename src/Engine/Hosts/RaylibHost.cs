@@ -286,13 +286,19 @@ public class RaylibHost : GameHost
     protected override void Render()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // Clearing a window the frame covers anyway costs the rasteriser a fill of every pixel.
+        if (!DrawsWholeWindow()) Raylib.ClearBackground(Color.Black);
         DrawView(ViewRect);
         if (showsStats) DrawStats(ViewRect);
         if (screenshotPath is not null) WriteScreenshot(screenshotPath);
         screenshotPath = null;
         Raylib.EndDrawing();
     }
+
+    /// <summary>Whether the view is the whole window and the scene's frame replaces every pixel of it.</summary>
+    private bool DrawsWholeWindow() =>
+        painter is { HasScreenCamera: true, FillsView: true }
+        && ViewRect is { X: 0, Y: 0 } && ViewRect.Width == Raylib.GetScreenWidth() && ViewRect.Height == Raylib.GetScreenHeight();
 
     /// <summary>Draws the scene into the view rectangle; a scene without a camera shows the title card.</summary>
     protected virtual void DrawView(Rectangle view)

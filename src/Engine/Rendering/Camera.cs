@@ -17,7 +17,7 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize = 5f;
 
-    /// <summary>Filled into the view before drawing when <see cref="ClearsBackground"/>.</summary>
+    /// <summary>The view is cleared to it before drawing when <see cref="ClearsBackground"/>: it replaces what was there, opacity included.</summary>
     public Color BackgroundColor = new(0.2f, 0.3f, 0.45f);
 
     public bool ClearsBackground = true;

@@ -41,7 +41,26 @@ internal sealed class ScenePainter : IDisposable
     public int LastDrawCalls => calls.Count;
 
     /// <summary>Whether the scene has a camera that draws to the screen.</summary>
-    public bool HasScreenCamera => scene.Rendering.Cameras.Any(c => c.IsActiveAndEnabled && !c.RendersOnDemand && c.TargetTexture is null);
+    public bool HasScreenCamera => scene.Rendering.Cameras.Any(DrawsToScreen);
+
+    /// <summary>
+    /// Whether the frame replaces every pixel of the view, so nothing need be cleared under it: the
+    /// first cameras drawn to the screen each clear their view or pass their image through effects,
+    /// whose copies replace what was there.
+    /// </summary>
+    public bool FillsView
+    {
+        get
+        {
+            var lowest = float.PositiveInfinity;
+            foreach (var c in scene.Rendering.Cameras)
+                if (DrawsToScreen(c)) lowest = MathF.Min(lowest, c.Depth);
+            if (float.IsPositiveInfinity(lowest)) return false;
+            foreach (var c in scene.Rendering.Cameras)
+                if (DrawsToScreen(c) && c.Depth == lowest && !c.ClearsBackground && !HasImageEffect(c)) return false;
+            return true;
+        }
+    }
 
     /// <summary>Draws the frame; <paramref name="view"/> is the view's rectangle in window pixels (y down).</summary>
     public void Paint(Raylib_cs.Rectangle view)
@@ -98,6 +117,15 @@ internal sealed class ScenePainter : IDisposable
             if (!last) source = destination!;
         }
         if (keeping) graphics.Blit(keep!.Image, null);
+    }
+
+    private static bool DrawsToScreen(Camera camera) => camera.IsActiveAndEnabled && !camera.RendersOnDemand && camera.TargetTexture is null;
+
+    private static bool HasImageEffect(Camera camera)
+    {
+        foreach (var c in camera.GameObject.Components)
+            if (c is IImageEffect && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>The camera's kept image, made again when the screen's size changed (which also changes the signature).</summary>

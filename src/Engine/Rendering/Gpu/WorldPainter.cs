@@ -30,7 +30,7 @@ internal sealed class WorldPainter
     /// </summary>
     public void Paint(Camera camera, Vector2 origin, bool softEdges)
     {
-        if (camera.ClearsBackground) ClearView(camera, origin);
+        if (camera.ClearsBackground) ClearView(camera);
         visible.Collect(camera);
         visible.Sort();
         sink.Begin(PixelMapping.For(camera, origin), softEdges);
@@ -105,10 +105,14 @@ internal sealed class WorldPainter
         }
     }
 
-    private static void ClearView(Camera camera, Vector2 origin)
+    /// <summary>
+    /// A clear, not a rectangle drawn and blended: the rasteriser only fills it in as it first
+    /// touches each tile. On the window the view's clip keeps it to the view.
+    /// </summary>
+    private static void ClearView(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangle((int)origin.X, (int)origin.Y, camera.PixelWidth, camera.PixelHeight, camera.BackgroundColor.ToRaylib());
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
     }
 
     /// <summary>The image on whole screen pixels, so each shows the mean of its image pixels exactly.</summary>
