@@ -10,7 +10,8 @@ namespace OrbitalVolley.Bench;
 /// Many arrow craters in one battle, on the largest shipped level and on two scaled planets of about
 /// 90,000 particles, each followed by half a second for the debris to settle: the explosion with its
 /// crater, its cost per particle reached, the frame after it, and what each allocates, so a crater's
-/// cost can be told apart from the level's size.
+/// cost can be told apart from the level's size. The largest level is measured again last, as the code
+/// runs once it has warmed up: whichever level goes first pays for the code's first runs.
 /// </summary>
 internal static class CraterCosts
 {
@@ -36,6 +37,10 @@ internal static class CraterCosts
         {
             ScaledLevels.Delete(ninety);
         }
+        // The first level measured runs code not yet compiled for speed: its first craters cost more
+        // than the same craters once the code has run. Measured again here, warm, the two show apart.
+        Console.WriteLine("again, now that the code has run craters:");
+        Measure(BenchLevels.LargestShipped().Path, craters);
         return 0;
     }
 
