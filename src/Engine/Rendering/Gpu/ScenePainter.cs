@@ -105,18 +105,28 @@ internal sealed class ScenePainter : IDisposable
             return;
         }
         var keeping = use == KeptImageUse.DrawIntoImage;
-        var source = graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+        var source = ReadPixelForPixel(graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight));
         graphics.IntoTarget(source, () => world.Paint(camera, Vector2.Zero, softEdges: false));
         LastDrawnRenderers += world.LastDrawnCount;
         for (var i = 0; i < effects.Count; i++)
         {
             var last = i == effects.Count - 1;
-            var destination = last ? (keeping ? keep!.Image : null) : graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+            var destination = last ? (keeping ? keep!.Image : null) : ReadPixelForPixel(graphics.GetTemporary(camera.PixelWidth, camera.PixelHeight));
             effects[i].OnRenderImage(graphics, source, destination);
             graphics.ReleaseTemporary(source);
             if (!last) source = destination!;
         }
         if (keeping) graphics.Blit(keep!.Image, null);
+    }
+
+    /// <summary>
+    /// Passes read their source pixel for pixel, and so is the kept image copied: a point read gives
+    /// the same pixels as a smoothed one there, for less work.
+    /// </summary>
+    private static RenderTarget ReadPixelForPixel(RenderTarget target)
+    {
+        target.Filter = FilterMode.Point;
+        return target;
     }
 
     private static bool DrawsToScreen(Camera camera) => camera.IsActiveAndEnabled && !camera.RendersOnDemand && camera.TargetTexture is null;
@@ -134,6 +144,7 @@ internal sealed class ScenePainter : IDisposable
         if (kept.TryGetValue(camera, out var k) && k.Image.Width == camera.PixelWidth && k.Image.Height == camera.PixelHeight) return k;
         if (k is not null) gpu.Release(k.Image);
         k = new KeptImage(new RenderTarget(camera.PixelWidth, camera.PixelHeight) { Name = camera.GameObject.Name + " kept image" });
+        ReadPixelForPixel(k.Image);
         kept[camera] = k;
         return k;
     }
