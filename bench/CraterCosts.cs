@@ -11,17 +11,27 @@ namespace OrbitalVolley.Bench;
 /// 90,000 particles, each followed by half a second for the debris to settle: the explosion with its
 /// crater, its cost per particle reached, the frame after it, and what each allocates, so a crater's
 /// cost can be told apart from the level's size. The largest level is measured again last, as the code
-/// runs once it has warmed up: whichever level goes first pays for the code's first runs.
+/// runs once it has warmed up: whichever level goes first pays for the code's first runs. With
+/// <c>in-play</c> the largest level alone takes its craters as play brings them: volleys of five, two
+/// seconds apart, in which the runtime compiles the code the craters ran.
 /// </summary>
 internal static class CraterCosts
 {
     private const int DefaultCraters = 100;
     private const int Settle = 30;
+    private const int VolleySize = 5;
+    private static readonly TimeSpan BetweenVolleys = TimeSpan.FromSeconds(2);
 
     public static int Run(string[] args)
     {
         var craters = BenchArguments.WholeNumber(args, 0, DefaultCraters, "the number of craters", minimum: 1);
         Console.WriteLine("Craters");
+        if (args.Length > 1 && args[1] == "in-play")
+        {
+            Console.WriteLine($"in volleys of {VolleySize}, {BetweenVolleys.TotalSeconds:0} s apart:");
+            Measure(BenchLevels.LargestShipped().Path, craters, inPlay: true);
+            return 0;
+        }
         if (args.Length > 1)
         {
             Measure(Path.GetFullPath(args[1]), craters);
@@ -48,7 +58,7 @@ internal static class CraterCosts
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void FrameAfter(HeadlessHost host) => host.Step();
 
-    private static void Measure(string levelFile, int craters)
+    private static void Measure(string levelFile, int craters, bool inPlay = false)
     {
         var assets = BenchLevels.AssetsPlaying(levelFile);
         try
@@ -89,6 +99,7 @@ internal static class CraterCosts
                 bared[i] = buried.Count(b => b.Planet.ObjectAt(b.Place) is { Box.Enabled: true });
                 wasLoose = loose;
                 host.Step(Settle);
+                if (inPlay && i % VolleySize == VolleySize - 1) Thread.Sleep(BetweenVolleys);
             }
             var perParticle = Enumerable.Range(0, craters).Where(i => hit[i] > 0).Select(i => explosion[i] * 1000.0 / hit[i]).ToArray();
             Array.Sort(perParticle);

@@ -1,6 +1,6 @@
 using OrbitalVolley.Bench;
 
-const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | pace [players] [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | craters [count] [level.json] | scaled-level radius | window level.json frames snapshot.json | bare quads|same-work snapshot.json frames | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
+const string Usage = "usage: bench [physics | world | render [--frames N] [--particles N] [--broken-shader] [--screenshot file.png] | preview [level] | startup [assets folder] | ai [level] | pace [players] [level] | fuzz-save [cases] [seed] | liquid [blocks] | battle [level.json] | craters [count] [level.json | in-play] | scaled-level radius | window level.json frames snapshot.json | bare quads|same-work snapshot.json frames | full | soak [battles] | shots folder | idle [--draw-still-frames]]";
 
 try
 {
