@@ -17,26 +17,6 @@ public sealed class FixedBodyGroup : Component
     /// <summary>The shared bodies, the one that takes newcomers last.</summary>
     internal List<PhysicsBody> Bodies { get; } = new();
 
-    /// <summary>
-    /// A shared body with room for one more collider, the last one first; a body emptied in part by a
-    /// crater is filled again before a new one is made, so churn does not spread the group thin.
-    /// </summary>
-    internal PhysicsBody? TakeRoom()
-    {
-        var last = Bodies.Count - 1;
-        if (last < 0) return null;
-        if (Bodies[last].Colliders.Count < CollidersPerBody) return Bodies[last];
-        for (var i = 0; i < last; i++)
-        {
-            var body = Bodies[i];
-            if (body.Colliders.Count >= CollidersPerBody) continue;
-            Bodies[i] = Bodies[last];
-            Bodies[last] = body;
-            return body;
-        }
-        return null;
-    }
-
     /// <summary>Library bodies the group's colliders share now.</summary>
     public int BodyCount => Bodies.Count;
 }

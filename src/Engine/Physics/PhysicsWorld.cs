@@ -175,7 +175,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         var owner = collider.GameObject;
         if (owner.PhysicsBody is not null || GroupOf(owner) is not { } group) return Acquire(owner);
-        if (group.TakeRoom() is { } roomy) return roomy;
+        if (group.Bodies.Count > 0 && group.Bodies[^1] is { } last && last.Colliders.Count < FixedBodyGroup.CollidersPerBody) return last;
         var shared = new PhysicsBody(this, group.GameObject, NewBody(group.GameObject.Transform), group);
         group.Bodies.Add(shared);
         bodyCount++;

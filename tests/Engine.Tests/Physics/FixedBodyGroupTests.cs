@@ -28,28 +28,6 @@ public class FixedBodyGroupTests
     }
 
     [Fact]
-    public void PiecesMadeAfterACraterFillTheRoomItLeftBeforeANewBodyIsMade()
-    {
-        using var world = new PhysicsFixture();
-        var (holder, pieces) = Ground(world, count: 300);
-        var group = holder.GetComponent<FixedBodyGroup>()!;
-
-        // 8 go from each of the first five bodies: with the 20 free on the last, room for 60.
-        foreach (var piece in pieces.Where((_, i) => i < 160 && i % 32 < 8)) world.Scene.Destroy(piece);
-        for (var i = 0; i < 40; i++)
-        {
-            var piece = holder.CreateChild("new" + i);
-            piece.Transform.Position = new Vector3(i * 0.1f, 3f, 0f);
-            piece.AddComponent<BoxCollider2D>().SizeSetting = new Vector2(0.1f);
-        }
-        world.Step();
-
-        Assert.Equal(10, group.BodyCount);
-        Assert.Equal(10, world.Physics.BodyCount);
-        Assert.Equal(Enumerable.Range(0, 40).Select(i => "new" + i), world.Physics.OverlapCircleAll(new Vector2(2f, 3f), 2.04f).Select(c => c.GameObject.Name));
-    }
-
-    [Fact]
     public void QueriesFindEachSharedPieceWhereItStandsInCreationOrder()
     {
         using var world = new PhysicsFixture();
