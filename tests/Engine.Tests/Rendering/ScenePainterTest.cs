@@ -29,15 +29,15 @@ public class ScenePainterTest
     public void TheWindowNeedsNoClearOnlyWhenTheFirstCamerasOnTheScreenReplaceTheirWholeView(bool fills, params string[] cameras)
     {
         using var t = new TestScene(nameof(ScenePainterTest));
-        foreach (var spec in cameras)
+        foreach (var setup in cameras)
         {
-            var o = t.Scene.CreateObject("camera " + spec);
+            var o = t.Scene.CreateObject("camera " + setup);
             var camera = o.AddComponent<Camera>();
-            camera.Depth = float.Parse(spec[..^1], System.Globalization.CultureInfo.InvariantCulture);
-            camera.ClearsBackground = spec[^1] == 'c';
-            if (spec[^1] == 'e') o.AddComponent<Pass>();
-            if (spec[^1] == 't') camera.TargetTexture = new RenderTarget(8, 8);
-            camera.RendersOnDemand = spec[^1] == 'd';
+            camera.Depth = float.Parse(setup[..^1], System.Globalization.CultureInfo.InvariantCulture);
+            camera.ClearsBackground = setup[^1] == 'c';
+            if (setup[^1] == 'e') o.AddComponent<Pass>();
+            if (setup[^1] == 't') camera.TargetTexture = new RenderTarget(8, 8);
+            camera.RendersOnDemand = setup[^1] == 'd';
         }
         using var painter = new ScenePainter(t.Scene);
 
