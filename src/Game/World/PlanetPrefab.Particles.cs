@@ -38,6 +38,11 @@ public sealed partial class PlanetPrefab
 
     private readonly List<int> near = new();
     private BakedQuads? image;
+
+    /// <summary>The particle template's collider and scale, which give each place's box.</summary>
+    private Collider2D? box;
+    private Vector3 scale;
+
     private long firstPlaceId;
     private int startingCount;
     private int restingCount;
@@ -76,11 +81,12 @@ public sealed partial class PlanetPrefab
         image.DrawOrder = firstPlaceId;
         image.EnsureCapacity(Places.Count);
         var look = ParticleTemplate.GetRequiredComponent<SpriteRenderer>();
-        var scale = ParticleTemplate.Transform.LocalScale;
+        box = ParticleTemplate.GetRequiredComponent<Collider2D>();
+        scale = ParticleTemplate.Transform.LocalScale;
         for (var i = 0; i < Places.Count; i++)
         {
             var place = Places[i];
-            image.Add(look, place.Position, Angles.FromZDegrees(place.RotationDegrees), scale, place.Color);
+            image.Add(look, place.Position, Turn(i), scale, place.Color);
             resting[i] = true;
             if (openings[i] > 0) MakeObject(i).Touchable();
         }
@@ -94,29 +100,23 @@ public sealed partial class PlanetPrefab
     /// </summary>
     public void RestingMeeting(Vector2 center, float radius, List<RestingParticle> into)
     {
-        if (Cover is null || ParticleTemplate?.GetComponent<Collider2D>() is not { } box) return;
+        // A planet that laid nothing has nothing to meet.
+        if (Cover is null || box is null) return;
         // A box reaches no farther from its centre than half its diagonal, under one layout step.
         Cover.Near(center, radius + RingLayout.Spacing, near);
         // A box whose centre is well inside meets the circle: only those near its edge need the exact test.
         var surely = MathF.Max(radius - SureMargin, 0f);
-        var scale = ParticleTemplate.Transform.LocalScale;
         foreach (var i in near)
         {
             if (!resting[i]) continue;
-            var place = Places[i];
             if (Vector2.DistanceSquared(Cover.Position(i), center) <= surely * surely
-                || box.OverlapCircleAt(place.Position, Angles.FromZDegrees(place.RotationDegrees), scale, center, radius))
+                || box.OverlapCircleAt(Places[i].Position, Turn(i), scale, center, radius))
                 into.Add(new RestingParticle(this, i));
         }
     }
 
     /// <summary>World box around a place's particle, as its collider would have it.</summary>
-    public Bounds PlaceBounds(int place)
-    {
-        var p = Places[place];
-        var box = ParticleTemplate!.GetRequiredComponent<Collider2D>();
-        return box.BoundsAt(p.Position, Angles.FromZDegrees(p.RotationDegrees), ParticleTemplate.Transform.LocalScale);
-    }
+    public Bounds PlaceBounds(int place) => box!.BoundsAt(Places[place].Position, Turn(place), scale);
 
     /// <summary>
     /// The object of a resting particle about to be knocked loose, made now if it had none (without
@@ -183,11 +183,14 @@ public sealed partial class PlanetPrefab
         for (var i = held.Count - 1; i >= 0; i--) Destroy(held[i].GameObject);
     }
 
+    /// <summary>How a place's particle is turned, as its object would be.</summary>
+    private Quaternion Turn(int place) => Angles.FromZDegrees(Places[place].RotationDegrees);
+
     /// <summary>An object for a place's particle, with its place's creation number, colour and pose; drawn by the image while it rests.</summary>
     private ParticlePrefab MakeObject(int place)
     {
         var p = Places[place];
-        var copy = Scene.Instantiate(ParticleTemplate!, PlaceId(place), p.Position, Angles.FromZDegrees(p.RotationDegrees), ParticlesHandler!.Transform);
+        var copy = Scene.Instantiate(ParticleTemplate!, PlaceId(place), p.Position, Turn(place), ParticlesHandler!.Transform);
         var particle = copy.GetRequiredComponent<ParticlePrefab>();
         particle.Planet = this;
         particle.Place = place;
