@@ -25,6 +25,13 @@ internal sealed class ReservedIds
         if (--block.Left == 0) blocks.RemoveAt(at);
     }
 
+    /// <summary>Forgets the block that starts at this number, taken numbers or not; none there changes nothing.</summary>
+    public void Remove(long first)
+    {
+        var at = Find(first);
+        if (at >= 0 && blocks[at].First == first) blocks.RemoveAt(at);
+    }
+
     /// <summary>The block that holds the number, by halving; -1 when none does.</summary>
     private int Find(long id)
     {

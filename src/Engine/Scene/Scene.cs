@@ -118,6 +118,12 @@ public sealed class Scene
         return first;
     }
 
+    /// <summary>
+    /// Gives up what is left of a reservation (its first number): the numbers not taken yet can be taken
+    /// no more. A planet laid for a battle reserves a number for each of its places and takes few.
+    /// </summary>
+    public void ReleaseObjectIds(long first) => reservedIds.Remove(first);
+
     /// <summary>Copies the object that carries the component and returns the copy's matching component.</summary>
     public T Instantiate<T>(T source, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
     {

@@ -94,6 +94,12 @@ public sealed partial class PlanetPrefab
         ParticlesHandler.SetActive(true);
     }
 
+    /// <summary>The numbers of the places left without an object are given back with the planet.</summary>
+    protected override void OnDestroy()
+    {
+        if (resting.Length > 0) Scene.ReleaseObjectIds(firstPlaceId);
+    }
+
     /// <summary>
     /// Adds the resting particles whose box meets a circle, buried ones included, in place order:
     /// a blast meets them whether they have an object or not.

@@ -30,6 +30,22 @@ public class ReservedIdsTest
         Assert.Equal(["particle", "later"], world.Physics.OverlapCircleAll(Vector2.Zero, 0.1f).Select(c => c.GameObject.Name));
     }
 
+    [Fact]
+    public void AReleasedReservationsNumbersAreRefusedAndOthersStillServe()
+    {
+        using var world = new PhysicsFixture();
+        var template = world.Scene.CreateTemplate("particle");
+        var holder = world.Scene.CreateObject("planet").Transform;
+        var gone = world.Scene.ReserveObjectIds(3);
+        var kept = world.Scene.ReserveObjectIds(3);
+        world.Scene.Instantiate(template, gone, Vector3.Zero, Quaternion.Identity, holder);
+
+        world.Scene.ReleaseObjectIds(gone);
+
+        Assert.Throws<ArgumentException>(() => world.Scene.Instantiate(template, gone + 1, Vector3.Zero, Quaternion.Identity, holder));
+        Assert.Equal(kept + 2, world.Scene.Instantiate(template, kept + 2, Vector3.Zero, Quaternion.Identity, holder).Id);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(0)]

@@ -148,6 +148,9 @@ public class LevelControllerTest
         Assert.True(g.Host.StepUntil(() => g.Turns.IsPlayerTurn(), 8f));
         var old = g.Level.LevelInPlay;
         var oldParticles = old.Planets.SelectMany(WorldFixture.ParticleObjects).ToList();
+        // A buried place's number, never taken: the old level gives it back.
+        var planet = old.Planets[0];
+        var buried = planet.PlaceId(Enumerable.Range(0, planet.Places.Count).First(i => planet.ObjectAt(i) is null));
         g.Level.InputTarget(new Vector3(-0.2f, 0.1f, 0f));
         g.Level.AiController!.Fire();
         var hud = g.Hud;
@@ -157,6 +160,8 @@ public class LevelControllerTest
 
         Assert.False(old.IsAlive);
         Assert.All(oldParticles, p => Assert.False(p.IsAlive));
+        var probe = g.Host.Scene.CreateTemplate("probe");
+        Assert.Throws<ArgumentException>(() => g.Host.Scene.Instantiate(probe, buried, Vector3.Zero, Quaternion.Identity, g.Level.Transform));
         Assert.NotSame(old, g.Level.LevelInPlay);
         Assert.False(hud.AimPanel.GameObject.ActiveSelf);
         Assert.False(g.Level.AiController.NeedCalculate);
