@@ -37,14 +37,14 @@ internal sealed class PhysicsQueries
         closest = OnRayHit;
     }
 
-    public void OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider2D> results)
+    public void OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider2D> results, bool includeGrouped = true)
     {
         layerMask &= Layers.DefaultQueryMask;
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be a finite non-negative number");
         results.Clear();
         Gather(center - new Vector2(radius), center + new Vector2(radius));
         foreach (var c in candidates)
-            if (Layers.InMask(c.GameObject.Layer, layerMask) && c.WorldShape.OverlapsCircle(center, radius))
+            if ((includeGrouped || c.Body?.Group is null) && Layers.InMask(c.GameObject.Layer, layerMask) && c.WorldShape.OverlapsCircle(center, radius))
                 results.Add(c);
         results.Sort(static (x, y) => x.SortKey.CompareTo(y.SortKey));
     }

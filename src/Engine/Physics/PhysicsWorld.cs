@@ -105,6 +105,13 @@ public sealed class PhysicsWorld : IFrameSystem
         queries.OverlapCircle(center, radius, layerMask, results);
 
     /// <summary>
+    /// The same as <see cref="OverlapCircle"/>, leaving out the colliders on a <see cref="FixedBodyGroup"/>'s
+    /// shared bodies: for a caller that keeps its own account of what those stand for.
+    /// </summary>
+    public void OverlapCircleOutsideGroups(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.DefaultQueryMask) =>
+        queries.OverlapCircle(center, radius, layerMask, results, includeGrouped: false);
+
+    /// <summary>
     /// The closest solid collider in the mask along the ray, or none. A collider that contains the
     /// origin is hit at distance 0 unless <paramref name="ignoreStartInside"/> is set.
     /// </summary>

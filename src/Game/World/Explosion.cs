@@ -42,11 +42,11 @@ public sealed class Explosion
     public void Strike(Vector3 pos, float radiusDamage, float radiusPush, float damage)
     {
         var circle = new Vector2(pos.X, pos.Y);
-        scene.Physics.OverlapCircle(circle, radiusPush, found);
-        // Resting terrain, buried particles included, comes from the planets; the physics knows only part
-        // of it. Each planet gives its own in place order, and the planets laid theirs in the order they
-        // are listed: the whole is in creation order.
-        found.RemoveAll(IsResting);
+        // Resting terrain, buried particles included, comes from the planets: the physics knows only the
+        // part that can be touched, on the planets' shared fixed bodies, and leaves that out here. Each
+        // planet gives its own in place order, and the planets laid theirs in the order they are listed:
+        // the whole is in creation order.
+        scene.Physics.OverlapCircleOutsideGroups(circle, radiusPush, found);
         terrain.Clear();
         foreach (var planet in level.Planets) planet.RestingMeeting(circle, radiusPush, terrain);
         var centre = level.GetNearestPlanet(pos).Transform.Position;
@@ -78,9 +78,6 @@ public sealed class Explosion
     }
 
     private static float Reach(Bounds bounds, float radiusDamage) => (bounds.Size.X + bounds.Size.Y) * 0.5f + radiusDamage;
-
-    private static bool IsResting(Collider2D c) =>
-        c.GameObject.CompareTag(Tags.Particle) && c.GameObject.GetComponent<ParticlePrefab>() is { IsActivated: false };
 
     private void Hit(Collider2D c, float damage, int i)
     {

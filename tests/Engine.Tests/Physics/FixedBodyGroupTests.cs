@@ -45,6 +45,23 @@ public class FixedBodyGroupTests
     }
 
     [Fact]
+    public void AQueryOutsideGroupsLeavesOutOnlyTheSharedPieces()
+    {
+        using var world = new PhysicsFixture();
+        var (_, pieces) = Ground(world, count: 40);
+        var wall = world.Box("wall", new Vector2(2f, 0.2f), new Vector2(0.1f));
+        // A piece made to move has a body of its own and is found again.
+        pieces[19].GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Dynamic;
+        world.Step();
+        var found = new List<Collider2D>();
+
+        world.Physics.OverlapCircleOutsideGroups(new Vector2(2f, 0f), 0.3f, found);
+
+        Assert.Equal(["piece19", "wall"], found.Select(c => c.GameObject.Name));
+        Assert.Equal(pieces.Skip(17).Take(7).Select(p => p.Name).Append("wall"), world.Physics.OverlapCircleAll(new Vector2(2f, 0f), 0.3f).Select(c => c.GameObject.Name));
+    }
+
+    [Fact]
     public void ABodyFallingOnSharedPiecesRestsOnThem()
     {
         using var world = new PhysicsFixture();
