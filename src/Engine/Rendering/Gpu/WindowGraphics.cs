@@ -15,6 +15,7 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
     private readonly WorldPainter painter;
     private readonly DrawCallCounter calls;
     private readonly TemporaryTargets temporaries;
+    private readonly GlFlush flush = new(GlFlush.SystemLibraries);
     private Raylib_cs.Rectangle view;
 
     public WindowGraphics(GpuCache gpu, ShaderBinder shaders, WorldPainter painter, DrawCallCounter calls)
@@ -49,9 +50,17 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         else painter.Paint(camera, new Vector2(view.X, view.Y), softEdges: true);
     }
 
+    /// <remarks>
+    /// A copy onto the screen is sent to the GPU at once: a software rasteriser then shades the whole
+    /// screen on its own threads while the frame's next camera is laid out.
+    /// </remarks>
     public void Blit(Texture source, RenderTarget? destination, Material? material = null)
     {
-        if (destination is null) Copy(source, material, view);
+        if (destination is null)
+        {
+            Copy(source, material, view);
+            flush.Send();
+        }
         else IntoTarget(destination, () => Copy(source, material, new Raylib_cs.Rectangle(0, 0, destination.Width, destination.Height)));
     }
 
