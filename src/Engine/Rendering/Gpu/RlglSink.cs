@@ -173,10 +173,11 @@ internal sealed class RlglSink : IDrawSink
 
     private void Prepare(Material? material, DrawMode drawMode, uint textureId, int vertices)
     {
-        if (shaders.Needs(material))
+        var plainColour = textureId == Rlgl.GetTextureIdDefault();
+        if (shaders.Needs(material, plainColour))
         {
             CloseRun();
-            shaders.Bind(material!, gpu);
+            shaders.Bind(material, gpu, plainColour);
             calls.Sent();
         }
         runVertices += vertices;

@@ -11,29 +11,54 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// </summary>
 internal sealed class ShaderBinder
 {
+    /// <summary>
+    /// The default program multiplies each shape's colour by a texel of the plain white texture and by a
+    /// white material colour, both exactly one. For shapes of one colour this one writes the colour as it
+    /// comes: the same pixels, without a texture read for each.
+    /// </summary>
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private readonly Shader plain = new("plain colour", null, PlainFragment);
     private readonly Dictionary<(uint Shader, string Name), int> locations = new();
     private Material? boundMaterial;
     private RlShader? bound;
+    private bool plainBound;
 
-    /// <summary>Whether drawing with this material needs a different shader state than the current one.</summary>
-    public bool Needs(Material? material)
+    /// <summary>
+    /// Whether drawing with this material needs a different shader state than the current one;
+    /// <paramref name="plainColour"/> for shapes that read no picture.
+    /// </summary>
+    public bool Needs(Material? material, bool plainColour = false)
     {
-        var wanted = material?.Shader is { IsUsable: true };
-        if (!wanted) return bound is not null;
-        return !ReferenceEquals(material, boundMaterial);
+        if (material?.Shader is { IsUsable: true }) return !ReferenceEquals(material, boundMaterial);
+        if (plainColour && plain.IsUsable) return !plainBound;
+        return bound is not null;
     }
 
-    /// <summary>Binds the material's shader, or none when it has none or it does not compile.</summary>
-    public void Bind(Material? material, GpuCache gpu)
+    /// <summary>
+    /// Binds the material's shader; without one (or when it does not compile), the plain-colour one
+    /// for <paramref name="plainColour"/> shapes, else none.
+    /// </summary>
+    public void Bind(Material? material, GpuCache gpu, bool plainColour = false)
     {
         Unbind();
-        if (material?.Shader is null) return;
-        var shader = gpu.ShaderOf(material.Shader);
-        if (shader is not { } s) return;
-        Raylib.BeginShaderMode(s);
-        Apply(s, material, gpu);
-        bound = s;
-        boundMaterial = material;
+        if (material?.Shader is { } own && gpu.ShaderOf(own) is { } s)
+        {
+            Raylib.BeginShaderMode(s);
+            Apply(s, material, gpu);
+            bound = s;
+            boundMaterial = material;
+            return;
+        }
+        if (!plainColour || gpu.ShaderOf(plain) is not { } p) return;
+        Raylib.BeginShaderMode(p);
+        bound = p;
+        plainBound = true;
     }
 
     public void Unbind()
@@ -43,6 +68,7 @@ internal sealed class ShaderBinder
         Raylib.EndShaderMode();
         bound = null;
         boundMaterial = null;
+        plainBound = false;
     }
 
     private void Apply(RlShader shader, Material material, GpuCache gpu)
