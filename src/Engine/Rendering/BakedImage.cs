@@ -22,10 +22,26 @@ internal sealed class BakedImage
     /// <summary>The image itself; null until the window has drawn it, or when it would be too large.</summary>
     public RenderTarget? Target { get; set; }
 
+    /// <summary>
+    /// The image at half its resolution each way, each pixel the mean of four of <see cref="Target"/>'s and
+    /// read unsmoothed: a camera at that resolution shows it pixel for pixel, one read a pixel instead of four.
+    /// </summary>
+    public RenderTarget? Shown { get; set; }
+
     public float PixelsPerUnit { get; set; }
 
     /// <summary>World point of the image's top-left corner.</summary>
     public Vector2 TopLeft { get; set; }
+
+    /// <summary>
+    /// What a camera of this many pixels a unit shows and at what scale: the shown image pixel for pixel
+    /// when it was made for that resolution, else the image itself scaled to fit.
+    /// </summary>
+    public (RenderTarget Image, float Scale) ImageFor(float cameraPixelsPerUnit)
+    {
+        var scale = cameraPixelsPerUnit / PixelsPerUnit;
+        return Shown is { } shown && scale * Target!.Width == shown.Width ? (shown, 1f) : (Target!, scale);
+    }
 
     /// <summary>Everything may have changed: measure and draw it all again.</summary>
     public void TouchAll()

@@ -56,9 +56,14 @@ public sealed class BakerTest : IDisposable
         Assert.Equal(Color.Red, At(-0.2f));
         Assert.Equal(Color.Green, At(2f));
         Assert.Equal(Color.Clear, At(1f));
+        var shown = quads.Image.Shown!;
+        Assert.Equal((quads.Image.Target!.Width / 2, quads.Image.Target.Height / 2), (shown.Width, shown.Height));
+        Assert.Equal([new ImageClip(0, 0, shown.Width, shown.Height)], canvas.ShrinkClips);
 
         var (greenX, greenY) = Pixel(2f);
+        Assert.Equal(Color.Green, canvas[shown, greenX / 2, greenY / 2]);
         canvas[quads.Image.Target!, greenX, greenY] = Marked;
+        canvas[shown, greenX / 2, greenY / 2] = Marked;
         quads.Remove(blue);
         baker.Prepare(camera);
 
@@ -71,6 +76,13 @@ public sealed class BakerTest : IDisposable
         var (right, _) = Pixel(0.3f + MathF.Sqrt(0.125f));
         Assert.InRange(clip.Left, left - 2, left);
         Assert.InRange(clip.Left + clip.Width, right, right + 3);
+        // The shown image is made again where one of a pixel's four image pixels was, and nowhere else.
+        var half = canvas.ShrinkClips[^1];
+        Assert.Equal((clip.Left / 2, clip.Top / 2), (half.Left, half.Top));
+        Assert.Equal(((clip.Left + clip.Width + 1) / 2, (clip.Top + clip.Height + 1) / 2), (half.Left + half.Width, half.Top + half.Height));
+        var (clearX, clearY) = Pixel(0.45f);
+        Assert.Equal(Color.Clear, canvas[shown, clearX / 2, clearY / 2]);
+        Assert.Equal(Marked, canvas[shown, greenX / 2, greenY / 2]);
     }
 
     [Fact]
@@ -79,12 +91,14 @@ public sealed class BakerTest : IDisposable
         Add(0f, Color.Red);
         baker.Prepare(camera);
         var image = quads.Image.Target!;
+        var shown = quads.Image.Shown!;
 
         Add(30f, Color.Blue);
         baker.Prepare(camera);
 
         Assert.Null(quads.Image.Target);
-        Assert.Equal([image], canvas.Released);
+        Assert.Null(quads.Image.Shown);
+        Assert.Equal([image, shown], canvas.Released);
         Assert.Single(canvas.Clips);
     }
 
@@ -94,13 +108,14 @@ public sealed class BakerTest : IDisposable
         Add(0f, Color.Red);
         baker.Prepare(camera);
         var image = quads.Image.Target!;
+        var shown = quads.Image.Shown!;
 
         quads.Enabled = false;
         baker.ReleaseGone();
         quads.Enabled = true;
         baker.Prepare(camera);
 
-        Assert.Equal([image], canvas.Released);
+        Assert.Equal([image, shown], canvas.Released);
         Assert.NotSame(image, quads.Image.Target);
         Assert.Equal(Color.Red, At(0f));
     }

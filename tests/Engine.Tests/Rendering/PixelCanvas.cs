@@ -4,7 +4,10 @@ using OrbitalVolley.Engine.Rendering.Gpu;
 
 namespace OrbitalVolley.Engine.Tests.Rendering;
 
-/// <summary>Kept images as plain pixels: a quad fills the pixels whose centres it covers, within the clip; the last drawn wins.</summary>
+/// <summary>
+/// Kept images as plain pixels: a quad fills the pixels whose centres it covers, within the clip; the
+/// last drawn wins. A shrink takes the mean of each four.
+/// </summary>
 internal sealed class PixelCanvas : IBakeCanvas
 {
     private readonly Dictionary<RenderTarget, Color[]> images = new();
@@ -28,6 +31,23 @@ internal sealed class PixelCanvas : IBakeCanvas
         for (var y = within.Top; y < within.Top + within.Height; y++)
             Array.Fill(pixels, Color.Clear, y * image.Width + within.Left, within.Width);
         draw(new Raster(pixels, image.Width, within, mapping));
+    }
+
+    /// <summary>The clip of every shrink, in order.</summary>
+    public List<ImageClip> ShrinkClips { get; } = new();
+
+    public void Shrink(RenderTarget image, RenderTarget shown, ImageClip clip)
+    {
+        ShrinkClips.Add(clip);
+        var source = images[image];
+        if (!images.TryGetValue(shown, out var pixels)) images[shown] = pixels = new Color[shown.Width * shown.Height];
+        for (var y = clip.Top; y < clip.Top + clip.Height; y++)
+            for (var x = clip.Left; x < clip.Left + clip.Width; x++)
+            {
+                Color At(int dx, int dy) => source[(2 * y + dy) * image.Width + 2 * x + dx];
+                var (a, b, c, d) = (At(0, 0), At(1, 0), At(0, 1), At(1, 1));
+                pixels[y * shown.Width + x] = new Color((a.R + b.R + c.R + d.R) / 4f, (a.G + b.G + c.G + d.G) / 4f, (a.B + b.B + c.B + d.B) / 4f, (a.A + b.A + c.A + d.A) / 4f);
+            }
     }
 
     public void Release(RenderTarget image)

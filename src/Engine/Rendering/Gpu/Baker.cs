@@ -6,8 +6,9 @@ namespace OrbitalVolley.Engine.Rendering.Gpu;
 /// Redraws the images of baked quads that changed, or that a camera now sees at another zoom,
 /// before the frame's cameras draw: only the part a change touched when the zoom is the same (a
 /// crater's worth), the whole otherwise. An image is drawn at twice the camera's resolution and shown at
-/// its own, each screen pixel the mean of four: edges as smooth as four samples a pixel give, while
-/// particles laid edge to edge join without a seam. The painting itself is the canvas's.
+/// its own, each screen pixel the mean of four (kept as an image of its own, which the camera shows pixel
+/// for pixel): edges as smooth as four samples a pixel give, while particles laid edge to edge join
+/// without a seam. The painting itself is the canvas's.
 /// </summary>
 internal sealed class Baker
 {
@@ -49,14 +50,17 @@ internal sealed class Baker
             var kept = bake.Image;
             var current = kept.Target is not null && kept.PixelsPerUnit == pixelsPerUnit;
             if (!kept.Changed && current) continue;
-            if (current && kept.ChangedArea is { } area) RedrawArea(bake, area);
-            else Redraw(bake, pixelsPerUnit);
+            var shown = current && kept.ChangedArea is { } area ? RedrawArea(bake, area) : Redraw(bake, pixelsPerUnit);
+            if (shown is { } clip) canvas.Shrink(kept.Target!, kept.Shown!, clip);
             kept.Redrawn();
         }
     }
 
-    /// <summary>Clears the image pixels under the area and draws again every shape that reaches into them.</summary>
-    private void RedrawArea(BakedQuads bake, (Vector2 Min, Vector2 Max) area)
+    /// <summary>
+    /// Clears the image pixels under the area and draws again every shape that reaches into them; returns
+    /// the shown image's pixels to make again, null for none.
+    /// </summary>
+    private ImageClip? RedrawArea(BakedQuads bake, (Vector2 Min, Vector2 Max) area)
     {
         var kept = bake.Image;
         var image = kept.Target!;
@@ -67,13 +71,18 @@ internal sealed class Baker
         var right = Math.Clamp((int)MathF.Ceiling((area.Max.X - topLeft.X) * ppu) + 1, 0, image.Width);
         var top = Math.Clamp((int)MathF.Floor((topLeft.Y - area.Max.Y) * ppu) - 1, 0, image.Height);
         var bottom = Math.Clamp((int)MathF.Ceiling((topLeft.Y - area.Min.Y) * ppu) + 1, 0, image.Height);
-        if (right <= left || bottom <= top) return;
+        if (right <= left || bottom <= top) return null;
         var min = new Vector2(topLeft.X + left / ppu, topLeft.Y - bottom / ppu);
         var max = new Vector2(topLeft.X + right / ppu, topLeft.Y - top / ppu);
         DrawShapes(bake, min, max, new ImageClip(left, top, right - left, bottom - top));
+        // Every shown pixel with one of its four image pixels inside.
+        var (shownLeft, shownTop) = (left / Supersample, top / Supersample);
+        var (shownRight, shownBottom) = ((right + Supersample - 1) / Supersample, (bottom + Supersample - 1) / Supersample);
+        return new ImageClip(shownLeft, shownTop, shownRight - shownLeft, shownBottom - shownTop);
     }
 
-    private void Redraw(BakedQuads bake, float pixelsPerUnit)
+    /// <summary>Measures the image and draws all of it; returns the whole shown image to make again, null when there is no image.</summary>
+    private ImageClip? Redraw(BakedQuads bake, float pixelsPerUnit)
     {
         var kept = bake.Image;
         var (min, max, _, _) = bake.Extent();
@@ -85,18 +94,19 @@ internal sealed class Baker
         if (width > MaxImageSide || height > MaxImageSide)
         {
             Forget(kept);
-            return;
+            return null;
         }
         if (kept.Target is not { } image || image.Width != width || image.Height != height)
         {
             Forget(kept);
-            image = new RenderTarget(width, height) { Name = bake.GameObject.Name + " image" };
-            kept.Target = image;
+            kept.Target = new RenderTarget(width, height) { Name = bake.GameObject.Name + " image" };
+            kept.Shown = new RenderTarget(width / Supersample, height / Supersample) { Name = bake.GameObject.Name + " shown image", Filter = FilterMode.Point };
             if (!imaged.Contains(bake)) imaged.Add(bake);
         }
         kept.TopLeft = new Vector2(min.X - Supersample / pixelsPerUnit, max.Y + Supersample / pixelsPerUnit);
         kept.PixelsPerUnit = pixelsPerUnit;
         DrawShapes(bake, new Vector2(float.MinValue), new Vector2(float.MaxValue), clip: null);
+        return new ImageClip(0, 0, kept.Shown!.Width, kept.Shown.Height);
     }
 
     /// <summary>Clears the image (within the clip, when one is set) and draws the shapes that reach into the world rectangle.</summary>
@@ -113,6 +123,9 @@ internal sealed class Baker
     private void Forget(BakedImage kept)
     {
         if (kept.Target is { } old) canvas.Release(old);
+        if (kept.Shown is { } shown) canvas.Release(shown);
         kept.Target = null;
+        kept.Shown = null;
     }
+
 }

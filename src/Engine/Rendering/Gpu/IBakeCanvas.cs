@@ -9,6 +9,12 @@ internal interface IBakeCanvas
     /// </summary>
     void Repaint(RenderTarget image, ImageClip? clip, PixelMapping mapping, Action<IDrawSink> draw);
 
+    /// <summary>
+    /// Makes each pixel of <paramref name="shown"/> (half the image's size each way) within the clip (in
+    /// its pixels) the mean of the four image pixels under it.
+    /// </summary>
+    void Shrink(RenderTarget image, RenderTarget shown, ImageClip clip);
+
     /// <summary>Lets an image go: it is drawn no more.</summary>
     void Release(RenderTarget image);
 }

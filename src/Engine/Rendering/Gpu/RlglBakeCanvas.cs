@@ -16,13 +16,15 @@ internal sealed class RlglBakeCanvas : IBakeCanvas
 
     private readonly RlglSink sink;
     private readonly GpuCache gpu;
+    private readonly DrawCallCounter calls;
     private readonly Action<RenderTarget, Action> intoTarget;
 
     /// <param name="intoTarget">Draws into a render target.</param>
-    public RlglBakeCanvas(RlglSink sink, GpuCache gpu, Action<RenderTarget, Action> intoTarget)
+    public RlglBakeCanvas(RlglSink sink, GpuCache gpu, DrawCallCounter calls, Action<RenderTarget, Action> intoTarget)
     {
         this.sink = sink;
         this.gpu = gpu;
+        this.calls = calls;
         this.intoTarget = intoTarget;
     }
 
@@ -44,6 +46,27 @@ internal sealed class RlglBakeCanvas : IBakeCanvas
             sink.End();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             if (clip is not null) Rlgl.DisableScissorTest();
+        });
+
+    /// <summary>
+    /// The image drawn at half its size, smoothed and not blended: on whole pixels each read falls between
+    /// four image pixels and takes their mean, as the camera's own read of the image would.
+    /// </summary>
+    public void Shrink(RenderTarget image, RenderTarget shown, ImageClip clip) =>
+        intoTarget(shown, () =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(clip.Left, shown.Height - clip.Top - clip.Height, clip.Width, clip.Height);
+            var texture = gpu.TextureOf(image);
+            Rlgl.DisableColorBlend();
+            calls.Shapes((int)DrawMode.Quads, texture.Id);
+            // Render targets are stored bottom row first, so they are read upside down.
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, shown.Width, shown.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            calls.Sent();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableScissorTest();
         });
 
     public void Release(RenderTarget image) => gpu.Release(image);

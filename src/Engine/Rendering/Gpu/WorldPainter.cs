@@ -121,8 +121,7 @@ internal sealed class WorldPainter
         var kept = bake.Image;
         var map = PixelMapping.For(camera, origin);
         var corner = map.ToPixels(kept.TopLeft);
-        var shrink = camera.PixelsPerUnit / kept.PixelsPerUnit;
-        var image = kept.Target!;
-        sink.Image(image, new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)), new Vector2(image.Width, image.Height) * shrink);
+        var (image, scale) = kept.ImageFor(camera.PixelsPerUnit);
+        sink.Image(image, new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)), new Vector2(image.Width, image.Height) * scale);
     }
 }
