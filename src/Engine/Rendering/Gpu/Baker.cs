@@ -127,5 +127,4 @@ internal sealed class Baker
         kept.Target = null;
         kept.Shown = null;
     }
-
 }
