@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace OrbitalVolley.Engine.Rendering.Gpu;
@@ -16,28 +15,21 @@ internal sealed class RlglBakeCanvas : IBakeCanvas
 
     private readonly RlglSink sink;
     private readonly GpuCache gpu;
-    private readonly DrawCallCounter calls;
-    private readonly Action<RenderTarget, Action> intoTarget;
+    private readonly WindowGraphics graphics;
 
-    /// <param name="intoTarget">Draws into a render target.</param>
-    public RlglBakeCanvas(RlglSink sink, GpuCache gpu, DrawCallCounter calls, Action<RenderTarget, Action> intoTarget)
+    /// <param name="graphics">Draws and copies into render targets.</param>
+    public RlglBakeCanvas(RlglSink sink, GpuCache gpu, WindowGraphics graphics)
     {
         this.sink = sink;
         this.gpu = gpu;
-        this.calls = calls;
-        this.intoTarget = intoTarget;
+        this.graphics = graphics;
     }
 
     public void Repaint(RenderTarget image, ImageClip? clip, PixelMapping mapping, Action<IDrawSink> draw) =>
-        intoTarget(image, () =>
+        graphics.IntoTarget(image, () =>
         {
             Rlgl.DrawRenderBatchActive();
-            if (clip is { } c)
-            {
-                Rlgl.EnableScissorTest();
-                // GL counts the target's rows from its bottom.
-                Rlgl.Scissor(c.Left, image.Height - c.Top - c.Height, c.Width, c.Height);
-            }
+            if (clip is { } c) WindowGraphics.ClipTo(image, c);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
@@ -49,25 +41,10 @@ internal sealed class RlglBakeCanvas : IBakeCanvas
         });
 
     /// <summary>
-    /// The image drawn at half its size, smoothed and not blended: on whole pixels each read falls between
+    /// The image copied at half its size, smoothed and not blended: on whole pixels each read falls between
     /// four image pixels and takes their mean, as the camera's own read of the image would.
     /// </summary>
-    public void Shrink(RenderTarget image, RenderTarget shown, ImageClip clip) =>
-        intoTarget(shown, () =>
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(clip.Left, shown.Height - clip.Top - clip.Height, clip.Width, clip.Height);
-            var texture = gpu.TextureOf(image);
-            Rlgl.DisableColorBlend();
-            calls.Shapes((int)DrawMode.Quads, texture.Id);
-            // Render targets are stored bottom row first, so they are read upside down.
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, shown.Width, shown.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            calls.Sent();
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableScissorTest();
-        });
+    public void Shrink(RenderTarget image, RenderTarget shown, ImageClip clip) => graphics.Blit(image, shown, clip);
 
     public void Release(RenderTarget image) => gpu.Release(image);
 }

@@ -30,7 +30,7 @@ internal sealed class ScenePainter : IDisposable
         var sink = new RlglSink(gpu, shaders, calls);
         world = new WorldPainter(scene.Rendering, sink);
         graphics = new WindowGraphics(gpu, shaders, world, calls);
-        baker = new Baker(scene.Rendering, new RlglBakeCanvas(sink, gpu, calls, graphics.IntoTarget));
+        baker = new Baker(scene.Rendering, new RlglBakeCanvas(sink, gpu, graphics));
         ui = new InterfacePainter(gpu, calls);
     }
 

@@ -64,6 +64,23 @@ internal sealed class WindowGraphics : IGraphics, IDisposable
         else IntoTarget(destination, () => Copy(source, material, new Raylib_cs.Rectangle(0, 0, destination.Width, destination.Height)));
     }
 
+    /// <summary>Copies an image over the whole of a target, changing only the target's pixels within the clip.</summary>
+    public void Blit(Texture source, RenderTarget destination, ImageClip clip) =>
+        IntoTarget(destination, () =>
+        {
+            ClipTo(destination, clip);
+            Copy(source, material: null, new Raylib_cs.Rectangle(0, 0, destination.Width, destination.Height));
+            Rlgl.DisableScissorTest();
+        });
+
+    /// <summary>Limits drawing into a target to a clip of its pixels, until the scissor test is turned off.</summary>
+    public static void ClipTo(RenderTarget target, ImageClip clip)
+    {
+        Rlgl.EnableScissorTest();
+        // GL counts the target's rows from its bottom.
+        Rlgl.Scissor(clip.Left, target.Height - clip.Top - clip.Height, clip.Width, clip.Height);
+    }
+
     /// <summary>Draws into a render target, lifting the screen's clip meanwhile.</summary>
     public void IntoTarget(RenderTarget target, Action draw)
     {
